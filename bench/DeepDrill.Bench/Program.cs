@@ -1,0 +1,1 @@
+namespace DeepDrill.Bench; internal static class Program { private static int Main(string[] args) => 0; }
