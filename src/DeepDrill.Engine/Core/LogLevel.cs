@@ -1,0 +1,8 @@
+namespace DeepDrill.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
