@@ -1,0 +1,104 @@
+using System.Buffers.Binary;
+
+namespace DeepDrill.Engine.Backends.Headless;
+
+/// <summary>
+/// A render backend without a graphics device: it keeps texture sizes (read from the PNG header) and
+/// counts draws, so layout, culling and batching can be tested without a window. Glyph metrics are a
+/// fixed approximation: half an em for ASCII, a full em for everything wider.
+/// </summary>
+public sealed class HeadlessRenderBackend : IRenderBackend
+{
+    private readonly List<Int2> textures = new() { default };
+    private readonly List<int> fonts = new() { 0 };
+    private int clipDepth;
+
+    public HeadlessRenderBackend(int width = 1280, int height = 720)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; set; }
+
+    public int Height { get; set; }
+
+    public int QuadsDrawn { get; private set; }
+
+    public int GlyphsDrawn { get; private set; }
+
+    public int RectsDrawn { get; private set; }
+
+    public int FramesDrawn { get; private set; }
+
+    public int LoadTexture(byte[] png, string debugName)
+    {
+        if (png.Length < 24 || png[0] != 0x89 || png[1] != (byte)'P') return 0;
+        var w = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
+        var h = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20));
+        textures.Add(new Int2(w, h));
+        return textures.Count - 1;
+    }
+
+    public int LoadTextureRgba(ReadOnlySpan<byte> rgba, int width, int height, string debugName)
+    {
+        textures.Add(new Int2(width, height));
+        return textures.Count - 1;
+    }
+
+    public Int2 TextureSize(int texture) => texture > 0 && texture < textures.Count ? textures[texture] : default;
+
+    public void UnloadTexture(int texture)
+    {
+    }
+
+    public int LoadFont(byte[] fontData, string extension, int pixelSize, ReadOnlySpan<int> codepoints)
+    {
+        if (fontData.Length == 0) return 0;
+        fonts.Add(pixelSize);
+        return fonts.Count - 1;
+    }
+
+    public bool TryGetGlyph(int font, int codepoint, out GlyphMetrics glyph)
+    {
+        var size = FontPixelSize(font);
+        if (size <= 0)
+        {
+            glyph = default;
+            return false;
+        }
+        var advance = codepoint < 0x2E80 ? size * 0.5f : size;
+        glyph = new GlyphMetrics(advance, 0, 0, advance, size);
+        return true;
+    }
+
+    public int FontPixelSize(int font) => font > 0 && font < fonts.Count ? fonts[font] : 0;
+
+    public void BeginFrame(Color clear)
+    {
+        QuadsDrawn = 0;
+        GlyphsDrawn = 0;
+        RectsDrawn = 0;
+    }
+
+    public void EndFrame() => FramesDrawn++;
+
+    public void DrawQuad(int texture, Rect source, Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft, Color tint) => QuadsDrawn++;
+
+    public void DrawGlyph(int font, int codepoint, Vec2 position, float pixelSize, Color tint) => GlyphsDrawn++;
+
+    public void DrawRect(Rect rect, Color color) => RectsDrawn++;
+
+    public void PushClip(Rect rect) => clipDepth++;
+
+    public void PopClip()
+    {
+        if (clipDepth > 0) clipDepth--;
+    }
+
+    public void SetMaterial(MaterialKind material)
+    {
+    }
+
+    public bool SaveScreenshot(string path) => false;
+}

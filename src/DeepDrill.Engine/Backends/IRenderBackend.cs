@@ -1,0 +1,56 @@
+namespace DeepDrill.Engine.Backends;
+
+/// <summary>
+/// What the engine needs of a graphics device. Coordinates are framebuffer pixels, origin top-left,
+/// y down. Textures and fonts are referred to by small integer handles (0 = none).
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Framebuffer size in pixels.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
+    /// <summary>Decodes a PNG into a texture; returns 0 when the bytes are not a readable image.</summary>
+    int LoadTexture(byte[] png, string debugName);
+
+    /// <summary>Makes a texture from raw RGBA8 pixels (atlas pages are packed in memory).</summary>
+    int LoadTextureRgba(ReadOnlySpan<byte> rgba, int width, int height, string debugName);
+
+    Int2 TextureSize(int texture);
+
+    void UnloadTexture(int texture);
+
+    /// <summary>Rasterises a font for the given codepoints at <paramref name="pixelSize"/>; 0 on failure.</summary>
+    int LoadFont(byte[] fontData, string extension, int pixelSize, ReadOnlySpan<int> codepoints);
+
+    /// <summary>Metrics of one glyph at the font's own pixel size; false when the font lacks it.</summary>
+    bool TryGetGlyph(int font, int codepoint, out GlyphMetrics glyph);
+
+    /// <summary>The pixel size the font was rasterised at.</summary>
+    int FontPixelSize(int font);
+
+    void BeginFrame(Color clear);
+
+    void EndFrame();
+
+    /// <summary>Draws the texel rectangle <paramref name="source"/> onto an arbitrary quad
+    /// (corners in order top-left, top-right, bottom-right, bottom-left).</summary>
+    void DrawQuad(int texture, Rect source, Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft, Color tint);
+
+    /// <summary>Draws one glyph with its top-left at <paramref name="position"/>, scaled to <paramref name="pixelSize"/>.</summary>
+    void DrawGlyph(int font, int codepoint, Vec2 position, float pixelSize, Color tint);
+
+    void DrawRect(Rect rect, Color color);
+
+    /// <summary>Restricts drawing to a pixel rectangle until the matching <see cref="PopClip"/>; nested clips intersect.</summary>
+    void PushClip(Rect rect);
+
+    void PopClip();
+
+    /// <summary>The material for the draws that follow (flushes the batch when it changes).</summary>
+    void SetMaterial(MaterialKind material);
+
+    /// <summary>Writes the last drawn frame as a PNG; false on failure.</summary>
+    bool SaveScreenshot(string path);
+}

@@ -1,0 +1,9 @@
+namespace DeepDrill.Engine;
+
+public enum SystemLanguage
+{
+    Unknown,
+    Chinese,
+    English,
+    Japanese,
+}

@@ -1,0 +1,9 @@
+namespace DeepDrill.Engine;
+
+/// <summary>Yield to wait this many seconds of game time (stands still while the time scale is 0).</summary>
+public sealed class WaitForSeconds
+{
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; }
+}

@@ -1,0 +1,6 @@
+namespace DeepDrill.Engine.Physics;
+
+/// <summary>Base of the 2D colliders.</summary>
+public abstract class Collider2D : Component
+{
+}
