@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace DeepDrill.Engine.Data;
+
+/// <summary>
+/// Moves plain data classes to and from <see cref="JsonValue"/> through their public fields and settable
+/// properties. Meant for loading tables and saves, not for per-frame use (it reflects).
+/// </summary>
+internal static class JsonObjectMapper
+{
+    private const int MaxDepth = 64;
+
+    private static readonly ConcurrentDictionary<Type, DataMember[]> MemberCache = new();
+
+    public static void Fill(JsonValue source, object target)
+    {
+        try
+        {
+            FillMembers(source, target);
+        }
+        catch (MappingError e)
+        {
+            throw new InvalidOperationException($"Cannot fill {target.GetType().Name}: {e.Path}: {e.Reason}");
+        }
+    }
+
+    public static JsonValue ToJson(object? o) => ToJson(o, 0);
+
+    private static void FillMembers(JsonValue source, object target)
+    {
+        if (!source.IsObject) throw new InvalidOperationException($"JSON value is {source.Kind}, not an Object");
+        DataMember[] dataMembers = MembersOf(target.GetType());
+        foreach (KeyValuePair<string, JsonValue> member in source.Members)
+        {
+            DataMember? slot = Find(dataMembers, member.Key);
+            if (slot == null) continue;
+            try
+            {
+                slot.Set(target, Convert(member.Value, slot.Type, slot.Get(target)));
+            }
+            catch (MappingError e)
+            {
+                throw new MappingError(JoinPath(member.Key, e.Path), e.Reason);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException or OverflowException)
+            {
+                throw new MappingError(member.Key, e.Message);
+            }
+        }
+    }
+
+    private static object? Convert(JsonValue v, Type type, object? existing)
+    {
+        if (type == typeof(JsonValue)) return v;
+        Type? underlying = Nullable.GetUnderlyingType(type);
+        if (underlying != null) return v.IsNull ? null : Convert(v, underlying, existing);
+        if (v.IsNull && !type.IsValueType) return null;
+        if (type == typeof(string)) return v.AsString;
+        if (type == typeof(bool)) return v.AsBool;
+        if (type == typeof(int)) return checked((int)WholeNumber(v));
+        if (type == typeof(long)) return WholeNumber(v);
+        if (type == typeof(float)) return v.AsFloat;
+        if (type == typeof(double)) return v.AsDouble;
+        if (type.IsEnum) return v.IsString ? Enum.Parse(type, v.AsString) : Enum.ToObject(type, v.AsLong);
+        if (type.IsArray) return ToArray(v, type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ToList(v, type);
+        if (type.IsPrimitive || type == typeof(decimal)) throw new NotSupportedException($"fields of type {type.Name} are not supported");
+        object instance = existing ?? Activator.CreateInstance(type)
+            ?? throw new NotSupportedException($"cannot create {type.Name}");
+        FillMembers(v, instance);
+        return instance;
+    }
+
+    /// <summary>Integer fields also take a double with no fraction (a designer's "3.0").</summary>
+    private static long WholeNumber(JsonValue v)
+    {
+        if (!v.IsDouble) return v.AsLong;
+        double d = v.AsDouble;
+        if (d != Math.Floor(d) || d < long.MinValue || d >= 9.2233720368547758E18)
+            throw new InvalidOperationException($"{d} is not a whole number");
+        return (long)d;
+    }
+
+    private static Array ToArray(JsonValue v, Type elementType)
+    {
+        IReadOnlyList<JsonValue> items = ArrayItems(v);
+        Array array = Array.CreateInstance(elementType, items.Count);
+        for (int i = 0; i < items.Count; i++) array.SetValue(Element(items[i], elementType, i), i);
+        return array;
+    }
+
+    private static IList ToList(JsonValue v, Type listType)
+    {
+        IReadOnlyList<JsonValue> items = ArrayItems(v);
+        Type elementType = listType.GetGenericArguments()[0];
+        var list = (IList)Activator.CreateInstance(listType, items.Count)!;
+        for (int i = 0; i < items.Count; i++) list.Add(Element(items[i], elementType, i));
+        return list;
+    }
+
+    private static IReadOnlyList<JsonValue> ArrayItems(JsonValue v) =>
+        v.IsArray ? v.Items : throw new InvalidOperationException($"JSON value is {v.Kind}, not an Array");
+
+    private static object? Element(JsonValue item, Type elementType, int index)
+    {
+        try
+        {
+            return Convert(item, elementType, null);
+        }
+        catch (MappingError e)
+        {
+            throw new MappingError(JoinPath($"[{index}]", e.Path), e.Reason);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException or OverflowException)
+        {
+            throw new MappingError($"[{index}]", e.Message);
+        }
+    }
+
+    private static JsonValue ToJson(object? o, int depth)
+    {
+        if (depth > MaxDepth) throw new InvalidOperationException("object graph is too deep to write as JSON (a cycle?)");
+        switch (o)
+        {
+            case null:
+                return JsonValue.Null;
+            case JsonValue v:
+                return v;
+            case string s:
+                return s;
+            case bool b:
+                return b;
+            case int i:
+                return i;
+            case long l:
+                return l;
+            case float f:
+                return f;
+            case double d:
+                return d;
+            case Enum e:
+                return System.Convert.ToInt64(e);
+            case IList list:
+                JsonValue array = JsonValue.NewArray();
+                foreach (object? item in list) array.Add(ToJson(item, depth + 1));
+                return array;
+        }
+        Type type = o.GetType();
+        if (type.IsPrimitive || type == typeof(decimal)) throw new NotSupportedException($"values of type {type.Name} are not supported");
+        JsonValue obj = JsonValue.NewObject();
+        foreach (DataMember member in MembersOf(type)) obj[member.Name] = ToJson(member.Get(o), depth + 1);
+        return obj;
+    }
+
+    private static string JoinPath(string outer, string inner) => inner.StartsWith('[') ? outer + inner : outer + "." + inner;
+
+    private static DataMember? Find(DataMember[] members, string name)
+    {
+        foreach (DataMember m in members)
+            if (string.Equals(m.Name, name, StringComparison.Ordinal)) return m;
+        return null;
+    }
+
+    private static DataMember[] MembersOf(Type type) => MemberCache.GetOrAdd(type, Collect);
+
+    /// <summary>Base class members first; within a class fields, then properties, each in declaration order.</summary>
+    private static DataMember[] Collect(Type type)
+    {
+        var chain = new List<Type>();
+        for (Type? t = type; t != null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
+        var result = new List<DataMember>();
+        const BindingFlags Declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        foreach (Type t in chain)
+        {
+            foreach (FieldInfo f in t.GetFields(Declared).OrderBy(f => f.MetadataToken))
+                if (!f.IsInitOnly) result.Add(new DataMember(f.Name, f.FieldType, f.GetValue, f.SetValue));
+            foreach (PropertyInfo p in t.GetProperties(Declared).OrderBy(p => p.MetadataToken))
+                if (p.GetIndexParameters().Length == 0 && p.GetMethod?.IsPublic == true && p.SetMethod?.IsPublic == true)
+                    result.Add(new DataMember(p.Name, p.PropertyType, p.GetValue, p.SetValue));
+        }
+        return result.ToArray();
+    }
+
+    private sealed record DataMember(string Name, Type Type, Func<object?, object?> Get, Action<object?, object?> Set);
+
+    /// <summary>Carries the member path outwards so the final message says where in the document it failed.</summary>
+    private sealed class MappingError(string path, string reason) : Exception(reason)
+    {
+        public string Path { get; } = path;
+
+        public string Reason { get; } = reason;
+    }
+}

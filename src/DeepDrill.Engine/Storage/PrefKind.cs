@@ -1,0 +1,8 @@
+namespace DeepDrill.Engine.Storage;
+
+internal enum PrefKind
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,212 @@
+using DeepDrill.Engine.Data;
+using DeepDrill.Engine.Storage;
+
+namespace DeepDrill.Engine.Tests.Data;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "deepdrill-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly List<(LogLevel Level, string Message)> logged = [];
+
+    public PrefsStoreTests()
+    {
+        Log.AddSink(Record);
+        PrefsStore.Open(dir);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(Record);
+        PrefsStore.Close();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    private string PrefsPath => Path.Combine(dir, "prefs.json");
+
+    [Fact]
+    public void Values_are_typed_and_a_get_of_another_type_returns_the_default()
+    {
+        PrefsStore.SetInt("i", 3);
+        PrefsStore.SetFloat("f", 0.25f);
+        PrefsStore.SetString("s", "x");
+
+        Assert.Equal((3, -1f, "d"), (PrefsStore.GetInt("i"), PrefsStore.GetFloat("i", -1), PrefsStore.GetString("i", "d")));
+        Assert.Equal((0.25f, -1, "d"), (PrefsStore.GetFloat("f"), PrefsStore.GetInt("f", -1), PrefsStore.GetString("f", "d")));
+        Assert.Equal(("x", -1, -1f), (PrefsStore.GetString("s"), PrefsStore.GetInt("s", -1), PrefsStore.GetFloat("s", -1)));
+        Assert.Equal((0, 0f, ""), (PrefsStore.GetInt("none"), PrefsStore.GetFloat("none"), PrefsStore.GetString("none")));
+
+        PrefsStore.SetFloat("i", 1.5f);
+        Assert.Equal((5, 1.5f), (PrefsStore.GetInt("i", 5), PrefsStore.GetFloat("i")));
+
+        PrefsStore.DeleteKey("i");
+        Assert.False(PrefsStore.HasKey("i"));
+        Assert.True(PrefsStore.HasKey("s"));
+        PrefsStore.DeleteAll();
+        Assert.False(PrefsStore.HasKey("s"));
+    }
+
+    [Fact]
+    public void Saved_values_come_back_after_reopening()
+    {
+        string record = "{\"map\":\"" + new string('#', 200_000) + "\",\"名前\":\"ドリル 钻头\"}";
+        PrefsStore.SetInt("coins", -12);
+        PrefsStore.SetInt("max", int.MaxValue);
+        PrefsStore.SetFloat("volume", 0.1f);
+        PrefsStore.SetFloat("whole", 2f);
+        PrefsStore.SetString("save0", record);
+        PrefsStore.SetString("empty", "");
+
+        Assert.True(PrefsStore.Save());
+        PrefsStore.Close();
+        Assert.False(PrefsStore.IsOpen);
+        PrefsStore.Open(dir);
+
+        Assert.Equal(dir, PrefsStore.DataDirectory);
+        Assert.Equal((-12, int.MaxValue), (PrefsStore.GetInt("coins"), PrefsStore.GetInt("max")));
+        Assert.Equal((0.1f, 2f), (PrefsStore.GetFloat("volume"), PrefsStore.GetFloat("whole")));
+        Assert.Equal((record, ""), (PrefsStore.GetString("save0"), PrefsStore.GetString("empty", "d")));
+        JsonValue file = JsonValue.Parse(File.ReadAllText(PrefsPath));
+        Assert.Equal("{\"t\":\"f\",\"v\":0.1}", file["values"]!["volume"]!.ToJson());
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"t\":\"i\",\"v\":1}")]
+    [InlineData("")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"values\":{}}")]
+    [InlineData("{\"version\":2,\"values\":{}}")]
+    [InlineData("{\"version\":1,\"values\":[]}")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"t\":\"i\",\"v\":1.5}}}")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"t\":\"x\",\"v\":1}}}")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":3}}")]
+    public void Unreadable_file_is_moved_aside_with_a_warning_and_the_store_starts_empty(string content)
+    {
+        PrefsStore.Close();
+        File.WriteAllText(PrefsPath, content);
+
+        PrefsStore.Open(dir);
+
+        Assert.False(PrefsStore.HasKey("a"));
+        Assert.False(File.Exists(PrefsPath));
+        string aside = Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+        Assert.Matches(@"prefs\.json\.corrupt-\d{8}-\d{6}$", aside);
+        Assert.Equal(content, File.ReadAllText(aside));
+        var warning = Assert.Single(logged, l => l.Level == LogLevel.Warning);
+        Assert.StartsWith("[prefs] ", warning.Message);
+        Assert.Contains(PrefsPath, warning.Message);
+        Assert.Contains(aside, warning.Message);
+
+        PrefsStore.SetInt("a", 1);
+        Assert.True(PrefsStore.Save());
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Second_corrupt_file_in_the_same_second_gets_its_own_backup()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            PrefsStore.Close();
+            File.WriteAllText(PrefsPath, "garbage " + i);
+            PrefsStore.Open(dir);
+        }
+        Assert.Equal(2, Directory.GetFiles(dir, "prefs.json.corrupt-*").Length);
+    }
+
+    [Fact]
+    public void Failed_save_keeps_the_old_file_and_the_values_in_memory()
+    {
+        PrefsStore.SetInt("a", 1);
+        Assert.True(PrefsStore.Save());
+        string before = File.ReadAllText(PrefsPath);
+        var failures = new List<Exception>();
+        Action<Exception> onFail = failures.Add;
+        PrefsStore.PersistFailed += onFail;
+        try
+        {
+            // A directory where the temporary file goes defeats the write even for root.
+            Directory.CreateDirectory(PrefsPath + ".tmp");
+            PrefsStore.SetInt("b", 2);
+
+            Assert.False(PrefsStore.Save());
+
+            Assert.Single(failures);
+            Assert.Equal(before, File.ReadAllText(PrefsPath));
+            Assert.Equal((1, 2), (PrefsStore.GetInt("a"), PrefsStore.GetInt("b")));
+            Assert.Contains(logged, l => l.Level == LogLevel.Error && l.Message.StartsWith("[prefs] ", StringComparison.Ordinal));
+
+            Directory.Delete(PrefsPath + ".tmp");
+            Assert.True(PrefsStore.Save());
+        }
+        finally
+        {
+            PrefsStore.PersistFailed -= onFail;
+        }
+        PrefsStore.Close();
+        PrefsStore.Open(dir);
+        Assert.Equal((1, 2), (PrefsStore.GetInt("a"), PrefsStore.GetInt("b")));
+    }
+
+    [Fact]
+    public void Stale_temporary_file_from_a_crash_is_removed_and_ignored()
+    {
+        PrefsStore.SetString("k", "old");
+        Assert.True(PrefsStore.Save());
+        PrefsStore.Close();
+        File.WriteAllText(PrefsPath + ".tmp", "{\"version\":1,\"val");
+
+        PrefsStore.Open(dir);
+
+        Assert.Equal("old", PrefsStore.GetString("k"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void First_use_without_open_goes_to_the_environment_folder()
+    {
+        string? saved = Environment.GetEnvironmentVariable("DEEPDRILL_DATA_DIR");
+        string envDir = Path.Combine(dir, "from-env");
+        Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", envDir);
+        try
+        {
+            PrefsStore.Close();
+            Assert.Equal("", PrefsStore.DataDirectory);
+
+            PrefsStore.SetInt("x", 4);
+            Assert.True(PrefsStore.IsOpen);
+            Assert.Equal(envDir, PrefsStore.DataDirectory);
+            Assert.True(PrefsStore.Save());
+            Assert.True(File.Exists(Path.Combine(envDir, "prefs.json")));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", saved);
+        }
+    }
+
+    [Fact]
+    public void Concurrent_writers_and_saves_lose_nothing()
+    {
+        Parallel.For(0, 8, t =>
+        {
+            for (int i = 0; i < 500; i++)
+            {
+                PrefsStore.SetInt($"k{t}-{i}", i);
+                if (i % 100 == 0) Assert.True(PrefsStore.Save());
+            }
+        });
+        Assert.True(PrefsStore.Save());
+        PrefsStore.Close();
+        PrefsStore.Open(dir);
+        for (int t = 0; t < 8; t++)
+            for (int i = 0; i < 500; i++)
+                Assert.Equal(i, PrefsStore.GetInt($"k{t}-{i}", -1));
+    }
+
+    private void Record(LogLevel level, string message)
+    {
+        lock (logged) logged.Add((level, message));
+    }
+}
