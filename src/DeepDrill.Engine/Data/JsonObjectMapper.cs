@@ -66,7 +66,8 @@ internal static class JsonObjectMapper
         if (type.IsEnum) return v.IsString ? Enum.Parse(type, v.AsString) : Enum.ToObject(type, v.AsLong);
         if (type.IsArray) return ToArray(v, type.GetElementType()!);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ToList(v, type);
-        if (type.IsPrimitive || type == typeof(decimal)) throw new NotSupportedException($"fields of type {type.Name} are not supported");
+        if (type.IsPrimitive || type == typeof(decimal) || typeof(IEnumerable).IsAssignableFrom(type))
+            throw new NotSupportedException($"fields of type {type.Name} are not supported");
         object instance = existing ?? Activator.CreateInstance(type)
             ?? throw new NotSupportedException($"cannot create {type.Name}");
         FillMembers(v, instance);
@@ -146,6 +147,9 @@ internal static class JsonObjectMapper
                 JsonValue array = JsonValue.NewArray();
                 foreach (object? item in list) array.Add(ToJson(item, depth + 1));
                 return array;
+            case IEnumerable:
+                // Dictionaries and sets would otherwise come out as their (unsettable) properties: an empty object.
+                throw new NotSupportedException($"values of type {o.GetType().Name} are not supported");
         }
         Type type = o.GetType();
         if (type.IsPrimitive || type == typeof(decimal)) throw new NotSupportedException($"values of type {type.Name} are not supported");

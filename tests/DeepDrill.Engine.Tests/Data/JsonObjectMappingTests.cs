@@ -96,15 +96,18 @@ public class JsonObjectMappingTests
     }
 
     [Fact]
-    public void FromObject_refuses_a_cycle()
+    public void Shapes_that_cannot_be_written_faithfully_are_refused()
     {
         var node = new Node();
         node.next = node;
         Assert.Throws<InvalidOperationException>(() => JsonValue.FromObject(node));
+        Assert.Throws<NotSupportedException>(() => JsonValue.FromObject(new Dictionary<string, int> { ["a"] = 1 }));
+        Assert.Throws<InvalidOperationException>(() => JsonValue.Parse("{\"map\":{\"a\":1}}").FillObject(new Node()));
     }
 
     public class Node
     {
         public Node? next;
+        public Dictionary<string, int>? map;
     }
 }
