@@ -1,0 +1,10 @@
+namespace DeepDrill.AssetForge.Sound;
+
+internal enum Wave
+{
+    Square,
+    Triangle,
+    Sine,
+    Saw,
+    Noise,
+}

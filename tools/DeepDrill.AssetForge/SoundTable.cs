@@ -1,0 +1,19 @@
+using DeepDrill.AssetForge.Sound;
+
+namespace DeepDrill.AssetForge;
+
+/// <summary>Prints the per-clip measurements; returns false if any clip fails its checks.</summary>
+internal static class SoundTable
+{
+    public static bool Print(IReadOnlyList<SoundReport> reports)
+    {
+        Console.WriteLine($"{"sound",-28} {"kind",-5} {"sec",6} {"peak dB",8} {"clip",5} {"start",6} {"end",6} {"seam",6}  ok");
+        bool all = true;
+        foreach (var r in reports)
+        {
+            all &= r.Clean;
+            Console.WriteLine($"{r.Path,-28} {(r.Loop ? "loop" : "shot"),-5} {r.Seconds,6:F2} {r.PeakDb,8:F2} {r.Clipped,5} {r.Start,6:F3} {r.End,6:F3} {r.Seam,6:F3}  {(r.Clean ? "yes" : "NO")}");
+        }
+        return all;
+    }
+}
