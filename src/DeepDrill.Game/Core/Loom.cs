@@ -16,9 +16,9 @@ public sealed class Loom : Component
 
     public static Loom? Instance => _instance;
 
-    protected internal override void Awake() => _instance = this;
+    protected override void Awake() => _instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }
@@ -43,7 +43,7 @@ public sealed class Loom : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         lock (mainQueue)
         {
