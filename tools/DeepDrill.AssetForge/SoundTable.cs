@@ -12,8 +12,16 @@ internal static class SoundTable
         foreach (var r in reports)
         {
             all &= r.Clean;
-            Console.WriteLine($"{r.Path,-28} {(r.Loop ? "loop" : "shot"),-5} {r.Seconds,6:F2} {r.PeakDb,8:F2} {r.Clipped,5} {r.Start,6:F3} {r.End,6:F3} {r.Seam,6:F3}  {(r.Clean ? "yes" : "NO")}");
+            Console.WriteLine($"{Pad(r.Path, 28)} {(r.Loop ? "loop" : "shot"),-5} {r.Seconds,6:F2} {r.PeakDb,8:F2} {r.Clipped,5} {r.Start,6:F3} {r.End,6:F3} {r.Seam,6:F3}  {(r.Clean ? "yes" : "NO")}");
         }
         return all;
+    }
+
+    /// <summary>Pads to a terminal width, counting CJK characters as two columns.</summary>
+    private static string Pad(string s, int width)
+    {
+        int w = 0;
+        foreach (char ch in s) w += ch >= 0x2E80 ? 2 : 1;
+        return s + new string(' ', Math.Max(1, width - w));
     }
 }

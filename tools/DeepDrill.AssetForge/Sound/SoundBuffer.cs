@@ -48,7 +48,8 @@ internal sealed class SoundBuffer
 
     /// <summary>
     /// Turns a clip rendered overlong by `overlap` samples into a seamless loop: the overhang is
-    /// cross-faded into the head, so the last sample flows straight into the first.
+    /// cross-faded into the head, so the last sample flows straight into the first. The fade is linear
+    /// because most loops are periodic tones that match themselves, where equal-power would swell.
     /// </summary>
     public SoundBuffer FoldLoop(int overlap)
     {
@@ -58,8 +59,7 @@ internal sealed class SoundBuffer
         {
             float t = (i + 0.5f) / overlap;
             float tail = Samples[loop.Length + i];
-            float g = (float)Math.Sqrt(t), h = (float)Math.Sqrt(1 - t);
-            loop.Samples[i] = Samples[i] * g + tail * h;
+            loop.Samples[i] = Samples[i] * t + tail * (1 - t);
         }
         return loop;
     }

@@ -17,8 +17,6 @@ internal static class Synth
         public double Duty { get; init; } = 0.5;
         public double VibratoHz { get; init; }
         public double VibratoDepth { get; init; }
-        /// <summary>Noise only: how often (Hz) a new random level is latched; lower sounds darker.</summary>
-        public double NoiseRate { get; init; } = SoundBuffer.Rate;
         public ulong Seed { get; init; } = 1;
     }
 
@@ -39,7 +37,7 @@ internal static class Synth
             double v;
             if (n.Wave == Wave.Noise)
             {
-                noiseClock += n.NoiseRate / SoundBuffer.Rate;
+                noiseClock += f / SoundBuffer.Rate;
                 if (noiseClock >= 1 || i == 0)
                 {
                     noiseClock -= Math.Floor(noiseClock);
