@@ -17,7 +17,14 @@ public interface IRenderBackend
     /// <summary>Makes a texture from raw RGBA8 pixels (atlas pages are packed in memory).</summary>
     int LoadTextureRgba(ReadOnlySpan<byte> rgba, int width, int height, string debugName);
 
+    /// <summary>Replaces a region of a texture with tightly packed RGBA8 pixels (atlas pages that grew).</summary>
+    void UpdateTextureRgba(int texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba);
+
     Int2 TextureSize(int texture);
+
+    /// <summary>The texel region that <see cref="DrawRect"/> samples: a white patch of the atlas, so
+    /// solid rectangles do not interrupt the sprite batch.</summary>
+    void SetShapesTexture(int texture, Rect source);
 
     void UnloadTexture(int texture);
 
@@ -38,7 +45,8 @@ public interface IRenderBackend
     /// (corners in order top-left, top-right, bottom-right, bottom-left).</summary>
     void DrawQuad(int texture, Rect source, Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft, Color tint);
 
-    /// <summary>Draws one glyph with its top-left at <paramref name="position"/>, scaled to <paramref name="pixelSize"/>.</summary>
+    /// <summary>Draws one glyph scaled to <paramref name="pixelSize"/>. <paramref name="position"/> is the top-left
+    /// of the line box at the pen; the backend adds the glyph's own offsets (see <see cref="TryGetGlyph"/>).</summary>
     void DrawGlyph(int font, int codepoint, Vec2 position, float pixelSize, Color tint);
 
     void DrawRect(Rect rect, Color color);
@@ -51,6 +59,6 @@ public interface IRenderBackend
     /// <summary>The material for the draws that follow (flushes the batch when it changes).</summary>
     void SetMaterial(MaterialKind material);
 
-    /// <summary>Writes the last drawn frame as a PNG; false on failure.</summary>
+    /// <summary>Writes what has been drawn so far this frame as a PNG (call before <see cref="EndFrame"/>); false on failure.</summary>
     bool SaveScreenshot(string path);
 }

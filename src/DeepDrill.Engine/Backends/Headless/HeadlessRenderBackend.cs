@@ -31,6 +31,26 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public int FramesDrawn { get; private set; }
 
+    public int TextureUpdates { get; private set; }
+
+    public int ShapesTexture { get; private set; }
+
+    /// <summary>Texture handles in the order of this frame's quads (for batching and sort-order checks).</summary>
+    public List<int> QuadTextures { get; } = new();
+
+    /// <summary>Top-left corners of this frame's quads, in draw order.</summary>
+    public List<Vec2> QuadOrigins { get; } = new();
+
+    /// <summary>Tints of this frame's quads, in draw order.</summary>
+    public List<Color> QuadTints { get; } = new();
+
+    /// <summary>Turn off to keep the per-quad lists empty (allocation measurements).</summary>
+    public bool RecordQuads { get; set; } = true;
+
+    public int ClipDepth => clipDepth;
+
+    public MaterialKind Material { get; private set; }
+
     public int LoadTexture(byte[] png, string debugName)
     {
         if (png.Length < 24 || png[0] != 0x89 || png[1] != (byte)'P') return 0;
@@ -45,6 +65,10 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         textures.Add(new Int2(width, height));
         return textures.Count - 1;
     }
+
+    public void UpdateTextureRgba(int texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => TextureUpdates++;
+
+    public void SetShapesTexture(int texture, Rect source) => ShapesTexture = texture;
 
     public Int2 TextureSize(int texture) => texture > 0 && texture < textures.Count ? textures[texture] : default;
 
@@ -79,11 +103,21 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         QuadsDrawn = 0;
         GlyphsDrawn = 0;
         RectsDrawn = 0;
+        QuadTextures.Clear();
+        QuadOrigins.Clear();
+        QuadTints.Clear();
     }
 
     public void EndFrame() => FramesDrawn++;
 
-    public void DrawQuad(int texture, Rect source, Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft, Color tint) => QuadsDrawn++;
+    public void DrawQuad(int texture, Rect source, Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft, Color tint)
+    {
+        QuadsDrawn++;
+        if (!RecordQuads) return;
+        QuadTextures.Add(texture);
+        QuadOrigins.Add(topLeft);
+        QuadTints.Add(tint);
+    }
 
     public void DrawGlyph(int font, int codepoint, Vec2 position, float pixelSize, Color tint) => GlyphsDrawn++;
 
@@ -96,9 +130,7 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         if (clipDepth > 0) clipDepth--;
     }
 
-    public void SetMaterial(MaterialKind material)
-    {
-    }
+    public void SetMaterial(MaterialKind material) => Material = material;
 
     public bool SaveScreenshot(string path) => false;
 }
