@@ -27,9 +27,9 @@ internal static class CarPainter
         c.FillRoundRect(3, 21, 33, 10, 5, RockDeep);
         Shading.Rim(c);
 
-        c.FillRoundRect(22, 6, 8, 5, 2, Cyan);
-        c.HLine(23, 25, 7, CyanLight);
-        c.Set(23, 8, CyanLight);
+        c.FillRoundRect(22, 6, 8, 5, 2, Glass(body));
+        c.HLine(23, 25, 7, Palette.Lighter(Glass(body)));
+        c.Set(23, 8, Palette.Lighter(Glass(body)));
         c.HLine(6, 33, 16, Palette.Lighter(body));
         c.HLine(6, 33, 17, Palette.Step(body, 2));
         c.HLine(6, 33, 20, Palette.Darker(body));
@@ -63,8 +63,8 @@ internal static class CarPainter
         c.FillPolygon(RockLight, (23.5, 8), (31.8, 13), (23.5, 18));
         c.FillRoundRect(2, 15, 22, 8, 4, RockDeep);
         Shading.Rim(c);
-        c.FillRoundRect(15, 5, 5, 4, 1, Cyan);
-        c.Set(16, 6, CyanLight);
+        c.FillRoundRect(15, 5, 5, 4, 1, Glass(body));
+        c.Set(16, 6, Palette.Lighter(Glass(body)));
         c.HLine(4, 21, 12, Palette.Lighter(body));
         c.HLine(4, 21, 14, Palette.Darker(body));
         c.Line(25, 9, 26, 16, RockDark);
@@ -77,4 +77,7 @@ internal static class CarPainter
         c.Outline(Ink);
         return c;
     }
+
+    /// <summary>Cockpit glass is cyan, except on a cyan body where it would vanish.</summary>
+    private static Rgba Glass(Rgba body) => body == Cyan ? NavyLight : Cyan;
 }

@@ -32,8 +32,6 @@ internal sealed class DemoArt : IAssetGroup
     {
         var c = new Canvas(16, 16);
         c.FillCircle(8, 8, 7, CarOrange);
-        c.Ring(8, 8, 7, 0, CarOrange);
-        for (int x = 1; x < 15; x++) c.Set(x, 8 + (int)Math.Round(Math.Sin(x * 0.45) * 1.2), CarYellow);
         Shading.Sphere(c, 8, 8, 7);
         c.Set(5, 4, White);
         c.Set(4, 5, CarPale);

@@ -140,13 +140,15 @@ internal sealed class TitleArt : IAssetGroup
     /// <summary>A dug tunnel: straight down from the surface, then a turn to the left.</summary>
     private static void Shaft(Canvas c)
     {
-        c.FillRect(118, Surface, 14, 80, SoilDeep);
-        c.FillRoundRect(56, 218, 76, 14, 4, SoilDeep);
-        c.FillRect(130, Surface + 4, 2, 78, SoilDark);
-        c.FillRect(56, 230, 74, 2, SoilDark);
-        c.HLine(58, 129, 218, Ink.WithAlpha(120));
-        c.VLine(118, Surface + 4, 229, Ink.WithAlpha(120));
-        c.Blit(CarPainter.Small(CarOrange).FlipX(), 62, 208);
+        c.FillRect(116, Surface + 4, 18, 76, SoilDeep);
+        c.FillRoundRect(52, 204, 82, 28, 6, SoilDeep);
+        // Lit from the top-left: the far (right/bottom) walls of the cut catch the light.
+        c.FillRect(132, Surface + 4, 2, 74, SoilDark);
+        c.HLine(56, 128, 230, SoilDark);
+        c.HLine(56, 128, 231, SoilDark);
+        c.VLine(116, Surface + 4, 203, Ink.WithAlpha(140));
+        c.HLine(58, 115, 204, Ink.WithAlpha(140));
+        c.Blit(CarPainter.Small(CarOrange).FlipX(), 60, 207);
     }
 
     /// <summary>The surface base: a garage with a red roof, a fuel tank and a flag.</summary>

@@ -138,14 +138,17 @@ internal sealed class Canvas
         return inside;
     }
 
-    /// <summary>Vertical gradient through a colour ramp, ordered-dithered between neighbouring steps.</summary>
+    /// <summary>
+    /// Vertical gradient through a colour ramp. Each step is solid in its middle and ordered-dithered
+    /// only where it meets the next, which reads as pixel art rather than as a noisy blend.
+    /// </summary>
     public void GradientV(int x, int y, int w, int h, params Rgba[] ramp)
     {
         for (int j = 0; j < h; j++)
         {
             double t = h == 1 ? 0 : j / (double)(h - 1) * (ramp.Length - 1);
             int k = Math.Min((int)t, ramp.Length - 2);
-            double f = t - k;
+            double f = Math.Clamp((t - k - 0.3) / 0.4, 0, 1);
             for (int i = 0; i < w; i++)
                 Blend(x + i, y + j, f > Threshold(x + i, y + j) ? ramp[k + 1] : ramp[k]);
         }
