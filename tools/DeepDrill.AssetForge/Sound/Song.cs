@@ -78,7 +78,13 @@ internal sealed class Song(int bpm, int bars)
     public SoundBuffer Render(double lowPassHz)
     {
         var b = new SoundBuffer((int)Math.Round(Seconds * SoundBuffer.Rate));
-        foreach (var n in _notes) Synth.Play(b, n);
+        foreach (var n in _notes)
+        {
+            // A note cut off by the loop end would click at the seam; move it or shorten the pattern.
+            if (n.Start + n.Length > Seconds + 1e-9)
+                throw new InvalidOperationException($"note at {n.Start:F3}s runs past the loop end");
+            Synth.Play(b, n);
+        }
         b.LowPass(lowPassHz);
         return b;
     }
