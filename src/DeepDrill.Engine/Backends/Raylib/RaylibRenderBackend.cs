@@ -1,0 +1,269 @@
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace DeepDrill.Engine.Backends.Raylib;
+
+/// <summary>
+/// The render device over raylib's batch. Every quad goes through rlgl as a textured quad, so rotated,
+/// flipped and skewed sprites batch as long as they share a texture (the atlas) and a material.
+/// Sprites are sampled with point filtering. Font textures get mipmaps and trilinear filtering, so a
+/// font rasterised once at a large size (64 px is what the UI uses) stays crisp and unaliased when
+/// drawn anywhere from 20 to 80 px after window scaling. Needs an open window.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend
+{
+    private readonly List<Texture2D> textures = new() { default };
+    private readonly List<RaylibRenderFont?> fonts = new() { null };
+    private readonly List<Rect> clips = new();
+    private readonly Shader greyShader;
+    private readonly Shader highlightShader;
+    private readonly int highlightTimeLoc;
+    private Texture2D shapesTexture;
+    private Rect shapesSource;
+    private MaterialKind material;
+
+    public RaylibRenderBackend()
+    {
+        greyShader = LoadMaterial(RaylibRenderShaders.Grey, "grey");
+        highlightShader = LoadMaterial(RaylibRenderShaders.Highlight, "highlight");
+        highlightTimeLoc = highlightShader.Id != 0 ? Raylib_cs.Raylib.GetShaderLocation(highlightShader, "time") : -1;
+        shapesTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
+        shapesSource = new Rect(0, 0, 1, 1);
+    }
+
+    public int Width => Raylib_cs.Raylib.GetScreenWidth();
+
+    public int Height => Raylib_cs.Raylib.GetScreenHeight();
+
+    private static Shader LoadMaterial(string fragment, string name)
+    {
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(RaylibRenderShaders.Vertex, fragment);
+        if (Raylib_cs.Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return shader;
+        Log.Warning($"[render] the {name} material did not compile; it draws with the default one");
+        return default;
+    }
+
+    public int LoadTexture(byte[] png, string debugName)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width <= 0)
+        {
+            Log.Warning($"[render] unreadable image {debugName}");
+            return 0;
+        }
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return AddTexture(texture);
+    }
+
+    public int LoadTextureRgba(ReadOnlySpan<byte> rgba, int width, int height, string debugName)
+    {
+        var image = Raylib_cs.Raylib.GenImageColor(width, height, new RColor(0, 0, 0, 0));
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            Log.Error($"[render] could not make texture {debugName} ({width}x{height})");
+            return 0;
+        }
+        Raylib_cs.Raylib.UpdateTexture(texture, rgba[..(width * height * 4)]);
+        return AddTexture(texture);
+    }
+
+    public void UpdateTextureRgba(int texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (!TryTexture(texture, out var t)) return;
+        Raylib_cs.Raylib.UpdateTextureRec(t, new Rectangle(x, y, width, height), rgba);
+    }
+
+    private int AddTexture(Texture2D texture)
+    {
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        textures.Add(texture);
+        return textures.Count - 1;
+    }
+
+    private bool TryTexture(int handle, out Texture2D texture)
+    {
+        texture = handle > 0 && handle < textures.Count ? textures[handle] : default;
+        return texture.Id != 0;
+    }
+
+    public Int2 TextureSize(int texture) => TryTexture(texture, out var t) ? new Int2(t.Width, t.Height) : default;
+
+    public void UnloadTexture(int texture)
+    {
+        if (!TryTexture(texture, out var t)) return;
+        Raylib_cs.Raylib.UnloadTexture(t);
+        textures[texture] = default;
+    }
+
+    public void SetShapesTexture(int texture, Rect source)
+    {
+        if (!TryTexture(texture, out var t)) return;
+        shapesTexture = t;
+        shapesSource = source;
+        Raylib_cs.Raylib.SetShapesTexture(t, new Rectangle(source.x, source.y, source.width, source.height));
+    }
+
+    public int LoadFont(byte[] fontData, string extension, int pixelSize, ReadOnlySpan<int> codepoints)
+    {
+        if (fontData.Length == 0 || pixelSize <= 0) return 0;
+        var points = codepoints.ToArray();
+        var font = Raylib_cs.Raylib.LoadFontFromMemory(extension, fontData, pixelSize, points, points.Length);
+        if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == Rlgl.GetTextureIdDefault())
+        {
+            Log.Error($"[render] could not load a {extension} font at {pixelSize} px");
+            return 0;
+        }
+        var texture = font.Texture;
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        var entry = new RaylibRenderFont(font, pixelSize);
+        var padding = font.GlyphPadding;
+        foreach (var cp in points)
+        {
+            var info = Raylib_cs.Raylib.GetGlyphInfo(font, cp);
+            if (info.Value != cp) continue;
+            var rec = Raylib_cs.Raylib.GetGlyphAtlasRec(font, cp);
+            var advance = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
+            var metrics = new GlyphMetrics(advance, info.OffsetX, info.OffsetY, rec.Width, rec.Height);
+            var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
+            entry.Glyphs[cp] = (metrics, source);
+        }
+        fonts.Add(entry);
+        return fonts.Count - 1;
+    }
+
+    private RaylibRenderFont? FontOf(int font) => font > 0 && font < fonts.Count ? fonts[font] : null;
+
+    public bool TryGetGlyph(int font, int codepoint, out GlyphMetrics glyph)
+    {
+        glyph = default;
+        var f = FontOf(font);
+        if (f == null || !f.Glyphs.TryGetValue(codepoint, out var g)) return false;
+        glyph = g.metrics;
+        return true;
+    }
+
+    public int FontPixelSize(int font) => FontOf(font)?.PixelSize ?? 0;
+
+    public void BeginFrame(Engine.Color clear)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+        if (highlightTimeLoc >= 0)
+            Raylib_cs.Raylib.SetShaderValue(highlightShader, highlightTimeLoc, (float)Raylib_cs.Raylib.GetTime(), ShaderUniformDataType.Float);
+    }
+
+    public void EndFrame()
+    {
+        SetMaterial(MaterialKind.Default);
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    public void DrawQuad(int texture, Rect source, Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft, Engine.Color tint)
+    {
+        if (!TryTexture(texture, out var t)) return;
+        Emit(t.Id, t.Width, t.Height, source.x, source.y, source.xMax, source.yMax, topLeft, topRight, bottomRight, bottomLeft, tint);
+    }
+
+    public void DrawGlyph(int font, int codepoint, Vec2 position, float pixelSize, Engine.Color tint)
+    {
+        var f = FontOf(font);
+        if (f == null || !f.Glyphs.TryGetValue(codepoint, out var g) || g.metrics.Width <= 0) return;
+        var scale = pixelSize / f.PixelSize;
+        var padding = f.Font.GlyphPadding;
+        var x = position.x + (g.metrics.OffsetX - padding) * scale;
+        var y = position.y + (g.metrics.OffsetY - padding) * scale;
+        var w = g.source.Width * scale;
+        var h = g.source.Height * scale;
+        var tex = f.Font.Texture;
+        var s = g.source;
+        Emit(tex.Id, tex.Width, tex.Height, s.X, s.Y, s.X + s.Width, s.Y + s.Height,
+            new Vec2(x, y), new Vec2(x + w, y), new Vec2(x + w, y + h), new Vec2(x, y + h), tint);
+    }
+
+    public void DrawRect(Rect rect, Engine.Color color)
+    {
+        var s = shapesSource;
+        Emit(shapesTexture.Id, shapesTexture.Width, shapesTexture.Height, s.x, s.y, s.xMax, s.yMax,
+            new Vec2(rect.x, rect.y), new Vec2(rect.xMax, rect.y), new Vec2(rect.xMax, rect.yMax), new Vec2(rect.x, rect.yMax), color);
+    }
+
+    private static void Emit(uint textureId, int texW, int texH, float sx0, float sy0, float sx1, float sy1,
+        Vec2 tl, Vec2 tr, Vec2 br, Vec2 bl, Engine.Color tint)
+    {
+        float u0 = sx0 / texW, v0 = sy0 / texH, u1 = sx1 / texW, v1 = sy1 / texH;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(Engine.Color.ToByte(tint.r), Engine.Color.ToByte(tint.g), Engine.Color.ToByte(tint.b), Engine.Color.ToByte(tint.a));
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(tl.x, tl.y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bl.x, bl.y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(br.x, br.y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(tr.x, tr.y);
+        Rlgl.End();
+    }
+
+    public void PushClip(Rect rect)
+    {
+        var clip = clips.Count > 0 ? Rect.Intersect(clips[^1], rect) : rect;
+        clips.Add(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count == 0) Raylib_cs.Raylib.EndScissorMode();
+        else ApplyClip(clips[^1]);
+    }
+
+    private static void ApplyClip(Rect r)
+    {
+        var x0 = (int)MathF.Floor(r.x);
+        var y0 = (int)MathF.Floor(r.y);
+        var x1 = (int)MathF.Ceiling(r.xMax);
+        var y1 = (int)MathF.Ceiling(r.yMax);
+        Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void SetMaterial(MaterialKind kind)
+    {
+        if (kind == material) return;
+        material = kind;
+        var shader = kind switch
+        {
+            MaterialKind.Grey => greyShader,
+            MaterialKind.Highlight => highlightShader,
+            _ => default,
+        };
+        if (shader.Id == 0) Raylib_cs.Raylib.EndShaderMode();
+        else Raylib_cs.Raylib.BeginShaderMode(shader);
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var ok = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    private static RColor ToRaylib(Engine.Color c) =>
+        new(Engine.Color.ToByte(c.r), Engine.Color.ToByte(c.g), Engine.Color.ToByte(c.b), Engine.Color.ToByte(c.a));
+}

@@ -1,0 +1,48 @@
+using Raylib_cs;
+
+namespace DeepDrill.Engine.Backends.Raylib;
+
+/// <summary>
+/// The game's desktop window. Escape is game input here, so raylib's close-on-Escape is switched off;
+/// the window closes from its close button or when the game quits. Opening it needs a display:
+/// without one raylib takes the process down, so only the windowed host creates this.
+/// </summary>
+public sealed class RaylibWindow : IWindowBackend
+{
+    private RaylibWindow()
+    {
+    }
+
+    /// <summary>Opens a resizable window; the GL context exists from here on.</summary>
+    public static RaylibWindow Open(int width, int height, string title)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        return new RaylibWindow();
+    }
+
+    public bool ShouldClose => Raylib_cs.Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib_cs.Raylib.IsWindowFocused();
+
+    public bool IsMinimized => Raylib_cs.Raylib.IsWindowMinimized();
+
+    public float FrameTime => Raylib_cs.Raylib.GetFrameTime();
+
+    /// <summary>F11 went down since the last frame.</summary>
+    public bool FullscreenKeyPressed => Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11);
+
+    /// <summary>F12 went down since the last frame.</summary>
+    public bool ScreenshotKeyPressed => Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
+
+    /// <summary>Borderless windowed fullscreen: no mode switch, so toggling is instant and alt-tab safe.</summary>
+    public void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>0 runs unpaced (benchmarks).</summary>
+    public void SetTargetFps(int fps) => Raylib_cs.Raylib.SetTargetFPS(fps);
+
+    public void Close() => Raylib_cs.Raylib.CloseWindow();
+}

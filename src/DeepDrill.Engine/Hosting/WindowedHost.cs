@@ -1,0 +1,118 @@
+using DeepDrill.Engine.Backends;
+using DeepDrill.Engine.Backends.Raylib;
+using DeepDrill.Engine.Rendering;
+
+namespace DeepDrill.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine in a desktop window: one engine frame per window frame at
+/// <see cref="Application.targetFrameRate"/>, F11 for fullscreen, F12 for a screenshot into
+/// persistentDataPath/screenshots, focus loss and minimising reported as going to the background.
+/// Creating it opens the window, so it needs a display; tests only use it under a virtual screen.
+/// </summary>
+public sealed class WindowedHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "DeepDrill";
+
+    private readonly RaylibWindow window;
+    private int appliedFrameRate;
+    private bool closed;
+
+    private WindowedHost(RaylibWindow window) => this.window = window;
+
+    public RaylibWindow Window => window;
+
+    /// <summary>
+    /// A fresh engine in a new window. The raylib renderer and window become the engine's; input and
+    /// audio come from the factories (called once the window is open, as their devices need it) or stay
+    /// as they were. Register scenes and templates after this, since it resets the engine.
+    /// </summary>
+    public static WindowedHost Create(int width = DefaultWidth, int height = DefaultHeight,
+        Func<IInputBackend>? input = null, Func<IAudioBackend>? audio = null)
+    {
+        EngineRuntime.Reset();
+        var window = RaylibWindow.Open(width, height, Title);
+        EngineBackends.Window = window;
+        EngineBackends.Render = new RaylibRenderBackend();
+        if (input != null) EngineBackends.Input = input();
+        if (audio != null) EngineBackends.Audio = audio();
+        EngineRuntime.GetSystem<RenderSystem>();
+        Log.Info($"[host] window {width}x{height} open");
+        return new WindowedHost(window);
+    }
+
+    /// <summary>
+    /// Runs until the window closes or the game quits, or for <paramref name="maxFrames"/> frames.
+    /// A counted run is a scripted capture: it steps a fixed 1/targetFrameRate per frame so the result
+    /// does not depend on how fast the machine draws, ignores focus (a virtual screen has no window
+    /// manager to give it), and writes <paramref name="screenshotPath"/> from its last frame.
+    /// </summary>
+    public void Run(int? maxFrames = null, string? screenshotPath = null)
+    {
+        var scripted = maxFrames.HasValue;
+        var frame = 0;
+        while (!window.ShouldClose && !Application.QuitRequested)
+        {
+            ApplyFrameRate();
+            HandleWindowKeys();
+            if (!scripted) Application.SetBackground(!window.IsFocused || window.IsMinimized);
+            frame++;
+            var last = scripted && frame >= maxFrames!.Value;
+            if (last && screenshotPath != null) EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(screenshotPath);
+            var dt = scripted ? 1f / Application.targetFrameRate : window.FrameTime;
+            EngineBackends.Audio.Update(dt);
+            EngineRuntime.Frame(dt);
+            if (last) break;
+        }
+        EngineRuntime.BroadcastApplicationQuit();
+    }
+
+    /// <summary>Closes the window and hands the engine back to the headless devices.</summary>
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        EngineRuntime.Reset();
+        EngineBackends.UseHeadless();
+        window.Close();
+    }
+
+    /// <summary>
+    /// Opens a window, builds a scene with <paramref name="buildScene"/>, runs <paramref name="frames"/>
+    /// frames, writes the last one to <paramref name="path"/> and closes; true when the file was written.
+    /// </summary>
+    public static bool RunCapture(Action buildScene, int frames, string path)
+    {
+        if (File.Exists(path)) File.Delete(path);
+        var host = Create();
+        try
+        {
+            buildScene();
+            host.Run(Math.Max(1, frames), path);
+            return File.Exists(path);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var fps = Application.targetFrameRate;
+        if (fps == appliedFrameRate) return;
+        appliedFrameRate = fps;
+        window.SetTargetFps(fps);
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (window.FullscreenKeyPressed) window.ToggleFullscreen();
+        if (!window.ScreenshotKeyPressed) return;
+        var name = $"DeepDrill_{DateTime.Now:yyyyMMdd_HHmmss_fff}.png";
+        var path = Path.Combine(Application.persistentDataPath, "screenshots", name);
+        EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(path);
+    }
+}
