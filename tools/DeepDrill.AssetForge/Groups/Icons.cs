@@ -45,31 +45,20 @@ internal sealed class Icons : IAssetGroup
         return c;
     }
 
-    private static void Arc(Canvas c, double cx, double cy, double ro, double ri, double fromDeg, double toDeg, Rgba col)
-    {
-        for (int y = 0; y < c.Height; y++)
-            for (int x = 0; x < c.Width; x++)
-            {
-                double dx = x + 0.5 - cx, dy = y + 0.5 - cy, d2 = dx * dx + dy * dy;
-                if (d2 > ro * ro || d2 <= ri * ri) continue;
-                double a = Math.Atan2(dy, dx) * 180 / Math.PI;
-                if (a >= fromDeg && a <= toDeg) c.Blend(x, y, col);
-            }
-    }
-
+    /// <summary>A flat minted disc: lit rim, embossed inner ring and a centre mark.</summary>
     private static Canvas Coin(Rgba body, Rgba dark, Rgba light, bool violet)
     {
         var c = New();
-        c.FillCircle(8, 8.5, 6.6, dark);
-        c.FillCircle(8, 8, 6.4, body);
-        Shading.Sphere(c, 8, 8, 6.4);
-        c.Ring(8, 8, 4.6, 3.6, dark);
+        c.FillCircle(8, 8, 6.6, body);
+        Shading.Rim(c);
+        c.Arc(8, 8, 4.8, 3.7, -180, -45, dark);
+        c.Arc(8, 8, 4.8, 3.7, 135, 180, dark);
+        c.Arc(8, 8, 4.8, 3.7, -45, 135, light);
         if (violet)
-            c.FillPolygon(light, (8, 5), (10.5, 8), (8, 11), (5.5, 8));
+            c.FillPolygon(light, (8, 5.5), (10.5, 8), (8, 10.5), (5.5, 8));
         else
             c.FillRect(7, 5, 2, 6, light);
-        c.Set(5, 4, White);
-        c.Set(4, 5, light);
+        c.Set(4, 4, White);
         return Done(c);
     }
 
@@ -121,8 +110,8 @@ internal sealed class Icons : IAssetGroup
         c.FillRect(1, 6, 3, 5, GreyLight);
         c.FillPolygon(GreyLight, (4, 6), (8.5, 2), (8.5, 15), (4, 11));
         Shading.Rim(c);
-        Arc(c, 8, 8.5, 4.5, 3.2, -60, 60, White);
-        Arc(c, 8, 8.5, 7.4, 6.1, -55, 55, White);
+        c.Arc(8, 8.5, 4.5, 3.2, -60, 60, White);
+        c.Arc(8, 8.5, 7.4, 6.1, -55, 55, White);
         return Done(c);
     }
 
@@ -169,12 +158,12 @@ internal sealed class Icons : IAssetGroup
     private static Canvas Gauge()
     {
         var c = New();
-        Arc(c, 8, 11, 7.4, 0, -180, 0, GreyLight);
+        c.Arc(8, 11, 7.4, 0, -180, 0, GreyLight);
         c.FillRect(1, 11, 14, 3, GreyLight);
         Shading.Rim(c);
-        Arc(c, 8, 11, 5.6, 4.5, -180, -100, UiGreen);
-        Arc(c, 8, 11, 5.6, 4.5, -100, -60, CarYellow);
-        Arc(c, 8, 11, 5.6, 4.5, -60, 0, UiRed);
+        c.Arc(8, 11, 5.6, 4.5, -180, -100, UiGreen);
+        c.Arc(8, 11, 5.6, 4.5, -100, -60, CarYellow);
+        c.Arc(8, 11, 5.6, 4.5, -60, 0, UiRed);
         c.Line(8, 11, 11, 6, Ink);
         c.Set(8, 11, Ink);
         return Done(c);

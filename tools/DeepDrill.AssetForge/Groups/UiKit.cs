@@ -243,7 +243,11 @@ internal sealed class UiKit : IAssetGroup
         c.FillCircle(12, 13, 10.3, CarShadow);
         c.FillCircle(12, 11.8, 10, CarOrange);
         Shading.Sphere(c, 12, 11.8, 10);
-        c.Ring(12, 11.8, 5.2, 4, CarShadow);
+        // A thumb dimple is concave, so its lighting is the reverse of the knob's.
+        c.FillCircle(12, 11.8, 4.5, CarOrange);
+        c.Arc(12, 11.8, 4.5, 3.3, -180, -45, CarShadow);
+        c.Arc(12, 11.8, 4.5, 3.3, 135, 180, CarShadow);
+        c.Arc(12, 11.8, 4.5, 3.3, -45, 135, CarYellow);
         return c;
     }
 

@@ -102,6 +102,19 @@ internal sealed class Canvas
             }
     }
 
+    /// <summary>Part of a ring between two angles in degrees (0 = right, -90 = up, as on screen).</summary>
+    public void Arc(double cx, double cy, double ro, double ri, double fromDeg, double toDeg, Rgba col)
+    {
+        for (int y = (int)Math.Floor(cy - ro); y <= (int)Math.Ceiling(cy + ro); y++)
+            for (int x = (int)Math.Floor(cx - ro); x <= (int)Math.Ceiling(cx + ro); x++)
+            {
+                double dx = x + 0.5 - cx, dy = y + 0.5 - cy, d2 = dx * dx + dy * dy;
+                if (d2 > ro * ro || d2 <= ri * ri) continue;
+                double a = Math.Atan2(dy, dx) * 180 / Math.PI;
+                if (a >= fromDeg && a <= toDeg) Blend(x, y, col);
+            }
+    }
+
     public void Line(int x0, int y0, int x1, int y1, Rgba c)
     {
         int dx = Math.Abs(x1 - x0), dy = -Math.Abs(y1 - y0);

@@ -62,7 +62,7 @@ internal static class Shading
                 double lum = nx * Light.X + ny * Light.Y + nz * Light.Z;
                 // lum is about 0.5 facing the viewer; spread the rest into whole ramp steps.
                 double shaded = (lum - 0.45) * 2.2 * maxSteps;
-                int step = (int)Math.Round(shaded + (Canvas.Threshold(i, j) - 0.5) * 0.6);
+                int step = (int)Math.Round(shaded);
                 c.Set(i, j, Palette.Step(src.Get(i, j), Math.Clamp(step, -maxSteps, maxSteps)));
             }
     }
