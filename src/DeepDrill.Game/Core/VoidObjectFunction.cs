@@ -1,0 +1,3 @@
+namespace DeepDrill.Game.Core;
+
+public delegate void VoidObjectFunction(object? value);

@@ -1,0 +1,5 @@
+using DeepDrill.Engine;
+
+namespace DeepDrill.Game.Core;
+
+public delegate void VoidVector3Function(Vec3 value);

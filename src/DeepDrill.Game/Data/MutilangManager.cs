@@ -1,0 +1,70 @@
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
+using DeepDrill.Game.Core;
+
+namespace DeepDrill.Game.Data;
+
+/// <summary>
+/// Localised texts by key from the table of the current language ("langConfig_" + the language's name).
+/// A missing key, a value that is not text or arguments that do not fit show the key itself, so a content
+/// gap is visible on screen but never stops the game.
+/// </summary>
+public static class MutilangManager
+{
+    private const string TablePrefix = "langConfig_";
+
+    private static JsonValue? _langConfig;
+    private static readonly HashSet<string> reportedKeys = new();
+
+    /// <summary>Texts looked up so far, by key.</summary>
+    public static readonly Dictionary<string, string> LangConfigDic = new();
+
+    /// <summary>Language used while no game manager exists; set by tools and tests.</summary>
+    internal static LanguageType? languageOverride;
+
+    public static JsonValue langConfig => _langConfig ??= JsonLoader.LoadJson(TablePrefix + CurrentLanguage);
+
+    public static LanguageType CurrentLanguage
+    {
+        get
+        {
+            var gm = GameManager.Instance;
+            if (gm != null) return gm.language;
+            return languageOverride ?? LanguageType.CN;
+        }
+    }
+
+    public static string GetMuti(string key, params object[] args)
+    {
+        try
+        {
+            if (!LangConfigDic.TryGetValue(key, out var text))
+            {
+                var value = langConfig[key];
+                if (value == null || !value.IsString) return Missing(key);
+                text = value.AsString;
+                LangConfigDic[key] = text;
+            }
+            return args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            return Missing(key);
+        }
+    }
+
+    /// <summary>Forgets the table and every text; the next lookup reads the then current language.</summary>
+    public static void ClearCache()
+    {
+        _langConfig = null;
+        LangConfigDic.Clear();
+        reportedKeys.Clear();
+    }
+
+    private static string Missing(string key)
+    {
+        if (reportedKeys.Add(key)) Log.Warning("key 不存在:" + key);
+        return key;
+    }
+}

@@ -1,0 +1,285 @@
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Core;
+
+namespace DeepDrill.Game.Data;
+
+/// <summary>
+/// The save records of the selected slot, each one JSON text in the preferences store under a name such as
+/// "File/o2" (type letter + slot id; map chunks add world + "_" + chunk). Names are fixed strings, not file
+/// paths, so a save keeps working when the data folder moves or the game runs on another system. Records are
+/// read lazily into a cache and written back whole; the store is persisted at most every 10 s of game time.
+/// Nothing here throws to the caller: a failure is logged and shown, and play goes on.
+/// </summary>
+public static class SaveManager
+{
+    public const string SaveData_Path = "File";
+    public const string SettingFileName = SaveData_Path + "/s";
+
+    public const string mapKey = "m";
+    public const string playerKey = "p";
+    public const string equipKey = "e";
+    public const string bagKey = "b";
+    public const string taskKey = "t";
+    public const string otherKey = "o";
+
+    private const float PersistInterval = 10f;
+    private const string CorruptSuffix = ".corrupt";
+
+    public static string? MapSaveDataFileName { get; private set; }
+    public static string? PlayerValueSaveDataFileName { get; private set; }
+    public static string? BagSaveDataFileName { get; private set; }
+    public static string? EquipSaveDataFileName { get; private set; }
+    public static string? TaskSaveDataFileName { get; private set; }
+    public static string? OtherSaveDataFileName { get; private set; }
+
+    /// <summary>Parsed records by name; the objects handed out are these, so a caller's edit saved whole is kept.</summary>
+    public static readonly Dictionary<string, JsonValue> dataCatch = new();
+
+    /// <summary>Game time of the last persist request.</summary>
+    public static float lastSaveTime;
+
+    private static int selectedSaveDataId;
+    private static bool persistFailureTold;
+
+    /// <summary>Where tips for the player go; the panel manager's tip panel unless replaced (tests).</summary>
+    internal static Action<string> showTip = ShowTipPanel;
+
+    /// <summary>Builds the record names of the current slot (the game manager's, else the last one selected).</summary>
+    public static void InitSaveData()
+    {
+        var gm = GameManager.Instance;
+        InitSaveData(gm != null ? gm.saveDataId : selectedSaveDataId);
+    }
+
+    /// <summary>Selects slot <paramref name="id"/>, builds its record names and makes sure the save folder exists.</summary>
+    public static void InitSaveData(int id)
+    {
+        selectedSaveDataId = id;
+        var gm = GameManager.Instance;
+        if (gm != null) gm.saveDataId = id;
+        MapSaveDataFileName = NameOf(SaveDataType.Map, id);
+        PlayerValueSaveDataFileName = NameOf(SaveDataType.PlayerValue, id);
+        BagSaveDataFileName = NameOf(SaveDataType.Bag, id);
+        EquipSaveDataFileName = NameOf(SaveDataType.Equip, id);
+        TaskSaveDataFileName = NameOf(SaveDataType.Task, id);
+        OtherSaveDataFileName = NameOf(SaveDataType.Other, id);
+        CreateSaveFolder();
+    }
+
+    /// <summary>The record name of a type for the selected slot; null before a slot is selected (Setting always has one).</summary>
+    public static string? GetPath(SaveDataType type) => type switch
+    {
+        SaveDataType.Map => MapSaveDataFileName,
+        SaveDataType.PlayerValue => PlayerValueSaveDataFileName,
+        SaveDataType.Bag => BagSaveDataFileName,
+        SaveDataType.Setting => SettingFileName,
+        SaveDataType.Equip => EquipSaveDataFileName,
+        SaveDataType.Task => TaskSaveDataFileName,
+        SaveDataType.Other => OtherSaveDataFileName,
+        _ => null,
+    };
+
+    /// <summary>The whole record (<paramref name="key"/> null) or one member of it; null when absent.</summary>
+    public static JsonValue? ReadSaveData(string? key, SaveDataType type, string extraPath = "")
+    {
+        var name = RecordName(type, extraPath);
+        if (name == null) return null;
+        var record = CachedOrStored(name);
+        if (record == null) return null;
+        return string.IsNullOrEmpty(key) ? record : record[key];
+    }
+
+    /// <summary>
+    /// Sets one member of a record (the stored record is loaded first, so members of earlier runs survive) or,
+    /// with no key, replaces the whole record; then stores its text and persists when 10 s have passed.
+    /// </summary>
+    public static void SaveSaveData(string? key, JsonValue? jValue, SaveDataType type, string extraPath = "")
+    {
+        try
+        {
+            var name = RecordName(type, extraPath);
+            if (name == null) return;
+            JsonValue record;
+            if (!string.IsNullOrEmpty(key))
+            {
+                record = CachedOrStored(name) ?? JsonValue.NewObject();
+                record[key] = jValue ?? JsonValue.Null;
+            }
+            else
+            {
+                if (jValue == null) return;
+                record = jValue;
+            }
+            dataCatch[name] = record;
+            PrefsStore.SetString(name, record.ToJson());
+            if (Time.time - lastSaveTime > PersistInterval)
+            {
+                lastSaveTime = Time.time;
+                Persist();
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+        }
+    }
+
+    /// <summary>Deletes every record of slot <paramref name="id"/> (map chunks of both worlds included) and the Setting record.</summary>
+    public static void ClearSaveData(int id)
+    {
+        InitSaveData(id);
+        DeleteMapChunks();
+        foreach (var type in Enum.GetValues<SaveDataType>())
+        {
+            var name = GetPath(type);
+            if (name != null) PrefsStore.DeleteKey(name);
+        }
+        dataCatch.Clear();
+        InitSaveData(id);
+    }
+
+    /// <summary>A record of any slot read straight from the store, for the slot screen; does not touch the cache.</summary>
+    public static JsonValue? ReadDataBySaveDataId(SaveDataType type, int id) => ParseStored(NameOf(type, id));
+
+    internal static void Reset()
+    {
+        dataCatch.Clear();
+        lastSaveTime = 0;
+        selectedSaveDataId = 0;
+        persistFailureTold = false;
+        showTip = ShowTipPanel;
+        MapSaveDataFileName = null;
+        PlayerValueSaveDataFileName = null;
+        BagSaveDataFileName = null;
+        EquipSaveDataFileName = null;
+        TaskSaveDataFileName = null;
+        OtherSaveDataFileName = null;
+    }
+
+    private static string NameOf(SaveDataType type, int id) => type switch
+    {
+        SaveDataType.Map => SlotName(mapKey, id),
+        SaveDataType.PlayerValue => SlotName(playerKey, id),
+        SaveDataType.Bag => SlotName(bagKey, id),
+        SaveDataType.Equip => SlotName(equipKey, id),
+        SaveDataType.Task => SlotName(taskKey, id),
+        SaveDataType.Other => SlotName(otherKey, id),
+        _ => SettingFileName,
+    };
+
+    private static string SlotName(string letter, int id) =>
+        SaveData_Path + "/" + letter + id.ToString(CultureInfo.InvariantCulture);
+
+    private static string? RecordName(SaveDataType type, string extraPath)
+    {
+        var name = GetPath(type);
+        if (name == null) return null;
+        return string.IsNullOrEmpty(extraPath) ? name : name + extraPath;
+    }
+
+    private static JsonValue? CachedOrStored(string name)
+    {
+        if (dataCatch.TryGetValue(name, out var cached)) return cached;
+        var stored = ParseStored(name);
+        if (stored != null) dataCatch[name] = stored;
+        return stored;
+    }
+
+    private static JsonValue? ParseStored(string name)
+    {
+        var text = PrefsStore.GetString(name, "");
+        if (text.Length == 0) return null;
+        try
+        {
+            var record = JsonValue.Parse(text, name);
+            if (record.IsObject) return record;
+            SetAside(name, text, $"it holds a {record.Kind}, not an object");
+        }
+        catch (JsonParseException e)
+        {
+            SetAside(name, text, e.Message);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Keeps an unreadable record's text under a backup name (never over an earlier backup) and removes the
+    /// record, so its owner starts from defaults and the next save cannot silently destroy what was there.
+    /// </summary>
+    private static void SetAside(string name, string text, string reason)
+    {
+        var backup = name + CorruptSuffix;
+        for (var n = 1; PrefsStore.HasKey(backup); n++) backup = name + CorruptSuffix + n.ToString(CultureInfo.InvariantCulture);
+        PrefsStore.SetString(backup, text);
+        PrefsStore.DeleteKey(name);
+        Log.Error($"[save] record {name} is unreadable ({reason}); its text is kept as {backup} and the record starts afresh");
+        Persist();
+    }
+
+    private static void DeleteMapChunks()
+    {
+        var mapName = MapSaveDataFileName;
+        var map = mapName == null ? null : ReadSaveData(null, SaveDataType.Map);
+        if (map == null) return;
+        var gm = GameManager.Instance;
+        foreach (var world in map.Members)
+        {
+            if (gm != null && int.TryParse(world.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) gm.level = level;
+            var count = Expand.ToInt(world.Value["changeListCount"]);
+            for (var i = 0; i < count; i++)
+                PrefsStore.DeleteKey(mapName + world.Key + "_" + i.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>A failed persist keeps everything in memory; the player hears about it once per run.</summary>
+    private static void Persist()
+    {
+        if (PrefsStore.Save()) return;
+        Log.Warning("[save] persisting failed; the records stay in memory and the next persist retries");
+        if (persistFailureTold) return;
+        persistFailureTold = true;
+        showTip(MutilangManager.GetMuti("saveFailed"));
+    }
+
+    private static void ReportFailure(Exception e)
+    {
+        Log.Error($"[save] {e}");
+        showTip("!!!!!!!!!!!!!!!!!!!!!!!!!!!!!");
+        showTip(e.StackTrace ?? "");
+        showTip(e.Message);
+    }
+
+    private static void CreateSaveFolder()
+    {
+        var folder = Path.Combine(Application.persistentDataPath, SaveData_Path);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[save] cannot create {folder}: {e.Message}");
+        }
+    }
+
+    private static void ShowTipPanel(string text)
+    {
+        var ui = UIManager.instance;
+        if (ui == null)
+        {
+            Log.Warning("[save] no panel manager for the tip: " + text);
+            return;
+        }
+        try
+        {
+            ui.ShowUIPanel("TextTipsPanel", text);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[save] could not show the tip panel: {e.Message}");
+        }
+    }
+}
