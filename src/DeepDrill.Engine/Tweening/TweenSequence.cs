@@ -86,8 +86,27 @@ public sealed class TweenSequence : Tween
     {
         var p = t >= 1f ? Duration : t * Duration;
         var forward = p > lastPosition || (Duration <= 0 && !IsBackwards);
-        if (forward) FireCallbacks(p);
+        if (forward) RunCallbacksUpTo(p);
+        ShowChildren(p, forward);
+        lastPosition = p;
+        atStart = p == 0 && !forward;
+    }
 
+    /// <summary>Brings the children to each callback's moment before calling it, so it sees the timeline as it stands there.</summary>
+    private void RunCallbacksUpTo(float p)
+    {
+        for (var i = 0; i < callbacks.Count; i++)
+        {
+            var at = callbacks[i].At;
+            if (at > p) return;
+            if (at < lastPosition || (at == lastPosition && !atStart)) continue;
+            ShowChildren(at, true);
+            callbacks[i].Action();
+        }
+    }
+
+    private void ShowChildren(float p, bool forward)
+    {
         // Tweens the playhead has not reached go back to their start, latest first, so an earlier
         // tween of the same property ends up showing its own value.
         for (var i = entries.Count - 1; i >= 0; i--)
@@ -107,18 +126,6 @@ public sealed class TweenSequence : Tween
             e.Tween.SeekFromParent(u, forward);
             e.Shown = u;
             entries[i] = e;
-        }
-        lastPosition = p;
-        atStart = p == 0 && !forward;
-    }
-
-    private void FireCallbacks(float p)
-    {
-        for (var i = 0; i < callbacks.Count; i++)
-        {
-            var at = callbacks[i].At;
-            if (at > p) return;
-            if (at > lastPosition || (atStart && at >= lastPosition)) callbacks[i].Action();
         }
     }
 
