@@ -144,7 +144,7 @@ public sealed class RenderSystem : IEngineSystem
         if (camera.clearFlags == CameraClearFlags.SolidColor && !(first && full)) backend.DrawRect(view.Pixels, camera.backgroundColor);
 
         var n = Collect(camera, view);
-        Array.Sort(queue, 0, n, DrawItemComparer.Instance);
+        queue.AsSpan(0, n).Sort(DrawItemComparer.Comparison);
         for (var i = 0; i < n; i++)
         {
             queue[i].renderer.Draw(backend, view);
