@@ -1,3 +1,4 @@
+using DeepDrill.Engine.Audio;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Headless;
 
@@ -16,6 +17,9 @@ public sealed class HeadlessHost
         EngineBackends.UseHeadless(width, height);
         Input = (ScriptedInputBackend)EngineBackends.Input;
         Render = (HeadlessRenderBackend)EngineBackends.Render;
+        // Registered up front rather than on first use, which may fall in the middle of a frame.
+        EngineRuntime.GetSystem<InputSystem>();
+        EngineRuntime.GetSystem<AudioSystem>();
     }
 
     public float FrameSeconds { get; set; }
@@ -29,7 +33,6 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
-            EngineBackends.Audio.Update(FrameSeconds);
             EngineRuntime.Frame(FrameSeconds);
         }
     }

@@ -1,3 +1,4 @@
+using DeepDrill.Engine.Audio;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Raylib;
 using DeepDrill.Engine.Rendering;
@@ -38,6 +39,8 @@ public sealed class WindowedHost
         EngineBackends.Render = new RaylibRenderBackend();
         if (input != null) EngineBackends.Input = input();
         if (audio != null) EngineBackends.Audio = audio();
+        EngineRuntime.GetSystem<InputSystem>();
+        EngineRuntime.GetSystem<AudioSystem>();
         EngineRuntime.GetSystem<RenderSystem>();
         Log.Info($"[host] window {width}x{height} open");
         return new WindowedHost(window);
@@ -62,7 +65,6 @@ public sealed class WindowedHost
             var last = scripted && frame >= maxFrames!.Value;
             if (last && screenshotPath != null) EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(screenshotPath);
             var dt = scripted ? 1f / Application.targetFrameRate : window.FrameTime;
-            EngineBackends.Audio.Update(dt);
             EngineRuntime.Frame(dt);
             if (last) break;
         }
@@ -75,6 +77,7 @@ public sealed class WindowedHost
         if (closed) return;
         closed = true;
         EngineRuntime.Reset();
+        (EngineBackends.Audio as IDisposable)?.Dispose();
         EngineBackends.UseHeadless();
         window.Close();
     }

@@ -15,13 +15,15 @@ internal static class WavInfo
         {
             var id = System.Text.Encoding.ASCII.GetString(wav, pos, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(pos + 4));
-            if (id == "fmt " && pos + 16 <= wav.Length) byteRate = BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(pos + 16));
+            if (size < 0) return false;
+            if (id == "fmt " && pos + 20 <= wav.Length) byteRate = BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(pos + 16));
             if (id == "data")
             {
                 if (byteRate <= 0) return false;
                 seconds = Math.Min(size, wav.Length - pos - 8) / (float)byteRate;
                 return true;
             }
+            if (size > wav.Length - pos - 8) return false;
             pos += 8 + size + (size & 1);
         }
         return false;

@@ -1,0 +1,124 @@
+using Rl = Raylib_cs.Raylib;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
+using RlKey = Raylib_cs.KeyboardKey;
+using RlMouse = Raylib_cs.MouseButton;
+
+namespace DeepDrill.Engine.Backends.Raylib;
+
+/// <summary>
+/// Keyboard, mouse and the first gamepad through raylib. Raylib gathers window events itself when the
+/// frame is presented (EndDrawing), so <see cref="Poll"/> has nothing to do: the queries below read the
+/// state gathered at the end of the previous frame.
+/// </summary>
+public sealed class RaylibInputBackend : IInputBackend
+{
+    private const int Pad = 0;
+
+    private static readonly RlKey[] KeyMap = BuildKeyMap();
+
+    public RaylibInputBackend()
+    {
+        // Escape is the game's back/pause key; raylib would otherwise treat it as a request to close.
+        Rl.SetExitKey(RlKey.Null);
+    }
+
+    public void Poll()
+    {
+    }
+
+    public bool IsKeyDown(Key key)
+    {
+        var rl = (int)key >= 0 && (int)key < KeyMap.Length ? KeyMap[(int)key] : RlKey.Null;
+        return rl != RlKey.Null && Rl.IsKeyDown(rl);
+    }
+
+    /// <summary>Raylib reports the mouse in window points; on a high-DPI screen the framebuffer has more pixels.</summary>
+    public Vec2 MousePosition
+    {
+        get
+        {
+            var p = Rl.GetMousePosition();
+            var sw = Rl.GetScreenWidth();
+            var sh = Rl.GetScreenHeight();
+            var sx = sw > 0 ? Rl.GetRenderWidth() / (float)sw : 1f;
+            var sy = sh > 0 ? Rl.GetRenderHeight() / (float)sh : 1f;
+            return new Vec2(p.X * sx, p.Y * sy);
+        }
+    }
+
+    public bool IsMouseButtonDown(int button) => button switch
+    {
+        0 => Rl.IsMouseButtonDown(RlMouse.Left),
+        1 => Rl.IsMouseButtonDown(RlMouse.Right),
+        2 => Rl.IsMouseButtonDown(RlMouse.Middle),
+        _ => false,
+    };
+
+    public float MouseWheel => Rl.GetMouseWheelMove();
+
+    public bool IsGamepadAvailable => Rl.IsGamepadAvailable(Pad);
+
+    public float GamepadAxis(int axis)
+    {
+        if (!IsGamepadAvailable) return 0;
+        return axis switch
+        {
+            0 => Rl.GetGamepadAxisMovement(Pad, RlAxis.LeftX),
+            1 => Rl.GetGamepadAxisMovement(Pad, RlAxis.LeftY),
+            2 => Rl.GetGamepadAxisMovement(Pad, RlAxis.RightX),
+            3 => Rl.GetGamepadAxisMovement(Pad, RlAxis.RightY),
+            _ => 0,
+        };
+    }
+
+    public bool IsGamepadButtonDown(Backends.GamepadButton button)
+    {
+        if (!IsGamepadAvailable) return false;
+        var rl = button switch
+        {
+            Backends.GamepadButton.South => RlButton.RightFaceDown,
+            Backends.GamepadButton.East => RlButton.RightFaceRight,
+            Backends.GamepadButton.West => RlButton.RightFaceLeft,
+            Backends.GamepadButton.North => RlButton.RightFaceUp,
+            Backends.GamepadButton.DpadLeft => RlButton.LeftFaceLeft,
+            Backends.GamepadButton.DpadRight => RlButton.LeftFaceRight,
+            Backends.GamepadButton.DpadUp => RlButton.LeftFaceUp,
+            Backends.GamepadButton.DpadDown => RlButton.LeftFaceDown,
+            Backends.GamepadButton.Start => RlButton.MiddleRight,
+            Backends.GamepadButton.Select => RlButton.MiddleLeft,
+            _ => RlButton.Unknown,
+        };
+        return rl != RlButton.Unknown && Rl.IsGamepadButtonDown(Pad, rl);
+    }
+
+    private static RlKey[] BuildKeyMap()
+    {
+        var keys = Enum.GetValues<Key>();
+        var map = new RlKey[keys.Length];
+        foreach (var key in keys)
+        {
+            map[(int)key] = key switch
+            {
+                Key.Left => RlKey.Left,
+                Key.Right => RlKey.Right,
+                Key.Up => RlKey.Up,
+                Key.Down => RlKey.Down,
+                Key.A => RlKey.A,
+                Key.D => RlKey.D,
+                Key.W => RlKey.W,
+                Key.S => RlKey.S,
+                Key.E => RlKey.E,
+                Key.Space => RlKey.Space,
+                Key.Escape => RlKey.Escape,
+                Key.Enter => RlKey.Enter,
+                Key.F11 => RlKey.F11,
+                Key.F12 => RlKey.F12,
+                Key.Tab => RlKey.Tab,
+                Key.Backspace => RlKey.Backspace,
+                _ => RlKey.Null,
+            };
+        }
+        return map;
+    }
+}

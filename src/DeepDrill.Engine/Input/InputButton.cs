@@ -1,0 +1,44 @@
+using DeepDrill.Engine.Backends;
+
+namespace DeepDrill.Engine;
+
+/// <summary>
+/// A named button: a key, a gamepad button and the on-screen widgets that hold it. A widget press that
+/// is released again before the next poll still counts for one frame, so a quick tap is never lost.
+/// </summary>
+internal sealed class InputButton
+{
+    private readonly Key key;
+    private readonly GamepadButton? pad;
+    private bool virtualHeld;
+    private bool virtualTapped;
+
+    public ButtonState State;
+
+    public InputButton(Key key = Key.None, GamepadButton? pad = null)
+    {
+        this.key = key;
+        this.pad = pad;
+    }
+
+    public void SetVirtual(bool down)
+    {
+        virtualHeld = down;
+        if (down) virtualTapped = true;
+    }
+
+    public void ClearVirtual()
+    {
+        virtualHeld = false;
+        virtualTapped = false;
+    }
+
+    public void Poll(IInputBackend backend)
+    {
+        var pressed = virtualHeld || virtualTapped
+            || (key != Key.None && backend.IsKeyDown(key))
+            || (pad.HasValue && backend.IsGamepadButtonDown(pad.Value));
+        virtualTapped = false;
+        State.Sample(pressed);
+    }
+}

@@ -1,0 +1,121 @@
+using DeepDrill.Engine.Backends;
+
+namespace DeepDrill.Engine;
+
+/// <summary>
+/// Samples the input device once at the very start of each frame, so every behaviour, every fixed step
+/// and every widget of that frame sees the same state and each press or release is reported in exactly
+/// one frame. Runs on real time: menus shown at a time scale of 0 still read the axes.
+/// </summary>
+internal sealed class InputSystem : IEngineSystem
+{
+    private const int MouseButtons = 3;
+
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
+
+    private readonly ButtonState[] keys = new ButtonState[Keys.Length];
+    private readonly ButtonState[] pad = new ButtonState[PadButtons.Length];
+    private readonly ButtonState[] mouse = new ButtonState[MouseButtons];
+    private readonly Dictionary<string, InputAxis> axes = new();
+    private readonly Dictionary<string, InputButton> buttons = new();
+    private readonly HashSet<string> reportedUnknown = new();
+
+    public InputSystem()
+    {
+        axes["Horizontal"] = new InputAxis(Key.Left, Key.A, Key.Right, Key.D,
+            GamepadButton.DpadLeft, GamepadButton.DpadRight, 0, 1f);
+        // The stick reports down as positive; the game wants up.
+        axes["Vertical"] = new InputAxis(Key.Down, Key.S, Key.Up, Key.W,
+            GamepadButton.DpadDown, GamepadButton.DpadUp, 1, -1f);
+        buttons["Jump"] = new InputButton(Key.Space, GamepadButton.South);
+        buttons["Interaction"] = new InputButton(Key.E, GamepadButton.West);
+        // Created in the middle of a frame (first use): sample now so that frame already has input.
+        Poll();
+    }
+
+    public int Order => -10000;
+
+    public void EarlyUpdate() => Poll();
+
+    public Vec2 MousePosition { get; private set; }
+
+    public float MouseScroll { get; private set; }
+
+    public bool AnyKeyDown { get; private set; }
+
+    private void Poll()
+    {
+        var backend = EngineBackends.Input;
+        backend.Poll();
+        var anyDown = false;
+
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            pad[i].Sample(backend.IsGamepadButtonDown(PadButtons[i]));
+            anyDown |= pad[i].Down;
+        }
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var key = Keys[i];
+            var down = key != Key.None && backend.IsKeyDown(key);
+            // Start on a pad backs out of screens like Escape does.
+            if (key == Key.Escape) down |= backend.IsGamepadButtonDown(GamepadButton.Start);
+            keys[i].Sample(down);
+            anyDown |= keys[i].Down;
+        }
+        for (var i = 0; i < MouseButtons; i++)
+        {
+            mouse[i].Sample(backend.IsMouseButtonDown(i));
+            anyDown |= mouse[i].Down;
+        }
+        MousePosition = backend.MousePosition;
+        MouseScroll = backend.MouseWheel;
+        AnyKeyDown = anyDown;
+
+        var dt = Time.unscaledDeltaTime;
+        foreach (var axis in axes.Values) axis.Poll(backend, dt);
+        foreach (var button in buttons.Values) button.Poll(backend);
+    }
+
+    public InputAxis? Axis(string name)
+    {
+        if (axes.TryGetValue(name, out var axis)) return axis;
+        ReportUnknown(name);
+        return null;
+    }
+
+    public InputButton? Button(string name)
+    {
+        if (buttons.TryGetValue(name, out var button)) return button;
+        ReportUnknown(name);
+        return null;
+    }
+
+    public ButtonState KeyState(Key key) => (int)key >= 0 && (int)key < keys.Length ? keys[(int)key] : default;
+
+    public ButtonState MouseState(int button) => button is >= 0 and < MouseButtons ? mouse[button] : default;
+
+    public void SetVirtualAxis(string name, float value)
+    {
+        if (!axes.TryGetValue(name, out var axis)) axes[name] = axis = new InputAxis();
+        axis.Virtual = value;
+    }
+
+    public void SetVirtualButton(string name, bool down)
+    {
+        if (!buttons.TryGetValue(name, out var button)) buttons[name] = button = new InputButton();
+        button.SetVirtual(down);
+    }
+
+    public void ClearVirtual()
+    {
+        foreach (var axis in axes.Values) axis.Virtual = 0;
+        foreach (var button in buttons.Values) button.ClearVirtual();
+    }
+
+    private void ReportUnknown(string name)
+    {
+        if (reportedUnknown.Add(name)) Log.Warning($"[input] no axis or button named \"{name}\"");
+    }
+}

@@ -1,0 +1,53 @@
+using DeepDrill.Engine.Audio;
+using DeepDrill.Engine.Hosting;
+
+namespace DeepDrill.Engine.Tests.Audio;
+
+public sealed class AudioClipLoadingTests : IDisposable
+{
+    private readonly AudioTestAssets assets = new();
+    private readonly List<(LogLevel level, string message)> log = new();
+    private readonly Action<LogLevel, string> sink;
+
+    public AudioClipLoadingTests()
+    {
+        sink = (level, message) => log.Add((level, message));
+        Log.AddSink(sink);
+        _ = new HeadlessHost();
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        assets.Dispose();
+    }
+
+    [Fact]
+    public void Loads_a_wav_by_path_once_with_its_length_and_name()
+    {
+        assets.WriteWav("Audio/UI/click", 0.25f);
+        var clip = Assets.Load<AudioClip>("Audio/UI/click");
+        Assert.NotNull(clip);
+        Assert.Equal("click", clip.name);
+        Assert.Equal(0.25f, clip.length, 3);
+        Assert.Same(clip, Assets.Load<AudioClip>("Audio/UI/click"));
+        Assert.DoesNotContain(log, l => l.level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Missing_and_unreadable_clips_load_as_null_with_one_error_each()
+    {
+        var missing = "Audio/Missing/" + Guid.NewGuid().ToString("N");
+        assets.WriteFile("Audio/Bad/noise.wav", new byte[100]);
+
+        Assert.Null(Assets.Load<AudioClip>(missing));
+        Assert.Null(Assets.Load<AudioClip>(missing));
+        Assert.Null(Assets.Load<AudioClip>("Audio/Bad/noise"));
+        Assert.Null(Assets.Load<AudioClip>("Audio/Bad/noise"));
+
+        var errors = log.Where(l => l.level == LogLevel.Error).Select(l => l.message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(errors, m => m.Contains(missing));
+        Assert.Contains(errors, m => m.Contains("Audio/Bad/noise"));
+    }
+}
