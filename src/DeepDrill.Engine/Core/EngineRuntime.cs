@@ -19,6 +19,8 @@ public static class EngineRuntime
     private static readonly List<(GameObject go, float at)> delayedDestroys = new();
     private static readonly Dictionary<Type, IEngineSystem> systemsByType = new();
     private static readonly List<IEngineSystem> systems = new();
+    // The frame loops over this copy, so a system created mid-frame (first use) joins from the next phase on.
+    private static IEngineSystem[] systemsSnapshot = Array.Empty<IEngineSystem>();
     private static readonly Dictionary<Type, ComponentCallbacks> callbackCache = new();
     private static readonly List<Component> deferredAwake = new();
     private static int deferDepth;
@@ -45,6 +47,7 @@ public static class EngineRuntime
         deferDepth = 0;
         systemsByType.Clear();
         systems.Clear();
+        systemsSnapshot = Array.Empty<IEngineSystem>();
         fixedAccumulator = 0;
         Coroutines.Reset();
         Time.Reset();
@@ -72,13 +75,14 @@ public static class EngineRuntime
         var i = 0;
         while (i < systems.Count && systems[i].Order <= system.Order) i++;
         systems.Insert(i, system);
+        systemsSnapshot = systems.ToArray();
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
     public static void Frame(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
-        for (var i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();
+        for (var i = 0; i < Sys.Length; i++) Sys[i].EarlyUpdate();
         RunPendingStarts();
 
         fixedAccumulator += Time.deltaTime;
@@ -89,23 +93,25 @@ public static class EngineRuntime
             steps++;
             Time.BeginFixedStep();
             RunList(fixedUpdateList, ComponentCallbacks.FixedUpdate);
-            for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(Time.fixedDeltaTime);
+            for (var i = 0; i < Sys.Length; i++) Sys[i].FixedStep(Time.fixedDeltaTime);
             Time.EndFixedStep();
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
-        for (var i = 0; i < systems.Count; i++) systems[i].PreUpdate();
+        for (var i = 0; i < Sys.Length; i++) Sys[i].PreUpdate();
         RunPendingStarts();
         RunList(updateList, ComponentCallbacks.Update);
         Coroutines.Tick();
-        for (var i = 0; i < systems.Count; i++) systems[i].PostUpdate();
+        for (var i = 0; i < Sys.Length; i++) Sys[i].PostUpdate();
         RunList(lateUpdateList, ComponentCallbacks.LateUpdate);
-        for (var i = 0; i < systems.Count; i++) systems[i].LateStep();
+        for (var i = 0; i < Sys.Length; i++) Sys[i].LateStep();
         RunDelayedDestroys();
         SceneManager.ProcessPending();
         if (listsDirty) CompactLists();
-        for (var i = 0; i < systems.Count; i++) systems[i].Render();
+        for (var i = 0; i < Sys.Length; i++) Sys[i].Render();
     }
+
+    private static IEngineSystem[] Sys => systemsSnapshot;
 
     private static void RunList(List<Component> list, ComponentCallbacks which)
     {
