@@ -1,0 +1,113 @@
+using DeepDrill.Engine.Backends;
+using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Rendering;
+
+namespace DeepDrill.Engine.Tests.Rendering;
+
+/// <summary>
+/// Opens a real window, so it runs only under a display and when asked for
+/// (DEEPDRILL_SCREENSHOT_TESTS=1, e.g. under xvfb-run); elsewhere it passes without doing anything.
+/// </summary>
+public class ScreenshotSmokeTests
+{
+    private sealed class TextOverlay : IRenderOverlay
+    {
+        private int font;
+
+        public int OverlayOrder => 0;
+
+        public void DrawOverlay(IRenderBackend backend)
+        {
+            if (font == 0)
+            {
+                var bytes = Assets.ReadBytes("Font/DeepDrillSans-SC");
+                if (bytes == null) return;
+                var codepoints = new List<int>();
+                foreach (var ch in "DeepDrill 0123456789") codepoints.Add(ch);
+                font = backend.LoadFont(bytes, ".otf", 64, codepoints.ToArray());
+            }
+            var x = 40f;
+            foreach (var ch in "DeepDrill 2048")
+            {
+                if (!backend.TryGetGlyph(font, ch, out var g)) continue;
+                backend.DrawGlyph(font, ch, new Vec2(x, 24), 40, Color.white);
+                x += g.Advance * 40f / 64f;
+            }
+        }
+    }
+
+    [Fact]
+    public void Windowed_frame_is_written_and_not_blank()
+    {
+        if (Environment.GetEnvironmentVariable("DEEPDRILL_SCREENSHOT_TESTS") != "1") return;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var path = Path.Combine(Path.GetTempPath(), "deepdrill-render-smoke.png");
+
+        var written = WindowedHost.RunCapture(BuildScene, 10, path);
+
+        Assert.True(written, "no screenshot written");
+        var rgba = PngDecoder.Decode(File.ReadAllBytes(path), out var w, out var h);
+        Assert.Equal((1280, 720), (w, h));
+        var colours = new HashSet<int>();
+        for (var i = 0; i < rgba.Length; i += 4 * 97) colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+        Assert.True(colours.Count >= 6, $"only {colours.Count} distinct colours");
+        // The red rectangle sits left of centre and is drawn with the atlas white patch.
+        var red = (360 * w + 400) * 4;
+        Assert.True(rgba[red] > 200 && rgba[red + 1] < 60 && rgba[red + 2] < 60, "the solid rectangle is missing");
+    }
+
+    private static void BuildScene()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vec3(0, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+        camera.orthographicSize = 4.5f;
+        camera.backgroundColor = new Color(0.1f, 0.15f, 0.3f);
+
+        var rect = new GameObject("rect").AddComponent<SpriteRenderer>();
+        rect.sprite = SpriteAtlas.WhiteSprite;
+        rect.color = Color.red;
+        rect.transform.position = new Vec3(-3, 0);
+        rect.transform.localScale = new Vec3(3, 3, 1);
+
+        var x = 0f;
+        foreach (var path in new[] { "Sprite/Icon/coin1", "Sprite/Demo/crate", "Sprite/Icon/diamond", "Sprite/Demo/rock" })
+        {
+            var s = new GameObject(path).AddComponent<SpriteRenderer>();
+            s.sprite = Assets.Load<Sprite>(path);
+            s.transform.position = new Vec3(x, 1.5f);
+            s.transform.localScale = new Vec3(3, 3, 1);
+            s.transform.localEulerAngles = new Vec3(0, 0, x * 10);
+            x += 1.8f;
+        }
+        var grey = new GameObject("grey coin").AddComponent<SpriteRenderer>();
+        grey.sprite = Assets.Load<Sprite>("Sprite/Icon/coin1");
+        grey.material = MaterialKind.Grey;
+        grey.flipX = true;
+        grey.transform.position = new Vec3(0, -1.5f);
+        grey.transform.localScale = new Vec3(3, 3, 1);
+        var shiny = new GameObject("highlight crate").AddComponent<SpriteRenderer>();
+        shiny.sprite = Assets.Load<Sprite>("Sprite/Demo/crate");
+        shiny.material = MaterialKind.Highlight;
+        shiny.transform.position = new Vec3(2, -1.5f);
+        shiny.transform.localScale = new Vec3(3, 3, 1);
+
+        var panel = new GameObject("panel").AddComponent<SpriteRenderer>();
+        panel.sprite = Assets.Load<Sprite>("Sprite/UI/panel");
+        panel.drawMode = SpriteDrawMode.Sliced;
+        panel.size = new Vec2(4, 2);
+        panel.sortingOrder = -1;
+        panel.transform.position = new Vec3(4.5f, -2.5f);
+
+        var burst = new GameObject("sparks").AddComponent<ParticleBurst>();
+        burst.transform.position = new Vec3(-3, -2.5f);
+        burst.count = 40;
+        burst.lifetime = 2f;
+        burst.gravity = 1f;
+        burst.startColor = Color.yellow;
+        burst.sortingOrder = 5;
+        burst.Play();
+
+        EngineRuntime.GetSystem<RenderSystem>().AddOverlay(new TextOverlay());
+    }
+}
