@@ -82,7 +82,7 @@ public static class EngineRuntime
     public static void Frame(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
-        for (var i = 0; i < Sys.Length; i++) Sys[i].EarlyUpdate();
+        for (var (i, sys) = (0, systemsSnapshot); i < sys.Length; i++) sys[i].EarlyUpdate();
         RunPendingStarts();
 
         fixedAccumulator += Time.deltaTime;
@@ -93,25 +93,23 @@ public static class EngineRuntime
             steps++;
             Time.BeginFixedStep();
             RunList(fixedUpdateList, ComponentCallbacks.FixedUpdate);
-            for (var i = 0; i < Sys.Length; i++) Sys[i].FixedStep(Time.fixedDeltaTime);
+            for (var (i, sys) = (0, systemsSnapshot); i < sys.Length; i++) sys[i].FixedStep(Time.fixedDeltaTime);
             Time.EndFixedStep();
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
-        for (var i = 0; i < Sys.Length; i++) Sys[i].PreUpdate();
+        for (var (i, sys) = (0, systemsSnapshot); i < sys.Length; i++) sys[i].PreUpdate();
         RunPendingStarts();
         RunList(updateList, ComponentCallbacks.Update);
         Coroutines.Tick();
-        for (var i = 0; i < Sys.Length; i++) Sys[i].PostUpdate();
+        for (var (i, sys) = (0, systemsSnapshot); i < sys.Length; i++) sys[i].PostUpdate();
         RunList(lateUpdateList, ComponentCallbacks.LateUpdate);
-        for (var i = 0; i < Sys.Length; i++) Sys[i].LateStep();
+        for (var (i, sys) = (0, systemsSnapshot); i < sys.Length; i++) sys[i].LateStep();
         RunDelayedDestroys();
         SceneManager.ProcessPending();
         if (listsDirty) CompactLists();
-        for (var i = 0; i < Sys.Length; i++) Sys[i].Render();
+        for (var (i, sys) = (0, systemsSnapshot); i < sys.Length; i++) sys[i].Render();
     }
-
-    private static IEngineSystem[] Sys => systemsSnapshot;
 
     private static void RunList(List<Component> list, ComponentCallbacks which)
     {
