@@ -1,0 +1,98 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Hosting;
+using DeepDrill.Game.Ads;
+using DeepDrill.Game.Core;
+
+namespace DeepDrill.Game.Tests.Ads;
+
+/// <summary>Videos of the local stand-in networks, through each back-end, to the broker's caller.</summary>
+public class StandInPathTests
+{
+    public static TheoryData<string, StandInBehaviour, float?, bool> Paths()
+    {
+        var data = new TheoryData<string, StandInBehaviour, float?, bool>();
+        foreach (var key in new[] { "Admob", "VexaAds", "TouTiao" })
+        {
+            // back-end, behaviour, seconds watched before closing (null: the show fails), reward earned
+            data.Add(key, new StandInBehaviour(0, 2), 2.5f, true);
+            data.Add(key, new StandInBehaviour(0, 2), 1f, false);
+            data.Add(key, new StandInBehaviour(0, 2, failShow: true), null, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Finished_skipped_and_failed_videos_reach_the_caller_once(string key, StandInBehaviour behaviour, float? watch, bool earned)
+    {
+        var host = new HeadlessHost();
+        new GameObject("Loom").AddComponent<Loom>();
+        using var kit = new AdTestKit();
+        RewardedVideoStandIn.SetBehaviour(key, behaviour);
+        var broker = kit.Broker(null, key == "TouTiao", BackEnd(key));
+        broker.Init();
+        Assert.True(StepUntil(host, broker.CanPlay));
+        var mainThread = Environment.CurrentManagedThreadId;
+        var calls = new List<(bool result, int thread)>();
+
+        broker.Play(r => calls.Add((r, Environment.CurrentManagedThreadId)));
+        var standIn = RewardedVideoStandIn.Get(key);
+        if (watch is { } seconds)
+        {
+            Assert.True(standIn.IsShowing);
+            host.StepSeconds(seconds);
+            standIn.Close();
+        }
+        Assert.True(StepUntil(host, () => calls.Count > 0));
+        Thread.Sleep(50);
+        host.Step(5);
+
+        Assert.Equal(new[] { (earned, mainThread) }, calls);
+        Assert.False(broker.isPlaying);
+        Assert.True(StepUntil(host, broker.CanPlay), "the back-end loads the next video by itself");
+    }
+
+    [Fact]
+    public void Admob_loads_again_ten_seconds_of_game_time_after_a_failed_load()
+    {
+        var host = new HeadlessHost();
+        new GameObject("Loom").AddComponent<Loom>();
+        using var kit = new AdTestKit();
+        RewardedVideoStandIn.SetBehaviour("Admob", new StandInBehaviour(0, 1, failLoad: true));
+        var broker = kit.Broker(null, false, BackEnd("Admob"));
+        broker.Init();
+        Assert.True(StepUntil(host, () => kit.Count("HandleRewardedAdFailedToLoad") == 1));
+        host.Step();
+        RewardedVideoStandIn.SetBehaviour("Admob", new StandInBehaviour(0, 1));
+
+        Time.timeScale = 0;
+        host.StepSeconds(20);
+        Time.timeScale = 1;
+        host.StepSeconds(9.5f);
+        Thread.Sleep(50);
+        Assert.False(broker.CanPlay());
+
+        host.StepSeconds(0.6f);
+        Assert.True(StepUntil(host, broker.CanPlay));
+    }
+
+    private static IAd BackEnd(string key)
+    {
+        IAd ad = key switch
+        {
+            "Admob" => new ADAdmob(),
+            "VexaAds" => new ADVexaAds(),
+            _ => new ADTouTiao(),
+        };
+        ad.name = key;
+        return ad;
+    }
+
+    /// <summary>Steps frames while the network thread works; gives up after about two seconds.</summary>
+    private static bool StepUntil(HeadlessHost host, Func<bool> condition) =>
+        host.StepUntil(() =>
+        {
+            Thread.Sleep(1);
+            return condition();
+        }, 2000);
+}
