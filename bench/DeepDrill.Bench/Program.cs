@@ -1,1 +1,10 @@
-namespace DeepDrill.Bench; internal static class Program { private static int Main(string[] args) => 0; }
+namespace DeepDrill.Bench;
+
+internal static class Program
+{
+    private static int Main(string[] args) => (args.Length > 0 ? args[0] : "") switch
+    {
+        "render" => Rendering.RenderBench.Run(args[1..]),
+        _ => 0,
+    };
+}

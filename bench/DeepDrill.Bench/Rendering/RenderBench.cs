@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Backends;
+using DeepDrill.Engine.Backends.Headless;
+using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Rendering;
+
+namespace DeepDrill.Bench.Rendering;
+
+/// <summary>
+/// 1,000 atlas sprites moving a little every frame at 1280x720, headless (the engine's own cost) or,
+/// with --window, in a real window (run it under xvfb-run for software GL). Reports the mean frame time
+/// and the bytes allocated per frame once warmed up.
+/// Usage: render [--window] [--sprites N] [--frames N] [--widgets N]
+/// </summary>
+internal static class RenderBench
+{
+    private static readonly string[] SpritePaths =
+    {
+        "Sprite/Icon/coin1", "Sprite/Icon/coin2", "Sprite/Icon/diamond", "Sprite/Demo/crate", "Sprite/Demo/rock", "Sprite/Demo/ground",
+    };
+
+    /// <summary>Builds <c>n</c> UI widgets on top of the sprites; the UI bench sets this so one run measures both.</summary>
+    internal static Action<int>? UiScene { get; set; }
+
+    public static int Run(string[] args)
+    {
+        var window = Has(args, "--window");
+        var sprites = Number(args, "--sprites", 1000);
+        var frames = Number(args, "--frames", 600);
+        var widgets = Number(args, "--widgets", 200);
+        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("render --window needs a display (try xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            return 2;
+        }
+
+        WindowedHost? host = null;
+        if (window)
+        {
+            host = WindowedHost.Create();
+            host.Window.SetTargetFps(0);
+        }
+        else
+        {
+            EngineRuntime.Reset();
+            EngineBackends.UseHeadless(1280, 720);
+            ((HeadlessRenderBackend)EngineBackends.Render).RecordQuads = false;
+        }
+        try
+        {
+            BuildScene(sprites);
+            if (UiScene != null) UiScene(widgets);
+            Measure(window ? "window" : "headless", sprites, frames);
+        }
+        finally
+        {
+            host?.Close();
+        }
+        return 0;
+    }
+
+    private static void BuildScene(int count)
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vec3(0, 0, -10);
+        cam.AddComponent<Camera>().orthographicSize = 11.25f;
+        var atlas = SpriteAtlas.Current;
+        var sprites = new List<Sprite>();
+        foreach (var p in SpritePaths)
+        {
+            var s = atlas.Load(p);
+            if (s != null) sprites.Add(s);
+        }
+        if (sprites.Count == 0) sprites.Add(atlas.White);
+        var rng = new Random(7);
+        for (var i = 0; i < count; i++)
+        {
+            var go = new GameObject("s");
+            go.transform.position = new Vec3(rng.NextSingle() * 38f - 19f, rng.NextSingle() * 21f - 10.5f, rng.Next(3));
+            var r = go.AddComponent<SpriteRenderer>();
+            r.sprite = sprites[i % sprites.Count];
+            r.sortingOrder = i % 3;
+            go.AddComponent<Wobble>().phase = i * 0.37f;
+        }
+    }
+
+    private static void Measure(string label, int sprites, int frames)
+    {
+        const float dt = 1f / 60f;
+        for (var i = 0; i < 240; i++) EngineRuntime.Frame(dt);
+        var system = EngineRuntime.GetSystem<RenderSystem>();
+        var gcBefore = GC.CollectionCount(0);
+        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var worst = 0.0;
+        var sw = new Stopwatch();
+        var total = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            EngineRuntime.Frame(dt);
+            var ms = sw.Elapsed.TotalMilliseconds;
+            if (ms > worst) worst = ms;
+        }
+        var elapsed = total.Elapsed.TotalMilliseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        Console.WriteLine($"render/{label}: {sprites} sprites, {system.RenderersDrawn} drawn, {frames} frames at {EngineBackends.Render.Width}x{EngineBackends.Render.Height}");
+        Console.WriteLine($"  mean {elapsed / frames:0.000} ms/frame, worst {worst:0.000} ms");
+        Console.WriteLine($"  allocated {allocated / (double)frames:0.#} bytes/frame, gen0 collections {GC.CollectionCount(0) - gcBefore}");
+    }
+
+    private static bool Has(string[] args, string flag) => Array.IndexOf(args, flag) >= 0;
+
+    private static int Number(string[] args, string flag, int fallback)
+    {
+        var i = Array.IndexOf(args, flag);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+    }
+}
