@@ -102,6 +102,8 @@ public sealed class RenderSystem : IEngineSystem
     public void Render()
     {
         var backend = EngineBackends.Render;
+        // Made before the first frame so that the backend's rectangles sample the atlas from the start.
+        _ = Atlas.White;
         Atlas.FlushUploads(backend);
         SortCameras();
         backend.BeginFrame(ClearColour());
