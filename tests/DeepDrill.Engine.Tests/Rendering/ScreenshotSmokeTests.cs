@@ -26,12 +26,18 @@ public class ScreenshotSmokeTests
                 foreach (var ch in "DeepDrill 0123456789") codepoints.Add(ch);
                 font = backend.LoadFont(bytes, ".otf", 64, codepoints.ToArray());
             }
+            DrawLine(backend, "DeepDrill 2048", 24, 40);
+            DrawLine(backend, "DeepDrill 0123456789", 74, 20);
+        }
+
+        private void DrawLine(IRenderBackend backend, string text, float y, float size)
+        {
             var x = 40f;
-            foreach (var ch in "DeepDrill 2048")
+            foreach (var ch in text)
             {
                 if (!backend.TryGetGlyph(font, ch, out var g)) continue;
-                backend.DrawGlyph(font, ch, new Vec2(x, 24), 40, Color.white);
-                x += g.Advance * 40f / 64f;
+                backend.DrawGlyph(font, ch, new Vec2(x, y), size, Color.white);
+                x += g.Advance * size / backend.FontPixelSize(font);
             }
         }
     }
@@ -107,6 +113,15 @@ public class ScreenshotSmokeTests
         burst.startColor = Color.yellow;
         burst.sortingOrder = 5;
         burst.Play();
+
+        // A second, clipped view in the top-right corner drawn over the first.
+        var inset = new GameObject("Inset Camera");
+        inset.transform.position = new Vec3(2, 0, -10);
+        var insetCamera = inset.AddComponent<Camera>();
+        insetCamera.rect = new Rect(0.75f, 0.7f, 0.22f, 0.25f);
+        insetCamera.depth = 1;
+        insetCamera.orthographicSize = 2;
+        insetCamera.backgroundColor = new Color(0.2f, 0.45f, 0.2f);
 
         EngineRuntime.GetSystem<RenderSystem>().AddOverlay(new TextOverlay());
     }
