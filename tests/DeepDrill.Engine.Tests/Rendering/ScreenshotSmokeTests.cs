@@ -60,6 +60,19 @@ public class ScreenshotSmokeTests
         // The red rectangle sits left of centre and is drawn with the atlas white patch.
         var red = (360 * w + 400) * 4;
         Assert.True(rgba[red] > 200 && rgba[red + 1] < 60 && rgba[red + 2] < 60, "the solid rectangle is missing");
+        if (Assets.Exists("Font/DeepDrillSans-SC")) Assert.True(CountWhite(rgba, w, new Rect(40, 24, 200, 45)) > 200, "the title text is missing");
+    }
+
+    private static int CountWhite(byte[] rgba, int width, Rect area)
+    {
+        var n = 0;
+        for (var y = (int)area.y; y < area.yMax; y++)
+            for (var x = (int)area.x; x < area.xMax; x++)
+            {
+                var i = (y * width + x) * 4;
+                if (rgba[i] > 230 && rgba[i + 1] > 230 && rgba[i + 2] > 230) n++;
+            }
+        return n;
     }
 
     private static void BuildScene()

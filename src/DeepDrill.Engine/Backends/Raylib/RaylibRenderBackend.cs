@@ -111,7 +111,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
         if (fontData.Length == 0 || pixelSize <= 0) return 0;
         var points = codepoints.ToArray();
         var font = Raylib_cs.Raylib.LoadFontFromMemory(extension, fontData, pixelSize, points, points.Length);
-        if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == Rlgl.GetTextureIdDefault())
+        // raylib answers an unreadable file with its built-in 10 px font rather than an error.
+        if (!Raylib_cs.Raylib.IsFontValid(font) || font.BaseSize != pixelSize)
         {
             Log.Error($"[render] could not load a {extension} font at {pixelSize} px");
             return 0;
