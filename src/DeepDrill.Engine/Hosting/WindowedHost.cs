@@ -51,6 +51,7 @@ public sealed class WindowedHost
     /// A counted run is a scripted capture: it steps a fixed 1/targetFrameRate per frame so the result
     /// does not depend on how fast the machine draws, ignores focus (a virtual screen has no window
     /// manager to give it), and writes <paramref name="screenshotPath"/> from its last frame.
+    /// Call <see cref="Close"/> afterwards.
     /// </summary>
     public void Run(int? maxFrames = null, string? screenshotPath = null)
     {
