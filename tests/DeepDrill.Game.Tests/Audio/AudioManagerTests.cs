@@ -1,0 +1,145 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Audio;
+
+namespace DeepDrill.Game.Tests.Audio;
+
+public sealed class AudioManagerTests : IDisposable
+{
+    private const string Click = "Audio/UI/click";
+    private const string Warning = "Audio/GamePlay/警告";
+
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "deepdrill-audio-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host = new();
+    private bool underground;
+
+    public AudioManagerTests()
+    {
+        PrefsStore.Open(dir);
+        PrefsStore.DeleteAll();
+        PrefsStore.SetInt("audioIsOpen", 1);
+        PrefsStore.SetInt("musicIsOpen", 1);
+    }
+
+    public void Dispose()
+    {
+        PrefsStore.Close();
+        Directory.Delete(dir, true);
+    }
+
+    private AudioManager NewManager()
+    {
+        var m = new AudioManager { HolderParent = static () => null, IsInUnderground = () => underground };
+        m.Init();
+        return m;
+    }
+
+    [Fact]
+    public void Overlapping_effects_get_their_own_channels_and_the_first_silent_one_is_reused()
+    {
+        var audio = NewManager();
+        var looped = audio.Play(Warning, true);
+        var channels = new List<AudioObject> { looped };
+        for (var i = 1; i < 10; i++) channels.Add(audio.Play(Click, false));
+
+        Assert.Equal(10, channels.Distinct().Count());
+        Assert.Equal(10, audio.AudioObjectList.Count);
+        Assert.All(channels, c => Assert.True(c.isPlaying));
+
+        Assert.True(host.StepUntil(() => !channels[1].isPlaying, 600));
+        host.Step();
+        var next = audio.Play(Click, false, 0.4f);
+
+        Assert.Same(channels[1], next);
+        Assert.Equal(10, audio.AudioObjectList.Count);
+        Assert.Equal(0.4f, next.Volume);
+        Assert.True(looped.isPlaying);
+    }
+
+    [Fact]
+    public void A_missing_clip_plays_nothing_and_leaves_the_channel_free()
+    {
+        var audio = NewManager();
+        var channel = audio.Play("Audio/GamePlay/no-such-sound", false);
+
+        Assert.Null(channel.audioSource.clip);
+        Assert.False(channel.isPlaying);
+        Assert.Same(channel, audio.GetEmptyAudioObject());
+    }
+
+    [Fact]
+    public void The_sound_switch_mutes_and_unmutes_channels_that_are_already_playing()
+    {
+        var audio = NewManager();
+        var looped = audio.Play(Warning, true);
+
+        PrefsStore.SetInt("audioIsOpen", 0);
+        audio.RefreshSetting();
+        var startedWhileOff = audio.Play(Warning, true);
+
+        Assert.True(looped.audioSource.mute);
+        Assert.True(startedWhileOff.audioSource.mute);
+        Assert.True(startedWhileOff.isPlaying);
+        Assert.False(audio.musicSource!.mute);
+
+        PrefsStore.SetInt("audioIsOpen", 1);
+        PrefsStore.SetInt("musicIsOpen", 0);
+        audio.RefreshSetting();
+
+        Assert.False(looped.audioSource.mute);
+        Assert.False(startedWhileOff.audioSource.mute);
+        Assert.True(looped.isPlaying && startedWhileOff.isPlaying);
+        Assert.True(audio.musicSource.mute);
+    }
+
+    public static TheoryData<string, bool, string, float> Situations => new()
+    {
+        { "title", false, "title", 0.7f },
+        { "pause", true, "menu", 0.5f },
+        { "continue", true, "underground", 1f },
+        { "continue", false, "ground", 1f },
+        { "in", false, "underground", 1f },
+        { "out", true, "ground", 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Situations))]
+    public void The_music_follows_the_situation(string situation, bool isUnderground, string clip, float volume)
+    {
+        var audio = NewManager();
+        underground = isUnderground;
+        audio.OnPause();
+        host.Step(10);
+
+        switch (situation)
+        {
+            case "title": audio.OnTitleScene(); break;
+            case "pause": audio.OnPause(); break;
+            case "continue": audio.OnContinue(); break;
+            case "in": audio.OnInUnderGround(); break;
+            case "out": audio.OnOutUnderGround(); break;
+        }
+
+        var music = audio.musicSource!;
+        Assert.Equal(clip, music.clip?.name);
+        Assert.Equal(volume, music.volume);
+        Assert.True(music.isPlaying);
+        Assert.True(music.loop);
+    }
+
+    [Fact]
+    public void A_delayed_effect_waits_for_game_time()
+    {
+        var audio = NewManager();
+        audio.PlayWithDelay(Click, false, 0.4f);
+
+        Time.timeScale = 0;
+        host.StepSeconds(1);
+        Assert.Empty(audio.AudioObjectList);
+
+        Time.timeScale = 1;
+        host.StepSeconds(0.45f);
+        Assert.Single(audio.AudioObjectList);
+    }
+}
