@@ -1,0 +1,116 @@
+using System.Text.RegularExpressions;
+using DeepDrill.Engine.Data;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+
+namespace DeepDrill.Game.Tests.Content;
+
+/// <summary>Every text the game shows must exist in all three language tables.</summary>
+public sealed class LanguageTableTests
+{
+    /// <summary>Skills with no HUD button, so they appear in no tuning array; their names still show on equipment.</summary>
+    private static readonly int[] PassiveSkillIds = { 5, 9, 12, 13, 16, 17, 61501, 61601 };
+
+    private static readonly Regex GetMutiCall = new(@"GetMuti\(\s*""((?:[^""\\]|\\.)*)""\s*([,)+])", RegexOptions.Compiled);
+    private static readonly Regex KeyAssignment = new(@"\bKey\s*=\s*""((?:[^""\\]|\\.)*)""", RegexOptions.Compiled);
+
+    private static readonly Dictionary<LanguageType, JsonValue> Tables = Enum.GetValues<LanguageType>()
+        .ToDictionary(l => l, l => RepoContent.ReadJson("Json/langConfig_" + l));
+
+    [Fact]
+    public void Every_table_has_the_same_keys_and_only_texts()
+    {
+        var reference = Tables[LanguageType.CN].Keys.ToHashSet();
+        foreach (var (language, table) in Tables)
+        {
+            var keys = table.Keys.ToHashSet();
+            Assert.True(keys.SetEquals(reference),
+                $"{language}: missing [{string.Join(", ", reference.Except(keys))}], extra [{string.Join(", ", keys.Except(reference))}]");
+            var notText = table.Members.Where(m => !m.Value.IsString || m.Value.AsString.Length == 0).Select(m => m.Key).ToList();
+            Assert.True(notText.Count == 0, $"{language}: empty or non-text values for {string.Join(", ", notText)}");
+        }
+    }
+
+    [Fact]
+    public void Placeholders_agree_across_languages()
+    {
+        var placeholder = new Regex(@"\{(\d+)\}");
+        foreach (var key in Tables[LanguageType.CN].Keys)
+        {
+            var sets = Tables.Values.Select(t => placeholder.Matches(t[key]!.AsString).Select(m => m.Value).ToHashSet()).ToList();
+            Assert.True(sets.All(s => s.SetEquals(sets[0])), $"placeholders of \"{key}\" differ between languages");
+        }
+    }
+
+    [Fact]
+    public void Every_literal_key_in_the_game_code_has_a_text()
+    {
+        var stems = new Dictionary<string, IEnumerable<string>>
+        {
+            ["itemName"] = ItemIds().Select(id => "itemName" + id),
+            ["itemDesc"] = ItemIds().Select(id => "itemDesc" + id),
+            ["suitSkillName"] = SkillIds().Select(id => "suitSkillName" + id),
+            ["loadTip"] = LoadTipKeys(),
+        };
+        var missing = new List<string>();
+        foreach (var (file, text) in RepoContent.GameSources())
+        {
+            foreach (Match m in GetMutiCall.Matches(text))
+            {
+                var literal = Regex.Unescape(m.Groups[1].Value);
+                if (m.Groups[2].Value != "+")
+                {
+                    CheckKey(literal, file, missing);
+                    continue;
+                }
+                if (!stems.TryGetValue(literal, out var keys))
+                {
+                    missing.Add($"{file}: key stem \"{literal}\" has no list of expected keys in this test");
+                    continue;
+                }
+                foreach (var key in keys) CheckKey(key, file, missing);
+            }
+            foreach (Match m in KeyAssignment.Matches(text)) CheckKey(Regex.Unescape(m.Groups[1].Value), file, missing);
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing.Distinct()));
+    }
+
+    [Fact]
+    public void Keys_built_from_stems_exist_for_every_item_and_skill()
+    {
+        var keys = ItemIds().SelectMany(id => new[] { "itemName" + id, "itemDesc" + id })
+            .Concat(SkillIds().Select(id => "suitSkillName" + id));
+        var missing = keys.Where(k => Tables.Values.Any(t => t[k] == null)).ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void Loading_tips_are_numbered_from_one_without_gaps()
+    {
+        var tips = LoadTipKeys().ToList();
+        Assert.True(tips.Count >= 10, $"only {tips.Count} loading tips");
+        var numbered = Tables[LanguageType.CN].Keys.Count(k => Regex.IsMatch(k, @"^loadTip\d+$"));
+        Assert.Equal(tips.Count, numbered);
+    }
+
+    private static void CheckKey(string key, string file, List<string> missing)
+    {
+        foreach (var (language, table) in Tables)
+            if (table[key] == null) missing.Add($"{file}: \"{key}\" is missing in langConfig_{language}");
+    }
+
+    private static IEnumerable<string> ItemIds() => RepoContent.ReadJson("Json/ItemMap").Keys;
+
+    private static IEnumerable<int> SkillIds()
+    {
+        var setting = new GlobalSettingSo();
+        ScriptAssetLoader.Fill(RepoContent.ReadJson("ScriptObject/GlobalSetting"), setting);
+        return setting.skillId.Concat(PassiveSkillIds).Distinct();
+    }
+
+    private static IEnumerable<string> LoadTipKeys()
+    {
+        var cn = Tables[LanguageType.CN];
+        for (var n = 1; cn["loadTip" + n] != null; n++) yield return "loadTip" + n;
+    }
+}
