@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Engine.Audio;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Game.Core;
@@ -61,8 +62,7 @@ public sealed class CommonAssets
     public MaterialKind spriteDefuat = MaterialKind.Default;
     public MaterialKind tileEfx = MaterialKind.Highlight;
 
-    private readonly Dictionary<string, Sprite> sprites = new();
-    private readonly Dictionary<string, Template> templates = new();
+    private readonly Dictionary<string, object> loaded = new();
     private Sprite?[][]? tileSprites;
     private Sprite?[][]? tileFaces;
 
@@ -92,6 +92,11 @@ public sealed class CommonAssets
     public Template? bulletPrefab => GetTemplate(bulletPrefabPath);
     public Template? bulletDieEfx => GetTemplate(bulletDieEfxPath);
     public Template? gunTrap => GetTemplate(gunTrapPath);
+
+    public AudioClip? titleMusic => GetClip(titleMusicPath);
+    public AudioClip? underGroundMusic => GetClip(underGroundMusicPath);
+    public AudioClip? groundMusic => GetClip(groundMusicPath);
+    public AudioClip? menuMusic => GetClip(menuMusicPath);
 
     /// <summary>Every sprite path this asset names, for content checks.</summary>
     public IEnumerable<string> SpritePaths
@@ -172,19 +177,18 @@ public sealed class CommonAssets
         return levels;
     }
 
-    private Sprite? GetSprite(string path)
-    {
-        if (sprites.TryGetValue(path, out var s)) return s;
-        var loaded = string.IsNullOrEmpty(path) ? null : Assets.Load<Sprite>(path);
-        if (loaded != null) sprites[path] = loaded;
-        return loaded;
-    }
+    private Sprite? GetSprite(string path) => Get<Sprite>(path);
 
-    private Template? GetTemplate(string path)
+    private Template? GetTemplate(string path) => Get<Template>(path);
+
+    private AudioClip? GetClip(string path) => Get<AudioClip>(path);
+
+    /// <summary>Loads once per path; a failed load is not kept, so asking before the loader exists still works later.</summary>
+    private T? Get<T>(string path) where T : class
     {
-        if (templates.TryGetValue(path, out var t)) return t;
-        var loaded = string.IsNullOrEmpty(path) ? null : Assets.Load<Template>(path);
-        if (loaded != null) templates[path] = loaded;
-        return loaded;
+        if (loaded.TryGetValue(path, out var cached)) return (T)cached;
+        var asset = string.IsNullOrEmpty(path) ? null : Assets.Load<T>(path);
+        if (asset != null) loaded[path] = asset;
+        return asset;
     }
 }
