@@ -30,7 +30,7 @@ public sealed class RewardedVideoStandIn
     private RewardedVideoStandIn(string network) => Network = network;
 
     /// <summary>Opens the advert screen for a video now showing; replaced by tests that need no screen.</summary>
-    internal static Func<RewardedVideoStandIn, GameObject?> OpenView { get; set; } = static _ => null;
+    internal static Func<RewardedVideoStandIn, GameObject?> OpenView { get; set; } = AdvertView.Open;
 
     public string Network { get; }
 

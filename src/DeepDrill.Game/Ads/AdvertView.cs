@@ -1,0 +1,101 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.UI;
+
+namespace DeepDrill.Game.Ads;
+
+/// <summary>
+/// The stand-in's full-screen "advert": a dark backdrop, a product card from our own world, a countdown
+/// in real time (the game may be paused behind it) and a close button. Closing is the viewer's choice;
+/// the stand-in decides from the countdown whether that was a finish or a skip.
+/// </summary>
+internal sealed class AdvertView : Component
+{
+    private const int SortingOrder = 30000;
+
+    private RewardedVideoStandIn standIn = null!;
+    private Text countdownText = null!;
+    private int shownSeconds = -1;
+
+    public static GameObject Open(RewardedVideoStandIn standIn)
+    {
+        var canvas = UIRoot.Create("AdvertView", SortingOrder);
+        var root = canvas.gameObject;
+        GameObject.DontDestroyOnLoad(root);
+
+        var backdrop = AddImage(root.transform, "Backdrop", null, new Color(0.03f, 0.03f, 0.05f, 0.94f));
+        backdrop.rectTransform.StretchToParent();
+
+        var card = AddImage(root.transform, "Card", Assets.Load<Sprite>("Sprite/UI/panel"), new Color(0.95f, 0.82f, 0.6f));
+        card.type = ImageType.Sliced;
+        Place(card.rectTransform, Vec2.zero, new Vec2(1100, 720));
+
+        var picture = AddImage(card.transform, "Product", Assets.Load<Sprite>("Sprite/Title/TitleCar"), Color.white);
+        picture.preserveAspect = true;
+        Place(picture.rectTransform, new Vec2(0, 90), new Vec2(520, 300));
+
+        Place(AddText(card.transform, "Title", "Deep Core Drills", 72, new Color(0.35f, 0.16f, 0.05f)).rectTransform, new Vec2(0, -130), new Vec2(1000, 90));
+        Place(AddText(card.transform, "Tagline", "Dig faster! Tungsten bits that chew through bedrock.", 36, new Color(0.25f, 0.2f, 0.15f)).rectTransform,
+            new Vec2(0, -215), new Vec2(1000, 60));
+        Place(AddText(card.transform, "Network", "Advert \u00b7 " + standIn.Network, 26, new Color(0.45f, 0.4f, 0.35f)).rectTransform,
+            new Vec2(0, -300), new Vec2(1000, 40));
+
+        var countdown = AddText(root.transform, "Countdown", "", 40, Color.white);
+        countdown.alignment = TextAnchor.MiddleRight;
+        Place(countdown.rectTransform, new Vec2(640, 470), new Vec2(440, 70));
+
+        var close = AddImage(root.transform, "Close", Assets.Load<Sprite>("Sprite/UI/close"), Color.white);
+        Place(close.rectTransform, new Vec2(900, 470), new Vec2(96, 96));
+        var button = close.gameObject.AddComponent<Button>();
+        button.targetGraphic = close;
+        button.onClick.AddListener(standIn.Close);
+
+        var view = root.AddComponent<AdvertView>();
+        view.standIn = standIn;
+        view.countdownText = countdown;
+        view.Refresh();
+        return root;
+    }
+
+    protected override void Update()
+    {
+        standIn.Tick();
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var seconds = (int)MathF.Ceiling(standIn.RemainingSeconds);
+        if (seconds == shownSeconds) return;
+        shownSeconds = seconds;
+        countdownText.text = seconds > 0 ? $"Reward in {seconds} s" : "Reward earned";
+    }
+
+    private static Image AddImage(Transform parent, string name, Sprite? sprite, Color color)
+    {
+        var image = GameObject.CreateUI(name, parent).AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        return image;
+    }
+
+    private static Text AddText(Transform parent, string name, string text, int size, Color color)
+    {
+        var label = GameObject.CreateUI(name, parent).AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    private static void Place(RectTransform rt, Vec2 position, Vec2 size)
+    {
+        rt.anchorMin = new Vec2(0.5f, 0.5f);
+        rt.anchorMax = new Vec2(0.5f, 0.5f);
+        rt.pivot = new Vec2(0.5f, 0.5f);
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+    }
+}
