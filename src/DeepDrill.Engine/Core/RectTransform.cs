@@ -155,6 +155,17 @@ public class RectTransform : Transform
     /// <summary>Raised after the size or anchors changed (layout groups and images listen).</summary>
     public event Action? SizeChanged;
 
+    /// <summary>A point in canvas (world) space expressed in this element's own space.</summary>
+    public Vec2 CanvasToLocal(Vec2 canvasPoint) => localToWorld.Inverse().MultiplyPoint(canvasPoint);
+
+    /// <summary>Whether a canvas-space point lies inside the rectangle, honouring rotation and scale.</summary>
+    public bool ContainsCanvasPoint(Vec2 canvasPoint)
+    {
+        var local = CanvasToLocal(canvasPoint);
+        var r = rect;
+        return local.x >= r.xMin && local.x <= r.xMax && local.y >= r.yMin && local.y <= r.yMax;
+    }
+
     private Vec2 AnchorReference()
     {
         if (parent is not RectTransform p) return Vec2.zero;

@@ -1,0 +1,8 @@
+namespace DeepDrill.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

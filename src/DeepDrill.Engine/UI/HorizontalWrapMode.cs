@@ -1,0 +1,9 @@
+namespace DeepDrill.Engine.UI;
+
+public enum HorizontalWrapMode
+{
+    /// <summary>Lines break to fit the rectangle's width.</summary>
+    Wrap,
+    /// <summary>Lines run past the rectangle.</summary>
+    Overflow,
+}

@@ -1,0 +1,11 @@
+namespace DeepDrill.Engine.UI;
+
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the rectangle.</summary>
+    Simple,
+    /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
+    Sliced,
+    /// <summary>Only a part of the sprite shows, by <see cref="Image.fillAmount"/>.</summary>
+    Filled,
+}

@@ -1,0 +1,8 @@
+namespace DeepDrill.Engine.UI;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

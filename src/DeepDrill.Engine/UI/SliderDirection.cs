@@ -1,0 +1,7 @@
+namespace DeepDrill.Engine.UI;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    BottomToTop,
+}
