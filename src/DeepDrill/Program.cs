@@ -1,1 +1,89 @@
-namespace DeepDrill; internal static class Program { private static int Main(string[] args) => 0; }
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Backends;
+using DeepDrill.Engine.Backends.Headless;
+using DeepDrill.Engine.Backends.Raylib;
+using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Core;
+
+namespace DeepDrill;
+
+internal static class Program
+{
+    private const string Usage = "usage: DeepDrill [--frames N] [--screenshot PATH] [--data-dir DIR]";
+
+    private static int Main(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        if (options.DataDir != null) Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", Path.GetFullPath(options.DataDir));
+        PrefsStore.Open();
+
+        var host = WindowedHost.Create(
+            input: () => new RaylibInputBackend(),
+            audio: () => (IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new SilentAudioBackend());
+        try
+        {
+            GameBoot.Register();
+            SceneManager.LoadSceneNow(GameScenes.Startup);
+            host.Run(options.Frames, options.Screenshot);
+        }
+        finally
+        {
+            // Whatever was written in the last seconds reaches the disk too.
+            PrefsStore.Save();
+            host.Close();
+        }
+        if (options.Screenshot != null && !File.Exists(options.Screenshot))
+        {
+            Console.Error.WriteLine($"screenshot was not written: {options.Screenshot}");
+            return 1;
+        }
+        return 0;
+    }
+}
+
+internal sealed record LaunchOptions(int? Frames, string? Screenshot, string? DataDir)
+{
+    public static bool TryParse(string[] args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions(null, null, null);
+        error = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            var flag = args[i];
+            if (i + 1 >= args.Length)
+            {
+                error = $"{flag} needs a value";
+                return false;
+            }
+            var value = args[++i];
+            switch (flag)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = $"--frames takes a positive whole number, not '{value}'";
+                        return false;
+                    }
+                    options = options with { Frames = n };
+                    break;
+                case "--screenshot":
+                    options = options with { Screenshot = Path.GetFullPath(value) };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                default:
+                    error = $"unknown option {flag}";
+                    return false;
+            }
+        }
+        return true;
+    }
+}

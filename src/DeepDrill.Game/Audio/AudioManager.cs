@@ -26,7 +26,7 @@ public sealed class AudioManager
     internal Func<bool> IsInUnderground { get; set; } = static () => GameManager.Instance?.IsInUnderground == true;
 
     /// <summary>Names the music clips by path.</summary>
-    internal Func<CommonAssets> Music { get; set; } = static () => GameManager.Instance?.commonAssets ?? DefaultMusic;
+    internal Func<CommonAssets> Music { get; set; } = static () => GameManager.Instance?.CommonAssets ?? DefaultMusic;
 
     private static readonly CommonAssets DefaultMusic = new();
 

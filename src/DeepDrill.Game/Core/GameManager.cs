@@ -1,20 +1,527 @@
+using System.Collections;
+using System.Collections.Concurrent;
 using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Ads;
+using DeepDrill.Game.Audio;
+using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.Core;
 
 /// <summary>
-/// The one long-lived object of the game: boots the managers, moves between the scenes, keeps the game
-/// state and with it the time scale, raises the shared events and offers the money operations.
+/// The one long-lived object of the game: boots the managers, moves between the scenes "Startup",
+/// "TitleScene" and "Game", keeps the game state and with it the time scale, raises the shared events,
+/// runs the per-frame loop, tracks the car's cell and offers the money operations. Reached everywhere
+/// through <see cref="Instance"/>.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed class GameManager : Component
 {
     public static GameManager Instance { get; private set; } = null!;
 
     private GameState _gameState = GameState.Start;
-
-    public GameState GameState => _gameState;
     public LanguageType language = LanguageType.CN;
     public int level = 1;
     public int saveDataId;
     public float gameSpeed = 1;
+    public Transform? PlayerTrans;
+    private static bool isShowLogo;
+    public ValueManager valueManager = null!;
+    public UIManager uiManager = null!;
+    public AudioManager audioManager = null!;
+    public GameObject? UIRoot;
+    public RectTransform? UIRootTransform;
+    public SystemInfoManager systemInfoManager = null!;
+    public AnalyticsManager analyticsManager = null!;
+    public BuildConfigSO channel = new();
+    private static AdManager? _adManager;
+    public Curves Curves = new();
+    public CommonAssets CommonAssets = new();
+    public GlobalSettingSo globalSetting = new();
+
+    public event VoidNullFunction? OnTitleSceneEvent;
+    public event VoidNullFunction? OnStartGameEvent;
+    public event VoidNullFunction? OnPauseEvent;
+    public event VoidNullFunction? OnContinueEvent;
+    public event VoidNullFunction? OnRestartGameEvent;
+    public event VoidNullFunction? OnMinuteEvent;
+    public event VoidNullFunction? OnHourEvent;
+    public event VoidVector3Function? OnPlayerPosChangeEvent;
+    public event VoidNullFunction? OnMoneyValueChangeEvent;
+    public event VoidObjectFunction? OnStartDrillEvent;
+    public event VoidNullFunction? OnDieEvent;
+    public event VoidFloatFunctio? OnFallHit;
+    public event VoidFloatFunctio? OnFall;
+    public event VoidNullFunction? OnEquipChange;
+    public event VoidNullFunction? OnAppBackground;
+    public event VoidNullFunction? OnAppReturn;
+    public event VoidNullFunction? OnOutUnderground;
+    public event VoidNullFunction? OnInUnderground;
+
+    private bool seleLanging;
+    private float MinuteTimer;
+    private int hour = -1;
+    private static bool isChangeLevel;
+    public int maxDepthWorld1 = 100;
+    public int maxDepthWorld2 = 100;
+    private Int2 playerIntPosition;
+    public readonly List<InteractionObject> interactionObjects = new();
+    public VoidNullFunction? OnInteraction;
+    private bool _isInUnderground;
+    private readonly ConcurrentQueue<string> logMessage = new();
+
+    public GameState GameState
+    {
+        get => _gameState;
+        set
+        {
+            switch (value)
+            {
+                case GameState.Pause:
+                    if (_gameState != GameState.Pause) OnPauseEvent?.Invoke();
+                    Time.timeScale = 0;
+                    _gameState = GameState.Pause;
+                    break;
+                case GameState.Game:
+                    var wasPaused = _gameState == GameState.Pause;
+                    OnStartGameEvent?.Invoke();
+                    if (wasPaused) OnContinueEvent?.Invoke();
+                    Time.timeScale = gameSpeed;
+                    _gameState = GameState.Game;
+                    break;
+                default:
+                    Time.timeScale = gameSpeed;
+                    _gameState = GameState.Start;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The ad broker, created on first use; every read makes sure it is initialised.</summary>
+    public static AdManager adManager
+    {
+        get
+        {
+            _adManager ??= new AdManager();
+            _adManager.Init();
+            return _adManager;
+        }
+    }
+
+    // ---- boot ----
+
+    protected override void Awake()
+    {
+        Instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+        DefualtSet();
+        if (PrefsStore.GetInt("isNotFirstOpen") == 0) FirstInit();
+        language = LanguageType.CN;
+        InitStaticClass();
+        analyticsManager.Init();
+        StartCoroutine(TitleRoutine());
+        Time.timeScale = gameSpeed;
+        _gameState = GameState.Start;
+        _ = adManager;
+    }
+
+    private void DefualtSet()
+    {
+        SetTargetFrame();
+        Log.Enabled = Environment.GetEnvironmentVariable("DEEPDRILL_VERBOSE") == "1";
+    }
+
+    /// <summary>60 frames per second unless the player chose the low frame rate.</summary>
+    public static void SetTargetFrame() =>
+        Application.targetFrameRate = PrefsStore.GetInt("heightfpsToggle") == 0 ? 60 : 30;
+
+    private static void FirstInit()
+    {
+        PrefsStore.SetInt("isNotFirstOpen", 1);
+        PrefsStore.SetInt("musicIsOpen", 1);
+        PrefsStore.SetInt("audioIsOpen", 1);
+        PrefsStore.SetInt("shakeIsOpen", 1);
+        PrefsStore.SetInt("langeType", 0);
+        PrefsStore.SetInt("ctrlType", 1);
+        PrefsStore.SetInt("ctrlSize", 3);
+        PrefsStore.SetFloat("ctrlAlpha", 0.6f);
+        PrefsStore.Save();
+    }
+
+    private void InitStaticClass()
+    {
+        channel = BuildConfigSO.Load();
+        globalSetting = GlobalSettingSo.Load();
+        CommonAssets = CommonAssets.Load();
+        Curves = Curves.Load();
+
+        systemInfoManager = new SystemInfoManager();
+        systemInfoManager.Init();
+
+        valueManager = new ValueManager();
+        audioManager = new AudioManager();
+        analyticsManager = new AnalyticsManager();
+
+        audioManager.Init();
+        audioManager.RefreshSetting();
+        DeviceStatusMonitor.RefreshShockSetting();
+
+        uiManager = GetComponent<UIManager>()!;
+        UIRoot = GameObject.Find("UIRoot");
+        UIRootTransform = UIRoot?.rectTransform;
+        if (UIRoot != null) GameObject.DontDestroyOnLoad(UIRoot);
+
+        var lange = PrefsStore.GetInt("langeType");
+        if (lange != 0)
+        {
+            language = (LanguageType)lange;
+        }
+        else
+        {
+            seleLanging = true;
+            language = Application.systemLanguage switch
+            {
+                SystemLanguage.English => LanguageType.ENG,
+                SystemLanguage.Japanese => LanguageType.JP,
+                _ => LanguageType.CN,
+            };
+            uiManager.ShowUIPanel("LangSelect", true);
+        }
+        GameFonts.Apply(language);
+    }
+
+    private IEnumerator TitleRoutine()
+    {
+        if (!isShowLogo)
+        {
+            if (!string.IsNullOrEmpty(channel.channelLogo))
+            {
+                var channelLogo = GameObject.Instantiate(channel.channelLogo);
+                GameObject.Destroy(channelLogo, channel.channelLogoTime);
+                yield return new WaitForSeconds(channel.channelLogoTime);
+            }
+            var logo = GameObject.Instantiate(CommonAssets.LogoGoPath);
+            if (logo != null)
+            {
+                logo.transform.position = Vec3.zero;
+                logo.transform.localScale = Vec3.one;
+                var ctrl = logo.GetComponent<LogoAnimCtrl>();
+                if (ctrl != null) ctrl.StartCoroutine(ctrl.Anim());
+            }
+            yield return new WaitForSeconds(3f);
+            GameObject.Destroy(logo);
+            isShowLogo = true;
+            var cam = DeepDrill.Engine.Rendering.Camera.main;
+            if (cam != null) cam.orthographicSize = 10;
+        }
+        SceneManager.LoadSceneAsync("TitleScene", TitleCallback);
+    }
+
+    private void TitleCallback()
+    {
+        if (!seleLanging)
+        {
+            if (isChangeLevel)
+            {
+                isChangeLevel = false;
+                uiManager.ShowUIPanelImmediately("LoadPanel");
+                StartCoroutine(EnterGameRoutine());
+                return;
+            }
+            uiManager.ShowUIPanelImmediately("TitleScenePanel");
+        }
+        OnTitleSceneEvent?.Invoke();
+        adManager.Init();
+    }
+
+    // ---- flow ----
+
+    public void SelectSaveData(int id)
+    {
+        saveDataId = id;
+        SaveManager.InitSaveData();
+    }
+
+    public void EnterGame() => StartCoroutine(EnterGameRoutine());
+
+    private IEnumerator EnterGameRoutine()
+    {
+        yield return new WaitForSecondsRealtime(3f);
+        SceneManager.LoadSceneAsync("Game", OnGameSceneLoaded);
+    }
+
+    private void OnGameSceneLoaded()
+    {
+        uiManager.CloseUIByName("LoadPanel", true);
+        InitGameComponent();
+        InitLogic();
+        GameState = GameState.Game;
+        uiManager.CloseUIByName("TitleScenePanel", true);
+    }
+
+    private void InitGameComponent()
+    {
+        PlayerTrans = GameObject.FindWithTag("Player")?.transform;
+    }
+
+    private void InitLogic()
+    {
+        var world = SaveManager.ReadSaveData("world", SaveDataType.Other);
+        if (world == null)
+        {
+            SaveManager.SaveSaveData("world", 1, SaveDataType.Other);
+            level = 1;
+        }
+        else
+        {
+            level = Expand.ToInt(world) == 2 && IsUnlockWorld2() ? 2 : 1;
+        }
+        maxDepthWorld1 = 100;
+        maxDepthWorld2 = 100;
+    }
+
+    public void SetLanguage(LanguageType type)
+    {
+        language = type;
+        RestartGame();
+    }
+
+    public void RestartGame()
+    {
+        OnRestartGameEvent?.Invoke();
+        if (UIRoot != null) GameObject.Destroy(UIRoot);
+        GameObject.Destroy(gameObject);
+        Time.timeScale = gameSpeed;
+        _gameState = GameState.Start;
+        SceneManager.LoadScene("Startup");
+    }
+
+    public void ChangeLevel(int id)
+    {
+        isChangeLevel = true;
+        SaveManager.SaveSaveData("world", id, SaveDataType.Other);
+        RestartGame();
+    }
+
+    public void Quit() => Application.Quit();
+
+    public void Pause()
+    {
+        if (_gameState == GameState.Game) GameState = GameState.Pause;
+    }
+
+    public void Continue()
+    {
+        if (_gameState == GameState.Pause) GameState = GameState.Game;
+    }
+
+    /// <summary>Runs a routine on the game manager for objects that do not live long enough themselves.</summary>
+    public Engine.Coroutine Coroutine(IEnumerator routine) => StartCoroutine(routine);
+
+    public void CoroutineStop(Engine.Coroutine? handle) => StopCoroutine(handle);
+
+    /// <summary>Queues a log line; safe from any thread (ad SDK callbacks call it).</summary>
+    public void Print(string message) => logMessage.Enqueue(message);
+
+    // ---- per frame ----
+
+    protected override void Update()
+    {
+        switch (_gameState)
+        {
+            case GameState.Pause:
+                RefreshPlayerIntPosition();
+                break;
+            case GameState.Game:
+                RefreshPlayerIntPosition();
+                MinuteClock();
+                break;
+        }
+        if (_gameState == GameState.Game && Input.GetButtonDown("Interaction")) OnInteraction?.Invoke();
+        if (Input.GetKeyDown(Engine.Backends.Key.Escape)) OnBackKey();
+        systemInfoManager.Update();
+        while (logMessage.TryDequeue(out var line)) Log.Info(line);
+    }
+
+    private void OnBackKey()
+    {
+        if (_gameState == GameState.Game)
+        {
+            uiManager.ShowUIPanel("PausePanel");
+            return;
+        }
+    }
+
+    private void MinuteClock()
+    {
+        if (OnMinuteEvent == null && OnHourEvent == null) return;
+        MinuteTimer += Time.deltaTime;
+        if (MinuteTimer <= 60f) return;
+        MinuteTimer = 0;
+        OnMinuteEvent?.Invoke();
+        var h = systemInfoManager.GetTime().Hour;
+        if (hour == h) return;
+        hour = h;
+        OnHourEvent?.Invoke();
+    }
+
+    // ---- position and world ----
+
+    public void RefreshPlayerIntPosition(bool isDrillEnd = false)
+    {
+        if (PlayerTrans == null || PlayerTrans.gameObject.IsDestroyed) return;
+        var p = PlayerTrans.position;
+        var cell = new Int2(Mathf.RoundToInt(p.x), Mathf.RoundToInt(p.y));
+        if (cell != playerIntPosition)
+        {
+            if (cell.y != playerIntPosition.y && cell.y < maxDepth)
+            {
+                maxDepth = cell.y;
+                SaveManager.SaveSaveData(level == 2 ? "maxDepth2" : "maxDepth", maxDepth, SaveDataType.Other);
+            }
+            OnPlayerPosChangeEvent?.Invoke(new Vec3(cell.x, cell.y));
+        }
+        playerIntPosition = cell;
+    }
+
+    public Int2 GetPlayerIntPosition() => playerIntPosition;
+
+    public void SetPlayerPos(Vec3 position)
+    {
+        if (PlayerTrans != null) PlayerTrans.position = position;
+        playerIntPosition = new Int2(Mathf.RoundToInt(position.x), Mathf.RoundToInt(position.y));
+        OnPlayerPosChangeEvent?.Invoke(position);
+    }
+
+    public int maxDepth
+    {
+        get
+        {
+            if (level == 2)
+            {
+                if (maxDepthWorld2 == 100) maxDepthWorld2 = Expand.ToInt(SaveManager.ReadSaveData("maxDepth2", SaveDataType.Other));
+                return maxDepthWorld2;
+            }
+            RefreshWorld1MaxDepth();
+            return maxDepthWorld1;
+        }
+        set
+        {
+            if (level == 2) maxDepthWorld2 = value;
+            else maxDepthWorld1 = value;
+        }
+    }
+
+    public void RefreshWorld1MaxDepth()
+    {
+        if (maxDepthWorld1 == 100) maxDepthWorld1 = Expand.ToInt(SaveManager.ReadSaveData("maxDepth", SaveDataType.Other));
+    }
+
+    public bool IsUnlockWorld2()
+    {
+        RefreshWorld1MaxDepth();
+        return globalSetting.depthUnlockWorld2 >= maxDepthWorld1;
+    }
+
+    public bool IsInUnderground
+    {
+        get => _isInUnderground;
+        set
+        {
+            if (value && !_isInUnderground) OnInUnderground?.Invoke();
+            if (!value && _isInUnderground) OnOutUnderground?.Invoke();
+            _isInUnderground = value;
+        }
+    }
+
+    public void AddInteractionObject(InteractionObject obj)
+    {
+        interactionObjects.Add(obj);
+        RefreshInteraction();
+    }
+
+    public void RemoveInteractionObject(InteractionObject obj)
+    {
+        interactionObjects.Remove(obj);
+        RefreshInteraction();
+    }
+
+    public void RefreshInteraction()
+    {
+        if (interactionObjects.Count == 0)
+        {
+            OnInteraction = null;
+            return;
+        }
+        var best = interactionObjects[0];
+        foreach (var o in interactionObjects)
+            if (o.Priority >= best.Priority) best = o;
+        OnInteraction = best.Callback;
+    }
+
+    public void OnInteractionClick()
+    {
+        if (_gameState == GameState.Game) OnInteraction?.Invoke();
+    }
+
+    public void OnDie(bool cantRevive = false) => OnDieEvent?.Invoke();
+
+    public void OnStartDrillTile(object tile) => OnStartDrillEvent?.Invoke(tile);
+
+    public void TriggerEquipChange() => OnEquipChange?.Invoke();
+
+    public void TriggerOnMoneyChange() => OnMoneyValueChangeEvent?.Invoke();
+
+    public void RaiseFallHit(float damage) => OnFallHit?.Invoke(damage);
+
+    public void RaiseFall(float speed) => OnFall?.Invoke(speed);
+
+    // ---- money ----
+
+    public void AddMoney(double count)
+    {
+        valueManager.money += (long)count;
+        OnMoneyValueChangeEvent?.Invoke();
+    }
+
+    public void AddDiamond(double count)
+    {
+        valueManager.diamond += count;
+        OnMoneyValueChangeEvent?.Invoke();
+    }
+
+    public bool ConsumeMoney(double count, MoneyType moneyType, bool ShowTip = false, bool showBuyPanel = true)
+    {
+        if (moneyType == MoneyType.diamon)
+        {
+            if (count <= valueManager.diamond)
+            {
+                valueManager.diamond -= count;
+                OnMoneyValueChangeEvent?.Invoke();
+                return true;
+            }
+            if (ShowTip) uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
+            return false;
+        }
+        if (count <= valueManager.money)
+        {
+            valueManager.money -= count;
+            OnMoneyValueChangeEvent?.Invoke();
+            return true;
+        }
+        if (ShowTip) uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
+        return false;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) OnAppBackground?.Invoke();
+        else OnAppReturn?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
 }

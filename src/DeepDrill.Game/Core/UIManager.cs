@@ -2,14 +2,64 @@ using DeepDrill.Engine;
 
 namespace DeepDrill.Game.Core;
 
-/// <summary>Owns every panel by name: creates it from its template on first show and keeps it.</summary>
+/// <summary>
+/// Owns every panel by name: creates it from the template "UI/" + name on first show, keeps it under
+/// the UI root, shows it again with new arguments, closes and destroys it.
+/// </summary>
 public sealed class UIManager : Component
 {
     public static UIManager instance { get; private set; } = null!;
 
     public readonly Dictionary<string, UIPanelBase> panelDic = new();
 
-    public UIPanelBase? ShowUIPanelImmediately(string panelName, params object[] args) => null;
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
+
+    public UIPanelBase? ShowUIPanelImmediately(string panelName, params object[] args)
+    {
+        if (panelDic.TryGetValue(panelName, out var known))
+        {
+            known.Show(false, args);
+            return known;
+        }
+        var root = GameManager.Instance?.UIRoot?.transform;
+        var go = AssetsLoader.instance.Load<Template>("UI/" + panelName)?.Instantiate(root);
+        if (go == null) return null;
+        go.name = panelName;
+        var panel = go.GetComponent<UIPanelBase>();
+        if (panel == null)
+        {
+            Log.Error($"[UI] template \"UI/{panelName}\" has no panel component");
+            GameObject.Destroy(go);
+            return null;
+        }
+        panelDic[panelName] = panel;
+        panel.Show(true, args);
+        return panel;
+    }
 
     public void ShowUIPanel(string panelName, params object[] args) => ShowUIPanelImmediately(panelName, args);
+
+    public void CloseUIByName(string panelName, bool isDestroy = false)
+    {
+        if (!panelDic.TryGetValue(panelName, out var panel)) return;
+        panel.Close();
+        panel.OnClose();
+        if (isDestroy) DestroyUI(panelName);
+    }
+
+    public void DestroyUI(string panelName)
+    {
+        if (!panelDic.TryGetValue(panelName, out var panel)) return;
+        panel.OnClose();
+        GameObject.Destroy(panel.gameObject);
+        panelDic.Remove(panelName);
+    }
+
+    public T? GetUIPanel<T>(string panelName) where T : UIPanelBase =>
+        panelDic.TryGetValue(panelName, out var panel) ? panel as T : null;
 }

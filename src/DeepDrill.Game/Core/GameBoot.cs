@@ -1,0 +1,10 @@
+namespace DeepDrill.Game.Core;
+
+/// <summary>Registers everything the game builds in code: scenes, panel templates and object templates.</summary>
+public static class GameBoot
+{
+    public static void Register()
+    {
+        GameScenes.Register();
+    }
+}
