@@ -4,6 +4,7 @@ internal static class Program
 {
     private static int Main(string[] args) => (args.Length > 0 ? args[0] : "") switch
     {
+        "physics" => Physics.PhysicsBench.Run(),
         "render" => Rendering.RenderBench.Run(args[1..]),
         _ => 0,
     };
