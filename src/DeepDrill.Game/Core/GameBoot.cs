@@ -6,5 +6,6 @@ public static class GameBoot
     public static void Register()
     {
         GameScenes.Register();
+        StartLogoTemplate.Register();
     }
 }
