@@ -1,6 +1,8 @@
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.UI;
 
 namespace DeepDrill.Game.Core;
 
@@ -85,6 +87,20 @@ public static class Expand
 
     public static Vec3 To3D(Int2 v) => new(v.x, v.y, 0);
 
+    /// <summary>
+    /// The point on the UI root over which the game camera shows <paramref name="worldPos"/>; the origin when
+    /// there is no camera or no UI root yet.
+    /// </summary>
+    public static Vec3 WorldToUIPosition(Vec3 worldPos)
+    {
+        var camera = Camera.main;
+        var root = UIRootTransform();
+        if (camera == null || root == null) return Vec3.zero;
+        var viewport = camera.WorldToViewportPoint(worldPos);
+        var size = root.Size;
+        return new Vec3((viewport.x - 0.5f) * size.x, (viewport.y - 0.5f) * size.y, 0);
+    }
+
     /// <summary>The offset of <paramref name="pos"/> from <paramref name="origin"/> along its right, up and forward axes.</summary>
     public static Vec3 GetRelativePosition(Transform origin, Vec3 pos)
     {
@@ -159,6 +175,18 @@ public static class Expand
 
     public static string SetColor(string text, UIColorType color) => SetColor(text, GlobleEnums.GetColor(color));
 
+    /// <summary>Gives a button label its dark shadow and an outline in the button's colour, adding either effect if missing.</summary>
+    public static void SetButtonTextColor(Text text, ButtonColortype type)
+    {
+        var go = text.gameObject;
+        var shadow = FindExactly<Shadow>(go) ?? go.AddComponent<Shadow>();
+        shadow.effectColor = shadowColor;
+        shadow.effectDistance = new Vec2(2, -2);
+        var outline = go.GetComponent<Outline>() ?? go.AddComponent<Outline>();
+        outline.effectColor = type == ButtonColortype.orange ? orangColor : redColor;
+        outline.effectDistance = new Vec2(1, -1);
+    }
+
     /// <summary>One element chosen uniformly, or the default for an empty list.</summary>
     public static T? GetRandomArray<T>(IReadOnlyList<T>? array)
     {
@@ -188,6 +216,24 @@ public static class Expand
         if (layerDic.Remove(go, out var layer)) go.layer = layer;
         var t = go.transform;
         for (var i = 0; i < t.childCount; i++) RevertGoLayer(t.GetChild(i).gameObject);
+    }
+
+    private static RectTransform? uiRoot;
+
+    /// <summary>The canvas root, looked up again once the one found before is gone.</summary>
+    private static RectTransform? UIRootTransform()
+    {
+        if (uiRoot != null && !uiRoot.gameObject.IsDestroyed) return uiRoot;
+        uiRoot = GameObject.Find(UIRoot.ObjectName)?.rectTransform;
+        return uiRoot;
+    }
+
+    /// <summary>An Outline is a Shadow too; the shadow wanted here is the plain one.</summary>
+    private static T? FindExactly<T>(GameObject go) where T : Component
+    {
+        foreach (var c in go.Components)
+            if (c.GetType() == typeof(T)) return (T)c;
+        return null;
     }
 
     private static bool IsPair(JsonValue? v) => v != null && v.IsArray && v.Count == 2;

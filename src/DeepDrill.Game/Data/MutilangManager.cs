@@ -46,9 +46,9 @@ public static class MutilangManager
                 text = value.AsString;
                 LangConfigDic[key] = text;
             }
-            return args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
+            return args == null || args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
         }
-        catch (FormatException)
+        catch (Exception)
         {
             return Missing(key);
         }

@@ -12,7 +12,9 @@ public sealed class LanguageTableTests
     private static readonly int[] PassiveSkillIds = { 5, 9, 12, 13, 16, 17, 61501, 61601 };
 
     private static readonly Regex GetMutiCall = new(@"GetMuti\(\s*""((?:[^""\\]|\\.)*)""\s*([,)+])", RegexOptions.Compiled);
-    private static readonly Regex KeyAssignment = new(@"\bKey\s*=\s*""((?:[^""\\]|\\.)*)""", RegexOptions.Compiled);
+
+    /// <summary>A localised label wired in code: <c>Key = "…"</c> on a <see cref="MutilangText"/>.</summary>
+    private static readonly Regex KeyAssignment = new(@"\bKey\s*=\s*""((?:[^""\\]|\\.)+)""", RegexOptions.Compiled);
 
     private static readonly Dictionary<LanguageType, JsonValue> Tables = Enum.GetValues<LanguageType>()
         .ToDictionary(l => l, l => RepoContent.ReadJson("Json/langConfig_" + l));
