@@ -64,9 +64,6 @@ public struct ItemItem
         efx = Expand.ToInt(record["efx"]);
     }
 
-    /// <summary>The ids the item table holds, in table order.</summary>
-    public static IReadOnlyList<string> TableIds => (jsonData ??= JsonLoader.LoadJson("ItemMap")).Keys;
-
     public string Name => MutilangManager.GetMuti("itemName" + ID);
 
     public string Desc => MutilangManager.GetMuti("itemDesc" + ID);

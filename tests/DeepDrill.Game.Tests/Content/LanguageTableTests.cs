@@ -16,6 +16,9 @@ public sealed class LanguageTableTests
     /// <summary>A localised label wired in code: <c>Key = "…"</c> on a <see cref="MutilangText"/>.</summary>
     private static readonly Regex KeyAssignment = new(@"\bKey\s*=\s*""((?:[^""\\]|\\.)+)""", RegexOptions.Compiled);
 
+    /// <summary>The UI factory's localised label takes its key as the third argument.</summary>
+    private static readonly Regex LocLabelCall = new(@"\bLocLabel\(\s*(?:""[^""]*""|[^,()""]+)\s*,\s*[^,()""]+,\s*""((?:[^""\\]|\\.)+)""", RegexOptions.Compiled);
+
     private static readonly Dictionary<LanguageType, JsonValue> Tables = Enum.GetValues<LanguageType>()
         .ToDictionary(l => l, l => RepoContent.ReadJson("Json/langConfig_" + l));
 
@@ -73,6 +76,7 @@ public sealed class LanguageTableTests
                 foreach (var key in keys) CheckKey(key, file, missing);
             }
             foreach (Match m in KeyAssignment.Matches(text)) CheckKey(Regex.Unescape(m.Groups[1].Value), file, missing);
+            foreach (Match m in LocLabelCall.Matches(text)) CheckKey(Regex.Unescape(m.Groups[1].Value), file, missing);
         }
         Assert.True(missing.Count == 0, string.Join("\n", missing.Distinct()));
     }
