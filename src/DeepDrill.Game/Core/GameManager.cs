@@ -524,4 +524,13 @@ public sealed class GameManager : Component
     {
         if (Instance == this) Instance = null!;
     }
+
+    /// <summary>Forgets what a process remembers across restarts (the logo was shown, a world change is
+    /// under way, the ad broker), as a fresh start of the game would.</summary>
+    internal static void ResetProcessState()
+    {
+        isShowLogo = false;
+        isChangeLevel = false;
+        _adManager = null;
+    }
 }

@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 
-namespace DeepDrill.Game.Tests.Core;
+namespace DeepDrill.Game.Tests.Flow;
 
 /// <summary>A time server on 127.0.0.1 that answers well, short, garbled, or not at all.</summary>
-internal sealed class FakeSntpServer : IDisposable
+public sealed class FakeSntpServer : IDisposable
 {
     public enum Mode
     {

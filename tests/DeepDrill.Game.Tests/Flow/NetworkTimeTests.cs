@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Game.Core;
 
-namespace DeepDrill.Game.Tests.Core;
+namespace DeepDrill.Game.Tests.Flow;
 
 public class NetworkTimeTests : IDisposable
 {
@@ -57,7 +57,7 @@ public class NetworkTimeTests : IDisposable
     {
         using var server = new FakeSntpServer(FakeSntpServer.Mode.Silent, ServerUtc);
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", $"{server.Address},{server.Address}");
-        var host = new HeadlessHost(frameSeconds: 0.5f);
+        var host = new HeadlessHost(frameSeconds: 0.1f);
         var device = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Local);
         var clock = new SystemInfoManager { deviceNow = () => device };
         host.Step();
@@ -66,7 +66,7 @@ public class NetworkTimeTests : IDisposable
 
         // Two hours of play before the server answers: the answer must not carry them.
         Time.timeScale = 0;
-        for (var i = 0; i < 14400; i++)
+        for (var i = 0; i < 72000; i++)
         {
             host.Step();
             clock.Update();

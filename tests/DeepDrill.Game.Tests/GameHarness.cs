@@ -1,0 +1,94 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+
+namespace DeepDrill.Game.Tests;
+
+/// <summary>
+/// Boots the real game headless in a fresh data folder: "Startup", the logo, the title scene, and on
+/// from there as a test drives it. Disposing forgets the process state, so each test is a new start.
+/// </summary>
+internal sealed class GameHarness : IDisposable
+{
+    public GameHarness(bool firstRun = false, LanguageType language = LanguageType.ENG, bool boot = true)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "deepdrill-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", DataDir);
+        PrefsStore.Close();
+        PrefsStore.Open(DataDir);
+        if (!firstRun)
+        {
+            PrefsStore.SetInt("isNotFirstOpen", 1);
+            PrefsStore.SetInt("musicIsOpen", 1);
+            PrefsStore.SetInt("audioIsOpen", 1);
+            PrefsStore.SetInt("shakeIsOpen", 1);
+            PrefsStore.SetInt("langeType", (int)language);
+            PrefsStore.SetInt("ctrlType", 1);
+            PrefsStore.SetInt("ctrlSize", 3);
+            PrefsStore.SetFloat("ctrlAlpha", 0.6f);
+        }
+        ResetProcess();
+        Host = new HeadlessHost();
+        GameBoot.Register();
+        if (boot) SceneManager.LoadSceneNow(GameScenes.Startup);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataDir { get; }
+
+    public GameManager GM => GameManager.Instance;
+
+    public UIManager UI => UIManager.instance;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 3000) => Host.StepUntil(condition, maxFrames);
+
+    /// <summary>Steps until the title screen is up (logo, then the title scene and its panel).</summary>
+    public void ToTitle()
+    {
+        Assert.True(StepUntil(() => SceneManager.ActiveSceneName == GameScenes.TitleScene && UI?.panelDic.ContainsKey("TitleScenePanel") == true),
+            "the title screen never appeared");
+    }
+
+    /// <summary>Picks a slot and steps until play has started in the game scene.</summary>
+    public void EnterSlot(int id)
+    {
+        GM.SelectSaveData(id);
+        GM.EnterGame();
+        Assert.True(StepUntil(() => SceneManager.ActiveSceneName == GameScenes.Game && GM.GameState == GameState.Game),
+            "the game scene never started");
+    }
+
+    public bool IsShowing(string panel) => UI != null && UI.panelDic.TryGetValue(panel, out var p) && p.IsOpen;
+
+    private static void ResetProcess()
+    {
+        GameManager.ResetProcessState();
+        NetworkTime.ResetInstance();
+        SaveManager.Reset();
+        MutilangManager.ClearCache();
+        Time.timeScale = 1;
+    }
+
+    public void Dispose()
+    {
+        ResetProcess();
+        EngineRuntime.Reset();
+        PrefsStore.Close();
+        Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", null);
+        try
+        {
+            Directory.Delete(DataDir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
