@@ -76,7 +76,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (eventData.button != PointerButton.Left || content == null) return;
         dragging = true;
         velocity = Vec2.zero;
-        pointerStart = viewport.CanvasToLocal(eventData.position);
+        // From the press, not from where the threshold was crossed, so the content stays under the finger.
+        pointerStart = viewport.CanvasToLocal(eventData.pressPosition);
         contentStart = content.anchoredPosition;
     }
 

@@ -1,0 +1,115 @@
+using System.Text;
+using DeepDrill.Engine.UI;
+
+namespace DeepDrill.Engine.Tests.UI;
+
+/// <summary>
+/// Without a font file the headless metrics apply: Latin characters advance half an em, CJK a full em,
+/// so at size 20 a Latin character is 10 units wide and a CJK one 20.
+/// </summary>
+public class TextTests
+{
+    private static Text Label(UiKit kit, string text, float width, float height = 500)
+    {
+        var rt = UiKit.Panel(kit.Root, "label", Vec2.zero, new Vec2(width, height), image: false);
+        var label = rt.gameObject.AddComponent<Text>();
+        label.fontSize = 20;
+        label.text = text;
+        return label;
+    }
+
+    private static string[] Lines(Text text)
+    {
+        var layout = text.Layout;
+        var result = new string[layout.Lines.Count];
+        for (var l = 0; l < result.Length; l++)
+        {
+            var sb = new StringBuilder();
+            var line = layout.Lines[l];
+            for (var i = line.start; i < line.end; i++) sb.Append(char.ConvertFromUtf32(layout.Chars[i].codepoint));
+            result[l] = sb.ToString();
+        }
+        return result;
+    }
+
+    [Theory]
+    [InlineData("the quick brown fox", 100, "the quick|brown fox")]
+    [InlineData("a verylongwordthatcannotfit", 100, "a|verylongwo|rdthatcann|otfit")]
+    [InlineData("line one\nline two", 1000, "line one|line two")]
+    [InlineData("我们去矿井挖宝石好吗", 100, "我们去矿井|挖宝石好吗")]
+    [InlineData("我们去矿井。", 100, "我们去矿|井。")]
+    [InlineData("金币不足「商店」", 100, "金币不足|「商店」")]
+    [InlineData("Dig 深处的宝石", 100, "Dig 深处的|宝石")]
+    public void Lines_break_at_spaces_and_between_cjk_but_never_before_closing_punctuation(string text, float width, string expected)
+    {
+        var kit = new UiKit();
+        Assert.Equal(expected.Split('|'), Lines(Label(kit, text, width)));
+    }
+
+    [Fact]
+    public void Colour_tags_become_coloured_runs_and_are_not_drawn()
+    {
+        var kit = new UiKit();
+        var label = Label(kit, "a<color=#FF0000>bc<color=#00FF0080>d</color>e</color>f", 1000);
+        label.color = new Color(1, 1, 1, 0.5f);
+        var layout = label.Layout;
+        var glyphs = layout.Glyphs;
+        Assert.Equal("abcdef", string.Concat(glyphs.Select(g => (char)g.codepoint)));
+        Color? ColourOf(int i) => glyphs[i].color < 0 ? null : layout.Colors[glyphs[i].color];
+        var red = new Color(1, 0, 0, 1);
+        var green = Color.FromBytes(0, 255, 0, 128);
+        Assert.Equal(new Color?[] { null, red, red, green, red, null }, Enumerable.Range(0, 6).Select(ColourOf).ToArray());
+
+        kit.Host.Step();
+        Assert.Equal(6, kit.Host.Render.GlyphsDrawn);
+
+        label.text = "<color=oops>x</color>";
+        Assert.Equal("<color=oops>x", string.Concat(label.Layout.Glyphs.Select(g => (char)g.codepoint)));
+        label.richText = false;
+        label.text = "<color=#FF0000>x</color>";
+        Assert.Equal(24, label.Layout.Glyphs.Count);
+    }
+
+    [Fact]
+    public void Alignment_truncation_and_best_fit_place_the_lines_in_the_rectangle()
+    {
+        var kit = new UiKit();
+        var label = Label(kit, "ab", 100, 100);
+        label.alignment = TextAnchor.MiddleCenter;
+        // Line height 24 (1.2 em) centred on 0; the em box sits 2 units inside the line.
+        Assert.Equal(new Vec2(-10, 10), label.Layout.Glyphs[0].topLeft);
+        label.alignment = TextAnchor.LowerRight;
+        Assert.Equal(new Vec2(30, -28), label.Layout.Glyphs[0].topLeft);
+
+        label.alignment = TextAnchor.UpperLeft;
+        label.text = "1\n2\n3\n4\n5";
+        ((RectTransform)label.transform).sizeDelta = new Vec2(100, 50);
+        Assert.Equal(2, label.Layout.Glyphs.Count);
+        label.verticalOverflow = VerticalWrapMode.Overflow;
+        Assert.Equal(5, label.Layout.Glyphs.Count);
+        Assert.Equal(5 * 24, label.preferredHeight, 3);
+
+        label.verticalOverflow = VerticalWrapMode.Truncate;
+        label.text = "aaaaaaaaaa";
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 10;
+        label.resizeTextMaxSize = 40;
+        Assert.Equal(20, label.resolvedFontSize);
+        Assert.Single(label.Layout.Lines);
+    }
+
+    [Fact]
+    public void Outline_and_shadow_draw_copies_under_the_glyphs()
+    {
+        var kit = new UiKit();
+        var label = Label(kit, "abc", 1000);
+        kit.Host.Step();
+        Assert.Equal(3, kit.Host.Render.GlyphsDrawn);
+        label.gameObject.AddComponent<Shadow>();
+        kit.Host.Step();
+        Assert.Equal(6, kit.Host.Render.GlyphsDrawn);
+        label.gameObject.AddComponent<Outline>();
+        kit.Host.Step();
+        Assert.Equal(3 + 3 + 8 * 3, kit.Host.Render.GlyphsDrawn);
+    }
+}
