@@ -52,6 +52,12 @@ internal sealed class CanvasRegistry : IEngineSystem
     public void Refresh()
     {
         for (var i = 0; i < canvases.Count; i++) canvases[i].GetComponent<CanvasScaler>()?.Refresh();
+        RebuildLayouts();
+    }
+
+    /// <summary>Rebuilds the layouts that changed since the last rebuild.</summary>
+    public void RebuildLayouts()
+    {
         Layouts.Poll();
         Layouts.RebuildDirty();
     }

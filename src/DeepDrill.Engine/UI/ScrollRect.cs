@@ -235,6 +235,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private float Normalized(int axis)
     {
         if (content == null) return 0;
+        EngineRuntime.GetSystem<CanvasRegistry>().RebuildLayouts();
         var view = viewport.rect;
         var b = ContentBounds();
         var contentSize = axis == 0 ? b.width : b.height;
@@ -248,6 +249,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private void SetNormalized(int axis, float value)
     {
         if (content == null) return;
+        // A list filled this frame has not been laid out yet; its size decides the position.
+        EngineRuntime.GetSystem<CanvasRegistry>().RebuildLayouts();
         var view = viewport.rect;
         var b = ContentBounds();
         var contentSize = axis == 0 ? b.width : b.height;
