@@ -6,6 +6,7 @@ public static class GameBoot
     public static void Register()
     {
         GameScenes.Register();
+        TitlePanels.Register();
         StartLogoTemplate.Register();
     }
 }

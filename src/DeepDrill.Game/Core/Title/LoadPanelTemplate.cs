@@ -1,0 +1,64 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.UI;
+
+namespace DeepDrill.Game.Core;
+
+/// <summary>Builds the loading screen: a dark cover, the emblem, the progress bar with its car, and a tip line.</summary>
+internal static class LoadPanelTemplate
+{
+    private static readonly Color Cover = new(0.06f, 0.07f, 0.12f, 1f);
+    private static readonly Vec2 BarSize = new(1200, 48);
+    private const float BarY = -200;
+
+    public static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot("LoadPanel");
+        var panel = root.AddComponent<LoadPanel>();
+        var rt = root.rectTransform!;
+        var cover = UiFactory.Backdrop(rt, 1f);
+        cover.color = Cover;
+
+        var emblem = UiFactory.Image("Emblem", rt, "Sprite/Title/Emblem", new Vec2(0, 170), new Vec2(288, 192));
+        emblem.raycastTarget = false;
+        var loading = UiFactory.LocLabel("Loading", rt, "Loading", UiStyle.HeadingSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(800, 70));
+        loading.rectTransform.anchoredPosition = new Vec2(0, -10);
+
+        var bar = UiFactory.Image("Bar", rt, "Sprite/UI/progress_bg", new Vec2(0, BarY), BarSize, ImageType.Sliced);
+        var fill = UiFactory.Stretch("Fill", bar.rectTransform).gameObject.AddComponent<Image>();
+        fill.sprite = Assets.Load<Sprite>("Sprite/UI/progress_fill");
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        fill.raycastTarget = false;
+        panel.slider = fill;
+
+        var car = UiFactory.Rect("Car", bar.rectTransform, new Vec2(0, 66), new Vec2(128, 96), anchor: new Vec2(0, 0.5f));
+        panel.car = car;
+        panel.cars = new GameObject[3];
+        for (var i = 0; i < panel.cars.Length; i++)
+        {
+            var picture = UiFactory.Stretch("Car_" + (i + 1), car).gameObject.AddComponent<Image>();
+            picture.sprite = Assets.Load<Sprite>("Sprite/Title/Car_" + (i + 1));
+            picture.raycastTarget = false;
+            panel.cars[i] = picture.gameObject;
+        }
+
+        var tip = UiFactory.Label("Message", rt, "", UiStyle.BodySize, UiStyle.TextMuted, TextAnchor.MiddleCenter, new Vec2(1500, 120));
+        tip.rectTransform.anchoredPosition = new Vec2(0, BarY - 130);
+        panel.message = tip;
+        panel.messageCount = CountLoadTips();
+        return root;
+    }
+
+    /// <summary>The language tables number their loading tips from 1 without gaps.</summary>
+    private static int CountLoadTips()
+    {
+        var table = MutilangManager.langConfig;
+        var n = 0;
+        while (table["loadTip" + (n + 1)] != null) n++;
+        return n;
+    }
+}

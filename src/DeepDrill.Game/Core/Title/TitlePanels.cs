@@ -1,0 +1,15 @@
+using DeepDrill.Engine;
+
+namespace DeepDrill.Game.Core;
+
+/// <summary>Registers the templates of the title scene's panels: the title menu, a slot's equipment strip, loading and language choice.</summary>
+public static class TitlePanels
+{
+    public static void Register()
+    {
+        Templates.Register("UI/TitleScenePanel", TitleScenePanelTemplate.Build);
+        Templates.Register(EquipSaveDataGridTemplate.Path, EquipSaveDataGridTemplate.Build);
+        Templates.Register("UI/LoadPanel", LoadPanelTemplate.Build);
+        Templates.Register("UI/LangSelect", LangSelectTemplate.Build);
+    }
+}
