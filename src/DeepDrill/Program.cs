@@ -11,7 +11,7 @@ namespace DeepDrill;
 
 internal static class Program
 {
-    private const string Usage = "usage: DeepDrill [--frames N] [--screenshot PATH] [--data-dir DIR]";
+    private const string Usage = "usage: DeepDrill [--frames N] [--screenshot PATH] [--data-dir DIR] [--demo]";
 
     private static int Main(string[] args)
     {
@@ -29,8 +29,16 @@ internal static class Program
             audio: () => (IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new SilentAudioBackend());
         try
         {
-            GameBoot.Register();
-            SceneManager.LoadSceneNow(GameScenes.Startup);
+            if (options.Demo)
+            {
+                DemoScene.Register();
+                SceneManager.LoadSceneNow(DemoScene.Name);
+            }
+            else
+            {
+                GameBoot.Register();
+                SceneManager.LoadSceneNow(GameScenes.Startup);
+            }
             host.Run(options.Frames, options.Screenshot);
         }
         finally
@@ -48,7 +56,7 @@ internal static class Program
     }
 }
 
-internal sealed record LaunchOptions(int? Frames, string? Screenshot, string? DataDir)
+internal sealed record LaunchOptions(int? Frames, string? Screenshot, string? DataDir, bool Demo = false)
 {
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
@@ -57,6 +65,11 @@ internal sealed record LaunchOptions(int? Frames, string? Screenshot, string? Da
         for (var i = 0; i < args.Length; i++)
         {
             var flag = args[i];
+            if (flag == "--demo")
+            {
+                options = options with { Demo = true };
+                continue;
+            }
             if (i + 1 >= args.Length)
             {
                 error = $"{flag} needs a value";
