@@ -19,8 +19,10 @@ public static class Application
 
     public static bool IsInBackground { get; private set; }
 
+    /// <summary>The version of the running program (the executable's, else the engine's).</summary>
     public static string version =>
-        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+        (Assembly.GetEntryAssembly() ?? typeof(Application).Assembly)
+            .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
 
     /// <summary>Overridable for tests and for the version the game ships with.</summary>
     public static string? VersionOverride { get; set; }
