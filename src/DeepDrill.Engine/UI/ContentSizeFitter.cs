@@ -33,11 +33,7 @@ public sealed class ContentSizeFitter : Component
         if (transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
     }
 
-    internal void Apply(RectTransform rt)
-    {
-        Fit(rt, 0, _horizontalFit);
-        Fit(rt, 1, _verticalFit);
-    }
+    internal void ApplyAxis(RectTransform rt, int axis) => Fit(rt, axis, axis == 0 ? _horizontalFit : _verticalFit);
 
     private static void Fit(RectTransform rt, int axis, FitMode mode)
     {

@@ -63,7 +63,7 @@ public sealed class GridLayoutGroup : LayoutGroup
             : padding.vertical + rows * _cellSize.y + Math.Max(0, rows - 1) * _spacing.y;
     }
 
-    internal override void SetChildren()
+    internal override void SetChildrenAlongAxis(int axis)
     {
         var count = CountChildren();
         Grid(count, out var columns, out var rows);
@@ -78,8 +78,8 @@ public sealed class GridLayoutGroup : LayoutGroup
             var child = (RectTransform)children[i];
             var column = index % columns;
             var row = index / columns;
-            SetChildAlongAxis(child, 0, startX + column * (_cellSize.x + _spacing.x), _cellSize.x, true);
-            SetChildAlongAxis(child, 1, startY + row * (_cellSize.y + _spacing.y), _cellSize.y, true);
+            if (axis == 0) SetChildAlongAxis(child, 0, startX + column * (_cellSize.x + _spacing.x), _cellSize.x, true);
+            else SetChildAlongAxis(child, 1, startY + row * (_cellSize.y + _spacing.y), _cellSize.y, true);
             index++;
         }
     }

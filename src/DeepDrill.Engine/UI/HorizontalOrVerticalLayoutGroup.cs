@@ -65,11 +65,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         return preferred;
     }
 
-    internal override void SetChildren()
-    {
-        SetAlongAxis(0);
-        SetAlongAxis(1);
-    }
+    internal override void SetChildrenAlongAxis(int axis) => SetAlongAxis(axis);
 
     private bool IsCrossAxis(int axis) => IsVertical != (axis == 1);
 

@@ -73,7 +73,8 @@ public abstract class LayoutGroup : Component
 
     internal abstract float GetPreferredSize(int axis);
 
-    internal abstract void SetChildren();
+    /// <summary>Places (and sizes) the children along one axis; widths go first so heights can follow wrapped text.</summary>
+    internal abstract void SetChildrenAlongAxis(int axis);
 
     /// <summary>Fraction of the free space that goes before the content along an axis.</summary>
     protected float AlignmentOnAxis(int axis) =>

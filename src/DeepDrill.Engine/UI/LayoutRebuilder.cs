@@ -16,20 +16,8 @@ public static class LayoutRebuilder
     }
 
     /// <summary>Lays out the element and everything below it now.</summary>
-    public static void ForceRebuildLayoutImmediate(RectTransform rt)
-    {
-        var scheduler = EngineRuntime.GetSystem<CanvasRegistry>().Layouts;
-        RebuildTree(scheduler, rt);
-    }
-
-    private static void RebuildTree(LayoutScheduler scheduler, RectTransform rt)
-    {
-        if (!rt.gameObject.activeSelf) return;
-        scheduler.Rebuild(rt);
-        var children = rt.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) RebuildTree(scheduler, child);
-    }
+    public static void ForceRebuildLayoutImmediate(RectTransform rt) =>
+        EngineRuntime.GetSystem<CanvasRegistry>().Layouts.Rebuild(rt);
 
     private static bool IsController(RectTransform rt)
     {

@@ -24,7 +24,9 @@ internal sealed class LayoutScheduler
 
     public void MarkDirty(RectTransform rt)
     {
-        if (rt == rebuilding || dirty.Contains(rt)) return;
+        // A rebuild in progress covers everything below its root, including what it resizes.
+        if (rebuilding != null && rt.IsChildOf(rebuilding)) return;
+        if (dirty.Contains(rt)) return;
         dirty.Add(rt);
     }
 
@@ -50,17 +52,36 @@ internal sealed class LayoutScheduler
         }
     }
 
-    /// <summary>Fits the element to its content, then places its children.</summary>
+    /// <summary>
+    /// Lays out the element's subtree: all widths first, top-down (fitters size themselves, groups place
+    /// their children), then all heights, so a height can depend on text wrapped at the final width.
+    /// </summary>
     public void Rebuild(RectTransform rt)
     {
-        if (rt.gameObject.IsDestroyed || !rt.gameObject.activeInHierarchy) return;
-        var previous = rebuilding;
+        if (rt.gameObject.IsDestroyed || !rt.gameObject.activeInHierarchy || rebuilding != null) return;
         rebuilding = rt;
+        try
+        {
+            ApplyTree(rt, 0);
+            ApplyTree(rt, 1);
+        }
+        finally
+        {
+            rebuilding = null;
+        }
+        for (var i = dirty.Count - 1; i >= 0; i--)
+            if (dirty[i].IsChildOf(rt)) dirty.RemoveAt(i);
+    }
+
+    private static void ApplyTree(RectTransform rt, int axis)
+    {
         var fitter = rt.GetComponent<ContentSizeFitter>();
-        if (fitter != null && fitter.enabled) fitter.Apply(rt);
+        if (fitter != null && fitter.enabled) fitter.ApplyAxis(rt, axis);
         var group = rt.GetComponent<LayoutGroup>();
-        if (group != null && group.enabled) group.SetChildren();
-        rebuilding = previous;
+        if (group != null && group.enabled) group.SetChildrenAlongAxis(axis);
+        var children = rt.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child && child.gameObject.activeSelf) ApplyTree(child, axis);
     }
 
     private int Shallowest()

@@ -127,6 +127,29 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Nested_layouts_wrap_text_at_the_width_they_are_given_before_measuring_heights()
+    {
+        var kit = new UiKit();
+        var list = UiKit.Panel(kit.Root, "list", Vec2.zero, new Vec2(400, 10), image: false);
+        list.gameObject.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+        list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var item = UiKit.Panel(list, "item", Vec2.zero, new Vec2(10, 10), image: false);
+        item.gameObject.AddComponent<VerticalLayoutGroup>().padding = new RectOffset(0, 0, 5, 5);
+        var label = UiKit.Panel(item, "label", Vec2.zero, new Vec2(10, 10), image: false).gameObject.AddComponent<Text>();
+        label.fontSize = 20;
+        label.text = "aaaa bbbb cccc dddd";
+        kit.Host.Step();
+        Assert.Equal(10 + 24, list.Size.y, 2);
+        Assert.Equal(400, label.rectTransform.Size.x, 2);
+
+        list.sizeDelta = new Vec2(100, list.sizeDelta.y);
+        kit.Host.Step();
+        Assert.Equal(100, label.rectTransform.Size.x, 2);
+        Assert.Equal(10 + 48, list.Size.y, 2);
+        Assert.Equal(2, label.Layout.Lines.Count);
+    }
+
+    [Fact]
     public void Forced_rebuild_gives_the_positions_at_once()
     {
         var kit = new UiKit();
