@@ -3,6 +3,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Core;
 
@@ -185,6 +186,14 @@ public static class Expand
         var outline = go.GetComponent<Outline>() ?? go.AddComponent<Outline>();
         outline.effectColor = type == ButtonColortype.orange ? orangColor : redColor;
         outline.effectDistance = new Vec2(1, -1);
+    }
+
+    /// <summary>Wires the button, slider, toggle or scroll list on <paramref name="go"/> to <paramref name="callback"/>, called with <paramref name="args"/>.</summary>
+    public static UIEvent AddEvent(GameObject go, VoidObjectFunction callback, object? args)
+    {
+        var uiEvent = go.GetComponent<UIEvent>() ?? go.AddComponent<UIEvent>();
+        uiEvent.SetEvent(callback, args);
+        return uiEvent;
     }
 
     /// <summary>One element chosen uniformly, or the default for an empty list.</summary>

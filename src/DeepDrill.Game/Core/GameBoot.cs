@@ -8,5 +8,6 @@ public static class GameBoot
         GameScenes.Register();
         TitlePanels.Register();
         StartLogoTemplate.Register();
+        UI.CommonPanels.Register();
     }
 }

@@ -1,0 +1,85 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Tweening;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+
+namespace DeepDrill.Game.UI;
+
+/// <summary>
+/// Short floating messages ("not enough money", refused actions). Each tip pops up, waits, floats away
+/// and frees its item; several can be in the air at once. Runs on real time so tips also show while paused.
+/// </summary>
+public sealed class TextTipsPanel : UIPanelBase
+{
+    public static readonly Vec3 StartPosition = new(0, 250, 0);
+    public const float EndY = 770;
+
+    public readonly List<TextTipsItem> tipsItems = new();
+
+    public override void Show(bool isFirstOpen, object[] args)
+    {
+        if (args == null || args.Length == 0)
+        {
+            Log.Info("[UI] 无参数");
+            return;
+        }
+        base.Show(isFirstOpen, args);
+        var item = GetFreeItem();
+        item.isUsing = true;
+        item.text.text = args[0]?.ToString() ?? "";
+        Float(item);
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        gameObject.SetActive(false);
+    }
+
+    private TextTipsItem GetFreeItem()
+    {
+        foreach (var item in tipsItems)
+            if (!item.isUsing) return item;
+        var created = new TextTipsItem(BuildItem(transform));
+        tipsItems.Add(created);
+        return created;
+    }
+
+    private static void Float(TextTipsItem item)
+    {
+        var t = item.transform;
+        Tweens.Kill(t);
+        item.itemGo.SetActive(true);
+        t.SetAsLastSibling();
+        t.localPosition = StartPosition;
+        t.localScale = Vec3.zero;
+        Tweens.Sequence()
+            .Append(t.TweenScale(1f, 0.4f).SetEase(Ease.OutBack))
+            .AppendInterval(1.5f)
+            .Append(t.TweenLocalMoveY(EndY, 0.4f).SetEase(Ease.InQuad))
+            .AppendCallback(() =>
+            {
+                item.itemGo.SetActive(false);
+                item.isUsing = false;
+            })
+            .SetTarget(t)
+            .SetRealTime(true);
+    }
+
+    /// <summary>The panel: a click-through layer; tips are made on demand.</summary>
+    internal static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot("TextTipsPanel");
+        root.AddComponent<TextTipsPanel>();
+        return root;
+    }
+
+    /// <summary>One tip: a speech-bubble plate with its text in the child "Text".</summary>
+    private static GameObject BuildItem(Transform parent)
+    {
+        var tip = UiFactory.Image("Item", parent, UiStyle.TipSprite, Vec2.zero, new Vec2(900, 112), ImageType.Sliced);
+        tip.raycastTarget = false;
+        UiFactory.Label("Text", tip.rectTransform, "", UiStyle.BodySize, UiStyle.TextDark, TextAnchor.MiddleCenter, new Vec2(840, 100), outline: false);
+        return tip.gameObject;
+    }
+}

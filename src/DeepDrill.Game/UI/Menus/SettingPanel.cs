@@ -1,0 +1,161 @@
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Engine.Tweening;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Audio;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+
+namespace DeepDrill.Game.UI;
+
+/// <summary>
+/// The settings: music, sound, vibration, the on-screen control style, size and opacity, the frame rate
+/// and, on the title screen, the language. Nothing is kept until Save; Close leaves every setting as it was.
+/// </summary>
+public sealed class SettingPanel : UIPanelBase
+{
+    public static readonly Color bgColor1 = new(0.78f, 0.83f, 0.95f);
+    public static readonly Color bgColor2 = Color.white;
+
+    public Toggle musicToggle = null!;
+    public Toggle audioToggle = null!;
+    public Toggle shakeToggle = null!;
+    public Toggle ctrlDpadToggle = null!;
+    public Toggle ctrlJoinToggle = null!;
+    public Toggle heightfpsToggle = null!;
+    public Slider ctrlSize = null!;
+    public Slider ctrlAlpha = null!;
+    public Button langBtn = null!;
+    public Transform content = null!;
+    public Transform grid = null!;
+
+    /// <summary>A language chosen here for the save step; 0 when none.</summary>
+    public int lang;
+
+    private Text ctrlSizeValue = null!;
+    private Text ctrlAlphaValue = null!;
+    private Button saveBtn = null!;
+    private bool pausedGame;
+
+    public override void Show(bool isFirstOpen, object[] args)
+    {
+        var alreadyOpen = IsRegisterEvent;
+        base.Show(isFirstOpen, args);
+        if (isFirstOpen) FindChildren();
+        Tweens.Kill(content);
+        content.localScale = new Vec3(0.8f, 0.8f, 1f);
+        content.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetRealTime(true);
+        InitPage();
+        EventSystem.current.SetSelectedGameObject(saveBtn.gameObject);
+        if (alreadyOpen) return;
+        var gm = GameManager.Instance;
+        pausedGame = gm != null && gm.GameState == GameState.Game;
+        if (pausedGame) gm!.Pause();
+    }
+
+    /// <summary>Sets every control from the stored preferences.</summary>
+    public void InitPage()
+    {
+        lang = 0;
+        musicToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("musicIsOpen") == 1);
+        audioToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("audioIsOpen") == 1);
+        shakeToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("shakeIsOpen") == 1);
+        var pad = PrefsStore.GetInt("ctrlType") == 1;
+        // The one turned on goes first, so the group always has a toggle on.
+        (pad ? ctrlDpadToggle : ctrlJoinToggle).SetIsOnWithoutNotify(true);
+        (pad ? ctrlJoinToggle : ctrlDpadToggle).SetIsOnWithoutNotify(false);
+        heightfpsToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("heightfpsToggle") == 0);
+        ctrlSize.SetValueWithoutNotify(Mathf.Clamp(PrefsStore.GetInt("ctrlSize"), 1, 4));
+        ctrlAlpha.SetValueWithoutNotify(Mathf.Clamp01(PrefsStore.GetFloat("ctrlAlpha")));
+        ShowSize(ctrlSize.value);
+        ShowAlpha(ctrlAlpha.value);
+
+        var onTitle = GameManager.Instance == null || GameManager.Instance.GameState == GameState.Start;
+        langBtn.transform.parent!.gameObject.SetActive(onTitle);
+        ColorRows();
+    }
+
+    /// <summary>Alternating backgrounds over the rows that are shown, so a hidden row leaves no gap in the pattern.</summary>
+    private void ColorRows()
+    {
+        var visible = 0;
+        for (var i = 0; i < grid.childCount; i++)
+        {
+            var row = grid.GetChild(i);
+            if (!row.gameObject.activeSelf) continue;
+            var bg = row.GetComponent<Image>();
+            if (bg != null) bg.color = visible % 2 == 0 ? bgColor2 : bgColor1;
+            visible++;
+        }
+    }
+
+    public void LangSelectPanel() => GameManager.Instance?.uiManager?.ShowUIPanel("LangSelect", false);
+
+    public void SetLang(int langType) => lang = langType;
+
+    public void OnSaveBtn()
+    {
+        PrefsStore.SetInt("musicIsOpen", musicToggle.isOn ? 1 : 0);
+        PrefsStore.SetInt("audioIsOpen", audioToggle.isOn ? 1 : 0);
+        PrefsStore.SetInt("shakeIsOpen", shakeToggle.isOn ? 1 : 0);
+        PrefsStore.SetInt("ctrlType", ctrlDpadToggle.isOn ? 1 : 0);
+        PrefsStore.SetInt("heightfpsToggle", heightfpsToggle.isOn ? 0 : 1);
+        PrefsStore.SetInt("ctrlSize", (int)ctrlSize.value);
+        PrefsStore.SetFloat("ctrlAlpha", ctrlAlpha.value);
+        PrefsStore.Save();
+        DeviceStatusMonitor.RefreshShockSetting();
+        GameManager.Instance?.audioManager?.RefreshSetting();
+        if (lang != 0)
+        {
+            PrefsStore.SetInt("langeType", lang);
+            PrefsStore.Save();
+            MutilangManager.ClearCache();
+            GameManager.Instance?.RestartGame();
+            return;
+        }
+        GameManager.SetTargetFrame();
+        Close();
+    }
+
+    public override void Close()
+    {
+        var wasOpen = IsRegisterEvent;
+        base.Close();
+        gameObject.SetActive(false);
+        if (wasOpen && pausedGame) GameManager.Instance?.Continue();
+        pausedGame = false;
+    }
+
+    private void ShowSize(float v) => ctrlSizeValue.text = ((int)v).ToString(CultureInfo.InvariantCulture);
+
+    private void ShowAlpha(float v) => ctrlAlphaValue.text = Mathf.RoundToInt(v * 100).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private void FindChildren()
+    {
+        content = transform.Find("Content")!;
+        grid = content.Find("Grid")!;
+        musicToggle = Control<Toggle>("Music");
+        audioToggle = Control<Toggle>("Sound");
+        shakeToggle = Control<Toggle>("Vibration");
+        ctrlDpadToggle = Control<Toggle>("DPad");
+        ctrlJoinToggle = Control<Toggle>("Joystick");
+        heightfpsToggle = Control<Toggle>("HighFps");
+        ctrlSize = Control<Slider>("ControlSize");
+        ctrlAlpha = Control<Slider>("ControlAlpha");
+        langBtn = Control<Button>("Language");
+        ctrlSizeValue = grid.Find("ControlSize/Value")!.GetComponent<Text>()!;
+        ctrlAlphaValue = grid.Find("ControlAlpha/Value")!.GetComponent<Text>()!;
+        saveBtn = content.Find("Save")!.GetComponent<Button>()!;
+
+        ctrlSize.onValueChanged.AddListener(ShowSize);
+        ctrlAlpha.onValueChanged.AddListener(ShowAlpha);
+        langBtn.onClick.AddListener(LangSelectPanel);
+        saveBtn.onClick.AddListener(OnSaveBtn);
+        content.Find("Close")!.GetComponent<Button>()!.onClick.AddListener(Close);
+    }
+
+    private T Control<T>(string row) where T : class => grid.Find(row + "/Control")!.GetComponent<T>()!;
+
+    internal static GameObject Build() => SettingPanelLayout.Build();
+}

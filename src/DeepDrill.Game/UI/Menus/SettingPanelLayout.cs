@@ -1,0 +1,102 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+
+namespace DeepDrill.Game.UI;
+
+/// <summary>
+/// The settings window: one row per setting (icon, label, control named "Control") in a vertical list,
+/// Close and Save below it.
+/// </summary>
+internal static class SettingPanelLayout
+{
+    private const float Width = 1240;
+    private const float RowWidth = 1120;
+    private const float RowHeight = 76;
+    private const float RowSpacing = 6;
+    private static readonly Vec2 Left = new(0, 0.5f);
+    private static readonly Vec2 Right = new(1, 0.5f);
+
+    public static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot("SettingPanel");
+        UiFactory.Backdrop(root.transform);
+        var frame = UiFactory.Frame("Content", root.transform, Vec2.zero, new Vec2(Width, 960));
+        var ft = frame.rectTransform;
+        UiFactory.Ribbon(ft, MutilangManager.GetMuti("Setting"));
+
+        var grid = UiFactory.Rect("Grid", ft, new Vec2(0, 410), new Vec2(RowWidth, 9 * RowHeight + 8 * RowSpacing), new Vec2(0.5f, 1f), new Vec2(0.5f, 1f));
+        grid.anchoredPosition = new Vec2(0, -72);
+        var layout = grid.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = RowSpacing;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        layout.childControlHeight = false;
+        layout.childForceExpandHeight = false;
+
+        SwitchRow(grid, "Music", "Sprite/Icon/music", null);
+        SwitchRow(grid, "Sound", "Sprite/Icon/sound", null);
+        SwitchRow(grid, "Vibration", "Sprite/Icon/vibration", null);
+        var group = grid.gameObject.AddComponent<ToggleGroup>();
+        SwitchRow(grid, "DPad", "Sprite/Icon/dpad", group);
+        SwitchRow(grid, "Joystick", "Sprite/Icon/joystick", group);
+        SliderRow(grid, "ControlSize", 1, 4, true);
+        SliderRow(grid, "ControlAlpha", 0, 1, false);
+        SwitchRow(grid, "HighFps", "Sprite/Icon/fps", null);
+        LanguageRow(grid);
+
+        var size = new Vec2(340, 108);
+        UiFactory.Button("Close", ft, MutilangManager.GetMuti("Close"), UIColorType.Gray, new Vec2(-200, -400), size);
+        UiFactory.Button("Save", ft, MutilangManager.GetMuti("Save"), UIColorType.Green, new Vec2(200, -400), size);
+        root.AddComponent<SettingPanel>();
+        return root;
+    }
+
+    private static RectTransform Row(Transform grid, string key, string? icon)
+    {
+        var bg = UiFactory.Image(key, grid, UiStyle.RowSprite, Vec2.zero, new Vec2(RowWidth, RowHeight), ImageType.Sliced);
+        var rt = bg.rectTransform;
+        if (icon != null)
+        {
+            var image = UiFactory.Image("Icon", rt, icon, Vec2.zero, new Vec2(56, 56));
+            Pin(image.rectTransform, Left, new Vec2(52, 0));
+            image.raycastTarget = false;
+        }
+        var label = UiFactory.LocLabel("Label", rt, key, UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleLeft, new Vec2(520, RowHeight));
+        Pin(label.rectTransform, Left, new Vec2(104 + 260, 0));
+        return rt;
+    }
+
+    private static void SwitchRow(Transform grid, string key, string icon, ToggleGroup? group)
+    {
+        var row = Row(grid, key, icon);
+        var toggle = UiFactory.Switch("Control", row, Vec2.zero, new Vec2(112, 63));
+        Pin(toggle.rectTransform, Right, new Vec2(-84, 0));
+        toggle.group = group;
+    }
+
+    private static void SliderRow(Transform grid, string key, float min, float max, bool whole)
+    {
+        var row = Row(grid, key, null);
+        var slider = UiFactory.Slider("Control", row, Vec2.zero, new Vec2(420, 32), min, max, whole);
+        Pin(slider.rectTransform, Right, new Vec2(-150 - 210, 0));
+        var value = UiFactory.Label("Value", row, "", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(110, RowHeight));
+        Pin(value.rectTransform, Right, new Vec2(-84, 0));
+    }
+
+    private static void LanguageRow(Transform grid)
+    {
+        var row = Row(grid, "Language", "Sprite/Icon/language");
+        var button = UiFactory.Button("Control", row, MutilangManager.GetMuti("Lang" + MutilangManager.CurrentLanguage), UIColorType.Gray, Vec2.zero, new Vec2(260, 68));
+        UiFactory.Caption(button)!.fontSize = UiStyle.SmallSize;
+        Pin(button.rectTransform, Right, new Vec2(-150, 0));
+    }
+
+    /// <summary>Anchors a child to its row's left or right edge, so it stays put when the list sets the row's width.</summary>
+    private static void Pin(RectTransform rt, Vec2 anchor, Vec2 offset)
+    {
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.anchoredPosition = offset;
+    }
+}
