@@ -52,4 +52,21 @@ public class CanvasTests
             Assert.Equal(new Rect(-cw / 2 + 20, -ch / 2 + 30, 60, 60), bottomLeft.WorldRect);
         }
     }
+
+    [Fact]
+    public void World_points_map_to_the_canvas_through_the_camera()
+    {
+        var kit = new UiKit(1280, 720);
+        var cam = new GameObject("cam").AddComponent<DeepDrill.Engine.Rendering.Camera>();
+        cam.orthographicSize = 5;
+        cam.transform.position = new Vec3(10, 0, -10);
+        var centre = kit.Canvas.WorldToCanvas(cam, new Vec3(10, 0, 0));
+        Assert.Equal(0, centre.x, 2);
+        Assert.Equal(0, centre.y, 2);
+        // Half the view height (5 world units) is half the canvas height.
+        var top = kit.Canvas.WorldToCanvas(cam, new Vec3(10, 5, 0));
+        Assert.Equal(540, top.y, 2);
+        var right = kit.Canvas.WorldToCanvas(cam, new Vec3(12.5f, 0, 0));
+        Assert.Equal(270, right.x, 2);
+    }
 }

@@ -18,6 +18,10 @@ internal sealed class RecordingBackend : IRenderBackend
     public readonly List<string> Events = new();
     public readonly List<Quad> Quads = new();
     public readonly List<Rect> Clips = new();
+    public readonly List<(int codepoint, Vec2 position, float pixelSize)> Glyphs = new();
+
+    /// <summary>Glyph advances in pixels at the font's size, for a loaded font; codepoints not listed are missing.</summary>
+    public Dictionary<int, float> FontAdvances { get; } = new();
 
     public RecordingBackend(int width, int height)
     {
@@ -34,6 +38,7 @@ internal sealed class RecordingBackend : IRenderBackend
         Events.Clear();
         Quads.Clear();
         Clips.Clear();
+        Glyphs.Clear();
     }
 
     public int LoadTexture(byte[] png, string debugName) => 1;
@@ -54,15 +59,17 @@ internal sealed class RecordingBackend : IRenderBackend
     {
     }
 
-    public int LoadFont(byte[] fontData, string extension, int pixelSize, ReadOnlySpan<int> codepoints) => 0;
+    public int LoadFont(byte[] fontData, string extension, int pixelSize, ReadOnlySpan<int> codepoints) => 1;
 
     public bool TryGetGlyph(int font, int codepoint, out GlyphMetrics glyph)
     {
         glyph = default;
-        return false;
+        if (font != 1 || !FontAdvances.TryGetValue(codepoint, out var advance)) return false;
+        glyph = new GlyphMetrics(advance, 0, 0, advance, 64);
+        return true;
     }
 
-    public int FontPixelSize(int font) => 0;
+    public int FontPixelSize(int font) => font == 1 ? 64 : 0;
 
     public void BeginFrame(Color clear)
     {
@@ -78,7 +85,11 @@ internal sealed class RecordingBackend : IRenderBackend
         Quads.Add(new Quad(texture, source, topLeft, topRight, bottomRight, bottomLeft, tint));
     }
 
-    public void DrawGlyph(int font, int codepoint, Vec2 position, float pixelSize, Color tint) => Events.Add("glyph");
+    public void DrawGlyph(int font, int codepoint, Vec2 position, float pixelSize, Color tint)
+    {
+        Events.Add("glyph");
+        Glyphs.Add((codepoint, position, pixelSize));
+    }
 
     public void DrawRect(Rect rect, Color color)
     {

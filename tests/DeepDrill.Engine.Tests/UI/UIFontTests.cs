@@ -65,6 +65,34 @@ public class UIFontTests : IDisposable
     }
 
     [Fact]
+    public void Glyphs_the_font_lacks_draw_nothing_and_advance_half_an_em()
+    {
+        var kit = new UiKit();
+        var rec = new RecordingBackend(1280, 720);
+        rec.FontAdvances['A'] = 40;
+        rec.FontAdvances['B'] = 32;
+        Backends.EngineBackends.Render = rec;
+        File.WriteAllBytes(Path.Combine(dir, "Font", "Test.otf"), FontWithCmap(false));
+        var font = UIFont.Load("Font/Test")!;
+        kit.Host.Step();
+
+        var rt = UiKit.Panel(kit.Root, "t", Vec2.zero, new Vec2(1000, 100), image: false);
+        var text = rt.gameObject.AddComponent<Text>();
+        text.font = font;
+        text.fontSize = 32;
+        text.text = "A\u4E00B";
+        rec.Clear();
+        kit.Host.Step();
+
+        // At size 32 (half the raster size): A advances 20, the missing glyph 16, B 16.
+        Assert.Equal(new[] { 'A', 'B' }, rec.Glyphs.Select(g => (char)g.codepoint));
+        var scale = kit.Canvas.scaleFactor;
+        Assert.Equal(36 * scale, rec.Glyphs[1].position.x - rec.Glyphs[0].position.x, 3);
+        Assert.Equal(32 * scale, rec.Glyphs[0].pixelSize, 3);
+        Assert.Equal(52, text.preferredWidth, 3);
+    }
+
+    [Fact]
     public void Fonts_load_once_per_path_and_texts_fall_back_to_the_default()
     {
         var kit = new UiKit();
