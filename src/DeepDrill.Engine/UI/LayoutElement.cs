@@ -20,19 +20,65 @@ public sealed class LayoutElement : Component
         }
     }
 
-    public float minWidth = -1;
-    public float minHeight = -1;
-    public float preferredWidth = -1;
-    public float preferredHeight = -1;
-    public float flexibleWidth = -1;
-    public float flexibleHeight = -1;
+    private float _minWidth = -1;
+
+    public float minWidth
+    {
+        get => _minWidth;
+        set => Set(ref _minWidth, value);
+    }
+
+    private float _minHeight = -1;
+
+    public float minHeight
+    {
+        get => _minHeight;
+        set => Set(ref _minHeight, value);
+    }
+
+    private float _preferredWidth = -1;
+
+    public float preferredWidth
+    {
+        get => _preferredWidth;
+        set => Set(ref _preferredWidth, value);
+    }
+
+    private float _preferredHeight = -1;
+
+    public float preferredHeight
+    {
+        get => _preferredHeight;
+        set => Set(ref _preferredHeight, value);
+    }
+
+    private float _flexibleWidth = -1;
+
+    public float flexibleWidth
+    {
+        get => _flexibleWidth;
+        set => Set(ref _flexibleWidth, value);
+    }
+
+    private float _flexibleHeight = -1;
+
+    public float flexibleHeight
+    {
+        get => _flexibleHeight;
+        set => Set(ref _flexibleHeight, value);
+    }
+
 
     protected internal override void OnEnable() => MarkParentDirty();
 
     protected internal override void OnDisable() => MarkParentDirty();
 
-    /// <summary>Call after changing the sizes, so the layout above picks them up.</summary>
-    public void SetDirty() => MarkParentDirty();
+    private void Set(ref float field, float value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkParentDirty();
+    }
 
     private void MarkParentDirty()
     {

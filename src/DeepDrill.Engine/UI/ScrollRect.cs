@@ -59,13 +59,13 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public float horizontalNormalizedPosition
     {
-        get => Normalized(0);
+        get => Normalized(0, true);
         set => SetNormalized(0, value);
     }
 
     public float verticalNormalizedPosition
     {
-        get => Normalized(1);
+        get => Normalized(1, true);
         set => SetNormalized(1, value);
     }
 
@@ -172,7 +172,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             velocity = Vec2.Lerp(velocity, moved, dt * 10);
         }
         previousPosition = content.anchoredPosition;
-        var normalized = normalizedPosition;
+        // Layouts were rebuilt before Update; no need to ask again every frame.
+        var normalized = new Vec2(Normalized(0, false), Normalized(1, false));
         if (normalized == lastNormalized) return;
         lastNormalized = normalized;
         onValueChanged.Invoke(normalized);
@@ -232,10 +233,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         return offset;
     }
 
-    private float Normalized(int axis)
+    private float Normalized(int axis, bool ensureLayout)
     {
         if (content == null) return 0;
-        EngineRuntime.GetSystem<CanvasRegistry>().RebuildLayouts();
+        if (ensureLayout) EngineRuntime.GetSystem<CanvasRegistry>().RebuildLayouts();
         var view = viewport.rect;
         var b = ContentBounds();
         var contentSize = axis == 0 ? b.width : b.height;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using DeepDrill.Engine.Backends;
 
 namespace DeepDrill.Engine.UI;
@@ -59,7 +60,7 @@ public sealed class UIFont
             return null;
         }
         var backend = EngineBackends.Render;
-        var handle = backend.LoadFont(bytes, extension, RasterSize, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(codepoints));
+        var handle = backend.LoadFont(bytes, extension, RasterSize, CollectionsMarshal.AsSpan(codepoints));
         if (handle == 0)
         {
             Log.Warning($"[font] the renderer could not load \"{path}\"");

@@ -75,6 +75,19 @@ public class PointerEventTests
         button.interactable = false;
         kit.Click(Vec2.zero);
         Assert.Equal(1, clicks);
+
+        // A non-interactable group above disables the button while the group still blocks the pointer.
+        button.interactable = true;
+        var group = UiKit.Panel(kit.Root, "group", Vec2.zero, new Vec2(10, 10), image: false).gameObject.AddComponent<CanvasGroup>();
+        button.transform.SetParent(group.transform, false);
+        group.interactable = false;
+        kit.Click(Vec2.zero);
+        Assert.Equal(1, clicks);
+        Assert.Equal(button.colors.disabledColor, button.targetGraphic!.stateTint);
+        Assert.True(EventSystem.current.IsPointerOverUI);
+        group.interactable = true;
+        kit.Click(Vec2.zero);
+        Assert.Equal(2, clicks);
     }
 
     [Fact]
