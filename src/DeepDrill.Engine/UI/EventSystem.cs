@@ -198,7 +198,10 @@ public sealed class EventSystem : IEngineSystem
         if (direction != Vec2.zero && !selected.OnMove(direction))
         {
             var next = FindSelectable(selected, direction);
-            if (next != null) SetSelectedGameObject(next.gameObject);
+            if (next == null) return;
+            SetSelectedGameObject(next.gameObject);
+            // Keyboard players cannot scroll by hand: bring the focused row of a list into view.
+            if (next.transform is RectTransform rt) next.GetComponentInParent<ScrollRect>()?.ScrollIntoView(rt);
             return;
         }
         if (input.SubmitPressed) selected.OnSubmit();

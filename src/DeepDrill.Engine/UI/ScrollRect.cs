@@ -71,6 +71,33 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => velocity = Vec2.zero;
 
+    /// <summary>Moves the content the least distance that brings <paramref name="item"/> (a descendant of the content) fully into view.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (content == null || !item.IsChildOf(content)) return;
+        EngineRuntime.GetSystem<CanvasRegistry>().RebuildLayouts();
+        var view = viewport;
+        var r = view.rect;
+        Span<Vec2> corners = stackalloc Vec2[4];
+        item.GetWorldCorners(corners);
+        var a = view.CanvasToLocal(corners[0]);
+        var b = view.CanvasToLocal(corners[2]);
+        var shift = new Vec2(
+            horizontal ? ShiftToShow(MathF.Min(a.x, b.x), MathF.Max(a.x, b.x), r.xMin, r.xMax) : 0,
+            vertical ? ShiftToShow(MathF.Min(a.y, b.y), MathF.Max(a.y, b.y), r.yMin, r.yMax) : 0);
+        if (shift == Vec2.zero) return;
+        velocity = Vec2.zero;
+        var position = content.anchoredPosition + shift;
+        if (movementType != MovementType.Unrestricted) position += Offset(position - content.anchoredPosition);
+        SetContentPosition(position);
+    }
+
+    private static float ShiftToShow(float min, float max, float viewMin, float viewMax)
+    {
+        if (max - min > viewMax - viewMin || max > viewMax) return viewMax - max;
+        return min < viewMin ? viewMin - min : 0;
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerButton.Left || content == null) return;

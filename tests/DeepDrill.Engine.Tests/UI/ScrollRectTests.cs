@@ -105,4 +105,19 @@ public class ScrollRectTests
         kit.Host.Step(60);
         Assert.Equal(0f, content.anchoredPosition.y, 1);
     }
+
+    [Fact]
+    public void Keyboard_focus_moving_down_a_list_scrolls_the_focused_row_into_view()
+    {
+        var (kit, _, content, rows, clicks) = List();
+        rows[0].Select();
+        for (var i = 0; i < 5; i++) kit.Press(Backends.Key.Down);
+        Assert.Same(rows[5].gameObject, EventSystem.current.currentSelectedGameObject);
+        // Row 5 ends 600 below the content's top; the view shows 300.
+        Assert.Equal(300f, content.anchoredPosition.y, 2);
+        kit.Press(Backends.Key.Enter);
+        Assert.Equal(1, clicks[5]);
+        for (var i = 0; i < 5; i++) kit.Press(Backends.Key.Up);
+        Assert.Equal(0f, content.anchoredPosition.y, 2);
+    }
 }
