@@ -195,8 +195,9 @@ internal sealed class TextLayout
         var lineCount = Lines.Count;
         if (truncate)
         {
-            var fit = (int)MathF.Floor((rect.height + 0.01f) / lineHeight);
-            if (fit < lineCount) lineCount = Math.Max(0, fit);
+            // The first line always shows: a label boxed a little tighter than its line height is common.
+            var fit = Math.Max(1, (int)MathF.Floor((rect.height + 0.01f) / lineHeight));
+            if (fit < lineCount) lineCount = fit;
         }
         Height = lineCount * lineHeight;
         var column = (int)alignment % 3;

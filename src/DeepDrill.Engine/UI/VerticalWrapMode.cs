@@ -2,7 +2,7 @@ namespace DeepDrill.Engine.UI;
 
 public enum VerticalWrapMode
 {
-    /// <summary>Lines that do not fit the rectangle's height are dropped.</summary>
+    /// <summary>Lines below the rectangle are dropped; the first line always shows.</summary>
     Truncate,
     /// <summary>Lines run past the rectangle.</summary>
     Overflow,

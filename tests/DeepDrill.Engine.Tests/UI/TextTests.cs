@@ -85,6 +85,9 @@ public class TextTests
         label.text = "1\n2\n3\n4\n5";
         ((RectTransform)label.transform).sizeDelta = new Vec2(100, 50);
         Assert.Equal(2, label.Layout.Glyphs.Count);
+        ((RectTransform)label.transform).sizeDelta = new Vec2(100, 18);
+        Assert.Single(label.Layout.Glyphs);
+        ((RectTransform)label.transform).sizeDelta = new Vec2(100, 50);
         label.verticalOverflow = VerticalWrapMode.Overflow;
         Assert.Equal(5, label.Layout.Glyphs.Count);
         Assert.Equal(5 * 24, label.preferredHeight, 3);
