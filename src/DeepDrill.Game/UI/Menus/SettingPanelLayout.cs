@@ -87,10 +87,18 @@ internal static class SettingPanelLayout
     private static void LanguageRow(Transform grid)
     {
         var row = Row(grid, "Language", "Sprite/Icon/language");
-        var button = UiFactory.Button("Control", row, MutilangManager.GetMuti("Lang" + MutilangManager.CurrentLanguage), UIColorType.Gray, Vec2.zero, new Vec2(260, 68));
+        var button = UiFactory.Button("Control", row, MutilangManager.GetMuti(LanguageNameKey(MutilangManager.CurrentLanguage)), UIColorType.Gray, Vec2.zero, new Vec2(260, 68));
         UiFactory.Caption(button)!.fontSize = UiStyle.SmallSize;
         Pin(button.rectTransform, Right, new Vec2(-150, 0));
     }
+
+    /// <summary>The key of a language's own name, shown on the language button.</summary>
+    private static string LanguageNameKey(LanguageType language) => language switch
+    {
+        LanguageType.ENG => "LangENG",
+        LanguageType.JP => "LangJP",
+        _ => "LangCN",
+    };
 
     /// <summary>Anchors a child to its row's left or right edge, so it stays put when the list sets the row's width.</summary>
     private static void Pin(RectTransform rt, Vec2 anchor, Vec2 offset)
