@@ -79,6 +79,9 @@ internal sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        // Destroying runs OnDestroy, which lets the game's singletons go before the next test.
+        foreach (var go in EngineRuntime.Objects.ToArray())
+            if (go.transform.parent == null) GameObject.Destroy(go);
         ResetProcess();
         EngineRuntime.Reset();
         PrefsStore.Close();

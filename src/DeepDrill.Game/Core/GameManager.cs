@@ -7,6 +7,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Ads;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Core;
 
@@ -351,6 +352,9 @@ public sealed class GameManager : Component
             uiManager.ShowUIPanel("PausePanel");
             return;
         }
+        if (_gameState != GameState.Pause) return;
+        var pause = uiManager.GetUIPanel<PausePanel>("PausePanel");
+        if (pause != null && pause.isShow) pause.StartClose();
     }
 
     private void MinuteClock()
