@@ -226,11 +226,30 @@ public sealed class EventSystem : IEngineSystem
             var along = Vec2.Dot(dir, to);
             if (along <= 0.001f) continue;
             var score = along / to.sqrMagnitude;
-            if (score <= bestScore) continue;
+            if (score <= bestScore || IsCoveredByAnotherPanel(s, rt)) continue;
             bestScore = score;
             best = s;
         }
         return best;
+    }
+
+    /// <summary>
+    /// Whether a panel drawn above the selectable's own panel (the canvas child it lives under) hides its
+    /// centre, so focus never wanders to the screen behind an open dialog. A centre that nothing is hit at
+    /// (a list row scrolled out of its view) still counts as reachable.
+    /// </summary>
+    private bool IsCoveredByAnotherPanel(Selectable s, RectTransform rt)
+    {
+        var canvas = s.transform.root.gameObject.GetComponent<Canvas>();
+        if (canvas == null) return false;
+        var hit = raycaster.Raycast(EngineRuntime.GetSystem<CanvasRegistry>(), canvas.CanvasToScreen(Centre(rt)), out _);
+        return hit != null && PanelOf(hit.transform) != PanelOf(s.transform);
+    }
+
+    private static Transform PanelOf(Transform t)
+    {
+        while (t.parent != null && t.parent.parent != null) t = t.parent;
+        return t;
     }
 
     private static Vec2 Centre(RectTransform rt) => rt.localToWorld.MultiplyPoint(rt.rect.center);

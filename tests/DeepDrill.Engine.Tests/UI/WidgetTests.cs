@@ -146,6 +146,28 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Keyboard_focus_stays_on_the_open_dialog_and_does_not_reach_buttons_hidden_behind_it()
+    {
+        var kit = new UiKit();
+        var hud = UiKit.Panel(kit.Root, "hud", Vec2.zero, new Vec2(1920, 1080), image: false);
+        var behind = kit.Button(hud, "behind", new Vec2(300, 0), new Vec2(150, 80));
+        var dialog = UiKit.Panel(kit.Root, "dialog", Vec2.zero, new Vec2(900, 500));
+        var yes = kit.Button(dialog, "yes", new Vec2(-200, 0), new Vec2(150, 80));
+        var no = kit.Button(dialog, "no", new Vec2(200, 0), new Vec2(150, 80));
+        yes.Select();
+        kit.Press(Key.Right);
+        Assert.Same(no.gameObject, EventSystem.current.currentSelectedGameObject);
+        kit.Press(Key.Right);
+        Assert.Same(no.gameObject, EventSystem.current.currentSelectedGameObject);
+
+        dialog.gameObject.SetActive(false);
+        kit.Host.Step();
+        kit.Button(hud, "left", new Vec2(-300, 0), new Vec2(150, 80)).Select();
+        kit.Press(Key.Right);
+        Assert.Same(behind.gameObject, EventSystem.current.currentSelectedGameObject);
+    }
+
+    [Fact]
     public void On_screen_stick_and_button_write_virtual_input_while_held()
     {
         var kit = new UiKit();
