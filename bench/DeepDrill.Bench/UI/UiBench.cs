@@ -99,16 +99,18 @@ internal static class UiBench
         var canvas = GameObject.Find(UIRoot.ObjectName)!.GetComponent<Canvas>()!;
         for (var i = 0; i < 240; i++) Step(input, canvas, i, dt);
         var registry = EngineRuntime.GetSystem<CanvasRegistry>();
+        var total = new Stopwatch();
+        var draw = new Stopwatch();
         var gcBefore = GC.CollectionCount(0);
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.StartNew();
+        total.Start();
         for (var i = 0; i < frames; i++) Step(input, canvas, i, dt);
         var frameMs = total.Elapsed.TotalMilliseconds / frames;
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)frames;
         var gcs = GC.CollectionCount(0) - gcBefore;
 
         var drawAllocBefore = GC.GetAllocatedBytesForCurrentThread();
-        var draw = Stopwatch.StartNew();
+        draw.Start();
         for (var i = 0; i < frames; i++)
         {
             backend.BeginFrame(Color.black);
