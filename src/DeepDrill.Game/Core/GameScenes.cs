@@ -39,7 +39,7 @@ public static class GameScenes
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
         MakeCamera(TitleViewHalfHeight, new Color(0.45f, 0.7f, 0.93f));
         AddSprite("Background", "Sprite/Title/Background", Vec3.zero, -100);
-        var car = AddSprite("TitleCar", "Sprite/Title/TitleCar", new Vec3(-5.5f, 0.05f), 10);
+        var car = AddSprite("TitleCar", "Sprite/Title/TitleCar", new Vec3(-1f, 0.05f), 10);
         car.transform.localScale = new Vec3(1.5f, 1.5f, 1);
     }
 

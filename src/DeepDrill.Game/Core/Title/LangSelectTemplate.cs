@@ -29,6 +29,8 @@ internal static class LangSelectTemplate
         {
             var choice = UiFactory.Button("Lang" + (i + 1), frame, MutilangManager.GetMuti(NameKeys[i]), UIColorType.Gray,
                 new Vec2(0, 190 - i * 140), new Vec2(700, 120));
+            var caption = UiFactory.Caption(choice);
+            if (caption != null) caption.fontSize = UiStyle.HeadingSize;
             var highlight = UiFactory.Stretch("Selected", choice.rectTransform);
             highlight.SetSiblingIndex(0);
             var green = highlight.gameObject.AddComponent<Image>();
@@ -44,6 +46,7 @@ internal static class LangSelectTemplate
 
         panel.Cancle = UiFactory.Button("Cancle", frame, MutilangManager.GetMuti("Cancle"), UIColorType.Gray, new Vec2(-ConfirmX, BottomRowY), new Vec2(340, 110));
         panel.Confirm = UiFactory.Button("Confirm", frame, MutilangManager.GetMuti("Confirm"), UIColorType.Red, new Vec2(ConfirmX, BottomRowY), new Vec2(340, 110));
+        FocusScale.AddToButtons(root);
         return root;
     }
 }

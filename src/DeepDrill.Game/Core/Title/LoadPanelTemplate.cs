@@ -10,6 +10,7 @@ namespace DeepDrill.Game.Core;
 internal static class LoadPanelTemplate
 {
     private static readonly Color Cover = new(0.06f, 0.07f, 0.12f, 1f);
+    private static readonly Color FillColor = new(0.35f, 0.86f, 0.32f, 1f);
     private static readonly Vec2 BarSize = new(1200, 48);
     private const float BarY = -200;
 
@@ -27,15 +28,17 @@ internal static class LoadPanelTemplate
         loading.rectTransform.anchoredPosition = new Vec2(0, -10);
 
         var bar = UiFactory.Image("Bar", rt, "Sprite/UI/progress_bg", new Vec2(0, BarY), BarSize, ImageType.Sliced);
-        var fill = UiFactory.Stretch("Fill", bar.rectTransform).gameObject.AddComponent<Image>();
-        fill.sprite = Assets.Load<Sprite>("Sprite/UI/progress_fill");
+        // A plain fill: cropping the framed fill art leaves a torn edge at the front.
+        var fill = UiFactory.Stretch("Fill", bar.rectTransform, 8).gameObject.AddComponent<Image>();
+        fill.sprite = SpriteAtlas.WhiteSprite;
+        fill.color = FillColor;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0;
         fill.raycastTarget = false;
         panel.slider = fill;
 
-        var car = UiFactory.Rect("Car", bar.rectTransform, new Vec2(0, 66), new Vec2(128, 96), anchor: new Vec2(0, 0.5f));
+        var car = UiFactory.Rect("Car", bar.rectTransform, new Vec2(0, 70), new Vec2(128, 96), anchor: new Vec2(0, 0.5f));
         panel.car = car;
         panel.cars = new GameObject[3];
         for (var i = 0; i < panel.cars.Length; i++)

@@ -13,7 +13,7 @@ namespace DeepDrill.Game.Core;
 internal static class TitleScenePanelTemplate
 {
     private static readonly Vec2 RightMiddle = new(1f, 0.5f);
-    private static readonly Vec2 ButtonSize = new(440, 112);
+    private static readonly Vec2 ButtonSize = new(440, 108);
     private static readonly Color LogoOutline = new(0.16f, 0.09f, 0.05f, 1f);
     private static readonly Color LogoShadow = new(0.75f, 0.36f, 0.08f, 1f);
 
@@ -42,18 +42,19 @@ internal static class TitleScenePanelTemplate
         mask.color = new Color(0, 0, 0, 0);
         mask.gameObject.SetActive(false);
         panel.maskSprite = mask;
+        FocusScale.AddToButtons(root);
         return root;
     }
 
     private static void BuildLogo(TitleScenePanel panel, RectTransform parent)
     {
         var logo = UiFactory.Rect("Logo", parent, Vec2.zero, new Vec2(1000, 460));
-        var emblem = UiFactory.Image("Emblem", logo, "Sprite/Title/Emblem", new Vec2(0, 120), new Vec2(288, 192));
+        var emblem = UiFactory.Image("Emblem", logo, "Sprite/Title/Emblem", new Vec2(0, 140), new Vec2(288, 192));
         emblem.raycastTarget = false;
         var cn = LogoText("CnLogo", logo, "深地钻探");
         var en = LogoText("EnLogo", logo, "DeepDrill");
         panel.logoTrans = logo;
-        panel.endLogoTrans = UiFactory.Rect("LogoEnd", parent, new Vec2(-440, 240), new Vec2(1000, 460));
+        panel.endLogoTrans = UiFactory.Rect("LogoEnd", parent, new Vec2(-470, 250), new Vec2(1000, 460));
         panel.logoImages = new Graphic[] { emblem, cn, en };
         panel.cnLogo = cn.gameObject;
         panel.enLogo = en.gameObject;
@@ -62,15 +63,15 @@ internal static class TitleScenePanelTemplate
     /// <summary>The game's name as a logo: big, light, with a dark outline and a warm drop shadow.</summary>
     private static Text LogoText(string name, RectTransform logo, string title)
     {
-        var text = UiFactory.Label(name, logo, title, 150, Color.white, TextAnchor.MiddleCenter, new Vec2(1000, 200), outline: false);
-        text.rectTransform.anchoredPosition = new Vec2(0, -100);
+        var text = UiFactory.Label(name, logo, title, 180, Color.white, TextAnchor.MiddleCenter, new Vec2(1000, 220), outline: false);
+        text.rectTransform.anchoredPosition = new Vec2(0, -90);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         var shadow = text.gameObject.AddComponent<Shadow>();
         shadow.effectColor = LogoShadow;
-        shadow.effectDistance = new Vec2(0, -12);
+        shadow.effectDistance = new Vec2(0, -14);
         var outline = text.gameObject.AddComponent<Outline>();
         outline.effectColor = LogoOutline;
-        outline.effectDistance = new Vec2(5, -5);
+        outline.effectDistance = new Vec2(6, -6);
         return text;
     }
 
@@ -78,9 +79,9 @@ internal static class TitleScenePanelTemplate
     {
         var menu = UiFactory.Stretch("Menu", parent);
         panel.menuGroup = menu.gameObject.AddComponent<CanvasGroup>();
-        panel.startBtn = MenuButton("StartBtn", menu, "Start", "Sprite/Icon/play", UIColorType.Red, -110);
-        panel.settingBtn = MenuButton("SettingBtn", menu, "Setting", "Sprite/Icon/settings", UIColorType.Gray, -250);
-        panel.quitBtn = MenuButton("QuitBtn", menu, "Quit", "Sprite/Icon/quit", UIColorType.Gray, -390);
+        panel.startBtn = MenuButton("StartBtn", menu, "Start", "Sprite/Icon/play", UIColorType.Red, -150);
+        panel.settingBtn = MenuButton("SettingBtn", menu, "Setting", "Sprite/Icon/settings", UIColorType.Gray, -275);
+        panel.quitBtn = MenuButton("QuitBtn", menu, "Quit", "Sprite/Icon/quit", UIColorType.Gray, -400);
         panel.buttons = new[] { panel.startBtn.rectTransform, panel.settingBtn.rectTransform, panel.quitBtn.rectTransform };
     }
 
