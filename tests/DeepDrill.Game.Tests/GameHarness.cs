@@ -84,6 +84,7 @@ internal sealed class GameHarness : IDisposable
             if (go.transform.parent == null) GameObject.Destroy(go);
         ResetProcess();
         EngineRuntime.Reset();
+        Log.Enabled = true;
         PrefsStore.Close();
         Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", null);
         try
