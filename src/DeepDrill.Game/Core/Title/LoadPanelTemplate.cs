@@ -11,6 +11,7 @@ internal static class LoadPanelTemplate
 {
     private static readonly Color Cover = new(0.06f, 0.07f, 0.12f, 1f);
     private static readonly Color FillColor = new(0.35f, 0.86f, 0.32f, 1f);
+    private static readonly string[] CarPictures = { "Sprite/Title/Car_1", "Sprite/Title/Car_2", "Sprite/Title/Car_3" };
     private static readonly Vec2 BarSize = new(1200, 48);
     private const float BarY = -200;
 
@@ -40,11 +41,11 @@ internal static class LoadPanelTemplate
 
         var car = UiFactory.Rect("Car", bar.rectTransform, new Vec2(0, 70), new Vec2(128, 96), anchor: new Vec2(0, 0.5f));
         panel.car = car;
-        panel.cars = new GameObject[3];
+        panel.cars = new GameObject[CarPictures.Length];
         for (var i = 0; i < panel.cars.Length; i++)
         {
             var picture = UiFactory.Stretch("Car_" + (i + 1), car).gameObject.AddComponent<Image>();
-            picture.sprite = Assets.Load<Sprite>("Sprite/Title/Car_" + (i + 1));
+            picture.sprite = Assets.Load<Sprite>(CarPictures[i]);
             picture.raycastTarget = false;
             panel.cars[i] = picture.gameObject;
         }
