@@ -44,7 +44,7 @@ public sealed class Canvas : Component
     public Vec2 ScreenToCanvas(Vec2 screenPixels)
     {
         var r = EngineBackends.Render;
-        return new Vec2((screenPixels.x - r.Width * 0.5f) / scaleFactor, (r.Height * 0.5f - screenPixels.y) / scaleFactor);
+        return FromScreen(screenPixels, scaleFactor, r.Width, r.Height);
     }
 
     /// <summary>Where a world point seen by <paramref name="camera"/> lies on this canvas (markers over the map).</summary>
@@ -58,6 +58,13 @@ public sealed class Canvas : Component
     public Vec2 CanvasToScreen(Vec2 canvasPoint)
     {
         var r = EngineBackends.Render;
-        return new Vec2(r.Width * 0.5f + canvasPoint.x * scaleFactor, r.Height * 0.5f - canvasPoint.y * scaleFactor);
+        return ToScreen(canvasPoint, scaleFactor, r.Width, r.Height);
     }
+
+    /// <summary>The one mapping from canvas units to framebuffer pixels; drawing uses it too.</summary>
+    internal static Vec2 ToScreen(Vec2 canvasPoint, float scale, float width, float height) =>
+        new(width * 0.5f + canvasPoint.x * scale, height * 0.5f - canvasPoint.y * scale);
+
+    internal static Vec2 FromScreen(Vec2 screenPixels, float scale, float width, float height) =>
+        new((screenPixels.x - width * 0.5f) / scale, (height * 0.5f - screenPixels.y) / scale);
 }

@@ -9,8 +9,8 @@ namespace DeepDrill.Engine.UI;
 /// </summary>
 internal sealed class UIDrawContext
 {
-    private float halfWidth;
-    private float halfHeight;
+    private float width;
+    private float height;
     private MaterialKind material;
 
     public IRenderBackend Backend { get; private set; } = null!;
@@ -24,15 +24,15 @@ internal sealed class UIDrawContext
     {
         Backend = backend;
         Scale = scale;
-        halfWidth = backend.Width * 0.5f;
-        halfHeight = backend.Height * 0.5f;
+        width = backend.Width;
+        height = backend.Height;
         Alpha = 1f;
         material = MaterialKind.Default;
     }
 
     public void End() => UseMaterial(MaterialKind.Default);
 
-    public Vec2 ToScreen(Vec2 canvasPoint) => new(halfWidth + canvasPoint.x * Scale, halfHeight - canvasPoint.y * Scale);
+    public Vec2 ToScreen(Vec2 canvasPoint) => Canvas.ToScreen(canvasPoint, Scale, width, height);
 
     public void UseMaterial(MaterialKind kind)
     {

@@ -150,6 +150,29 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Layouts_rebuild_only_when_something_changed()
+    {
+        var kit = new UiKit();
+        var list = UiKit.Panel(kit.Root, "list", Vec2.zero, new Vec2(300, 600));
+        var group = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.childControlHeight = false;
+        group.childForceExpandHeight = false;
+        var items = Children(list, 2, new Vec2(50, 40));
+        kit.Host.Step();
+        var placed = items[0].anchoredPosition;
+
+        // Nudged by hand, a child stays put while nothing marks the layout dirty…
+        items[0].anchoredPosition = placed + new Vec2(0, 100);
+        kit.Host.Step(3);
+        Assert.Equal(placed + new Vec2(0, 100), items[0].anchoredPosition);
+
+        // …and the next change (a new child) lays everything out again.
+        UiKit.Panel(list, "c2", Vec2.zero, new Vec2(50, 40));
+        kit.Host.Step();
+        Assert.Equal(placed, items[0].anchoredPosition);
+    }
+
+    [Fact]
     public void Forced_rebuild_gives_the_positions_at_once()
     {
         var kit = new UiKit();
