@@ -120,4 +120,20 @@ public class ScrollRectTests
         for (var i = 0; i < 5; i++) kit.Press(Backends.Key.Up);
         Assert.Equal(0f, content.anchoredPosition.y, 2);
     }
+
+    [Fact]
+    public void A_flicked_list_coasts_after_release_and_stops_inside_its_limits()
+    {
+        var (kit, scroll, content, _, _) = List();
+        scroll.inertia = true;
+        kit.Down(new Vec2(0, -140));
+        for (var y = -100; y <= 20; y += 40) kit.MoveTo(new Vec2(0, y));
+        kit.Up(new Vec2(0, 20));
+        var released = content.anchoredPosition.y;
+        kit.Host.Step(5);
+        Assert.True(content.anchoredPosition.y > released + 10);
+        kit.Host.Step(600);
+        Assert.Equal(Vec2.zero, scroll.velocity);
+        Assert.InRange(content.anchoredPosition.y, released, 700f);
+    }
 }
