@@ -14,14 +14,9 @@ public static class UIRoot
         var go = GameObject.CreateUI(name);
         var uiLayer = Layers.NameToLayer("UI");
         if (uiLayer >= 0) go.layer = uiLayer;
-        var rt = go.rectTransform!;
-        rt.anchorMin = new Vec2(0.5f, 0.5f);
-        rt.anchorMax = new Vec2(0.5f, 0.5f);
-        rt.pivot = new Vec2(0.5f, 0.5f);
         go.AddComponent<CanvasScaler>();
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
-        canvas.GetComponent<CanvasScaler>()!.Refresh();
         return canvas;
     }
 }
