@@ -15,7 +15,7 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class SettingPanel : UIPanelBase
 {
-    public static readonly Color bgColor1 = new(0.78f, 0.83f, 0.95f);
+    public static readonly Color bgColor1 = new(0.66f, 0.72f, 0.86f);
     public static readonly Color bgColor2 = Color.white;
 
     public Toggle musicToggle = null!;
@@ -76,7 +76,10 @@ public sealed class SettingPanel : UIPanelBase
         ColorRows();
     }
 
-    /// <summary>Alternating backgrounds over the rows that are shown, so a hidden row leaves no gap in the pattern.</summary>
+    /// <summary>
+    /// Alternating backgrounds over the rows that are shown, so a hidden row leaves no gap in the pattern;
+    /// the window shrinks to the rows shown.
+    /// </summary>
     private void ColorRows()
     {
         var visible = 0;
@@ -88,6 +91,8 @@ public sealed class SettingPanel : UIPanelBase
             if (bg != null) bg.color = visible % 2 == 0 ? bgColor2 : bgColor1;
             visible++;
         }
+        var rt = (RectTransform)content;
+        rt.sizeDelta = new Vec2(rt.sizeDelta.x, SettingPanelLayout.FrameHeight(visible));
     }
 
     public void LangSelectPanel() => GameManager.Instance?.uiManager?.ShowUIPanel("LangSelect", false);

@@ -13,20 +13,29 @@ internal static class SettingPanelLayout
 {
     private const float Width = 1240;
     private const float RowWidth = 1120;
-    private const float RowHeight = 76;
+    private const float RowHeight = 72;
     private const float RowSpacing = 6;
+    private const int RowCount = 9;
+    /// <summary>The frame around the rows: the ribbon and top margin, the buttons and the bottom margin.</summary>
+    private const float FrameChrome = 250;
     private static readonly Vec2 Left = new(0, 0.5f);
     private static readonly Vec2 Right = new(1, 0.5f);
+    private static readonly Vec2 Bottom = new(0.5f, 0);
+
+    /// <summary>The window's height for a number of shown rows; the buttons sit on its bottom edge.</summary>
+    public static float FrameHeight(int visibleRows) => FrameChrome + RowsHeight(visibleRows);
+
+    private static float RowsHeight(int rows) => rows * RowHeight + Math.Max(0, rows - 1) * RowSpacing;
 
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot("SettingPanel");
         UiFactory.Backdrop(root.transform);
-        var frame = UiFactory.Frame("Content", root.transform, Vec2.zero, new Vec2(Width, 960));
+        var frame = UiFactory.Frame("Content", root.transform, Vec2.zero, new Vec2(Width, FrameHeight(RowCount)));
         var ft = frame.rectTransform;
         UiFactory.Ribbon(ft, MutilangManager.GetMuti("Setting"));
 
-        var grid = UiFactory.Rect("Grid", ft, new Vec2(0, 410), new Vec2(RowWidth, 9 * RowHeight + 8 * RowSpacing), new Vec2(0.5f, 1f), new Vec2(0.5f, 1f));
+        var grid = UiFactory.Rect("Grid", ft, Vec2.zero, new Vec2(RowWidth, RowsHeight(RowCount)), new Vec2(0.5f, 1f), new Vec2(0.5f, 1f));
         grid.anchoredPosition = new Vec2(0, -72);
         var layout = grid.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = RowSpacing;
@@ -46,8 +55,10 @@ internal static class SettingPanelLayout
         LanguageRow(grid);
 
         var size = new Vec2(340, 108);
-        UiFactory.Button("Close", ft, MutilangManager.GetMuti("Close"), UIColorType.Gray, new Vec2(-200, -400), size);
-        UiFactory.Button("Save", ft, MutilangManager.GetMuti("Save"), UIColorType.Green, new Vec2(200, -400), size);
+        var close = UiFactory.Button("Close", ft, MutilangManager.GetMuti("Close"), UIColorType.Gray, Vec2.zero, size);
+        Pin(close.rectTransform, Bottom, new Vec2(-200, 94));
+        var save = UiFactory.Button("Save", ft, MutilangManager.GetMuti("Save"), UIColorType.Green, Vec2.zero, size);
+        Pin(save.rectTransform, Bottom, new Vec2(200, 94));
         root.AddComponent<SettingPanel>();
         return root;
     }
@@ -100,7 +111,7 @@ internal static class SettingPanelLayout
         _ => "LangCN",
     };
 
-    /// <summary>Anchors a child to its row's left or right edge, so it stays put when the list sets the row's width.</summary>
+    /// <summary>Anchors a child to an edge of its parent, so it stays put when the list or the window changes size.</summary>
     private static void Pin(RectTransform rt, Vec2 anchor, Vec2 offset)
     {
         rt.anchorMin = anchor;
