@@ -43,6 +43,18 @@ public class DrawTests
         Assert.Equal(Rect.MinMax(760, 640 - 16, 772, 640), Draw().Quads[0].Bounds);
     }
 
+    [Fact]
+    public void Native_size_is_four_canvas_units_per_texel_and_preserved_aspect_letterboxes()
+    {
+        var kit = new UiKit();
+        var sprite = new Sprite("icon", 3, new Rect(0, 0, 20, 10), new Vec2(0.5f, 0.5f), 16);
+        var image = ImageAt(kit, kit.Root, Vec2.zero, new Vec2(200, 200), sprite);
+        image.preserveAspect = true;
+        Assert.Equal(Rect.MinMax(860, 490, 1060, 590), Draw().Quads[0].Bounds);
+        image.SetNativeSize();
+        Assert.Equal(new Vec2(80, 40), image.rectTransform.Size);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 0.25f, 860, 910, 440, 640)]
     [InlineData(FillMethod.Horizontal, 1, 0.25f, 1010, 1060, 440, 640)]
