@@ -260,3 +260,33 @@ public class GameFlowTests
         Assert.Equal(400, lines);
     }
 }
+
+public class BackKeyTests
+{
+    private static void Press(GameHarness game, Key key)
+    {
+        game.Host.Input.SetKey(key, true);
+        game.Step();
+        game.Host.Input.SetKey(key, false);
+        game.Step();
+    }
+
+    [Fact]
+    public void Escape_opens_the_pause_menu_closes_it_and_opens_it_again()
+    {
+        using var game = new GameHarness();
+        game.ToTitle();
+        game.EnterSlot(1);
+        for (var round = 0; round < 2; round++)
+        {
+            Press(game, Key.Escape);
+            Assert.Equal(GameState.Pause, game.GM.GameState);
+            Assert.True(game.IsShowing("PausePanel"));
+            game.StepSeconds(0.8f);
+            Press(game, Key.Escape);
+            game.StepSeconds(0.8f);
+            Assert.Equal(GameState.Game, game.GM.GameState);
+            Assert.False(game.IsShowing("PausePanel"));
+        }
+    }
+}
