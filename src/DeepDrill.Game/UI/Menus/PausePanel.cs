@@ -55,15 +55,18 @@ public sealed class PausePanel : UIPanelBase
     /// <summary>Resume: the menu flies off, and the game runs again once it has gone.</summary>
     public void StartClose()
     {
+        if (!isShow) return;
         isShow = false;
         PlayBackwards();
         StartCoroutine(AfterLeaving(Close));
     }
 
+    /// <summary>Lets the game run again only if the menu was up, so closing it twice cannot undo another pause.</summary>
     public override void Close()
     {
+        var wasOpen = IsRegisterEvent;
         Hide();
-        GameManager.Instance?.Continue();
+        if (wasOpen) GameManager.Instance?.Continue();
     }
 
     public void OnMainBtnClick() => GameManager.Instance?.RestartGame();
