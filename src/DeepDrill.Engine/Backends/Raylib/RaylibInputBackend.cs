@@ -23,14 +23,22 @@ public sealed class RaylibInputBackend : IInputBackend
         Rl.SetExitKey(RlKey.Null);
     }
 
+    private readonly HashSet<RlKey> tapped = new();
+
+    /// <summary>
+    /// A key pressed and released between two frames leaves no trace in the key state, only in raylib's
+    /// queue of presses; reading the queue here makes such a tap count as held for one frame.
+    /// </summary>
     public void Poll()
     {
+        tapped.Clear();
+        for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed()) tapped.Add((RlKey)k);
     }
 
     public bool IsKeyDown(Key key)
     {
         var rl = (int)key >= 0 && (int)key < KeyMap.Length ? KeyMap[(int)key] : RlKey.Null;
-        return rl != RlKey.Null && Rl.IsKeyDown(rl);
+        return rl != RlKey.Null && (Rl.IsKeyDown(rl) || tapped.Contains(rl));
     }
 
     /// <summary>Raylib reports the mouse in window points; on a high-DPI screen the framebuffer has more pixels.</summary>
