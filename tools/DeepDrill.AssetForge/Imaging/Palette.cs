@@ -67,6 +67,17 @@ internal static class Palette
     public static readonly Rgba SkyLight = Rgba.Hex(0x8CC2EE);
     public static readonly Rgba SkyHaze = Rgba.Hex(0xD2ECF7);
 
+    public static readonly Rgba EmeraldDark = Rgba.Hex(0x0B5E4A);
+    public static readonly Rgba Emerald = Rgba.Hex(0x1FA878);
+    public static readonly Rgba EmeraldLight = Rgba.Hex(0x7FE6B4);
+
+    public static readonly Rgba GraniteDark = Rgba.Hex(0x6E5560);
+    public static readonly Rgba Granite = Rgba.Hex(0x9C8088);
+    public static readonly Rgba GraniteLight = Rgba.Hex(0xC9AFB2);
+
+    public static readonly Rgba Bedrock = Rgba.Hex(0x1E1628);
+    public static readonly Rgba BedrockLight = Rgba.Hex(0x33263F);
+
     private static readonly Rgba[][] Ramps =
     [
         [Ink, NavyDeep, Navy, NavyMid, NavyLight, NavyPale],
@@ -82,6 +93,9 @@ internal static class Palette
         [GreyDark, UiGrey, GreyLight, White],
         [GreenDark, UiGreen, GreenLight],
         [SkyDeep, Sky, SkyLight, SkyHaze, White],
+        [EmeraldDark, Emerald, EmeraldLight],
+        [GraniteDark, Granite, GraniteLight],
+        [Ink, Bedrock, BedrockLight, VioletDark],
     ];
 
     public static Rgba Lighter(Rgba c) => Step(c, +1);
