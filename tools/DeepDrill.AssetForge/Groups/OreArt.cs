@@ -103,9 +103,10 @@ internal sealed class OreArt : IAssetGroup
     private static Canvas EmeraldPrisms()
     {
         var c = New();
-        Prism(c, 6, 3, 4, 11, Emerald, EmeraldLight, EmeraldDark);
-        Prism(c, 10, 6, 3, 8, Emerald, EmeraldLight, EmeraldDark);
-        c.Set(6, 4, White);
+        Prism(c, 6, 2, 5, 12, Emerald, EmeraldLight, EmeraldDark);
+        Prism(c, 11, 5, 4, 9, Emerald, EmeraldLight, EmeraldDark);
+        Prism(c, 3, 9, 3, 5, Emerald, EmeraldLight, EmeraldDark);
+        c.Set(5, 4, White);
         return Done(c);
     }
 

@@ -132,7 +132,7 @@ internal sealed class SkillIcons : IAssetGroup
     private static Canvas DiamondFinder()
     {
         var g = Glyph();
-        g.Arc(8, 8.5, 5.6, 4.7, -160, -20, CyanDark);
+        g.Arc(8, 8.5, 5.6, 4.7, -160, -20, Cyan);
         g.Arc(8, 8.5, 5.6, 4.7, 20, 160, CyanDark);
         g.FillPolygon(Cyan, (5, 7.5), (6.5, 5.5), (9.5, 5.5), (11, 7.5), (8, 11.5));
         g.FillPolygon(CyanLight, (5, 7.5), (6.5, 5.5), (7.5, 7.5), (8, 11.5));
