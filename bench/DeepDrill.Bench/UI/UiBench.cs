@@ -12,7 +12,7 @@ namespace DeepDrill.Bench.UI;
 /// layout at 1280x720 with the mouse sweeping over the buttons, so hover tints change every frame.
 /// Headless it measures the UI's own cost per frame and the UI draw pass alone; with --window it runs the
 /// same scene through the render bench in a real window (use xvfb-run for software GL).
-/// Usage: ui [--window] [--widgets N] [--frames N]
+/// Usage: ui [--window] [--widgets N] [--sprites N] [--frames N]
 /// </summary>
 internal static class UiBench
 {
@@ -25,7 +25,7 @@ internal static class UiBench
         if (Array.IndexOf(args, "--window") >= 0)
         {
             Rendering.RenderBench.UiScene = Build;
-            return Rendering.RenderBench.Run(new[] { "--window", "--sprites", "0", "--widgets", widgets.ToString(), "--frames", frames.ToString() });
+            return Rendering.RenderBench.Run(new[] { "--window", "--sprites", Number(args, "--sprites", 0).ToString(), "--widgets", widgets.ToString(), "--frames", frames.ToString() });
         }
         EngineRuntime.Reset();
         EngineBackends.UseHeadless(1280, 720);

@@ -1,8 +1,9 @@
 namespace DeepDrill.Engine.UI;
 
 /// <summary>
-/// Eight copies of a <see cref="Text"/>'s glyphs around them (the four axes and the four diagonals),
-/// so pixel fonts get a closed outline without gaps at the corners.
+/// Four copies of a <see cref="Text"/>'s glyphs at the diagonals around them. At the small distances the
+/// game uses, the smooth font's edges close the outline; eight copies would cost twice the fill for no
+/// visible gain.
 /// </summary>
 public sealed class Outline : Shadow
 {
@@ -11,13 +12,10 @@ public sealed class Outline : Shadow
         var d = effectDistance;
         var dx = MathF.Abs(d.x);
         var dy = MathF.Abs(d.y);
-        for (var ix = -1; ix <= 1; ix++)
+        for (var ix = -1; ix <= 1; ix += 2)
         {
-            for (var iy = -1; iy <= 1; iy++)
-            {
-                if (ix == 0 && iy == 0) continue;
+            for (var iy = -1; iy <= 1; iy += 2)
                 text.DrawGlyphs(context, m, handle, pixelSize, new Vec2(ix * dx, iy * dy), c, true);
-            }
         }
     }
 }

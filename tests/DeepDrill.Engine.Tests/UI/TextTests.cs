@@ -113,6 +113,6 @@ public class TextTests
         Assert.Equal(6, kit.Host.Render.GlyphsDrawn);
         label.gameObject.AddComponent<Outline>();
         kit.Host.Step();
-        Assert.Equal(3 + 3 + 8 * 3, kit.Host.Render.GlyphsDrawn);
+        Assert.Equal(3 + 3 + 4 * 3, kit.Host.Render.GlyphsDrawn);
     }
 }
