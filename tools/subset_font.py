@@ -2,7 +2,8 @@
 """Cuts Noto Sans CJK down to the glyphs the game shows.
 
 The character set is printable ASCII, every character of every string in
-assets/Json/langConfig_*.json (when those tables exist) and tools/font_extra_chars.txt.
+assets/Json/langConfig_*.json (when those tables exist), every non-ASCII character written in the
+game's source (names such as "深地钻探" drawn as they stand) and tools/font_extra_chars.txt.
 Writes assets/Font/DeepDrillSans-SC.otf (Simplified Chinese glyph forms) and
 assets/Font/DeepDrillSans-JP.otf (Japanese forms). Re-run whenever the language tables change;
 the output depends only on the character set, so an unchanged set rewrites identical files.
@@ -44,6 +45,9 @@ def character_set():
         with open(path, encoding="utf-8-sig") as f:
             for s in strings_in(json.load(f)):
                 chars.update(s)
+    for path in sorted(glob.glob(os.path.join(ROOT, "src", "**", "*.cs"), recursive=True)):
+        with open(path, encoding="utf-8-sig") as f:
+            chars.update(c for c in f.read() if ord(c) > 0x7F)
     # Line breaks and other controls are layout, not glyphs.
     return "".join(sorted(c for c in chars if c.isprintable() or c == "\u3000")), tables
 
