@@ -13,18 +13,23 @@ public sealed class UIFont
     /// <summary>The pixel size glyphs are rasterised at.</summary>
     public const int RasterSize = 64;
 
-    private UIFont(string path, int handle, int pixelSize, int glyphCount)
+    private readonly HashSet<int> mapped;
+
+    private UIFont(string path, int handle, int pixelSize, List<int> codepoints)
     {
         this.path = path;
         Handle = handle;
         PixelSize = pixelSize;
-        GlyphCount = glyphCount;
+        mapped = new HashSet<int>(codepoints);
     }
 
     public string path { get; }
 
     /// <summary>How many codepoints the font file maps.</summary>
-    public int GlyphCount { get; }
+    public int GlyphCount => mapped.Count;
+
+    /// <summary>Whether the font file maps <paramref name="codepoint"/> (text without it shows a gap).</summary>
+    public bool HasGlyph(int codepoint) => mapped.Contains(codepoint);
 
     internal int Handle { get; }
 
@@ -67,7 +72,7 @@ public sealed class UIFont
             return null;
         }
         Log.Info($"[font] loaded \"{path}\" with {codepoints.Count} glyphs");
-        return new UIFont(path, handle, backend.FontPixelSize(handle), codepoints.Count);
+        return new UIFont(path, handle, backend.FontPixelSize(handle), codepoints);
     }
 
     /// <summary>
