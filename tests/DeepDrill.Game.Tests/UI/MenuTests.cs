@@ -143,6 +143,23 @@ public class MenuTests
         Assert.Equal(GameState.Pause, game.GM.GameState);
     }
 
+    [Fact]
+    public void Self_destruct_is_offered_only_with_a_car_in_the_scene()
+    {
+        using var game = new GameHarness();
+        game.ToTitle();
+        game.EnterSlot(1);
+        game.UI.ShowUIPanel("PausePanel");
+        var kill = game.UI.GetUIPanel<PausePanel>("PausePanel")!.transform.Find("Content/Buttons/KillMySelf")!.gameObject;
+        Assert.False(kill.activeSelf);
+        game.UI.GetUIPanel<PausePanel>("PausePanel")!.StartClose();
+        game.StepSeconds(0.6f);
+
+        game.GM.PlayerTrans = new GameObject("car") { tag = "Player" }.transform;
+        game.UI.ShowUIPanel("PausePanel");
+        Assert.True(kill.activeSelf);
+    }
+
     private static SettingPanel OpenSettings(GameHarness game)
     {
         game.UI.ShowUIPanel("SettingPanel");

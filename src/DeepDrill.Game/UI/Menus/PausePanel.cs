@@ -20,6 +20,7 @@ public sealed class PausePanel : UIPanelBase
     private Image mask = null!;
     private RectTransform content = null!;
     private Button resumeBtn = null!;
+    private Button killBtn = null!;
     private Tween maskTween = null!;
     private Tween contentTween = null!;
 
@@ -36,6 +37,9 @@ public sealed class PausePanel : UIPanelBase
             FindChildren();
             BuildTweens();
         }
+        // Self-destruct only makes sense with a car in the scene; without one it would leave the game
+        // paused with nothing to take over.
+        killBtn.gameObject.SetActive(GameManager.Instance?.PlayerTrans != null);
         GameManager.Instance?.Pause();
         contentTween.SetEase(Ease.OutBounce);
         if (wasHidden && !isFirstOpen)
@@ -116,7 +120,8 @@ public sealed class PausePanel : UIPanelBase
         resumeBtn = content.Find("Buttons/Resume")!.GetComponent<Button>()!;
         content.Find("Buttons/Setting")!.GetComponent<Button>()!.onClick.AddListener(OnSettingBtnClick);
         content.Find("Buttons/BackToTitle")!.GetComponent<Button>()!.onClick.AddListener(OnMainBtnClick);
-        content.Find("Buttons/KillMySelf")!.GetComponent<Button>()!.onClick.AddListener(KillMySelf);
+        killBtn = content.Find("Buttons/KillMySelf")!.GetComponent<Button>()!;
+        killBtn.onClick.AddListener(KillMySelf);
         resumeBtn.onClick.AddListener(StartClose);
     }
 
