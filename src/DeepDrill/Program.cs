@@ -23,6 +23,8 @@ internal static class Program
         }
         if (options.DataDir != null) Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", Path.GetFullPath(options.DataDir));
         PrefsStore.Open();
+        // A closed terminal or a system shutdown ends the process without the window closing first.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => PrefsStore.Save();
 
         var host = WindowedHost.Create(
             input: () => new RaylibInputBackend(),

@@ -57,6 +57,7 @@ public sealed class LangSelect : UIPanelBase
     public void ChangeLange()
     {
         PrefsStore.SetInt(LangeTypeKey, currentLangeType);
+        PrefsStore.Save();
         MutilangManager.ClearCache();
         GameManager.Instance?.RestartGame();
         Close();
