@@ -26,7 +26,7 @@ internal sealed class AdvertView : Component
         var backdrop = AddImage(root.transform, "Backdrop", null, new Color(0.03f, 0.03f, 0.05f, 0.94f));
         backdrop.rectTransform.StretchToParent();
 
-        var card = AddImage(root.transform, "Card", Assets.Load<Sprite>("Sprite/UI/panel"), new Color(0.95f, 0.82f, 0.6f));
+        var card = AddImage(root.transform, "Card", Assets.Load<Sprite>("Sprite/UI/panel"), Color.white);
         card.type = ImageType.Sliced;
         Place(card.rectTransform, Vec2.zero, new Vec2(1100, 720));
 
@@ -34,15 +34,15 @@ internal sealed class AdvertView : Component
         picture.preserveAspect = true;
         Place(picture.rectTransform, new Vec2(0, 90), new Vec2(520, 300));
 
-        Place(AddText(card.transform, "Title", "Deep Core Drills", 72, new Color(0.35f, 0.16f, 0.05f)).rectTransform, new Vec2(0, -130), new Vec2(1000, 90));
-        Place(AddText(card.transform, "Tagline", "Dig faster! Tungsten bits that chew through bedrock.", 36, new Color(0.25f, 0.2f, 0.15f)).rectTransform,
+        Place(AddText(card.transform, "Title", "Deep Core Drills", 72, new Color(1f, 0.72f, 0.18f)).rectTransform, new Vec2(0, -130), new Vec2(1000, 90));
+        Place(AddText(card.transform, "Tagline", "Dig faster! Tungsten bits that chew through bedrock.", 36, new Color(0.97f, 0.95f, 0.88f)).rectTransform,
             new Vec2(0, -215), new Vec2(1000, 60));
-        Place(AddText(card.transform, "Network", "Advert \u00b7 " + standIn.Network, 26, new Color(0.45f, 0.4f, 0.35f)).rectTransform,
+        Place(AddText(card.transform, "Network", "Advert \u00b7 " + standIn.Network, 26, new Color(0.72f, 0.76f, 0.86f)).rectTransform,
             new Vec2(0, -300), new Vec2(1000, 40));
 
         var countdown = AddText(root.transform, "Countdown", "", 40, Color.white);
         countdown.alignment = TextAnchor.MiddleRight;
-        Place(countdown.rectTransform, new Vec2(640, 470), new Vec2(440, 70));
+        Place(countdown.rectTransform, new Vec2(600, 470), new Vec2(440, 70));
 
         var close = AddImage(root.transform, "Close", Assets.Load<Sprite>("Sprite/UI/close"), Color.white);
         Place(close.rectTransform, new Vec2(900, 470), new Vec2(96, 96));
