@@ -61,4 +61,37 @@ public interface IRenderBackend
 
     /// <summary>Writes what has been drawn so far this frame as a PNG (call before <see cref="EndFrame"/>); false on failure.</summary>
     bool SaveScreenshot(string path);
+
+    // Render targets. The defaults stand for a device without off-screen drawing, so small test
+    // backends need not implement them.
+
+    /// <summary>An off-screen picture of w×h pixels to draw into; 0 on failure.</summary>
+    int CreateRenderTarget(int width, int height) => 0;
+
+    /// <summary>Sends the draws that follow into the target (same pixel convention as the screen: origin
+    /// top-left, y down) until the matching <see cref="EndRenderTarget"/>; the clips of the surface drawn
+    /// before stay out of it and come back afterwards. Targets may nest.</summary>
+    void BeginRenderTarget(int target)
+    {
+    }
+
+    void EndRenderTarget()
+    {
+    }
+
+    /// <summary>Replaces every pixel of what is being drawn into, inside the current clip, alpha included.</summary>
+    void Clear(Color color)
+    {
+    }
+
+    /// <summary>The target's picture as a texture handle for <see cref="DrawQuad"/>; texels run from the
+    /// top-left like every other texture's, whatever the device stores.</summary>
+    int RenderTargetTexture(int target) => 0;
+
+    void DestroyRenderTarget(int target)
+    {
+    }
+
+    /// <summary>Writes the target's picture as a PNG, top row first; false on failure.</summary>
+    bool SaveRenderTarget(int target, string path) => false;
 }

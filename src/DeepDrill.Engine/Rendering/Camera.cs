@@ -7,6 +7,8 @@ namespace DeepDrill.Engine.Rendering;
 /// Viewport points run 0..1 from the bottom-left of <see cref="rect"/>. Screen points are framebuffer
 /// pixels with the origin at the top-left and y down, like the mouse position. The z of a converted
 /// point is its distance in front of the camera: world z minus the camera's z, and back.
+/// With a <see cref="targetTexture"/> the camera draws into that texture instead of the window, before
+/// the window's cameras, and its pixels and aspect are the texture's.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -28,18 +30,31 @@ public sealed class Camera : Component
     /// <summary>The part of the window this camera fills, 0..1 from the bottom-left.</summary>
     public Rect rect = new(0, 0, 1, 1);
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled one.</summary>
+    /// <summary>Where the camera draws; null for the window. Each frame it is drawn afresh while the camera is enabled.</summary>
+    public RenderTexture? targetTexture;
+
+    /// <summary>The enabled window camera tagged "MainCamera", else the first enabled window camera.</summary>
     public static Camera? main => EngineRuntime.FindSystem<RenderSystem>()?.MainCamera;
 
     public bool orthographic => true;
 
-    /// <summary>The viewport in framebuffer pixels (origin top-left).</summary>
+    /// <summary>The viewport in pixels of the window, or of the target texture (origin top-left).</summary>
     public Rect pixelRect
     {
         get
         {
-            var backend = EngineBackends.Render;
-            float w = backend.Width, h = backend.Height;
+            float w, h;
+            if (targetTexture != null)
+            {
+                w = targetTexture.width;
+                h = targetTexture.height;
+            }
+            else
+            {
+                var backend = EngineBackends.Render;
+                w = backend.Width;
+                h = backend.Height;
+            }
             return new Rect(rect.x * w, (1f - rect.y - rect.height) * h, rect.width * w, rect.height * h);
         }
     }
@@ -48,28 +63,29 @@ public sealed class Camera : Component
 
     public int pixelHeight => (int)pixelRect.height;
 
-    public float aspect
-    {
-        get
-        {
-            var p = pixelRect;
-            return p.height > 0 ? p.width / p.height : 1f;
-        }
-    }
+    public float aspect => AspectOf(pixelRect);
 
     /// <summary>The world rectangle in view.</summary>
-    public Rect viewBounds
+    public Rect viewBounds => BoundsAt(aspect);
+
+    internal CameraView View => ViewOn(pixelRect);
+
+    /// <summary>This camera's view drawn into the given pixels (of any surface).</summary>
+    internal CameraView ViewOn(Rect pixels) => new(BoundsAt(AspectOf(pixels)), pixels);
+
+    private static float AspectOf(Rect pixels) => pixels.height > 0 ? pixels.width / pixels.height : 1f;
+
+    private Rect BoundsAt(float aspect)
     {
-        get
-        {
-            var p = transform.position;
-            var halfH = orthographicSize;
-            var halfW = halfH * aspect;
-            return new Rect(p.x - halfW, p.y - halfH, halfW * 2, halfH * 2);
-        }
+        var p = transform.position;
+        var halfH = orthographicSize;
+        var halfW = halfH * aspect;
+        return new Rect(p.x - halfW, p.y - halfH, halfW * 2, halfH * 2);
     }
 
-    internal CameraView View => new(viewBounds, pixelRect);
+    /// <summary>Draws the camera into its <see cref="targetTexture"/> now, even while the camera is
+    /// disabled (a picture made once rather than every frame).</summary>
+    public void Render() => EngineRuntime.GetSystem<RenderSystem>().RenderNow(this);
 
     public Vec3 WorldToViewportPoint(Vec3 world)
     {

@@ -3,9 +3,10 @@ using DeepDrill.Engine.Backends;
 namespace DeepDrill.Engine.Rendering;
 
 /// <summary>
-/// Draws the frame: every enabled camera from the lowest depth up draws the renderers on its culling
-/// mask that overlap its view, sorted by sorting order, depth and creation; then the overlays (the UI)
-/// in their order; then the full-screen tint. It also ages particle bursts after the frame's Update and
+/// Draws the frame: first every enabled camera with a target texture into its texture, then every
+/// window camera from the lowest depth up; each draws the renderers on its culling mask that overlap
+/// its view, sorted by sorting order, depth and creation. Then the overlays (the UI) in their order,
+/// which can show those textures; then the full-screen tint. It also ages particle bursts after the frame's Update and
 /// writes requested screenshots once the frame is complete. Lists are kept between frames so that a
 /// steady frame allocates nothing.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> camerasByDepth = new();
+    private readonly List<Camera> targetCamerasByDepth = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly List<IRenderOverlay> overlays = new();
     private readonly List<IRenderOverlay> overlaysThisFrame = new();
@@ -29,8 +31,11 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Laid over the whole frame after the UI: alpha is the strength (a black tint at alpha 1 is a full fade-out).</summary>
     public Color FullScreenTint { get; set; } = Color.clear;
 
-    /// <summary>Renderers drawn in the last frame, summed over cameras.</summary>
+    /// <summary>Renderers drawn to the window in the last frame, summed over cameras.</summary>
     public int RenderersDrawn { get; private set; }
+
+    /// <summary>Renderers drawn into target textures in the last frame, summed over cameras.</summary>
+    public int RenderersDrawnToTextures { get; private set; }
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -45,6 +50,7 @@ public sealed class RenderSystem : IEngineSystem
             for (var i = 0; i < cameras.Count; i++)
             {
                 var c = cameras[i];
+                if (c.targetTexture != null) continue;
                 if (c.CompareTag("MainCamera")) return c;
                 first ??= c;
             }
@@ -64,6 +70,46 @@ public sealed class RenderSystem : IEngineSystem
 
     /// <summary>Writes the next frame, once drawn, to a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>
+    /// Draws <paramref name="camera"/> (enabled or not) into a w×h picture of its own and writes it as a
+    /// PNG at once: a screenshot of any view that does not depend on the window or what is on it. The
+    /// view fills the picture whatever the camera's rect; a camera that draws over others starts from
+    /// transparent. False (logged) when the device cannot.
+    /// </summary>
+    public bool CaptureCamera(Camera camera, int width, int height, string path)
+    {
+        var texture = RenderTexture.Create(width, height);
+        if (!texture.IsCreated) return false;
+        try
+        {
+            var backend = EngineBackends.Render;
+            PrepareAtlas(backend);
+            var clear = camera.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : Color.clear;
+            DrawIntoTarget(backend, camera, texture.Target, camera.ViewOn(texture.Texels), texture.Texels, clear);
+            if (!texture.SaveToPng(path)) return false;
+            Log.Info($"[render] camera {camera.gameObject.name} captured to {Path.GetFullPath(path)}");
+            return true;
+        }
+        finally
+        {
+            texture.Release();
+        }
+    }
+
+    /// <summary>Draws a camera into its target texture now (<see cref="Camera.Render"/>).</summary>
+    internal void RenderNow(Camera camera)
+    {
+        var backend = EngineBackends.Render;
+        var texture = camera.targetTexture;
+        if (texture == null || !texture.IsOn(backend))
+        {
+            Log.Warning($"[render] camera {camera.gameObject.name} has no target texture on this device to render into");
+            return;
+        }
+        PrepareAtlas(backend);
+        RenderersDrawnToTextures += DrawTargetCamera(backend, camera, texture);
+    }
 
     internal void Register(Renderer r)
     {
@@ -102,13 +148,17 @@ public sealed class RenderSystem : IEngineSystem
     public void Render()
     {
         var backend = EngineBackends.Render;
-        // Made before the first frame so that the backend's rectangles sample the atlas from the start.
-        _ = Atlas.White;
-        Atlas.FlushUploads(backend);
+        PrepareAtlas(backend);
         SortCameras();
         backend.BeginFrame(ClearColour());
         RenderersDrawn = 0;
+        RenderersDrawnToTextures = 0;
         for (var i = 0; i < renderers.Count; i++) renderers[i].seenThisFrame = false;
+        for (var i = 0; i < targetCamerasByDepth.Count; i++)
+        {
+            var camera = targetCamerasByDepth[i];
+            if (camera.targetTexture!.IsOn(backend)) RenderersDrawnToTextures += DrawTargetCamera(backend, camera, camera.targetTexture);
+        }
         for (var i = 0; i < camerasByDepth.Count; i++) DrawCamera(backend, camerasByDepth[i], i == 0);
         backend.SetMaterial(MaterialKind.Default);
         DrawOverlays(backend);
@@ -116,6 +166,13 @@ public sealed class RenderSystem : IEngineSystem
         if (screenshotPath != null) WriteScreenshot(backend);
         backend.EndFrame();
         AnnounceVisibilityChanges();
+    }
+
+    private void PrepareAtlas(IRenderBackend backend)
+    {
+        // Made before the first frame so that the backend's rectangles sample the atlas from the start.
+        _ = Atlas.White;
+        Atlas.FlushUploads(backend);
     }
 
     private Color ClearColour()
@@ -128,13 +185,36 @@ public sealed class RenderSystem : IEngineSystem
     private void SortCameras()
     {
         camerasByDepth.Clear();
+        targetCamerasByDepth.Clear();
         for (var i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];
-            var at = camerasByDepth.Count;
-            while (at > 0 && camerasByDepth[at - 1].depth > c.depth) at--;
-            camerasByDepth.Insert(at, c);
+            var list = c.targetTexture == null ? camerasByDepth : targetCamerasByDepth;
+            var at = list.Count;
+            while (at > 0 && list[at - 1].depth > c.depth) at--;
+            list.Insert(at, c);
         }
+    }
+
+    private int DrawTargetCamera(IRenderBackend backend, Camera camera, RenderTexture texture)
+    {
+        var clear = camera.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : (Color?)null;
+        return DrawIntoTarget(backend, camera, texture.Target, camera.View, texture.Texels, clear);
+    }
+
+    /// <summary>One camera into one render target; <paramref name="clear"/> null keeps what the target held.</summary>
+    private int DrawIntoTarget(IRenderBackend backend, Camera camera, int target, in CameraView view, Rect surface, Color? clear)
+    {
+        if (view.Pixels.width <= 0 || view.Pixels.height <= 0 || view.World.height <= 0) return 0;
+        backend.BeginRenderTarget(target);
+        var full = view.Pixels.x <= 0 && view.Pixels.y <= 0 && view.Pixels.xMax >= surface.width && view.Pixels.yMax >= surface.height;
+        if (!full) backend.PushClip(view.Pixels);
+        if (clear.HasValue) backend.Clear(clear.Value);
+        var n = DrawRenderers(backend, camera, view);
+        if (!full) backend.PopClip();
+        backend.SetMaterial(MaterialKind.Default);
+        backend.EndRenderTarget();
+        return n;
     }
 
     private void DrawCamera(IRenderBackend backend, Camera camera, bool first)
@@ -144,7 +224,12 @@ public sealed class RenderSystem : IEngineSystem
         var full = view.Pixels.x <= 0 && view.Pixels.y <= 0 && view.Pixels.xMax >= backend.Width && view.Pixels.yMax >= backend.Height;
         if (!full) backend.PushClip(view.Pixels);
         if (camera.clearFlags == CameraClearFlags.SolidColor && !(first && full)) backend.DrawRect(view.Pixels, camera.backgroundColor);
+        RenderersDrawn += DrawRenderers(backend, camera, view);
+        if (!full) backend.PopClip();
+    }
 
+    private int DrawRenderers(IRenderBackend backend, Camera camera, in CameraView view)
+    {
         var n = Collect(camera, view);
         queue.AsSpan(0, n).Sort(DrawItemComparer.Comparison);
         for (var i = 0; i < n; i++)
@@ -152,8 +237,7 @@ public sealed class RenderSystem : IEngineSystem
             queue[i].renderer.Draw(backend, view);
             queue[i].renderer = null!;
         }
-        RenderersDrawn += n;
-        if (!full) backend.PopClip();
+        return n;
     }
 
     private int Collect(Camera camera, in CameraView view)

@@ -5,12 +5,15 @@ namespace DeepDrill.Engine.Backends.Headless;
 /// <summary>
 /// A render backend without a graphics device: it keeps texture sizes (read from the PNG header) and
 /// counts draws, so layout, culling and batching can be tested without a window. Glyph metrics are a
-/// fixed approximation: half an em for ASCII, a full em for everything wider.
+/// fixed approximation: half an em for ASCII, a full em for everything wider. Render targets are
+/// texture sizes too; the backend records which surface each quad went into.
 /// </summary>
 public sealed class HeadlessRenderBackend : IRenderBackend
 {
     private readonly List<Int2> textures = new() { default };
     private readonly List<int> fonts = new() { 0 };
+    private readonly List<int> targetTextures = new() { 0 };
+    private readonly List<(int target, int clipDepth)> targetStack = new();
     private int clipDepth;
 
     public HeadlessRenderBackend(int width = 1280, int height = 720)
@@ -43,6 +46,20 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     /// <summary>Tints of this frame's quads, in draw order.</summary>
     public List<Color> QuadTints { get; } = new();
+
+    /// <summary>Texel sources of this frame's quads, in draw order.</summary>
+    public List<Rect> QuadSources { get; } = new();
+
+    /// <summary>The render target of each of this frame's quads, in draw order (0 = the screen).</summary>
+    public List<int> QuadTargets { get; } = new();
+
+    /// <summary>The render targets begun this frame, in order.</summary>
+    public List<int> TargetPasses { get; } = new();
+
+    /// <summary>What is being drawn into now (0 = the screen).</summary>
+    public int CurrentTarget => targetStack.Count > 0 ? targetStack[^1].target : 0;
+
+    public int ClearsDrawn { get; private set; }
 
     /// <summary>Turn off to keep the per-quad lists empty (allocation measurements).</summary>
     public bool RecordQuads { get; set; } = true;
@@ -106,6 +123,10 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         QuadTextures.Clear();
         QuadOrigins.Clear();
         QuadTints.Clear();
+        QuadTargets.Clear();
+        QuadSources.Clear();
+        TargetPasses.Clear();
+        ClearsDrawn = 0;
     }
 
     public void EndFrame() => FramesDrawn++;
@@ -117,6 +138,8 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         QuadTextures.Add(texture);
         QuadOrigins.Add(topLeft);
         QuadTints.Add(tint);
+        QuadTargets.Add(CurrentTarget);
+        QuadSources.Add(source);
     }
 
     public void DrawGlyph(int font, int codepoint, Vec2 position, float pixelSize, Color tint) => GlyphsDrawn++;
@@ -133,4 +156,40 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public void SetMaterial(MaterialKind material) => Material = material;
 
     public bool SaveScreenshot(string path) => false;
+
+    public int CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return 0;
+        textures.Add(new Int2(width, height));
+        targetTextures.Add(textures.Count - 1);
+        return targetTextures.Count - 1;
+    }
+
+    public void BeginRenderTarget(int target)
+    {
+        targetStack.Add((target, clipDepth));
+        clipDepth = 0;
+        TargetPasses.Add(target);
+    }
+
+    public void EndRenderTarget()
+    {
+        if (targetStack.Count == 0) return;
+        clipDepth = targetStack[^1].clipDepth;
+        targetStack.RemoveAt(targetStack.Count - 1);
+    }
+
+    public void Clear(Color color) => ClearsDrawn++;
+
+    public int RenderTargetTexture(int target) => target > 0 && target < targetTextures.Count ? targetTextures[target] : 0;
+
+    public void DestroyRenderTarget(int target)
+    {
+        var texture = RenderTargetTexture(target);
+        if (texture == 0) return;
+        textures[texture] = default;
+        targetTextures[target] = 0;
+    }
+
+    public bool SaveRenderTarget(int target, string path) => false;
 }

@@ -8,11 +8,17 @@ namespace DeepDrill.Engine.Backends.Raylib;
 /// flipped and skewed sprites batch as long as they share a texture (the atlas) and a material.
 /// Sprites are sampled with point filtering. Font textures get mipmaps and trilinear filtering, so a
 /// font rasterised once at a large size (64 px is what the UI uses) stays crisp and unaliased when
-/// drawn anywhere from 20 to 80 px after window scaling. Needs an open window.
+/// drawn anywhere from 20 to 80 px after window scaling. Render targets are raylib render textures;
+/// GL stores their rows bottom-up, so their textures are flagged and <see cref="DrawQuad"/> mirrors
+/// their texel rows, which makes them read top-down like any loaded picture. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend
 {
     private readonly List<Texture2D> textures = new() { default };
+    private readonly List<bool> upsideDown = new() { false };
+    private readonly List<RenderTexture2D> targets = new() { default };
+    private readonly List<int> targetTextures = new() { 0 };
+    private readonly List<(int target, int clipBase)> targetStack = new();
     private readonly List<RaylibRenderFont?> fonts = new() { null };
     private readonly List<Rect> clips = new();
     private readonly Shader greyShader;
@@ -21,6 +27,10 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private Texture2D shapesTexture;
     private Rect shapesSource;
     private MaterialKind material;
+
+    /// <summary>Where the clips of the surface being drawn into start in <see cref="clips"/>: a target
+    /// never inherits the clips of the surface it interrupted.</summary>
+    private int clipBase;
 
     public RaylibRenderBackend()
     {
@@ -76,10 +86,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.UpdateTextureRec(t, new Rectangle(x, y, width, height), rgba);
     }
 
-    private int AddTexture(Texture2D texture)
+    private int AddTexture(Texture2D texture, bool storedUpsideDown = false)
     {
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Point);
         textures.Add(texture);
+        upsideDown.Add(storedUpsideDown);
         return textures.Count - 1;
     }
 
@@ -91,9 +102,10 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public Int2 TextureSize(int texture) => TryTexture(texture, out var t) ? new Int2(t.Width, t.Height) : default;
 
+    /// <summary>A render target's texture belongs to the target and goes with <see cref="DestroyRenderTarget"/>.</summary>
     public void UnloadTexture(int texture)
     {
-        if (!TryTexture(texture, out var t)) return;
+        if (!TryTexture(texture, out var t) || upsideDown[texture]) return;
         Raylib_cs.Raylib.UnloadTexture(t);
         textures[texture] = default;
     }
@@ -161,6 +173,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void EndFrame()
     {
+        while (targetStack.Count > 0) EndRenderTarget();
         SetMaterial(MaterialKind.Default);
         if (clips.Count > 0)
         {
@@ -173,6 +186,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public void DrawQuad(int texture, Rect source, Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft, Engine.Color tint)
     {
         if (!TryTexture(texture, out var t)) return;
+        if (upsideDown[texture])
+        {
+            Emit(t.Id, t.Width, t.Height, source.x, t.Height - source.y, source.xMax, t.Height - source.yMax, topLeft, topRight, bottomRight, bottomLeft, tint);
+            return;
+        }
         Emit(t.Id, t.Width, t.Height, source.x, source.y, source.xMax, source.yMax, topLeft, topRight, bottomRight, bottomLeft, tint);
     }
 
@@ -220,16 +238,16 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void PushClip(Rect rect)
     {
-        var clip = clips.Count > 0 ? Rect.Intersect(clips[^1], rect) : rect;
+        var clip = clips.Count > clipBase ? Rect.Intersect(clips[^1], rect) : rect;
         clips.Add(clip);
         ApplyClip(clip);
     }
 
     public void PopClip()
     {
-        if (clips.Count == 0) return;
+        if (clips.Count <= clipBase) return;
         clips.RemoveAt(clips.Count - 1);
-        if (clips.Count == 0) Raylib_cs.Raylib.EndScissorMode();
+        if (clips.Count == clipBase) Raylib_cs.Raylib.EndScissorMode();
         else ApplyClip(clips[^1]);
     }
 
@@ -260,6 +278,95 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var ok = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public int CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return 0;
+        // Making a framebuffer binds and then unbinds it, which would send what follows to the screen.
+        Rlgl.DrawRenderBatchActive();
+        var target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        RebindCurrentTarget();
+        if (!Raylib_cs.Raylib.IsRenderTextureValid(target))
+        {
+            Log.Error($"[render] could not make a {width}x{height} render target");
+            return 0;
+        }
+        targets.Add(target);
+        targetTextures.Add(AddTexture(target.Texture, storedUpsideDown: true));
+        return targets.Count - 1;
+    }
+
+    private bool TryTarget(int handle, out RenderTexture2D target)
+    {
+        target = handle > 0 && handle < targets.Count ? targets[handle] : default;
+        return target.Id != 0;
+    }
+
+    private void RebindCurrentTarget()
+    {
+        if (targetStack.Count > 0 && TryTarget(targetStack[^1].target, out var current)) Rlgl.EnableFramebuffer(current.Id);
+    }
+
+    public void BeginRenderTarget(int target)
+    {
+        if (clips.Count > clipBase) Raylib_cs.Raylib.EndScissorMode();
+        targetStack.Add((target, clipBase));
+        clipBase = clips.Count;
+        if (!TryTarget(target, out var rt))
+        {
+            Log.Warning($"[render] render target {target} does not exist; its draws land on the surface before it");
+            return;
+        }
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void EndRenderTarget()
+    {
+        if (targetStack.Count == 0) return;
+        if (clips.Count > clipBase)
+        {
+            clips.RemoveRange(clipBase, clips.Count - clipBase);
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+        clipBase = targetStack[^1].clipBase;
+        targetStack.RemoveAt(targetStack.Count - 1);
+        // raylib always returns to the screen; an enclosing target is bound again.
+        Raylib_cs.Raylib.EndTextureMode();
+        if (targetStack.Count > 0 && TryTarget(targetStack[^1].target, out var outer)) Raylib_cs.Raylib.BeginTextureMode(outer);
+        if (clips.Count > clipBase) ApplyClip(clips[^1]);
+    }
+
+    public void Clear(Engine.Color color)
+    {
+        // The clear is immediate while quads wait in the batch: the ones already queued go first.
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
+    }
+
+    public int RenderTargetTexture(int target) => TryTarget(target, out _) ? targetTextures[target] : 0;
+
+    public void DestroyRenderTarget(int target)
+    {
+        if (!TryTarget(target, out var rt)) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.UnloadRenderTexture(rt);
+        RebindCurrentTarget();
+        textures[targetTextures[target]] = default;
+        targets[target] = default;
+        targetTextures[target] = 0;
+    }
+
+    public bool SaveRenderTarget(int target, string path)
+    {
+        if (!TryTarget(target, out var rt)) return false;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(rt.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
         var ok = Raylib_cs.Raylib.ExportImage(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
         return ok;
