@@ -38,7 +38,7 @@ public static class GameScenes
     {
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
         MakeCamera(TitleViewHalfHeight, new Color(0.45f, 0.7f, 0.93f));
-        AddSprite("Background", "Sprite/Title/Background", Vec3.zero, -100);
+        AddSprite("Background", "Sprite/Title/Background", Vec3.zero, -100).AddComponent<CoverView>();
         var car = AddSprite("TitleCar", "Sprite/Title/TitleCar", new Vec3(-1f, 0.05f), 10);
         car.transform.localScale = new Vec3(1.5f, 1.5f, 1);
     }
@@ -47,7 +47,7 @@ public static class GameScenes
     {
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
         MakeCamera(TitleViewHalfHeight, new Color(0.45f, 0.7f, 0.93f));
-        AddSprite("Surface", "Sprite/Title/Background", Vec3.zero, -100);
+        AddSprite("Surface", "Sprite/Title/Background", Vec3.zero, -100).AddComponent<CoverView>();
     }
 
     private static Camera MakeCamera(float halfHeight, Color background)
