@@ -6,7 +6,8 @@ namespace DeepDrill.Engine.Physics;
 /// can tunnel through a cell. A solid only blocks an axis when it overlaps the body across the other axis
 /// by more than <see cref="Tolerance"/>; the floor cells under a driving car therefore never act as walls,
 /// whatever float error its height carries, and their seams cannot catch it.
-/// Solids are colliders that are not triggers and not the body's own; circles block as their bounds.
+/// Solids are colliders that are not triggers, not the body's own and not ignored by the collision filter
+/// for the moving collider; circles block as their bounds.
 /// </summary>
 internal sealed class BodyMover
 {
@@ -19,9 +20,14 @@ internal sealed class BodyMover
     private const int PushOutPasses = 4;
 
     private readonly SpatialHash hash;
+    private readonly CollisionFilter filter;
     private readonly List<Collider2D> found = new(32);
 
-    public BodyMover(SpatialHash hash) => this.hash = hash;
+    public BodyMover(SpatialHash hash, CollisionFilter filter)
+    {
+        this.hash = hash;
+        this.filter = filter;
+    }
 
     /// <summary>Takes each collider's place from its transform: teleports, parents moving, scale changes.</summary>
     public void SyncColliders(Rigidbody2D b)
@@ -96,7 +102,7 @@ internal sealed class BodyMover
         return delta;
     }
 
-    private static bool IsSolidFor(Rigidbody2D b, Collider2D s) => !s.isTrigger && s.body != b;
+    private bool IsSolidFor(Collider2D c, Collider2D s) => !s.isTrigger && s.body != c.body && !filter.Ignores(c, s);
 
     /// <summary>How far the body may travel along one axis (signed) before a solid stops it.</summary>
     private float Sweep(Rigidbody2D b, bool alongX, float d)
@@ -117,7 +123,7 @@ internal sealed class BodyMover
             for (var k = 0; k < found.Count; k++)
             {
                 var s = found[k];
-                if (!IsSolidFor(b, s)) continue;
+                if (!IsSolidFor(c, s)) continue;
                 var o = s.worldBounds;
                 if (alongX)
                 {
@@ -181,7 +187,7 @@ internal sealed class BodyMover
                 for (var k = 0; k < found.Count; k++)
                 {
                     var s = found[k];
-                    if (!IsSolidFor(b, s)) continue;
+                    if (!IsSolidFor(c, s)) continue;
                     var o = s.worldBounds;
                     var ox = MathF.Min(r.xMax, o.xMax) - MathF.Max(r.x, o.x);
                     var oy = MathF.Min(r.yMax, o.yMax) - MathF.Max(r.y, o.y);
@@ -215,7 +221,7 @@ internal sealed class BodyMover
             for (var k = 0; k < found.Count; k++)
             {
                 var s = found[k];
-                if (!IsSolidFor(b, s)) continue;
+                if (!IsSolidFor(c, s)) continue;
                 var o = s.worldBounds;
                 if (CrossesX(r, o))
                 {

@@ -23,6 +23,7 @@ public abstract class Collider2D : Component
     internal int triggerPairs;
     internal Rect worldBounds;
     internal Vec2 syncedPosition;
+    internal List<Collider2D>? ignoredColliders;
 
     /// <summary>Triggers report overlaps through OnTriggerEnter2D/OnTriggerExit2D and never block.</summary>
     public bool isTrigger { get; set; }
@@ -113,4 +114,6 @@ public abstract class Collider2D : Component
         world = null;
         w.RemoveCollider(this);
     }
+
+    protected internal sealed override void OnDestroy() => CollisionFilter.ForgetPairs(this);
 }

@@ -22,6 +22,23 @@ public static class Physics2D
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>
+    /// Stops (or, with <paramref name="ignore"/> false, restores) blocking and trigger reports between
+    /// colliders whose objects are on these layers, both ways round. Overlapping trigger pairs that become
+    /// ignored exit at the next step. Queries are unaffected. Layers run from 0 to 31.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
+        World.Filter.IgnoreLayers(layer1, layer2, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.Filter.IgnoresLayers(layer1, layer2);
+
+    /// <summary>
+    /// Stops (or restores) blocking and trigger reports between these two colliders alone, whatever their
+    /// layers; kept while either is switched off, forgotten when either is destroyed. Restoring a pair does
+    /// not override an ignored pair of layers.
+    /// </summary>
+    public static void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true) => CollisionFilter.IgnorePair(a, b, ignore);
+
     /// <summary>The nearest collider along the ray within <paramref name="distance"/>; converts to false when none.</summary>
     public static RaycastHit2D Raycast(Vec2 origin, Vec2 direction, float distance = float.PositiveInfinity, int layerMask = Layers.Everything)
     {

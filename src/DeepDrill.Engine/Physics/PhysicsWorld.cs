@@ -3,7 +3,8 @@ namespace DeepDrill.Engine.Physics;
 /// <summary>
 /// The 2D physics of one engine instance, stepped at the fixed rate of game time (so a time scale of 0
 /// stops it). A step: pick up static colliders whose transform moved, move kinematic bodies, move dynamic
-/// bodies against everything solid, then report trigger overlaps that began or ended.
+/// bodies against everything solid, then report trigger overlaps that began or ended. Pairs the
+/// <see cref="Filter"/> ignores take part in neither.
 ///
 /// Static colliders (no body) are re-filed in the hash when they are switched on or off, when their
 /// size or offset changes, on <see cref="Collider2D.SyncTransform"/>, and when their transform position
@@ -21,13 +22,14 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody2D> bodies = new();
     private readonly SpatialHash hash = new();
     private readonly BodyMover mover;
-    private readonly TriggerTracker triggers = new();
+    private readonly TriggerTracker triggers;
     private int nextColliderId = 1;
     private int staticCursor;
 
     public PhysicsWorld()
     {
-        mover = new BodyMover(hash);
+        mover = new BodyMover(hash, Filter);
+        triggers = new TriggerTracker(Filter);
         Queries = new RayCaster(hash);
     }
 
@@ -36,6 +38,8 @@ internal sealed class PhysicsWorld : IEngineSystem
     public bool QueriesHitTriggers { get; set; }
 
     public RayCaster Queries { get; }
+
+    public CollisionFilter Filter { get; } = new();
 
     public int StaticCount => statics.Count;
 

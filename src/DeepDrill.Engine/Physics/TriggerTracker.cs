@@ -3,7 +3,8 @@ namespace DeepDrill.Engine.Physics;
 /// <summary>
 /// Keeps the set of overlapping pairs where at least one side is a trigger and at least one side has a
 /// body, and reports each pair once when it starts (OnTriggerEnter2D) and once when it ends
-/// (OnTriggerExit2D) — also when a side leaves the world by being switched off, deactivated or destroyed.
+/// (OnTriggerExit2D) — also when a side leaves the world by being switched off, deactivated or destroyed,
+/// and at the next step once the collision filter starts ignoring the pair.
 /// Callbacks go to every component of each collider's object (and of its body's object, if different).
 /// </summary>
 internal sealed class TriggerTracker
@@ -21,7 +22,10 @@ internal sealed class TriggerTracker
     private readonly List<Pair> started = new(32);
     private readonly List<Pair> ended = new(32);
     private readonly List<Collider2D> found = new(32);
+    private readonly CollisionFilter filter;
     private int stamp;
+
+    public TriggerTracker(CollisionFilter filter) => this.filter = filter;
 
     public int Count => pairs.Count;
 
@@ -66,7 +70,8 @@ internal sealed class TriggerTracker
             if (s == a || s.body == a.body || (!a.isTrigger && !s.isTrigger)) continue;
             // Two colliders with bodies meet from both sides; keep the meeting from the higher id only.
             if (s.body != null && s.id < a.id) continue;
-            if (!a.Overlaps(s)) continue;
+            // A pair that became ignored while overlapping is simply not seen again, so it ends (and exits) here.
+            if (filter.Ignores(a, s) || !a.Overlaps(s)) continue;
             if (index.TryGetValue(Key(a, s), out var at))
             {
                 var p = pairs[at];
