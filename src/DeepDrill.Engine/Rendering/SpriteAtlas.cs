@@ -118,7 +118,7 @@ public sealed class SpriteAtlas
             var name = path[(path.LastIndexOf('/') + 1)..];
             return Place(name, rgba, w, h, new Vec2(0.5f, 0.5f), DefaultPixelsPerUnit, BorderOf(path));
         }
-        catch (Exception e) when (e is InvalidDataException or NotSupportedException)
+        catch (InvalidDataException e)
         {
             Log.Error($"[sprite] cannot read \"{path}\": {e.Message}");
             return null;
