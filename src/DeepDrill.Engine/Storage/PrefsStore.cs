@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace DeepDrill.Engine.Storage;
 
 /// <summary>
@@ -93,7 +95,7 @@ public static class PrefsStore
     {
         if (!float.IsFinite(v))
         {
-            Log.Warning($"[prefs] refused {v.ToString(System.Globalization.CultureInfo.InvariantCulture)} for \"{key}\"; it keeps its old value");
+            Log.Warning($"[prefs] refused {v.ToString(CultureInfo.InvariantCulture)} for \"{key}\"; it keeps its old value");
             return;
         }
         Set(key, PrefValue.Of(v));
@@ -193,7 +195,9 @@ public static class PrefsStore
         {
             PrefsReadResult? read = PrefsFile.Read(path);
             if (read == null) return Empty();
-            if (read.Skipped.Count > 0) Report(PrefsLoadProblem.EntriesSkipped, new PendingCopy(path, PrefsFile.AsidePath(path, "bad"), Move: false), read.Skipped, $"{read.Skipped.Count} malformed entries were left out");
+            if (read.Skipped.Count == 0) return read.Values;
+            var copy = new PendingCopy(path, PrefsFile.AsidePath(path, "bad"), Move: false);
+            Report(PrefsLoadProblem.EntriesSkipped, copy, read.Skipped, $"{read.Skipped.Count} malformed entries were left out");
             return read.Values;
         }
         catch (InvalidDataException e)
