@@ -46,14 +46,14 @@ public static class Application
         }
     }
 
-    /// <summary>The folder for the player's data: DEEPDRILL_DATA_DIR, else the user's application data folder.</summary>
+    /// <summary>The folder for the player's data: DEEPDRILL_DATA_DIR, else the user's data folder (never the working folder).</summary>
     public static string persistentDataPath
     {
         get
         {
             var env = Environment.GetEnvironmentVariable("DEEPDRILL_DATA_DIR");
             if (!string.IsNullOrEmpty(env)) return env;
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "DeepDrill");
+            return Storage.DataFolder.ForThisUser();
         }
     }
 

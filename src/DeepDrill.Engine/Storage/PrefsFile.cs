@@ -13,17 +13,26 @@ internal static class PrefsFile
 {
     private const int Version = 1;
 
-    /// <summary>Reads the file; null when it is missing. Throws <see cref="InvalidDataException"/> when it is unreadable.</summary>
-    public static Dictionary<string, PrefValue>? Read(string path)
+    /// <summary>Makes a folder's entries durable after a rename; replaced by tests to watch the order of steps.</summary>
+    internal static Func<string, bool> FlushFolder = FolderSync.Flush;
+
+    /// <summary>
+    /// Reads the file; null when it is missing. An entry that is not a well-formed value of its type is left out
+    /// and logged and named in <see cref="PrefsReadResult.Skipped"/>, so one bad hand edit costs that entry only.
+    /// Throws <see cref="InvalidDataException"/> when the file as a whole is unreadable.
+    /// </summary>
+    public static PrefsReadResult? Read(string path)
     {
         if (!File.Exists(path)) return null;
+        byte[] bytes = File.ReadAllBytes(path);
         JsonValue root;
         try
         {
-            root = JsonValue.ParseUtf8(File.ReadAllBytes(path), path);
+            root = JsonValue.ParseUtf8(bytes, path);
         }
-        catch (JsonParseException e)
+        catch (Exception e)
         {
+            // Random bytes fail in more ways than a parse error (text that is not UTF-8 among them); all mean damage.
             throw new InvalidDataException(e.Message, e);
         }
         if (!root.IsObject || root["version"] is not { IsInt: true } version || version.AsInt != Version)
@@ -31,14 +40,27 @@ internal static class PrefsFile
         if (root["values"] is not { IsObject: true } entries)
             throw new InvalidDataException("expected a \"values\" object");
         var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        var skipped = new List<string>();
         foreach (KeyValuePair<string, JsonValue> entry in entries.Members)
-            values[entry.Key] = ReadEntry(entry.Key, entry.Value);
-        return values;
+        {
+            if (TryReadEntry(entry.Value, out PrefValue value))
+            {
+                values[entry.Key] = value;
+                continue;
+            }
+            skipped.Add(entry.Key);
+            Log.Warning($"[prefs] skipped \"{entry.Key}\" in {path}: {Shorten(entry.Value.ToJson())} is not a whole int, a finite float or a string entry");
+        }
+        return new PrefsReadResult(values, skipped);
     }
 
-    /// <summary>Writes beside the target, flushes to disk, then renames over it: a crash leaves the old or the new file, never half of one.</summary>
+    /// <summary>
+    /// Writes beside the target, flushes to disk, renames over it, then flushes the folder so the rename itself
+    /// survives a power cut: a crash leaves the old or the new file, never half of one.
+    /// </summary>
     public static void Write(string path, IReadOnlyDictionary<string, PrefValue> values)
     {
+        if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a file; move it away so the game can save");
         byte[] bytes = Encoding.UTF8.GetBytes(ToJson(values).ToJson(indented: true));
         string tmp = path + ".tmp";
         try
@@ -55,6 +77,7 @@ internal static class PrefsFile
             TryDeleteFile(tmp);
             throw;
         }
+        FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     public static void TryDeleteFile(string path)
@@ -69,18 +92,41 @@ internal static class PrefsFile
         }
     }
 
-    private static PrefValue ReadEntry(string key, JsonValue entry)
+    /// <summary>A free name beside <paramref name="path"/> for a kept copy: path.label-yyyyMMdd-HHmmss, numbered on a clash.</summary>
+    public static string AsidePath(string path, string label)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.{label}-{stamp}";
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.{label}-{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>
+    /// An int must be a JSON integer that fits 32 bits; a float must be a number that stays finite as a float
+    /// (1e39 would load as infinity, which no later save could write); a string must be a string.
+    /// </summary>
+    private static bool TryReadEntry(JsonValue entry, out PrefValue value)
     {
         JsonValue? v = entry["v"];
         string? type = entry["t"] is { IsString: true } t ? t.AsString : null;
-        return (type, v) switch
+        value = default;
+        switch (type, v)
         {
-            ("i", { IsInt: true }) => PrefValue.Of(v.AsInt),
-            ("f", { IsNumber: true }) => PrefValue.Of(v.AsFloat),
-            ("s", { IsString: true }) => PrefValue.Of(v.AsString),
-            _ => throw new InvalidDataException($"value \"{key}\" is not a {{\"t\":\"i|f|s\",\"v\":...}} entry"),
-        };
+            case ("i", { IsInt: true }):
+                value = PrefValue.Of(v.AsInt);
+                return true;
+            case ("f", { IsNumber: true }) when float.IsFinite(v.AsFloat):
+                value = PrefValue.Of(v.AsFloat);
+                return true;
+            case ("s", { IsString: true }):
+                value = PrefValue.Of(v.AsString);
+                return true;
+            default:
+                return false;
+        }
     }
+
+    private static string Shorten(string text) => text.Length <= 80 ? text : text[..77] + "...";
 
     private static JsonValue ToJson(IReadOnlyDictionary<string, PrefValue> values)
     {
@@ -104,13 +150,5 @@ internal static class PrefsFile
         root["version"] = Version;
         root["values"] = entries;
         return root;
-    }
-
-    public static string AsidePath(string path)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        return aside;
     }
 }

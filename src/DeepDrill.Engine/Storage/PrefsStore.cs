@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace DeepDrill.Engine.Storage;
 
 /// <summary>
@@ -13,6 +15,8 @@ public static class PrefsStore
     private static readonly object Gate = new();
     private static Dictionary<string, PrefValue>? values;
     private static string directory = "";
+    private static PrefsLoadReport? loadReport;
+    private static PendingCopy? pendingCopy;
 
     /// <summary>Raised after every failed <see cref="Save"/>, outside the store's lock.</summary>
     public static event Action<Exception>? PersistFailed;
@@ -36,7 +40,7 @@ public static class PrefsStore
 
     /// <summary>
     /// Opens the store on <paramref name="dataDirectory"/>, or on DEEPDRILL_DATA_DIR when that is set, or on
-    /// the user's application-data folder + "/DeepDrill". Creates the folder and loads what is there.
+    /// the user's data folder (see <see cref="DataFolder"/>). Creates the folder and loads what is there.
     /// </summary>
     public static void Open(string? dataDirectory = null)
     {
@@ -49,6 +53,23 @@ public static class PrefsStore
         {
             values = null;
             directory = "";
+            loadReport = null;
+            pendingCopy = null;
+        }
+    }
+
+    /// <summary>
+    /// The problem found when the store last opened, handed out once so the player is told once; null when the
+    /// file was fine, missing, or the report was already taken.
+    /// </summary>
+    public static PrefsLoadReport? TakeLoadReport()
+    {
+        lock (Gate)
+        {
+            if (values == null) OpenLocked(null);
+            var report = loadReport;
+            loadReport = null;
+            return report;
         }
     }
 
@@ -69,7 +90,16 @@ public static class PrefsStore
 
     public static void SetInt(string key, int v) => Set(key, PrefValue.Of(v));
 
-    public static void SetFloat(string key, float v) => Set(key, PrefValue.Of(v));
+    /// <summary>Infinity and NaN are refused (logged, the old value kept): JSON cannot hold them, so no later save could.</summary>
+    public static void SetFloat(string key, float v)
+    {
+        if (!float.IsFinite(v))
+        {
+            Log.Warning($"[prefs] refused {v.ToString(CultureInfo.InvariantCulture)} for \"{key}\"; it keeps its old value");
+            return;
+        }
+        Set(key, PrefValue.Of(v));
+    }
 
     public static void SetString(string key, string v) => Set(key, PrefValue.Of(v ?? ""));
 
@@ -90,7 +120,8 @@ public static class PrefsStore
 
     /// <summary>
     /// Writes everything to disk. On failure the old file stays as it was, the values stay in memory,
-    /// the error is logged and <see cref="PersistFailed"/> is raised; nothing is thrown.
+    /// the error is logged and <see cref="PersistFailed"/> is raised; nothing is thrown. A file read at opening
+    /// whose copy could not be kept then is copied first; until that works it is not written over.
     /// </summary>
     public static bool Save()
     {
@@ -100,6 +131,8 @@ public static class PrefsStore
             string path = Path.Combine(DirectoryLocked, FileName);
             try
             {
+                if (pendingCopy != null) KeepCopy(pendingCopy);
+                pendingCopy = null;
                 PrefsFile.Write(path, Values);
                 return true;
             }
@@ -133,6 +166,8 @@ public static class PrefsStore
     private static Dictionary<string, PrefValue> OpenLocked(string? dataDirectory)
     {
         directory = dataDirectory ?? DefaultDirectory();
+        loadReport = null;
+        pendingCopy = null;
         try
         {
             Directory.CreateDirectory(directory);
@@ -150,36 +185,76 @@ public static class PrefsStore
 
     private static Dictionary<string, PrefValue> Load(string path)
     {
+        if (Directory.Exists(path))
+        {
+            Log.Error($"[prefs] {path} is a folder, not a file; starting empty, and nothing can be saved until it is moved away");
+            loadReport = new PrefsLoadReport(PrefsLoadProblem.Unreadable, path, null, [], "it is a folder, not a file");
+            return Empty();
+        }
         try
         {
-            return PrefsFile.Read(path) ?? new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            PrefsReadResult? read = PrefsFile.Read(path);
+            if (read == null) return Empty();
+            if (read.Skipped.Count == 0) return read.Values;
+            var copy = new PendingCopy(path, PrefsFile.AsidePath(path, "bad"), Move: false);
+            Report(PrefsLoadProblem.EntriesSkipped, copy, read.Skipped, $"{read.Skipped.Count} malformed entries were left out");
+            return read.Values;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
         {
-            SetAside(path, e.Message);
-            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        }
-    }
-
-    /// <summary>Keeps an unreadable file as a backup instead of letting the next save overwrite it.</summary>
-    private static void SetAside(string path, string reason)
-    {
-        string aside = PrefsFile.AsidePath(path);
-        try
-        {
-            File.Move(path, aside);
-            Log.Warning($"[prefs] {path} is unreadable ({reason}); moved it to {aside} and started empty");
+            Report(PrefsLoadProblem.Damaged, new PendingCopy(path, PrefsFile.AsidePath(path, "corrupt"), Move: true), [], e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[prefs] {path} is unreadable ({reason}) and could not be moved to {aside}: {e.Message}");
+            Report(PrefsLoadProblem.Unreadable, new PendingCopy(path, PrefsFile.AsidePath(path, "corrupt"), Move: true), [], e.Message);
+        }
+        return Empty();
+    }
+
+    /// <summary>
+    /// Keeps the file as it was before the next save can change it: moved aside when nothing of it could be used,
+    /// copied when its good entries were loaded. A copy that fails now is tried again before every save.
+    /// </summary>
+    private static void Report(PrefsLoadProblem problem, PendingCopy copy, IReadOnlyList<string> skipped, string reason)
+    {
+        string? kept = copy.Target;
+        try
+        {
+            KeepCopy(copy);
+            Log.Warning($"[prefs] {copy.Source}: {reason}; the file as it was is kept as {copy.Target}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = null;
+            pendingCopy = copy;
+            Log.Error($"[prefs] {copy.Source}: {reason}, and it could not be kept as {copy.Target} ({e.Message}); it is not written over until it can be");
+        }
+        loadReport = new PrefsLoadReport(problem, copy.Source, kept, skipped, reason);
+    }
+
+    private static void KeepCopy(PendingCopy copy)
+    {
+        if (!File.Exists(copy.Source)) return;
+        try
+        {
+            if (copy.Move) File.Move(copy.Source, copy.Target);
+            else File.Copy(copy.Source, copy.Target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{copy.Source} could not be kept as {copy.Target} before it is replaced: {e.Message}", e);
         }
     }
+
+    private static Dictionary<string, PrefValue> Empty() => new(StringComparer.Ordinal);
 
     private static string DefaultDirectory()
     {
         string? fromEnvironment = Environment.GetEnvironmentVariable("DEEPDRILL_DATA_DIR");
         if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "DeepDrill");
+        return DataFolder.ForThisUser();
     }
+
+    /// <summary>A file to keep beside prefs.json before anything replaces it.</summary>
+    private sealed record PendingCopy(string Source, string Target, bool Move);
 }

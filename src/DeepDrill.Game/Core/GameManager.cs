@@ -147,7 +147,7 @@ public sealed class GameManager : Component
         PrefsStore.SetInt("ctrlType", 1);
         PrefsStore.SetInt("ctrlSize", 3);
         PrefsStore.SetFloat("ctrlAlpha", 0.6f);
-        PrefsStore.Save();
+        SaveManager.PersistNow();
     }
 
     private void InitStaticClass()
@@ -176,7 +176,7 @@ public sealed class GameManager : Component
         var lange = PrefsStore.GetInt("langeType");
         if (lange != 0)
         {
-            language = (LanguageType)lange;
+            language = MutilangManager.LanguageOrFallback(lange);
         }
         else
         {
@@ -228,12 +228,21 @@ public sealed class GameManager : Component
                 isChangeLevel = false;
                 uiManager.ShowUIPanelImmediately("LoadPanel");
                 StartCoroutine(EnterGameRoutine());
+                ShowSaveNotices();
                 return;
             }
             uiManager.ShowUIPanelImmediately("TitleScenePanel");
         }
+        ShowSaveNotices();
         OnTitleSceneEvent?.Invoke();
         adManager.Init();
+    }
+
+    /// <summary>What went wrong with the save file is told once the title is up, over it and in the player's language.</summary>
+    private static void ShowSaveNotices()
+    {
+        SaveManager.ReportLoadProblems();
+        SaveNotices.Ready();
     }
 
     // ---- flow ----
@@ -342,6 +351,7 @@ public sealed class GameManager : Component
         if (_gameState == GameState.Game && Input.GetButtonDown("Interaction")) OnInteraction?.Invoke();
         if (Input.GetKeyDown(Engine.Backends.Key.Escape)) OnBackKey();
         systemInfoManager.Update();
+        SaveManager.Tick();
         while (logMessage.TryDequeue(out var line)) Log.Info(line);
     }
 
@@ -526,7 +536,9 @@ public sealed class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null!;
+        if (Instance != this) return;
+        Instance = null!;
+        SaveNotices.Hold();
     }
 
     /// <summary>Forgets what a process remembers across restarts (the logo was shown, a world change is

@@ -30,10 +30,30 @@ public static class MutilangManager
         get
         {
             var gm = GameManager.Instance;
-            if (gm != null) return gm.language;
-            return languageOverride ?? LanguageType.CN;
+            var language = gm != null ? gm.language : languageOverride ?? LanguageType.CN;
+            return Enum.IsDefined(language) ? language : LanguageOrFallback((int)language);
         }
     }
+
+    /// <summary>
+    /// The language a stored setting names when the game has it; otherwise (a hand edit, a newer build's value)
+    /// the system's language if the game has that, else English, so the player never sees bare text keys.
+    /// </summary>
+    public static LanguageType LanguageOrFallback(int stored)
+    {
+        if (Enum.IsDefined((LanguageType)stored)) return (LanguageType)stored;
+        var fallback = FromSystem(Application.systemLanguage) ?? LanguageType.ENG;
+        Log.Warning($"[lang] the settings name the unknown language {stored.ToString(CultureInfo.InvariantCulture)}; showing {fallback} instead");
+        return fallback;
+    }
+
+    internal static LanguageType? FromSystem(SystemLanguage system) => system switch
+    {
+        SystemLanguage.English => LanguageType.ENG,
+        SystemLanguage.Japanese => LanguageType.JP,
+        SystemLanguage.Chinese => LanguageType.CN,
+        _ => null,
+    };
 
     public static string GetMuti(string key, params object[] args)
     {

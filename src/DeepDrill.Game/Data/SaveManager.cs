@@ -11,7 +11,9 @@ namespace DeepDrill.Game.Data;
 /// "File/o2" (type letter + slot id; map chunks add world + "_" + chunk). Names are fixed strings, not file
 /// paths, so a save keeps working when the data folder moves or the game runs on another system. Records are
 /// read lazily into a cache and written back whole; the store is persisted at most every 10 s of game time.
-/// Nothing here throws to the caller: a failure is logged and shown, and play goes on.
+/// Nothing here throws to the caller: a failure is logged and shown, and play goes on. A persist that fails
+/// keeps everything in memory and is retried on real time with a growing pause; the player is told once per
+/// run of failures, and every time their own Save press fails.
 /// </summary>
 public static class SaveManager
 {
@@ -42,7 +44,7 @@ public static class SaveManager
     public static float lastSaveTime;
 
     private static int selectedSaveDataId;
-    private static bool persistFailureTold;
+    private static readonly SaveRetry retry = new();
 
     /// <summary>Where tips for the player go; the panel manager's tip panel unless replaced (tests).</summary>
     internal static Action<string> showTip = ShowTipPanel;
@@ -118,7 +120,7 @@ public static class SaveManager
             if (Time.time - lastSaveTime > PersistInterval)
             {
                 lastSaveTime = Time.time;
-                Persist();
+                PersistNow();
             }
         }
         catch (Exception e)
@@ -149,8 +151,9 @@ public static class SaveManager
         dataCatch.Clear();
         lastSaveTime = 0;
         selectedSaveDataId = 0;
-        persistFailureTold = false;
+        retry.Succeeded();
         showTip = ShowTipPanel;
+        SaveNotices.Reset();
         MapSaveDataFileName = null;
         PlayerValueSaveDataFileName = null;
         BagSaveDataFileName = null;
@@ -216,7 +219,7 @@ public static class SaveManager
         PrefsStore.SetString(backup, text);
         PrefsStore.DeleteKey(name);
         Log.Error($"[save] record {name} is unreadable ({reason}); its text is kept as {backup} and the record starts afresh");
-        Persist();
+        PersistNow();
     }
 
     private static void DeleteMapChunks()
@@ -234,14 +237,53 @@ public static class SaveManager
         }
     }
 
-    /// <summary>A failed persist keeps everything in memory; the player hears about it once per run.</summary>
-    private static void Persist()
+    /// <summary>
+    /// Writes the store to disk now. <paramref name="playerAsked"/> marks a save the player pressed for: its
+    /// failure is always told, where a background persist is told only when it starts a run of failures.
+    /// </summary>
+    public static bool PersistNow(bool playerAsked = false)
     {
-        if (PrefsStore.Save()) return;
-        Log.Warning("[save] persisting failed; the records stay in memory and the next persist retries");
-        if (persistFailureTold) return;
-        persistFailureTold = true;
-        showTip(MutilangManager.GetMuti("saveFailed"));
+        var wasFailing = retry.Failing;
+        if (PrefsStore.Save())
+        {
+            if (wasFailing) Log.Info("[save] saving works again");
+            retry.Succeeded();
+            return true;
+        }
+        var pause = retry.Failed(Time.realtimeSinceStartup);
+        Log.Warning($"[save] persisting failed; the records stay in memory and saving is retried in {pause:0} s");
+        if (!wasFailing || playerAsked) TellSaveFailed();
+        return false;
+    }
+
+    /// <summary>Once per frame: retries a failed persist when its pause is over and shows waiting notices.</summary>
+    public static void Tick()
+    {
+        if (retry.IsDue(Time.realtimeSinceStartup)) PersistNow();
+        SaveNotices.ShowNext();
+    }
+
+    /// <summary>
+    /// Tells the player, once per opening of the store, what was wrong with the save file it read and where the
+    /// file as it was is kept. A folder in the file's place is told by the first save that fails on it.
+    /// </summary>
+    public static void ReportLoadProblems()
+    {
+        var report = PrefsStore.TakeLoadReport();
+        if (report == null) return;
+        if (report.CopyPath == null)
+        {
+            if (!Directory.Exists(report.FilePath)) SaveNotices.Post("saveDamagedNotKept", report.FilePath);
+            return;
+        }
+        if (report.Problem == PrefsLoadProblem.EntriesSkipped) SaveNotices.Post("saveEntriesSkipped", report.SkippedKeys.Count, report.CopyPath);
+        else SaveNotices.Post("saveDamaged", report.CopyPath);
+    }
+
+    private static void TellSaveFailed()
+    {
+        var file = Path.Combine(PrefsStore.DataDirectory, "prefs.json");
+        SaveNotices.Post(Directory.Exists(file) ? "saveFailedFolder" : "saveFailed", file);
     }
 
     private static void ReportFailure(Exception e)

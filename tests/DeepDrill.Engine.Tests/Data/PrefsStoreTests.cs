@@ -77,10 +77,7 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("{\"values\":{}}")]
     [InlineData("{\"version\":2,\"values\":{}}")]
     [InlineData("{\"version\":1,\"values\":[]}")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":{\"t\":\"i\",\"v\":1.5}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":{\"t\":\"x\",\"v\":1}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":3}}")]
-    public void Unreadable_file_is_moved_aside_with_a_warning_and_the_store_starts_empty(string content)
+    public void Damaged_file_is_moved_aside_reported_once_and_the_store_starts_empty(string content)
     {
         PrefsStore.Close();
         File.WriteAllText(PrefsPath, content);
@@ -96,10 +93,77 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.StartsWith("[prefs] ", warning.Message);
         Assert.Contains(PrefsPath, warning.Message);
         Assert.Contains(aside, warning.Message);
+        PrefsLoadReport report = PrefsStore.TakeLoadReport()!;
+        Assert.Equal((PrefsLoadProblem.Damaged, PrefsPath, aside), (report.Problem, report.FilePath, report.CopyPath));
+        Assert.Null(PrefsStore.TakeLoadReport());
 
         PrefsStore.SetInt("a", 1);
         Assert.True(PrefsStore.Save());
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Random_bytes_are_damage_not_a_crash()
+    {
+        PrefsStore.Close();
+        var bytes = new byte[512];
+        new Random(6).NextBytes(bytes);
+        bytes[0] = (byte)'{';
+        bytes[1] = (byte)'"';
+        File.WriteAllBytes(PrefsPath, bytes);
+
+        PrefsStore.Open(dir);
+
+        Assert.Equal(PrefsLoadProblem.Damaged, PrefsStore.TakeLoadReport()!.Problem);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"))));
+    }
+
+    [Theory]
+    [InlineData("{\"t\":\"i\",\"v\":99999999999}")]
+    [InlineData("{\"t\":\"i\",\"v\":1.0}")]
+    [InlineData("{\"t\":\"i\",\"v\":\"1\"}")]
+    [InlineData("{\"t\":\"f\",\"v\":1e39}")]
+    [InlineData("{\"t\":\"f\",\"v\":-1e39}")]
+    [InlineData("{\"t\":\"s\",\"v\":null}")]
+    [InlineData("{\"t\":\"x\",\"v\":1}")]
+    [InlineData("{\"v\":1}")]
+    [InlineData("3")]
+    public void A_malformed_entry_is_skipped_and_logged_the_rest_loads_and_the_file_is_copied_as_it_was(string entry)
+    {
+        PrefsStore.Close();
+        string content = "{\"version\":1,\"values\":{\"slot\":{\"t\":\"s\",\"v\":\"{}\"},\"a\":" + entry
+            + ",\"alpha\":{\"t\":\"f\",\"v\":0.6},\"lang\":{\"t\":\"i\",\"v\":2}}}";
+        File.WriteAllText(PrefsPath, content);
+
+        PrefsStore.Open(dir);
+
+        Assert.False(PrefsStore.HasKey("a"));
+        Assert.Equal(("{}", 0.6f, 2), (PrefsStore.GetString("slot"), PrefsStore.GetFloat("alpha"), PrefsStore.GetInt("lang")));
+        Assert.Contains(logged, l => l.Level == LogLevel.Warning && l.Message.Contains("\"a\"") && l.Message.Contains(PrefsPath));
+        string copy = Assert.Single(Directory.GetFiles(dir, "prefs.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+        PrefsLoadReport report = PrefsStore.TakeLoadReport()!;
+        Assert.Equal((PrefsLoadProblem.EntriesSkipped, copy), (report.Problem, report.CopyPath));
+        Assert.Equal(["a"], report.SkippedKeys);
+
+        Assert.True(PrefsStore.Save());
+        Assert.Equal(content, File.ReadAllText(copy));
+        PrefsStore.Close();
+        PrefsStore.Open(dir);
+        Assert.Null(PrefsStore.TakeLoadReport());
+        Assert.Equal(2, PrefsStore.GetInt("lang"));
+    }
+
+    [Fact]
+    public void A_clean_or_missing_file_reports_nothing()
+    {
+        Assert.Null(PrefsStore.TakeLoadReport());
+        PrefsStore.SetInt("a", 1);
+        Assert.True(PrefsStore.Save());
+        PrefsStore.Close();
+        PrefsStore.Open(dir);
+        Assert.Null(PrefsStore.TakeLoadReport());
+        Assert.Equal([PrefsPath], Directory.GetFiles(dir));
     }
 
     [Fact]
@@ -114,8 +178,10 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(dir, "prefs.json.corrupt-*").Length);
     }
 
-    [Fact]
-    public void Failed_save_keeps_the_old_file_and_the_values_in_memory()
+    [Theory]
+    [InlineData("temporary file is a folder")]
+    [InlineData("disk full")]
+    public void Failed_save_keeps_the_old_file_and_the_values_in_memory(string how)
     {
         PrefsStore.SetInt("a", 1);
         Assert.True(PrefsStore.Save());
@@ -125,8 +191,10 @@ public sealed class PrefsStoreTests : IDisposable
         PrefsStore.PersistFailed += onFail;
         try
         {
-            // A directory where the temporary file goes defeats the write even for root.
-            Directory.CreateDirectory(PrefsPath + ".tmp");
+            // Both defeat the write even for root: a folder where the temporary file goes, or that file
+            // leading to a device that is always full.
+            if (how == "disk full") File.CreateSymbolicLink(PrefsPath + ".tmp", "/dev/full");
+            else Directory.CreateDirectory(PrefsPath + ".tmp");
             PrefsStore.SetInt("b", 2);
 
             Assert.False(PrefsStore.Save());
@@ -136,7 +204,7 @@ public sealed class PrefsStoreTests : IDisposable
             Assert.Equal((1, 2), (PrefsStore.GetInt("a"), PrefsStore.GetInt("b")));
             Assert.Contains(logged, l => l.Level == LogLevel.Error && l.Message.StartsWith("[prefs] ", StringComparison.Ordinal));
 
-            Directory.Delete(PrefsPath + ".tmp");
+            if (Directory.Exists(PrefsPath + ".tmp")) Directory.Delete(PrefsPath + ".tmp");
             Assert.True(PrefsStore.Save());
         }
         finally
@@ -146,6 +214,79 @@ public sealed class PrefsStoreTests : IDisposable
         PrefsStore.Close();
         PrefsStore.Open(dir);
         Assert.Equal((1, 2), (PrefsStore.GetInt("a"), PrefsStore.GetInt("b")));
+    }
+
+    [Fact]
+    public void A_folder_named_prefs_json_is_reported_and_every_save_names_it()
+    {
+        PrefsStore.Close();
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "keep.txt"), "mine");
+        var failures = new List<Exception>();
+        Action<Exception> onFail = failures.Add;
+        PrefsStore.PersistFailed += onFail;
+        try
+        {
+            PrefsStore.Open(dir);
+            PrefsStore.SetInt("a", 1);
+
+            Assert.False(PrefsStore.Save());
+
+            Assert.Equal(PrefsLoadProblem.Unreadable, PrefsStore.TakeLoadReport()!.Problem);
+            Assert.Contains(PrefsPath + " is a folder", Assert.Single(failures).Message);
+            Assert.Contains(logged, l => l.Level == LogLevel.Error && l.Message.Contains(PrefsPath + " is a folder"));
+            Assert.Equal(1, PrefsStore.GetInt("a"));
+            Assert.Equal("mine", File.ReadAllText(Path.Combine(PrefsPath, "keep.txt")));
+        }
+        finally
+        {
+            PrefsStore.PersistFailed -= onFail;
+        }
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_non_finite_float_is_refused_and_the_old_value_kept(float bad)
+    {
+        PrefsStore.SetFloat("alpha", 0.6f);
+
+        PrefsStore.SetFloat("alpha", bad);
+        PrefsStore.SetFloat("fresh", bad);
+
+        Assert.Equal(0.6f, PrefsStore.GetFloat("alpha"));
+        Assert.False(PrefsStore.HasKey("fresh"));
+        Assert.Contains(logged, l => l.Level == LogLevel.Warning && l.Message.Contains("\"alpha\""));
+        Assert.True(PrefsStore.Save());
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_the_rename()
+    {
+        PrefsStore.SetInt("a", 1);
+        var seen = new List<(string Folder, string OnDisk, bool TmpLeft)>();
+        Func<string, bool> real = PrefsFile.FlushFolder;
+        PrefsFile.FlushFolder = folder =>
+        {
+            seen.Add((folder, File.ReadAllText(PrefsPath), File.Exists(PrefsPath + ".tmp")));
+            return true;
+        };
+        try
+        {
+            Assert.True(PrefsStore.Save());
+        }
+        finally
+        {
+            PrefsFile.FlushFolder = real;
+        }
+
+        var (flushed, onDisk, tmpLeft) = Assert.Single(seen);
+        Assert.Equal(Path.GetFullPath(dir), flushed);
+        Assert.Contains("\"a\"", onDisk);
+        Assert.False(tmpLeft);
+        Assert.True(FolderSync.Flush(dir));
+        if (!OperatingSystem.IsWindows()) Assert.False(FolderSync.Flush(Path.Combine(dir, "missing")));
     }
 
     [Fact]

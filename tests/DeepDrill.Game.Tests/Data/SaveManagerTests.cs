@@ -12,6 +12,7 @@ public sealed class SaveManagerTests : IDisposable
     private readonly string? previousDataDir = Environment.GetEnvironmentVariable("DEEPDRILL_DATA_DIR");
     private readonly HeadlessHost host = new(frameSeconds: 0.1f);
     private readonly List<string> tips = new();
+    private readonly List<string> notices = new();
     private readonly LogRecorder log = new();
 
     public SaveManagerTests()
@@ -21,6 +22,12 @@ public sealed class SaveManagerTests : IDisposable
         TempAssets.ResetDataCaches();
         SaveManager.Reset();
         SaveManager.showTip = tips.Add;
+        SaveNotices.present = (_, text, _) =>
+        {
+            notices.Add(text);
+            return true;
+        };
+        SaveNotices.Ready();
     }
 
     public void Dispose()
@@ -215,21 +222,22 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_persist_is_told_once_keeps_everything_in_memory_and_is_retried()
+    public void A_failed_persist_is_told_once_per_run_of_failures_keeps_everything_in_memory_and_is_retried()
     {
         SaveManager.InitSaveData(1);
         PassGameSeconds(10.5f);
         SaveManager.SaveSaveData("a", "kept-one", SaveDataType.Other);
         Directory.Delete(dir, recursive: true);
         File.WriteAllText(dir, "a file where the data folder was");
+        var told = MutilangManager.GetMuti("saveFailed", Path.Combine(dir, "prefs.json"));
 
         PassGameSeconds(10.5f);
         SaveManager.SaveSaveData("b", "kept-two", SaveDataType.Other);
         PassGameSeconds(10.5f);
         SaveManager.SaveSaveData("c", "kept-three", SaveDataType.Other);
 
-        Assert.Equal(new[] { MutilangManager.GetMuti("saveFailed") }, tips);
-        Assert.NotEqual("saveFailed", tips[0]);
+        Assert.Equal(new[] { told }, notices);
+        Assert.Contains(Path.Combine(dir, "prefs.json"), told);
         Assert.Contains("kept-three", PrefsStore.GetString("File/o1"));
 
         File.Delete(dir);
@@ -237,7 +245,85 @@ public sealed class SaveManagerTests : IDisposable
         PassGameSeconds(10.5f);
         SaveManager.SaveSaveData("d", "kept-four", SaveDataType.Other);
         foreach (var value in new[] { "kept-one", "kept-two", "kept-three", "kept-four" }) Assert.Contains(value, DiskText);
-        Assert.Single(tips);
+        Assert.Single(notices);
+
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.json.tmp"));
+        PassGameSeconds(10.5f);
+        SaveManager.SaveSaveData("e", "kept-five", SaveDataType.Other);
+        Assert.Equal(new[] { told, told }, notices);
+        Assert.Empty(tips);
+    }
+
+    [Fact]
+    public void A_failed_save_is_retried_on_real_time_with_a_growing_pause_until_it_works()
+    {
+        var attempts = 0;
+        Action<Exception> count = _ => attempts++;
+        PrefsStore.PersistFailed += count;
+        try
+        {
+            var folder = Path.Combine(dir, "prefs.json");
+            Directory.CreateDirectory(folder);
+            PrefsStore.SetInt("musicIsOpen", 0);
+            Time.timeScale = 0;
+
+            Assert.False(SaveManager.PersistNow());
+            Assert.Equal(new[] { MutilangManager.GetMuti("saveFailedFolder", folder) }, notices);
+            Assert.Contains(folder, notices[0]);
+
+            // Ticked every frame as the game does; pauses of 2, 4 and 8 s between the tries, on real time.
+            var triedAt = new List<float> { Time.realtimeSinceStartup };
+            for (var frame = 0; frame < 150; frame++)
+            {
+                host.Step();
+                var before = attempts;
+                SaveManager.Tick();
+                if (attempts > before) triedAt.Add(Time.realtimeSinceStartup);
+            }
+            var pauses = triedAt.Zip(triedAt.Skip(1), (a, b) => b - a).ToArray();
+            Assert.Equal(3, pauses.Length);
+            foreach (var (pause, expected) in pauses.Zip(new[] { 2f, 4f, 8f })) Assert.InRange(pause, expected, expected + 0.15f);
+            Assert.Single(notices);
+
+            Assert.False(SaveManager.PersistNow(playerAsked: true));
+            Assert.Equal(2, notices.Count);
+
+            Directory.Delete(folder);
+            host.StepSeconds(SaveRetry.MaxDelay);
+            SaveManager.Tick();
+            Assert.Contains("musicIsOpen", DiskText);
+            host.StepSeconds(SaveRetry.MaxDelay);
+            var settled = attempts;
+            SaveManager.Tick();
+            Assert.Equal(settled, attempts);
+        }
+        finally
+        {
+            PrefsStore.PersistFailed -= count;
+            Time.timeScale = 1;
+        }
+    }
+
+    [Fact]
+    public void Problems_of_the_loaded_file_are_told_once_with_where_the_copy_is()
+    {
+        PrefsStore.Close();
+        var file = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(file, "{\"version\":1,\"values\":{\"x\":{\"t\":\"i\",\"v\":1.5},\"y\":3,\"langeType\":{\"t\":\"i\",\"v\":2}}}");
+        PrefsStore.Open(dir);
+        var copy = Assert.Single(Directory.GetFiles(dir, "prefs.json.bad-*"));
+
+        SaveManager.ReportLoadProblems();
+        SaveManager.ReportLoadProblems();
+
+        Assert.Equal(new[] { MutilangManager.GetMuti("saveEntriesSkipped", 2, copy) }, notices);
+        Assert.Contains(copy, notices[0]);
+
+        PrefsStore.Close();
+        File.WriteAllText(file, "{\"version\":1,\"val");
+        PrefsStore.Open(dir);
+        SaveManager.ReportLoadProblems();
+        Assert.Equal(MutilangManager.GetMuti("saveDamaged", Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"))), notices[1]);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class LangSelect : UIPanelBase
     public void ChangeLange()
     {
         PrefsStore.SetInt(LangeTypeKey, currentLangeType);
-        PrefsStore.Save();
+        SaveManager.PersistNow(playerAsked: true);
         MutilangManager.ClearCache();
         GameManager.Instance?.RestartGame();
         Close();

@@ -108,13 +108,13 @@ public sealed class SettingPanel : UIPanelBase
         PrefsStore.SetInt("heightfpsToggle", heightfpsToggle.isOn ? 0 : 1);
         PrefsStore.SetInt("ctrlSize", (int)ctrlSize.value);
         PrefsStore.SetFloat("ctrlAlpha", ctrlAlpha.value);
-        PrefsStore.Save();
+        if (lang != 0) PrefsStore.SetInt("langeType", lang);
+        // A failed write is told to the player and retried; the settings still apply from memory.
+        SaveManager.PersistNow(playerAsked: true);
         DeviceStatusMonitor.RefreshShockSetting();
         GameManager.Instance?.audioManager?.RefreshSetting();
         if (lang != 0)
         {
-            PrefsStore.SetInt("langeType", lang);
-            PrefsStore.Save();
             MutilangManager.ClearCache();
             GameManager.Instance?.RestartGame();
             return;
