@@ -118,6 +118,41 @@ public sealed class KeyboardPlayTests
         Assert.Same(Title(game).startBtn!.gameObject, Focused());
     }
 
+    [Fact]
+    public void The_focused_control_and_only_it_is_framed_in_the_pause_menu_the_settings_and_a_dialog()
+    {
+        using var game = new GameHarness();
+        game.ToTitle();
+        game.EnterSlot(1);
+
+        Press(game, Key.Escape);
+        Assert.True(game.IsShowing("PausePanel"));
+        TabAroundCheckingFrames(game, 4);
+        TabTo(game, game.UI.panelDic["PausePanel"].transform.Find("Content/Buttons/Setting")!.gameObject);
+        Press(game, Key.Enter);
+        Assert.True(game.IsShowing("SettingPanel"));
+        TabAroundCheckingFrames(game, 12);
+        Press(game, Key.Escape);
+
+        game.UI.ShowUIPanel("CommonConfirmPanel", "?", "?", new ButtonInfo("no", UIColorType.Gray), new ButtonInfo("yes", UIColorType.Red, () => { }));
+        TabAroundCheckingFrames(game, 3);
+    }
+
+    /// <summary>Tabs <paramref name="presses"/> times; after each press exactly the focused control shows its frame.</summary>
+    private static void TabAroundCheckingFrames(GameHarness game, int presses)
+    {
+        for (var i = 0; i < presses; i++)
+        {
+            Press(game, Key.Tab);
+            var focused = Focused();
+            Assert.NotNull(focused);
+            var frame = focused!.GetComponent<FocusFrame>();
+            Assert.True(frame != null && frame.Shown, $"{focused.name} has the focus but shows no frame");
+            var shown = game.GM.UIRoot!.GetComponentsInChildren<FocusFrame>().Where(f => f.Shown).ToList();
+            Assert.Equal(new[] { frame }, shown);
+        }
+    }
+
     private static void GiveSlotTwoAnEquipment()
     {
         SaveManager.InitSaveData(2);
