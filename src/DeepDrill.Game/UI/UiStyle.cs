@@ -22,8 +22,8 @@ public static class UiStyle
     public static readonly ColorBlock ControlColors = new()
     {
         normalColor = Color.white,
-        highlightedColor = new Color(0.8f, 0.8f, 0.8f),
-        pressedColor = new Color(0.62f, 0.62f, 0.62f),
+        highlightedColor = new Color(0.72f, 0.72f, 0.72f),
+        pressedColor = new Color(0.55f, 0.55f, 0.55f),
         selectedColor = Color.white,
         disabledColor = new Color(0.6f, 0.6f, 0.6f, 0.6f),
     };
