@@ -3,9 +3,10 @@ namespace DeepDrill.Engine.UI;
 /// <summary>
 /// Turns the mouse into pointer events for the top-most graphic under it, bubbling each event up to the
 /// nearest object that handles it, and drives keyboard/gamepad focus: arrows or WASD (or the d-pad) move
-/// the focus to the nearest selectable in that direction, Enter, Space or the confirm button submit it.
-/// Navigation only runs while something is focused, so a panel that wants keys calls
-/// <see cref="SetSelectedGameObject"/> when it opens. Runs before Update, so game code sees
+/// the focus to the nearest selectable in that direction, Tab to the next one of the same panel, Enter,
+/// Space or the confirm button submit it. A panel is a child of a canvas root; the focus belongs to the
+/// panel on top: when the focused object goes away, or a panel opens over it, the focus moves to the top
+/// panel's last focused selectable, else its first. Runs before Update, so game code sees
 /// <see cref="IsPointerOverUI"/> for this frame.
 /// </summary>
 public sealed class EventSystem : IEngineSystem
@@ -26,6 +27,10 @@ public sealed class EventSystem : IEngineSystem
     private List<GameObject> hovered = new();
     private List<GameObject> nextHovered = new();
     private readonly List<Selectable> selectables = new();
+    private readonly Dictionary<Transform, Selectable> lastFocused = new();
+    private readonly List<Transform> deadPanels = new();
+    /// <summary>The focus went away with its object rather than being cleared on purpose, so it is owed back.</summary>
+    private bool focusLost;
     private GameObject? pressTarget;
     private GameObject? clickTarget;
     private GameObject? dragTarget;
@@ -52,12 +57,17 @@ public sealed class EventSystem : IEngineSystem
     /// <summary>Whether the pointer is over a UI graphic that takes pointer events (game code ignores clicks then).</summary>
     public bool IsPointerOverUI { get; private set; }
 
+    /// <summary>Gives <paramref name="go"/> the focus; null clears it on purpose, and it stays cleared until set again or Tab.</summary>
     public void SetSelectedGameObject(GameObject? go)
     {
+        focusLost = false;
         if (go == currentSelectedGameObject) return;
         currentSelectedGameObject?.GetComponent<Selectable>()?.SetSelected(false);
         currentSelectedGameObject = go;
-        go?.GetComponent<Selectable>()?.SetSelected(true);
+        var selectable = go?.GetComponent<Selectable>();
+        if (selectable == null) return;
+        selectable.SetSelected(true);
+        lastFocused[PanelOf(selectable.transform)] = selectable;
     }
 
     public void PreUpdate()
@@ -74,7 +84,13 @@ public sealed class EventSystem : IEngineSystem
     internal void Unregister(Selectable s)
     {
         selectables.Remove(s);
-        if (currentSelectedGameObject == s.gameObject) SetSelectedGameObject(null);
+        if (currentSelectedGameObject == s.gameObject) LoseFocus();
+    }
+
+    private void LoseFocus()
+    {
+        SetSelectedGameObject(null);
+        focusLost = true;
     }
 
     private void ProcessPointer()
@@ -187,14 +203,13 @@ public sealed class EventSystem : IEngineSystem
     private void ProcessNavigation()
     {
         var direction = input.NavigationPressed();
-        var selectedGo = currentSelectedGameObject;
-        if (selectedGo != null && (selectedGo.IsDestroyed || !selectedGo.activeInHierarchy))
+        var selected = FollowTopPanel();
+        if (input.TabPressed)
         {
-            SetSelectedGameObject(null);
+            FocusNext(selected);
             return;
         }
-        var selected = selectedGo?.GetComponent<Selectable>();
-        if (selected == null || !selected.isActiveAndEnabled) return;
+        if (selected == null) return;
         if (direction != Vec2.zero && !selected.OnMove(direction))
         {
             var next = FindSelectable(selected, direction);
@@ -206,6 +221,97 @@ public sealed class EventSystem : IEngineSystem
         }
         if (input.SubmitPressed) selected.OnSubmit();
     }
+
+    /// <summary>
+    /// Keeps the focus on the panel on top: a focused object that went inactive, was destroyed or was
+    /// covered by a newly opened panel hands the focus to the top panel. Returns the focused selectable.
+    /// </summary>
+    private Selectable? FollowTopPanel()
+    {
+        var go = currentSelectedGameObject;
+        var selected = go != null && !go.IsDestroyed ? go.GetComponent<Selectable>() : null;
+        if (selected != null && CanFocus(selected))
+        {
+            if (!IsCovered(selected)) return selected;
+            LoseFocus();
+        }
+        else if (go != null)
+        {
+            LoseFocus();
+        }
+        if (!focusLost) return null;
+        var target = TopPanelFocus();
+        if (target == null) return null;
+        SetSelectedGameObject(target.gameObject);
+        return target;
+    }
+
+    /// <summary>Tab: the next selectable of the focused panel in hierarchy order, wrapping; the top panel's when nothing is focused.</summary>
+    private void FocusNext(Selectable? selected)
+    {
+        if (selected == null)
+        {
+            var target = TopPanelFocus();
+            if (target != null) SetSelectedGameObject(target.gameObject);
+            return;
+        }
+        var all = PanelOf(selected.transform).gameObject.GetComponentsInChildren<Selectable>();
+        var at = all.IndexOf(selected);
+        for (var step = 1; step < all.Count; step++)
+        {
+            var next = all[(at + step) % all.Count];
+            if (!CanFocus(next)) continue;
+            SetSelectedGameObject(next.gameObject);
+            return;
+        }
+    }
+
+    /// <summary>The selectable of the top panel that has any to focus: the one it last focused, else its first.</summary>
+    private Selectable? TopPanelFocus()
+    {
+        var panel = TopFocusablePanel();
+        if (panel == null) return null;
+        ForgetDeadPanels();
+        if (lastFocused.TryGetValue(panel, out var last) && CanFocus(last) && !IsCovered(last)) return last;
+        foreach (var s in panel.gameObject.GetComponentsInChildren<Selectable>())
+            if (CanFocus(s) && !IsCovered(s)) return s;
+        return null;
+    }
+
+    /// <summary>The panel drawn last (top canvas first, then the last child) that holds a selectable not covered by another panel.</summary>
+    private Transform? TopFocusablePanel()
+    {
+        var canvases = EngineRuntime.GetSystem<CanvasRegistry>().Sorted;
+        Transform? best = null;
+        var bestCanvas = -1;
+        var bestSibling = -1;
+        for (var i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (!CanFocus(s)) continue;
+            var canvas = s.transform.root.gameObject.GetComponent<Canvas>();
+            var canvasIndex = canvas != null ? canvases.IndexOf(canvas) : -1;
+            var panel = PanelOf(s.transform);
+            var sibling = panel.GetSiblingIndex();
+            if (canvasIndex < bestCanvas || (canvasIndex == bestCanvas && sibling <= bestSibling) || IsCovered(s)) continue;
+            best = panel;
+            bestCanvas = canvasIndex;
+            bestSibling = sibling;
+        }
+        return best;
+    }
+
+    private void ForgetDeadPanels()
+    {
+        deadPanels.Clear();
+        foreach (var panel in lastFocused.Keys)
+            if (panel.gameObject.IsDestroyed) deadPanels.Add(panel);
+        foreach (var panel in deadPanels) lastFocused.Remove(panel);
+    }
+
+    private static bool CanFocus(Selectable s) => !s.gameObject.IsDestroyed && s.isActiveAndEnabled && s.IsInteractable();
+
+    private bool IsCovered(Selectable s) => s.transform is RectTransform rt && IsCoveredByAnotherPanel(s, rt);
 
     /// <summary>
     /// The interactable selectable whose centre lies most directly and closely in <paramref name="direction"/>

@@ -22,6 +22,8 @@ internal sealed class PointerInput
 
     public bool MouseReleased(int button) => Input.GetMouseButtonUp(button);
 
+    public bool TabPressed => Input.GetKeyDown(Key.Tab);
+
     public bool SubmitPressed => Input.GetKeyDown(Key.Enter) || Input.GetButtonDown("Jump");
 
     /// <summary>The direction pressed this frame, or zero. Call once per frame.</summary>

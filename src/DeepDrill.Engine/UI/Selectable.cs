@@ -125,8 +125,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         if (g == null) return;
         if (!IsInteractable()) g.stateTint = _colors.disabledColor;
         else if (pointerDown && pointerInside) g.stateTint = _colors.pressedColor;
-        else if (selected) g.stateTint = _colors.selectedColor;
+        // The pointer wins over the focus, so a button clicked (and so focused) still answers the hover.
         else if (pointerInside) g.stateTint = _colors.highlightedColor;
+        else if (selected) g.stateTint = _colors.selectedColor;
         else g.stateTint = _colors.normalColor;
     }
 }

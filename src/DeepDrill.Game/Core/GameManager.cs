@@ -355,16 +355,11 @@ public sealed class GameManager : Component
         while (logMessage.TryDequeue(out var line)) Log.Info(line);
     }
 
+    /// <summary>The open panels go back first, the top one first; with none left to close, play pauses.</summary>
     private void OnBackKey()
     {
-        if (_gameState == GameState.Game)
-        {
-            uiManager.ShowUIPanel("PausePanel");
-            return;
-        }
-        if (_gameState != GameState.Pause) return;
-        var pause = uiManager.GetUIPanel<PausePanel>("PausePanel");
-        if (pause != null && pause.isShow) pause.StartClose();
+        if (uiManager.Back()) return;
+        if (_gameState == GameState.Game) uiManager.ShowUIPanel("PausePanel");
     }
 
     private void MinuteClock()

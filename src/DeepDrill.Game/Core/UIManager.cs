@@ -60,6 +60,22 @@ public sealed class UIManager : Component
         panelDic.Remove(panelName);
     }
 
+    /// <summary>
+    /// The back key, for the whole game: offered to the open panels from the top down until one uses it,
+    /// so the topmost dialog goes first. False when no panel used it.
+    /// </summary>
+    public bool Back()
+    {
+        var root = GameManager.Instance?.UIRoot?.transform;
+        if (root == null) return false;
+        for (var i = root.childCount - 1; i >= 0; i--)
+        {
+            var panel = root.GetChild(i).GetComponent<UIPanelBase>();
+            if (panel != null && panel.IsOpen && panel.OnBack()) return true;
+        }
+        return false;
+    }
+
     public T? GetUIPanel<T>(string panelName) where T : UIPanelBase =>
         panelDic.TryGetValue(panelName, out var panel) ? panel as T : null;
 }

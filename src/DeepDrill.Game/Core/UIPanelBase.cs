@@ -31,6 +31,12 @@ public abstract class UIPanelBase : Component
         RemoveEvent();
     }
 
+    /// <summary>
+    /// The back key (Escape) reached this open panel, the top one still to be asked. True when the panel used
+    /// it (went back, or holds the key while it cannot be left); false passes it to the panel below.
+    /// </summary>
+    public virtual bool OnBack() => false;
+
     public virtual void RegisterEvent() => IsRegisterEvent = true;
 
     public virtual void RemoveEvent() => IsRegisterEvent = false;

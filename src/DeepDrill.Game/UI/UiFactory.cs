@@ -125,6 +125,7 @@ public static class UiFactory
         label.rectTransform.anchoredPosition = new Vec2(0, 3);
         if (onClick != null) button.onClick.AddListener(onClick);
         button.gameObject.AddComponent<ButtonSound>();
+        Focusable(button);
         return button;
     }
 
@@ -139,6 +140,7 @@ public static class UiFactory
         button.targetGraphic = image;
         if (onClick != null) button.onClick.AddListener(onClick);
         button.gameObject.AddComponent<ButtonSound>();
+        Focusable(button);
         return button;
     }
 
@@ -153,6 +155,7 @@ public static class UiFactory
         toggle.targetGraphic = bg;
         toggle.graphic = on;
         bg.gameObject.AddComponent<ButtonSound>();
+        Focusable(toggle);
         return toggle;
     }
 
@@ -175,6 +178,14 @@ public static class UiFactory
         slider.minValue = min;
         slider.maxValue = max;
         slider.wholeNumbers = wholeNumbers;
+        Focusable(slider);
         return slider;
+    }
+
+    /// <summary>The game's tints for the pointer and the frame that shows the keyboard focus.</summary>
+    private static void Focusable(Selectable control)
+    {
+        control.colors = UiStyle.ControlColors;
+        FocusFrame.AddTo(control);
     }
 }

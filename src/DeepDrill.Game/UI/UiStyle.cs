@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
 
 namespace DeepDrill.Game.UI;
 
@@ -13,6 +14,19 @@ public static class UiStyle
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     public static readonly Color RowA = new(1f, 1f, 1f, 0.06f);
     public static readonly Color RowB = new(1f, 1f, 1f, 0.12f);
+    /// <summary>The keyboard-focus frame: a warm line with a dark rim, so it shows on light and dark art alike.</summary>
+    public static readonly Color Focus = new(1f, 0.84f, 0.2f);
+    public static readonly Color FocusRim = new(0.05f, 0.04f, 0.08f, 0.9f);
+
+    /// <summary>Controls darken under the pointer and further when pressed; the focus shows as a frame instead of a tint.</summary>
+    public static readonly ColorBlock ControlColors = new()
+    {
+        normalColor = Color.white,
+        highlightedColor = new Color(0.72f, 0.72f, 0.72f),
+        pressedColor = new Color(0.55f, 0.55f, 0.55f),
+        selectedColor = Color.white,
+        disabledColor = new Color(0.6f, 0.6f, 0.6f, 0.6f),
+    };
 
     public const int TitleSize = 56;
     public const int HeadingSize = 44;

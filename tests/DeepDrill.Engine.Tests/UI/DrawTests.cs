@@ -148,13 +148,14 @@ public class DrawTests
     }
 
     [Fact]
-    public void Button_tint_follows_hover_press_and_disabled_states()
+    public void Button_tint_follows_hover_press_focus_and_disabled_states()
     {
         var kit = new UiKit();
         var button = kit.Button(kit.Root, "b", Vec2.zero, new Vec2(100, 100));
         var colors = button.colors;
         colors.highlightedColor = new Color(0.9f, 0.9f, 0.9f);
         colors.pressedColor = new Color(0.5f, 0.5f, 0.5f);
+        colors.selectedColor = new Color(0.7f, 0.7f, 0.7f);
         colors.disabledColor = new Color(0.2f, 0.2f, 0.2f);
         button.colors = colors;
         Color Tint() => Draw().Quads[0].Tint;
@@ -164,7 +165,14 @@ public class DrawTests
         Assert.Equal(colors.highlightedColor, Tint());
         kit.Down(Vec2.zero);
         Assert.Equal(colors.pressedColor, Tint());
-        kit.Up(new Vec2(500, 0));
+        kit.Up(Vec2.zero);
+        Assert.True(button.IsSelected);
+        Assert.Equal(colors.highlightedColor, Tint());
+        kit.MoveTo(new Vec2(500, 0));
+        Assert.Equal(colors.selectedColor, Tint());
+        kit.MoveTo(Vec2.zero);
+        Assert.Equal(colors.highlightedColor, Tint());
+        kit.MoveTo(new Vec2(500, 0));
         button.interactable = false;
         Assert.Equal(colors.disabledColor, Tint());
     }

@@ -139,10 +139,92 @@ public class WidgetTests
         kit.Press(Key.Space);
         Assert.Equal(2, clicks["left"]);
         Assert.Equal(0, clicks["mid"]);
+    }
 
-        buttons["left"].gameObject.SetActive(false);
+    [Fact]
+    public void Focus_that_goes_away_with_its_panel_moves_to_the_panel_now_on_top()
+    {
+        var kit = new UiKit();
+        var menu = UiKit.Panel(kit.Root, "menu", Vec2.zero, new Vec2(1920, 1080), image: false);
+        var start = kit.Button(menu, "start", new Vec2(0, 200), new Vec2(300, 80));
+        var settings = kit.Button(menu, "settings", new Vec2(0, 0), new Vec2(300, 80));
+        kit.Button(menu, "quit", new Vec2(0, -200), new Vec2(300, 80));
+        start.Select();
+        kit.Press(Key.Down);
+        Assert.Same(settings.gameObject, EventSystem.current.currentSelectedGameObject);
+
+        // A dialog opening over the menu takes the focus even when it does not ask for it.
+        var dialog = UiKit.Panel(kit.Root, "dialog", Vec2.zero, new Vec2(900, 500));
+        var yes = kit.Button(dialog, "yes", new Vec2(-200, 0), new Vec2(150, 80));
+        kit.Button(dialog, "no", new Vec2(200, 0), new Vec2(150, 80));
         kit.Host.Step();
+        Assert.Same(yes.gameObject, EventSystem.current.currentSelectedGameObject);
+
+        // Closed: back to what the menu had focused, and the keys work there at once.
+        dialog.gameObject.SetActive(false);
+        kit.Host.Step();
+        Assert.Same(settings.gameObject, EventSystem.current.currentSelectedGameObject);
+        Assert.True(settings.IsSelected);
+        kit.Press(Key.Up);
+        Assert.Same(start.gameObject, EventSystem.current.currentSelectedGameObject);
+
+        // Destroyed with its focused button: the menu's first button after the one remembered is gone.
+        var sheet = UiKit.Panel(kit.Root, "sheet", Vec2.zero, new Vec2(1920, 1080));
+        kit.Button(sheet, "ok", Vec2.zero, new Vec2(150, 80)).Select();
+        kit.Host.Step();
+        start.gameObject.SetActive(false);
+        GameObject.Destroy(sheet.gameObject);
+        kit.Host.Step();
+        Assert.Same(settings.gameObject, EventSystem.current.currentSelectedGameObject);
+
+        // Clearing the focus on purpose is respected.
+        EventSystem.current.SetSelectedGameObject(null);
+        kit.Host.Step(3);
         Assert.Null(EventSystem.current.currentSelectedGameObject);
+    }
+
+    [Fact]
+    public void A_blocking_screen_without_buttons_holds_the_focus_until_it_goes()
+    {
+        var kit = new UiKit();
+        var menu = UiKit.Panel(kit.Root, "menu", Vec2.zero, new Vec2(1920, 1080), image: false);
+        var start = kit.Button(menu, "start", Vec2.zero, new Vec2(300, 80));
+        var clicks = 0;
+        start.onClick.AddListener(() => clicks++);
+        start.Select();
+
+        var loading = UiKit.Panel(kit.Root, "loading", Vec2.zero, new Vec2(1920, 1080));
+        kit.Host.Step();
+        kit.Press(Key.Enter);
+        Assert.Equal(0, clicks);
+        Assert.Null(EventSystem.current.currentSelectedGameObject);
+
+        loading.gameObject.SetActive(false);
+        kit.Host.Step();
+        kit.Press(Key.Enter);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Tab_walks_the_focused_panel_in_order_skipping_what_cannot_be_used_and_wraps()
+    {
+        var kit = new UiKit();
+        var behind = UiKit.Panel(kit.Root, "behind", Vec2.zero, new Vec2(1920, 1080), image: false);
+        kit.Button(behind, "hidden", new Vec2(-800, 0), new Vec2(100, 80));
+        var dialog = UiKit.Panel(kit.Root, "dialog", Vec2.zero, new Vec2(1000, 600));
+        var names = new[] { "a", "off", "b", "gone", "c" };
+        var buttons = names.Select((n, i) => kit.Button(dialog, n, new Vec2(-400 + i * 200, 0), new Vec2(150, 80))).ToArray();
+        buttons[1].interactable = false;
+        buttons[3].gameObject.SetActive(false);
+        kit.Host.Step();
+
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            kit.Press(Key.Tab);
+            seen.Add(EventSystem.current.currentSelectedGameObject!.name);
+        }
+        Assert.Equal(new[] { "a", "b", "c", "a" }, seen);
     }
 
     [Fact]

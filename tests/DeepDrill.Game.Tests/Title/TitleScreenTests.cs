@@ -158,6 +158,32 @@ public sealed class TitleScreenTests
         Assert.True(load.car!.anchoredPosition.x >= barWidth, $"the car stopped at {load.car.anchoredPosition.x} of {barWidth}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 1024)]
+    [InlineData(1000, 1000)]
+    public void The_parked_slot_panel_and_its_ribbon_stay_below_the_screen_and_slide_fully_into_it(int width, int height)
+    {
+        using var game = new GameHarness();
+        game.Host.Render.Width = width;
+        game.Host.Render.Height = height;
+        var title = ToMenu(game);
+        var canvas = title.transform.root.gameObject.GetComponent<Canvas>()!;
+        var slots = title.selectSaveDataPanel!;
+        var ribbon = (RectTransform)slots.Find("Ribbon")!;
+        float ScreenY(RectTransform rt, bool top) =>
+            canvas.CanvasToScreen(rt.localToWorld.MultiplyPoint(new Vec2(rt.rect.center.x, top ? rt.rect.yMax : rt.rect.yMin))).y;
+
+        Assert.True(ScreenY(ribbon, top: true) >= height, $"the parked ribbon shows at y {ScreenY(ribbon, true)} of {height}");
+        Assert.True(ScreenY(slots, top: true) >= height);
+
+        title.OnStartClick();
+        game.StepSeconds(1);
+        Assert.InRange(ScreenY(ribbon, top: true), 0, height);
+        Assert.InRange(ScreenY(slots, top: false), 0, height);
+    }
+
     /// <summary>Boots to the title and waits until the logo has settled and the menu has slid in.</summary>
     private static TitleScenePanel ToMenu(GameHarness game)
     {

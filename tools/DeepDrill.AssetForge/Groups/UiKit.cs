@@ -14,9 +14,9 @@ internal sealed class UiKit : IAssetGroup
         sink.Sprite("UI/panel", Panel(), 8, 8, 8, 8);
         sink.Sprite("UI/inset", Inset(), 4, 4, 4, 4);
         sink.Sprite("UI/ribbon", Ribbon(), 12, 6, 12, 8);
-        sink.Sprite("UI/button_red", Button(UiRed), 6, 6, 6, 8);
-        sink.Sprite("UI/button_grey", Button(UiGrey), 6, 6, 6, 8);
-        sink.Sprite("UI/button_green", Button(UiGreen), 6, 6, 6, 8);
+        sink.Sprite("UI/button_red", Button(ButtonRed), 6, 6, 6, 8);
+        sink.Sprite("UI/button_grey", Button(ButtonGrey), 6, 6, 6, 8);
+        sink.Sprite("UI/button_green", Button(ButtonGreen), 6, 6, 6, 8);
         sink.Sprite("UI/close", Close());
         sink.Sprite("UI/toggle_off", Toggle(false));
         sink.Sprite("UI/toggle_on", Toggle(true));
@@ -87,16 +87,26 @@ internal sealed class UiKit : IAssetGroup
         }
     }
 
-    private static Canvas Button(Rgba body)
+    /// <summary>
+    /// Button faces dark enough that the light caption text reads at a contrast of at least 4.5 : 1; the
+    /// brighter interface colours stay for switches and bars, which carry no text.
+    /// </summary>
+    private static readonly ButtonTone ButtonRed = new(new(184, 40, 16), RedDark, UiRed, RedLight);
+    private static readonly ButtonTone ButtonGrey = new(new(84, 96, 120), new(58, 66, 86), new(124, 137, 163), GreyLight);
+    private static readonly ButtonTone ButtonGreen = new(new(26, 122, 44), new(14, 86, 28), new(44, 168, 66), GreenLight);
+
+    private readonly record struct ButtonTone(Rgba Body, Rgba Lip, Rgba Shine, Rgba Glint);
+
+    private static Canvas Button(ButtonTone tone)
     {
         var c = new Canvas(32, 20);
         c.FillRoundRect(0, 0, 32, 20, 4, Ink);
-        c.FillRoundRect(1, 1, 30, 18, 3, Palette.Darker(body));
-        c.FillRoundRect(1, 1, 30, 15, 3, body);
-        c.HLine(3, 28, 1, Palette.Lighter(body));
-        c.VLine(1, 3, 13, Palette.Lighter(body));
-        c.HLine(4, 8, 2, Palette.Step(body, 2));
-        c.Set(3, 3, Palette.Step(body, 2));
+        c.FillRoundRect(1, 1, 30, 18, 3, tone.Lip);
+        c.FillRoundRect(1, 1, 30, 15, 3, tone.Body);
+        c.HLine(3, 28, 1, tone.Shine);
+        c.VLine(1, 3, 13, tone.Shine);
+        c.HLine(4, 8, 2, tone.Glint);
+        c.Set(3, 3, tone.Glint);
         return c;
     }
 

@@ -72,6 +72,13 @@ public sealed class LangSelect : UIPanelBase
         Time.timeScale = 1;
     }
 
+    /// <summary>Back cancels; on the first run, when there is nothing to cancel to, it is held.</summary>
+    public override bool OnBack()
+    {
+        Close();
+        return true;
+    }
+
     /// <summary>Confirm mirrors Cancel across the middle, or takes the middle alone when Cancel is hidden.</summary>
     private void PlaceConfirm(bool besideCancel)
     {

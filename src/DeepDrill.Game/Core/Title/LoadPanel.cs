@@ -59,6 +59,9 @@ public sealed class LoadPanel : UIPanelBase
         car.TweenAnchorPosY(carStart.y + 5, 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetRealTime(true);
     }
 
+    /// <summary>Nothing to go back to while the game loads: the key is held.</summary>
+    public override bool OnBack() => true;
+
     public override void Close()
     {
         base.Close();

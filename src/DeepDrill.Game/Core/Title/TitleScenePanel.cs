@@ -1,6 +1,5 @@
 using System.Collections;
 using DeepDrill.Engine;
-using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Data;
@@ -47,6 +46,7 @@ public sealed class TitleScenePanel : UIPanelBase
     public float buttonPosition = ButtonAsideX;
     public int currentID;
     private Coroutine? logoRoutine;
+    private bool slotsOpen;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
@@ -173,6 +173,7 @@ public sealed class TitleScenePanel : UIPanelBase
 
     private void SetSlotPanelFocus(bool slots)
     {
+        slotsOpen = slots;
         if (menuGroup != null) menuGroup.interactable = !slots;
         if (slotGroup != null) slotGroup.interactable = slots;
     }
@@ -226,23 +227,20 @@ public sealed class TitleScenePanel : UIPanelBase
 
     private static void Quit() => GameManager.Instance?.Quit();
 
-    protected override void Update()
+    /// <summary>Back puts the slot panel away; on the bare menu it asks before quitting. Held while the game is entered.</summary>
+    public override bool OnBack()
     {
-        if (!Input.GetKeyDown(Key.Escape) || EnteringGame || HasPanelAbove()) return;
+        if (EnteringGame) return true;
+        if (slotsOpen)
+        {
+            OnClickCloseSelectSaveData();
+            return true;
+        }
         UIManager.instance?.ShowUIPanel("CommonConfirmPanel",
             MutilangManager.GetMuti("Warning"),
             MutilangManager.GetMuti("确认退出"),
             new ButtonInfo { text = MutilangManager.GetMuti("Cancle"), btnColorType = UIColorType.Gray },
             new ButtonInfo { text = MutilangManager.GetMuti("Confirm"), btnColorType = UIColorType.Red, CallBack = Quit });
-    }
-
-    /// <summary>A dialog opened over the title (settings, a confirmation) owns the back key.</summary>
-    private bool HasPanelAbove()
-    {
-        var parent = transform.parent;
-        if (parent == null) return false;
-        for (var i = transform.GetSiblingIndex() + 1; i < parent.childCount; i++)
-            if (parent.GetChild(i).gameObject.activeSelf) return true;
-        return false;
+        return true;
     }
 }

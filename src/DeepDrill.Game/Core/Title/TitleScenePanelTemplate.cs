@@ -17,8 +17,11 @@ internal static class TitleScenePanelTemplate
     private static readonly Color LogoOutline = new(0.16f, 0.09f, 0.05f, 1f);
     private static readonly Color LogoShadow = new(0.75f, 0.36f, 0.08f, 1f);
 
-    /// <summary>Below the bottom edge of the canvas, however tall the panel is.</summary>
-    public const float SlotPanelRestY = -1100;
+    /// <summary>
+    /// Below the bottom edge of the canvas, ribbon included, for any window up to a square one (the
+    /// canvas keeps 1920 units across, so a 4:3 window makes it 1440 tall).
+    /// </summary>
+    public const float SlotPanelRestY = -1500;
 
     public static GameObject Build()
     {

@@ -53,6 +53,13 @@ public sealed class CommonConfirmPanel : UIPanelBase
         if (wasOpen && gameState == GameState.Game) GameManager.Instance?.Continue();
     }
 
+    /// <summary>Back presses the first button: Cancel in a question, the only button of a notice.</summary>
+    public override bool OnBack()
+    {
+        btn1.onClick.Invoke();
+        return true;
+    }
+
     private void FindChildren()
     {
         window = transform.Find("Window")!;

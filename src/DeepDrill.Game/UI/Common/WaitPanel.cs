@@ -34,6 +34,9 @@ public sealed class WaitPanel : UIPanelBase
         StartCoroutine(ShowSpinner());
     }
 
+    /// <summary>Whoever opened the wait closes it; the key is held so nothing behind it moves meanwhile.</summary>
+    public override bool OnBack() => true;
+
     public override void Close()
     {
         base.Close();

@@ -73,6 +73,13 @@ public sealed class PausePanel : UIPanelBase
         if (wasOpen) GameManager.Instance?.Continue();
     }
 
+    /// <summary>Back resumes, like the resume button; while the menu is already leaving it is held.</summary>
+    public override bool OnBack()
+    {
+        StartClose();
+        return true;
+    }
+
     public void OnMainBtnClick() => GameManager.Instance?.RestartGame();
 
     public void OnSettingBtnClick() => GameManager.Instance?.uiManager?.ShowUIPanel("SettingPanel");

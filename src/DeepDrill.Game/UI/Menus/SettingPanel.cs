@@ -132,6 +132,13 @@ public sealed class SettingPanel : UIPanelBase
         pausedGame = false;
     }
 
+    /// <summary>Back leaves like Close: nothing is kept.</summary>
+    public override bool OnBack()
+    {
+        Close();
+        return true;
+    }
+
     private void ShowSize(float v) => ctrlSizeValue.text = ((int)v).ToString(CultureInfo.InvariantCulture);
 
     private void ShowAlpha(float v) => ctrlAlphaValue.text = Mathf.RoundToInt(v * 100).ToString(CultureInfo.InvariantCulture) + "%";
