@@ -13,29 +13,34 @@ internal static class ScriptAssetLoader
 {
     public static T Load<T>(string assetPath) where T : class, new()
     {
-        var target = new T();
         var asset = Assets.Load<TextAsset>(assetPath);
-        if (asset == null) return target;
+        return asset == null ? new T() : FromText<T>(asset.text, assetPath);
+    }
+
+    /// <summary>Settings from JSON text; <paramref name="source"/> names it in the log.</summary>
+    public static T FromText<T>(string text, string source) where T : class, new()
+    {
+        var target = new T();
         JsonValue json;
         try
         {
-            json = JsonValue.Parse(asset.text, assetPath);
+            json = JsonValue.Parse(text, source);
         }
         catch (JsonParseException e)
         {
-            Log.Error($"[asset] {assetPath}: {e.Message}");
+            Log.Error($"[asset] {source}: {e.Message}");
             return target;
         }
         if (!json.IsObject)
         {
-            Log.Error($"[asset] {assetPath}: an object of settings expected, found {json.Kind}");
+            Log.Error($"[asset] {source}: an object of settings expected, found {json.Kind}");
             return target;
         }
         var report = Fill(json, target);
         foreach (var problem in report.Rejected)
-            Log.Error($"[asset] {assetPath}: {problem.Path}: {problem.Reason}; it keeps its default");
+            Log.Error($"[asset] {source}: {problem.Path}: {problem.Reason}; it keeps its default");
         foreach (var key in report.UnknownMembers)
-            Log.Info($"[asset] {assetPath}: \"{key}\" names no setting of {typeof(T).Name}; ignored");
+            Log.Info($"[asset] {source}: \"{key}\" names no setting of {typeof(T).Name}; ignored");
         return target;
     }
 
