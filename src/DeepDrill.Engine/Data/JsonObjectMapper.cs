@@ -6,7 +6,8 @@ namespace DeepDrill.Engine.Data;
 
 /// <summary>
 /// Moves plain data classes to and from <see cref="JsonValue"/> through their public fields and settable
-/// properties (colours also read from [r, g, b, a] arrays). Meant for loading tables and saves, not for per-frame use (it reflects).
+/// properties (colours also read from [r, g, b, a] arrays). Meant for loading tables and saves, not for
+/// per-frame use (it reflects).
 /// </summary>
 internal static class JsonObjectMapper
 {

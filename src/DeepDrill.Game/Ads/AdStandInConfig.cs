@@ -5,8 +5,8 @@ namespace DeepDrill.Game.Ads;
 
 /// <summary>
 /// The ad build settings (ad unit id, slot code id, game id) and the stand-ins' behaviour per network,
-/// from "ScriptObject/AdStandIn" or the file named by DEEPDRILL_ADS_CONFIG. A missing or broken file is
-/// reported and every network gets the default behaviour.
+/// from "ScriptObject/AdStandIn" or the file named by DEEPDRILL_ADS_CONFIG. A missing or unreadable file is
+/// reported and every network gets the default behaviour; a bad entry is reported and keeps its default.
 /// </summary>
 internal sealed class AdStandInConfig
 {
