@@ -144,6 +144,20 @@ public class NetworkTimeTests : IDisposable
     }
 
     [Fact]
+    public void A_time_server_list_of_nothing_but_commas_still_boots_to_the_title()
+    {
+        Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", " , ");
+        using var log = new Data.LogRecorder();
+        using var game = new GameHarness();
+
+        game.ToTitle();
+        game.Step(10);
+
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal("127.0.0.1:123", NetworkTime.GetInstance().TIME_SERVER_URL);
+    }
+
+    [Fact]
     public void The_fallback_answers_when_the_primary_fails_and_a_later_failure_keeps_the_answer()
     {
         using var bad = new FakeSntpServer(FakeSntpServer.Mode.Short, ServerUtc);
