@@ -56,7 +56,7 @@ public struct ItemItem
         }
         var fields = new Record();
         foreach (var problem in record.FillObjectLeniently(fields).Rejected)
-            Log.Warning($"[item] ItemMap item {id}: {problem}; it reads as 0");
+            Log.Warning($"[item] ItemMap item {id}: {problem}; it reads as 0 or empty");
         Price = fields.price;
         world = (int)fields.world;
         Hard = fields.hard;
