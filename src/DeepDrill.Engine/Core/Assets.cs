@@ -72,12 +72,14 @@ public static class Assets
         return File.ReadAllText(file);
     }
 
-    /// <summary>Logs a missing asset once per path.</summary>
-    public static void ReportMissing(string path)
+    /// <summary>Logs a missing asset once per path; a null or empty path (a setting left blank) counts as one.</summary>
+    public static void ReportMissing(string? path)
     {
         bool first;
-        lock (Gate) first = reportedMissing.Add(path);
-        if (first) Log.Error($"[asset] missing asset \"{path}\" (looked under {Root})");
+        lock (Gate) first = reportedMissing.Add(path ?? "");
+        if (!first) return;
+        if (string.IsNullOrEmpty(path)) Log.Error("[asset] missing asset: an asset was asked for by an empty path");
+        else Log.Error($"[asset] missing asset \"{path}\" (looked under {Root})");
     }
 
     public static void RegisterLoader<T>(Func<string, T?> loader) where T : class =>
@@ -86,6 +88,11 @@ public static class Assets
     /// <summary>The asset at <paramref name="path"/> as a T, or null when it is missing or of another type.</summary>
     public static T? Load<T>(string path) where T : class
     {
+        if (string.IsNullOrEmpty(path))
+        {
+            ReportMissing(path);
+            return null;
+        }
         if (typeof(T) == typeof(TextAsset))
         {
             var text = ReadText(path);

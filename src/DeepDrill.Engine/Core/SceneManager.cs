@@ -4,7 +4,9 @@ namespace DeepDrill.Engine;
 /// Scenes are built in code by builders registered under the scene's name. Loading destroys every
 /// object of the current scene (objects kept with DontDestroyOnLoad stay) and runs the builder.
 /// <see cref="LoadScene"/> takes effect at the end of the current frame (at once when called outside a
-/// frame); <see cref="LoadSceneAsync"/> completes one frame later and then calls its callback.
+/// frame); <see cref="LoadSceneAsync"/> completes one frame later and then calls its callback. Like component
+/// callbacks, builders, load callbacks and load listeners that throw are logged with the scene's name and
+/// the game goes on.
 /// </summary>
 public static class SceneManager
 {
@@ -30,7 +32,7 @@ public static class SceneManager
         Require(name);
         if (!inFrame && Time.frameCount == 0)
         {
-            Build(name);
+            _ = Build(name);
             return;
         }
         pendingName = name;
@@ -50,7 +52,7 @@ public static class SceneManager
     public static void LoadSceneNow(string name)
     {
         Require(name);
-        Build(name);
+        _ = Build(name);
     }
 
     private static void Require(string name)
@@ -70,11 +72,23 @@ public static class SceneManager
         var callback = pendingCallback;
         pendingName = null;
         pendingCallback = null;
-        Build(name);
-        callback?.Invoke();
+        if (!Build(name) || callback == null) return;
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[SCENE] the load callback of {name} failed: {e}");
+        }
     }
 
-    private static void Build(string name)
+    /// <summary>
+    /// Builds a scene; false when its builder threw. A builder that fails half way leaves the scene empty rather
+    /// than half built (its objects are destroyed before any of them wakes), so the game can go on and load
+    /// another scene; nobody is told that the failed one loaded.
+    /// </summary>
+    private static bool Build(string name)
     {
         inFrame = true;
         try
@@ -83,12 +97,50 @@ public static class SceneManager
             ActiveSceneName = name;
             BuildingSceneName = name;
             Log.Info($"[SCENE] load {name}");
-            using (EngineRuntime.DeferAwake()) builders[name]();
-            SceneLoaded?.Invoke(name);
+            if (!RunBuilder(name)) return false;
+            RaiseSceneLoaded(name);
+            return true;
         }
         finally
         {
             inFrame = false;
+        }
+    }
+
+    private static bool RunBuilder(string name)
+    {
+        var deferred = EngineRuntime.DeferAwake();
+        try
+        {
+            builders[name]();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[SCENE] building {name} failed, the scene is left empty: {e}");
+            EngineRuntime.DestroySceneObjects();
+            return false;
+        }
+        finally
+        {
+            deferred.Dispose();
+        }
+    }
+
+    private static void RaiseSceneLoaded(string name)
+    {
+        var listeners = SceneLoaded;
+        if (listeners == null) return;
+        foreach (var listener in listeners.GetInvocationList().Cast<Action<string>>())
+        {
+            try
+            {
+                listener(name);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[SCENE] a listener of the load of {name} failed: {e}");
+            }
         }
     }
 

@@ -18,6 +18,11 @@ public static class Templates
     /// <summary>Builds the template under <paramref name="parent"/>; a missing path logs once and gives null.</summary>
     public static GameObject? Instantiate(string path, Transform? parent = null)
     {
+        if (string.IsNullOrEmpty(path))
+        {
+            Assets.ReportMissing(path);
+            return null;
+        }
         if (!factories.TryGetValue(path, out var factory))
         {
             if (reportedMissing.Add(path)) Log.Error($"[asset] no template at \"{path}\"");

@@ -140,12 +140,21 @@ public sealed class JsonValue
     /// (ordinal names). Unknown members are ignored, missing ones leave the field as it was, and nested objects
     /// are filled into the instance already there (a new one is made when it is null).
     /// </summary>
-    /// <exception cref="InvalidOperationException">This is not an object, or a member's value does not fit its field.</exception>
+    /// <exception cref="InvalidOperationException">This is not an object, or a member's value does not fit its field
+    /// (null counts as not fitting a field that cannot be null).</exception>
     public T FillObject<T>(T target) where T : class
     {
         JsonObjectMapper.Fill(this, target);
         return target;
     }
+
+    /// <summary>
+    /// Fills <paramref name="target"/> as <see cref="FillObject{T}"/> does, but a member that does not fit keeps the
+    /// field's value instead of stopping the fill. The report names those members and every key that maps to no
+    /// field or property, so content checks can be strict while the game stays lenient.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">This is not an object.</exception>
+    public JsonFillReport FillObjectLeniently(object target) => JsonObjectMapper.FillLeniently(this, target);
 
     public string ToJson(bool indented = false) => JsonTextWriter.Write(this, indented);
 

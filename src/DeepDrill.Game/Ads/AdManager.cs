@@ -119,8 +119,16 @@ public sealed class AdManager
         Log.Info("[AD]添加广告:" + ad.name);
         loadingAdList.Add(ad);
         ad.playEndCallBack = RewardCallBack;
-        ad.Init();
-        ad.LoadAD();
+        // One broken back-end must not take the broker, or the game manager booting it, down with it.
+        try
+        {
+            ad.Init();
+            ad.LoadAD();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[AD] {ad.name} failed to start: {e}");
+        }
     }
 
     private void DeliverResult(bool isSuccess)

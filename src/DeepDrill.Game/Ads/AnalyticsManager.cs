@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.Ads;
 
@@ -17,15 +18,17 @@ public sealed partial class AnalyticsManager
     private readonly JsonValue onlineConfig;
 
     public AnalyticsManager()
-        : this(Assets.ReadText("ScriptObject/OnlineConfig"))
+        : this(Assets.ReadText(AnalyticsSettings.AssetPath))
     {
     }
 
     internal AnalyticsManager(string? settingsJson)
     {
-        var settings = ParseSettings(settingsJson);
-        appId = settings["appId"] is { IsString: true } id ? id.AsString : "";
-        onlineConfig = settings["onlineConfig"] is { IsObject: true } config ? config : JsonValue.NewObject();
+        var settings = settingsJson == null
+            ? new AnalyticsSettings()
+            : ScriptAssetLoader.FromText<AnalyticsSettings>(settingsJson, AnalyticsSettings.AssetPath);
+        appId = settings.appId;
+        onlineConfig = settings.onlineConfig.IsObject ? settings.onlineConfig : JsonValue.NewObject();
         Instance = this;
     }
 
@@ -74,22 +77,6 @@ public sealed partial class AnalyticsManager
     {
         lock (gate) events.Add(e);
         Log.Info($"[analytics] {e.kind} {e.name} x{e.count}");
-    }
-
-    private static JsonValue ParseSettings(string? text)
-    {
-        if (text == null) return JsonValue.NewObject();
-        try
-        {
-            var root = JsonValue.Parse(text, "OnlineConfig");
-            if (root.IsObject) return root;
-            Log.Error("[analytics] OnlineConfig is not a JSON object; no remote configuration");
-        }
-        catch (JsonParseException e)
-        {
-            Log.Error($"[analytics] OnlineConfig is not JSON; no remote configuration: {e.Message}");
-        }
-        return JsonValue.NewObject();
     }
 
     [GeneratedRegex("^[0-9a-fA-F]{32}$")]

@@ -108,7 +108,8 @@ public sealed class RewardedVideoStandIn
         AdStandInConfig.Reload();
     }
 
-    /// <summary>Asks for an advert; safe from any thread. Loading twice at once is one load.</summary>
+    /// <summary>Asks for an advert; safe from any thread. Loading twice at once is one load. The load counts as
+    /// under way only once its wait is scheduled, so a wait that cannot be scheduled never leaves it stuck.</summary>
     public void Load()
     {
         var behaviour = Behaviour(Network);
@@ -120,9 +121,9 @@ public sealed class RewardedVideoStandIn
                 StandInThread.Post(RaiseLoaded);
                 return;
             }
+            StandInThread.PostAfter(behaviour.readyDelay, () => FinishLoad(behaviour.failLoad));
             loading = true;
         }
-        StandInThread.PostAfter(behaviour.readyDelay, () => FinishLoad(behaviour.failLoad));
     }
 
     /// <summary>Shows the ready advert (main thread). Without one, or when set to fail, it reports "failed".</summary>

@@ -4,17 +4,28 @@ namespace DeepDrill.Game.Core;
 
 /// <summary>
 /// Hands work from other threads to the main thread: ad SDK callbacks and the network clock queue
-/// actions here, and at most <see cref="doUpdate"/> of them run each frame, oldest first.
+/// actions here, and at most <see cref="doUpdate"/> of them run each frame, oldest first. The queue belongs
+/// to the process, not to the component: a restart destroys this Loom with the game manager's object, and
+/// what other threads handed over meanwhile waits for the next Loom instead of being lost.
 /// </summary>
 public sealed class Loom : Component
 {
+    private static readonly Queue<Action> mainQueue = new();
     private static Loom? _instance;
-    private readonly Queue<Action> mainQueue = new();
     private readonly List<Action> batch = new();
 
     public static int doUpdate = 5;
 
     public static Loom? Instance => _instance;
+
+    /// <summary>Actions waiting for the main thread.</summary>
+    public static int Pending
+    {
+        get
+        {
+            lock (mainQueue) return mainQueue.Count;
+        }
+    }
 
     protected override void Awake() => _instance = this;
 
@@ -23,28 +34,21 @@ public sealed class Loom : Component
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>Queues an action for the main thread; safe from any thread.</summary>
+    /// <summary>Queues an action for the main thread; safe from any thread, also while no Loom exists.</summary>
     public static void MainFunction(Action action)
     {
-        var loom = _instance;
-        if (loom == null)
-        {
-            Log.Warning("[loom] no main-thread queue yet; action dropped");
-            return;
-        }
-        lock (loom.mainQueue) loom.mainQueue.Enqueue(action);
+        lock (mainQueue) mainQueue.Enqueue(action);
     }
 
-    public int Pending
+    /// <summary>Drops whatever is queued (a fresh process, for tests).</summary>
+    internal static void Reset()
     {
-        get
-        {
-            lock (mainQueue) return mainQueue.Count;
-        }
+        lock (mainQueue) mainQueue.Clear();
     }
 
     protected override void Update()
     {
+        if (_instance != this) return;
         lock (mainQueue)
         {
             while (batch.Count < doUpdate && mainQueue.Count > 0) batch.Add(mainQueue.Dequeue());

@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using DeepDrill.Engine;
-using DeepDrill.Engine.Data;
+using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.Core;
 
@@ -11,7 +11,8 @@ namespace DeepDrill.Game.Core;
 /// A Simple Network Time Protocol client (RFC 4330): asks the primary time server, falls back to the
 /// second one, and publishes the first good answer for the main thread. Queries run on worker threads.
 /// The host names are settings ("ScriptObject/TimeServers", overridden by DEEPDRILL_TIME_SERVERS as
-/// "primary,fallback"; each may carry a ":port").
+/// "primary,fallback"; each may carry a ":port"). An answer that no synchronised server would send counts
+/// as a failure, so the fallback is asked.
 /// </summary>
 public sealed class NetworkTime
 {
@@ -79,6 +80,7 @@ public sealed class NetworkTime
         {
             if (isPrimary)
             {
+                Log.Info($"[time] {host}: {e.Message}; asking the fallback");
                 GetNetworkTime(TIME_SERVER_URL2, false);
                 return;
             }
@@ -89,10 +91,11 @@ public sealed class NetworkTime
     /// <summary>One SNTP exchange; returns the server's transmit time in UTC or throws.</summary>
     public static DateTime Query(string hostAndPort, int timeoutMs = ReceiveTimeoutMs)
     {
-        var (host, port) = SplitHost(hostAndPort);
-        var addresses = Dns.GetHostAddresses(host);
+        if (!TimeServerAddress.TryParse(hostAndPort, out var server, out var problem))
+            throw new ArgumentException($"time server \"{hostAndPort}\": {problem}");
+        var addresses = Dns.GetHostAddresses(server.Host);
         if (addresses.Length == 0) throw new SocketException((int)SocketError.HostNotFound);
-        var endpoint = new IPEndPoint(addresses[0], port);
+        var endpoint = new IPEndPoint(addresses[0], server.Port);
         var data = new byte[48];
         data[0] = 0x1B;
         using (var socket = new Socket(endpoint.AddressFamily, SocketType.Dgram, ProtocolType.Udp))
@@ -106,46 +109,51 @@ public sealed class NetworkTime
         return ParseTransmitTime(data);
     }
 
-    /// <summary>Reads the transmit timestamp of a 48-byte SNTP packet as UTC.</summary>
+    /// <summary>No honest server can be behind this: earlier transmit times are junk or an unset clock.</summary>
+    public static readonly DateTime EarliestServerTime = new(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>
+    /// Reads the transmit timestamp of a 48-byte SNTP packet as UTC. Throws for anything a synchronised server
+    /// would not send: not a server answer, a version other than 3 or 4, leap indicator 3 (clock not
+    /// synchronised), stratum 0 (a "kiss-o'-death" refusal) or above 15, or a time before 2025.
+    /// </summary>
     public static DateTime ParseTransmitTime(ReadOnlySpan<byte> packet)
     {
         if (packet.Length < 48) throw new InvalidDataException("SNTP packet shorter than 48 bytes");
+        var leap = packet[0] >> 6;
+        var version = (packet[0] >> 3) & 0x7;
         var mode = packet[0] & 0x7;
+        var stratum = packet[1];
         if (mode != 4 && mode != 5) throw new InvalidDataException($"not a server answer (mode {mode})");
+        if (version is not (3 or 4)) throw new InvalidDataException($"unknown SNTP version {version}");
+        if (leap == 3) throw new InvalidDataException("the server's clock is not synchronised (leap indicator 3)");
+        if (stratum == 0) throw new InvalidDataException("the server refused to answer (kiss-o'-death, stratum 0)");
+        if (stratum > 15) throw new InvalidDataException($"the server is not synchronised (stratum {stratum})");
         ulong seconds = BinaryPrimitives.ReadUInt32BigEndian(packet[40..]);
         ulong fraction = BinaryPrimitives.ReadUInt32BigEndian(packet[44..]);
-        if (seconds == 0) throw new InvalidDataException("server sent no transmit time");
         var milliseconds = seconds * 1000 + (fraction * 1000) / 0x100000000UL;
-        return new DateTime(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddMilliseconds(milliseconds);
+        var time = new DateTime(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddMilliseconds(milliseconds);
+        if (time < EarliestServerTime) throw new InvalidDataException($"implausible server time {time:u}");
+        return time;
     }
 
-    private static (string host, int port) SplitHost(string hostAndPort)
-    {
-        var i = hostAndPort.LastIndexOf(':');
-        if (i > 0 && hostAndPort.IndexOf(':') == i && int.TryParse(hostAndPort[(i + 1)..], out var port))
-            return (hostAndPort[..i], port);
-        return (hostAndPort, 123);
-    }
-
+    /// <summary>DEEPDRILL_TIME_SERVERS ("primary,fallback") when it names a usable server, else the settings file.
+    /// One server serves as both.</summary>
     private static (string primary, string fallback) ReadServers()
     {
-        var env = Environment.GetEnvironmentVariable("DEEPDRILL_TIME_SERVERS");
-        if (!string.IsNullOrWhiteSpace(env))
+        const string variable = "DEEPDRILL_TIME_SERVERS";
+        var env = Environment.GetEnvironmentVariable(variable);
+        if (!string.IsNullOrEmpty(env))
         {
-            var parts = env.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            return (parts[0], parts.Length > 1 ? parts[1] : parts[0]);
+            var chosen = TimeServerAddress.ParseList(env, variable);
+            if (chosen.Count > 0) return Pair(chosen);
+            Log.Warning($"[time] {variable} names no usable time server; using {TimeServerSettings.AssetPath}");
         }
-        var text = Assets.ReadText("ScriptObject/TimeServers");
-        if (text == null) return ("127.0.0.1", "127.0.0.1");
-        try
-        {
-            var json = JsonValue.Parse(text, "ScriptObject/TimeServers");
-            return (json["primary"]?.AsString ?? "127.0.0.1", json["fallback"]?.AsString ?? "127.0.0.1");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"[time] {e.Message}");
-            return ("127.0.0.1", "127.0.0.1");
-        }
+        var settings = ScriptAssetLoader.Load<TimeServerSettings>(TimeServerSettings.AssetPath);
+        var listed = TimeServerAddress.ParseList($"{settings.primary},{settings.fallback}", TimeServerSettings.AssetPath);
+        return listed.Count > 0 ? Pair(listed) : ("127.0.0.1", "127.0.0.1");
     }
+
+    private static (string primary, string fallback) Pair(List<TimeServerAddress> servers) =>
+        (servers[0].ToString(), servers[Math.Min(1, servers.Count - 1)].ToString());
 }

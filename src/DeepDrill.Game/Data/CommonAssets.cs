@@ -177,17 +177,23 @@ public sealed class CommonAssets
         return levels;
     }
 
-    private Sprite? GetSprite(string path) => Get<Sprite>(path);
+    private Sprite? GetSprite(string? path) => Get<Sprite>(path);
 
-    private Template? GetTemplate(string path) => Get<Template>(path);
+    private Template? GetTemplate(string? path) => Get<Template>(path);
 
-    private AudioClip? GetClip(string path) => Get<AudioClip>(path);
+    private AudioClip? GetClip(string? path) => Get<AudioClip>(path);
 
-    /// <summary>Loads once per path; a failed load is not kept, so asking before the loader exists still works later.</summary>
-    private T? Get<T>(string path) where T : class
+    /// <summary>Loads once per path; a failed load is not kept, so asking before the loader exists still works later.
+    /// A blank path is a missing asset like any other.</summary>
+    private T? Get<T>(string? path) where T : class
     {
+        if (string.IsNullOrEmpty(path))
+        {
+            Assets.ReportMissing(path);
+            return null;
+        }
         if (loaded.TryGetValue(path, out var cached)) return (T)cached;
-        var asset = string.IsNullOrEmpty(path) ? null : Assets.Load<T>(path);
+        var asset = Assets.Load<T>(path);
         if (asset != null) loaded[path] = asset;
         return asset;
     }

@@ -1,6 +1,5 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
-using DeepDrill.Game.Core;
 
 namespace DeepDrill.Game.Data;
 
@@ -55,13 +54,30 @@ public struct ItemItem
             ItemType = OreItemType.Null;
             return;
         }
-        Price = Expand.ToInt(record["price"]);
-        world = (int)LenientNumber(record["world"]);
-        Hard = LenientNumber(record["hard"]);
-        IconPath = Strings(record["iconPath"]);
-        itemTypeID = Expand.ToInt(record["itemTypeID"]);
+        var fields = new Record();
+        foreach (var problem in record.FillObjectLeniently(fields).Rejected)
+            Log.Warning($"[item] ItemMap item {id}: {problem}; it reads as 0 or empty");
+        Price = fields.price;
+        world = (int)fields.world;
+        Hard = fields.hard;
+        IconPath = fields.iconPath.Where(static p => p.Length > 0).ToArray();
+        itemTypeID = fields.itemTypeID;
         ItemType = (OreItemType)itemTypeID;
-        efx = Expand.ToInt(record["efx"]);
+        efx = fields.efx;
+    }
+
+    /// <summary>
+    /// One record of "ItemMap" as designers write it; the content tests hold the table to these keys. Hardness and
+    /// world may be written as integers or reals.
+    /// </summary>
+    internal sealed class Record
+    {
+        public int price;
+        public float hard;
+        public float world;
+        public string[] iconPath = System.Array.Empty<string>();
+        public int itemTypeID;
+        public int efx;
     }
 
     public string Name => MutilangManager.GetMuti("itemName" + ID);
@@ -84,18 +100,6 @@ public struct ItemItem
     {
         jsonData = null;
         reportedMissing.Clear();
-    }
-
-    /// <summary>Designers write hardness and world as integers or reals; anything else reads as 0.</summary>
-    private static float LenientNumber(JsonValue? v) => v != null && v.IsNumber ? v.AsFloat : 0f;
-
-    private static string[] Strings(JsonValue? v)
-    {
-        if (v == null || !v.IsArray || v.Count == 0) return System.Array.Empty<string>();
-        var result = new List<string>(v.Count);
-        foreach (var item in v.Items)
-            if (item.IsString && item.AsString.Length > 0) result.Add(item.AsString);
-        return result.ToArray();
     }
 
     private static void ReportMissing(int id)

@@ -15,19 +15,28 @@ public sealed class JsonLoader
 
     public readonly Dictionary<string, JsonValue> library = new();
 
+    /// <summary>Tables that could not be loaded: shipped assets do not change while the game runs, so one report is enough.</summary>
+    private readonly HashSet<string> failed = new();
+
     public static JsonLoader instance => _instance ??= new JsonLoader();
 
     /// <summary>
-    /// The parsed table <paramref name="name"/>. A missing or malformed table logs an error naming the file and
-    /// position and reads as an empty object (not kept), so the game goes on and the content tests catch it.
+    /// The parsed table <paramref name="name"/>. A missing or malformed table logs one error naming the table (and
+    /// the file and position of a syntax error) and from then on reads as an empty object without being read
+    /// again, so the game goes on and the content tests catch it.
     /// </summary>
     public static JsonValue LoadJson(string name, bool needSave = true)
     {
-        var library = instance.library;
-        if (library.TryGetValue(name, out var cached)) return cached;
+        var loader = instance;
+        if (loader.library.TryGetValue(name, out var cached)) return cached;
+        if (loader.failed.Contains(name)) return JsonValue.NewObject();
         var table = Parse(name);
-        if (table == null) return JsonValue.NewObject();
-        if (needSave) library[name] = table;
+        if (table == null)
+        {
+            loader.failed.Add(name);
+            return JsonValue.NewObject();
+        }
+        if (needSave) loader.library[name] = table;
         return table;
     }
 
@@ -37,14 +46,18 @@ public sealed class JsonLoader
     {
         var assetPath = string.Format(path, name);
         var asset = Assets.Load<TextAsset>(assetPath);
-        if (asset == null) return null;
+        if (asset == null)
+        {
+            Log.Error($"[json] table {name} is missing; it reads as empty");
+            return null;
+        }
         try
         {
             return JsonValue.Parse(asset.text, assetPath);
         }
         catch (JsonParseException e)
         {
-            Log.Error($"[json] {e.Message}");
+            Log.Error($"[json] table {name} is not valid JSON ({e.Message}); it reads as empty");
             return null;
         }
     }

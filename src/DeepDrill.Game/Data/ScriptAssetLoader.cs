@@ -1,4 +1,3 @@
-using System.Reflection;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 
@@ -6,53 +5,45 @@ namespace DeepDrill.Game.Data;
 
 /// <summary>
 /// Fills a tuning or build asset from its JSON under "ScriptObject/". Fields keep their initialisers where the
-/// asset is silent. Colours are written by designers as [r, g, b, a] arrays, which the general mapper cannot
-/// put into a struct, so colour fields are read here first.
+/// asset is silent, and also where a value does not fit: one bad member is logged by name and the rest still
+/// loads, so a designer's slip costs one setting, not the asset. Keys that name no field are only noted in the
+/// verbose log; the content tests hold the shipped assets to them.
 /// </summary>
 internal static class ScriptAssetLoader
 {
     public static T Load<T>(string assetPath) where T : class, new()
     {
-        var target = new T();
         var asset = Assets.Load<TextAsset>(assetPath);
-        if (asset == null) return target;
+        return asset == null ? new T() : FromText<T>(asset.text, assetPath);
+    }
+
+    /// <summary>Settings from JSON text; <paramref name="source"/> names it in the log.</summary>
+    public static T FromText<T>(string text, string source) where T : class, new()
+    {
+        var target = new T();
+        JsonValue json;
         try
         {
-            Fill(JsonValue.Parse(asset.text, assetPath), target);
+            json = JsonValue.Parse(text, source);
         }
-        catch (Exception e) when (e is JsonParseException or InvalidOperationException)
+        catch (JsonParseException e)
         {
-            Log.Error($"[asset] {assetPath}: {e.Message}");
+            Log.Error($"[asset] {source}: {e.Message}");
+            return target;
         }
+        if (!json.IsObject)
+        {
+            Log.Error($"[asset] {source}: an object of settings expected, found {json.Kind}");
+            return target;
+        }
+        var report = Fill(json, target);
+        foreach (var problem in report.Rejected)
+            Log.Error($"[asset] {source}: {problem.Path}: {problem.Reason}; it keeps its default");
+        foreach (var key in report.UnknownMembers)
+            Log.Info($"[asset] {source}: \"{key}\" names no setting of {typeof(T).Name}; ignored");
         return target;
     }
 
-    public static void Fill<T>(JsonValue json, T target) where T : class
-    {
-        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            var value = json[field.Name];
-            if (value == null) continue;
-            if (field.FieldType == typeof(Color)) field.SetValue(target, ToColor(value, field.Name));
-            else if (field.FieldType == typeof(Color[])) field.SetValue(target, ToColors(value, field.Name));
-            else continue;
-            json.Remove(field.Name);
-        }
-        json.FillObject(target);
-    }
-
-    private static Color[] ToColors(JsonValue v, string name)
-    {
-        if (!v.IsArray) throw new InvalidOperationException($"{name}: a list of [r, g, b, a] colours expected");
-        var colors = new Color[v.Count];
-        for (var i = 0; i < colors.Length; i++) colors[i] = ToColor(v[i], $"{name}[{i}]");
-        return colors;
-    }
-
-    private static Color ToColor(JsonValue v, string name)
-    {
-        if (!v.IsArray || v.Count is < 3 or > 4)
-            throw new InvalidOperationException($"{name}: a colour [r, g, b] or [r, g, b, a] expected");
-        return new Color(v[0].AsFloat, v[1].AsFloat, v[2].AsFloat, v.Count == 4 ? v[3].AsFloat : 1f);
-    }
+    /// <summary>Fills <paramref name="target"/> leniently; the report names what was left out.</summary>
+    public static JsonFillReport Fill<T>(JsonValue json, T target) where T : class => json.FillObjectLeniently(target);
 }

@@ -176,6 +176,52 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_throwing_builder_or_load_callback_is_logged_with_the_scene_name_and_the_game_goes_on()
+    {
+        var host = new HeadlessHost();
+        var errors = new List<string>();
+        void Record(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error) lock (errors) errors.Add(message);
+        }
+        Log.AddSink(Record);
+        try
+        {
+            Probe? half = null;
+            SceneManager.Register("Broken", () =>
+            {
+                half = new GameObject("half").AddComponent<Probe>();
+                throw new InvalidOperationException("builder bug");
+            });
+            SceneManager.Register("Good", () => new GameObject("good-thing"));
+            var heard = new List<string>();
+            SceneManager.SceneLoaded += _ => throw new InvalidOperationException("listener bug");
+            SceneManager.SceneLoaded += heard.Add;
+
+            SceneManager.LoadSceneNow("Broken");
+
+            Assert.Contains(errors, e => e.Contains("[SCENE]") && e.Contains("Broken") && e.Contains("builder bug"));
+            Assert.Null(GameObject.Find("half"));
+            Assert.Empty(half!.Calls);
+            Assert.Empty(heard);
+
+            SceneManager.LoadSceneAsync("Good", () => throw new InvalidOperationException("callback bug"));
+            host.Step(2);
+            host.Step();
+
+            Assert.NotNull(GameObject.Find("good-thing"));
+            Assert.Equal(new[] { "Good" }, heard);
+            Assert.Contains(errors, e => e.Contains("Good") && e.Contains("callback bug"));
+            Assert.Contains(errors, e => e.Contains("Good") && e.Contains("listener bug"));
+        }
+        finally
+        {
+            Log.RemoveSink(Record);
+            SceneManager.Reset();
+        }
+    }
+
+    [Fact]
     public void World_position_follows_parent_rotation_scale_and_flip()
     {
         _ = new HeadlessHost();

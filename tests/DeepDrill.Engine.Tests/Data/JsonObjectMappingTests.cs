@@ -75,6 +75,40 @@ public class JsonObjectMappingTests
     }
 
     [Fact]
+    public void A_lenient_fill_keeps_the_default_of_each_bad_member_and_loads_the_rest()
+    {
+        JsonValue table = JsonValue.Parse("""
+            {
+              "id": "seven", "name": null, "speed": 2, "levels": [1, "x"], "tags": ["a", null],
+              "cost": { "coin": true, "gem": 1.5, "gems": 2 }, "extra": [{ "coin": 4, "coni": 5 }],
+              "locked": false, "Title": null, "bonus": null, "raw": null, "unknown": 1
+            }
+            """);
+        var item = new ItemData { id = 3, levels = [9], bonus = 4 };
+
+        JsonFillReport report = table.FillObjectLeniently(item);
+
+        Assert.Equal((3, "unnamed", 2f, false, ""), (item.id, item.name, item.speed, item.locked, item.Title));
+        Assert.Equal(new[] { 9 }, item.levels);
+        Assert.Empty(item.tags);
+        Assert.Equal((0, 1.5f), (item.cost.coin, item.cost.gem));
+        Assert.Equal(4, Assert.Single(item.extra).coin);
+        Assert.Null(item.bonus);
+        Assert.True(item.raw!.IsNull);
+        Assert.Equal(new[] { "id", "name", "levels[1]", "tags[1]", "cost.coin", "Title" }, report.Rejected.Select(p => p.Path));
+        Assert.Equal(new[] { "cost.gems", "extra[0].coni", "unknown" }, report.UnknownMembers);
+        Assert.False(report.IsClean);
+    }
+
+    [Fact]
+    public void Null_for_a_member_that_cannot_be_null_fails_a_strict_fill()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => JsonValue.Parse("{\"name\":null}").FillObject(new ItemData()));
+        Assert.StartsWith("Cannot fill ItemData: name: ", e.Message);
+        Assert.True(JsonValue.Parse("{\"id\":1,\"cost\":{\"coin\":2}}").FillObjectLeniently(new ItemData()).IsClean);
+    }
+
+    [Fact]
     public void FromObject_writes_fields_then_settable_properties_and_fills_back()
     {
         var item = new ItemData

@@ -47,4 +47,52 @@ public class AdStandInConfigTests
             File.Delete(file);
         }
     }
+
+    [Theory]
+    [InlineData(5e6f, 3600f)]
+    [InlineData(1e30f, 3600f)]
+    [InlineData(float.PositiveInfinity, 3600f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    public void Stand_in_times_are_kept_within_an_hour_and_a_load_with_any_of_them_is_scheduled(float seconds, float kept)
+    {
+        using var kit = new AdTestKit();
+        var behaviour = new StandInBehaviour(seconds, seconds);
+        Assert.Equal((kept, kept), (behaviour.readyDelay, behaviour.countdownSeconds));
+        Assert.Equal(kept, (behaviour with { readyDelay = seconds }).readyDelay);
+
+        RewardedVideoStandIn.SetBehaviour("VexaAds", behaviour);
+        var standIn = RewardedVideoStandIn.Get("VexaAds");
+        standIn.Load();
+
+        if (kept < 1) Assert.True(SpinWait.SpinUntil(() => standIn.IsReady, 2000), "a short wait ends in a ready advert");
+        else Assert.False(standIn.IsReady);
+        Assert.Equal(seconds == kept ? 0 : 3, kit.Lines.Count(l => l.StartsWith("[AD] stand-in ") && l.Contains("outside")));
+    }
+
+    [Fact]
+    public void A_settings_file_with_an_endless_delay_boots_the_game_and_its_network_loads_the_rest()
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllText(file, """{ "networks": { "VexaAds": { "readyDelay": 1e30 }, "Admob": { "readyDelay": 0, "countdownSeconds": 2 } } }""");
+        Environment.SetEnvironmentVariable(AdStandInConfig.PathVariable, file);
+        try
+        {
+            AdStandInConfig.Reload();
+            using var game = new GameHarness();
+            game.ToTitle();
+
+            Assert.Equal(StandInBehaviour.MaxSeconds, RewardedVideoStandIn.Behaviour("VexaAds").readyDelay);
+            Assert.Equal(2f, RewardedVideoStandIn.Behaviour("Admob").countdownSeconds);
+            Assert.True(game.StepUntil(Core.GameManager.adManager.CanPlay), "the other network still becomes ready");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AdStandInConfig.PathVariable, null);
+            AdStandInConfig.Reload();
+            RewardedVideoStandIn.ResetAll();
+            File.Delete(file);
+        }
+    }
 }

@@ -17,6 +17,7 @@ internal sealed class AdTestKit : IDisposable
         PrefsStore.DeleteAll();
         RewardedVideoStandIn.ResetAll();
         RewardedVideoStandIn.OpenView = static _ => null;
+        Loom.Reset();
         Log.AddSink(Capture);
     }
 
@@ -53,6 +54,7 @@ internal sealed class AdTestKit : IDisposable
     {
         Log.RemoveSink(Capture);
         RewardedVideoStandIn.ResetAll();
+        Loom.Reset();
         PrefsStore.Close();
         try
         {

@@ -76,6 +76,59 @@ public class StandInPathTests
         Assert.True(StepUntil(host, broker.CanPlay));
     }
 
+    [Fact]
+    public void VexaAds_loads_again_after_each_failed_load_waiting_longer_each_time_even_while_paused()
+    {
+        var host = new HeadlessHost();
+        new GameObject("Loom").AddComponent<Loom>();
+        using var kit = new AdTestKit();
+        RewardedVideoStandIn.SetBehaviour("VexaAds", new StandInBehaviour(0, 1, failLoad: true));
+        var broker = kit.Broker(null, false, BackEnd("VexaAds"));
+        Time.timeScale = 0;
+        try
+        {
+            broker.Init();
+            Assert.True(StepUntil(host, () => kit.Count("VexaAds error") == 1));
+            foreach (var (wait, failures) in new[] { (10f, 2), (20f, 3), (40f, 4) })
+            {
+                host.Step();
+                host.StepSeconds(wait - 0.5f);
+                Thread.Sleep(50);
+                host.Step();
+                Assert.Equal(failures - 1, kit.Count("VexaAds error"));
+                host.StepSeconds(0.6f);
+                Assert.True(StepUntil(host, () => kit.Count("VexaAds error") == failures), $"no new load {wait} s after failure {failures - 1}");
+            }
+
+            RewardedVideoStandIn.SetBehaviour("VexaAds", new StandInBehaviour(0, 1));
+            host.Step();
+            host.StepSeconds(80.1f);
+            Assert.True(StepUntil(host, broker.CanPlay), "the network becomes ready once a load succeeds");
+        }
+        finally
+        {
+            Time.timeScale = 1;
+        }
+    }
+
+    [Fact]
+    public void VexaAds_waits_at_most_five_minutes_between_loads()
+    {
+        var host = new HeadlessHost();
+        new GameObject("Loom").AddComponent<Loom>();
+        using var kit = new AdTestKit();
+        RewardedVideoStandIn.SetBehaviour("VexaAds", new StandInBehaviour(0, 1, failLoad: true));
+        var broker = kit.Broker(null, false, BackEnd("VexaAds"));
+        broker.Init();
+        for (var i = 0; i < 400 && kit.Count("VexaAds loads again in ") < 7; i++)
+        {
+            host.StepSeconds(5);
+            Thread.Sleep(2);
+        }
+        Assert.Equal(new[] { "10", "20", "40", "80", "160", "300", "300" },
+            kit.Lines.Where(l => l.StartsWith("VexaAds loads again in ")).Select(l => l.Split(' ')[4]));
+    }
+
     private static IAd BackEnd(string key)
     {
         IAd ad = key switch

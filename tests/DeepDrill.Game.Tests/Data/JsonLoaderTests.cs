@@ -39,4 +39,23 @@ public sealed class JsonLoaderTests
         Assert.Equal(0, JsonLoader.LoadJson("Nowhere").Count);
         Assert.Contains(log.Lines, l => l.Message.Contains("Json/Nowhere"));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"1\": ")]
+    public void A_table_that_failed_is_reported_once_by_name_and_not_read_again(string? text)
+    {
+        using var assets = new TempAssets();
+        if (text != null) assets.Write("Json/ToolMap.json", text);
+        using var log = new LogRecorder();
+
+        JsonLoader.LoadJson("ToolMap", false);
+        assets.Write("Json/ToolMap.json", "{\"1\": {}}");
+        var again = JsonLoader.LoadJson("ToolMap", false);
+        JsonLoader.LoadJson("ToolMap");
+
+        Assert.Equal(0, again.Count);
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("[json] table ToolMap ")));
+        Assert.Equal(text == null ? 2 : 1, log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
 }

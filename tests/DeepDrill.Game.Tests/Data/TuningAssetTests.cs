@@ -34,15 +34,24 @@ public sealed class TuningAssetTests
     }
 
     [Fact]
-    public void A_malformed_asset_is_reported_and_the_defaults_hold()
+    public void A_bad_member_is_logged_by_name_and_keeps_its_default_while_the_rest_loads()
     {
-        using var assets = new TempAssets(("ScriptObject/GlobalSetting.json", "{\"revive\": 8, \"worldColor\": [[1, 2]]}"));
+        using var assets = new TempAssets(("ScriptObject/GlobalSetting.json",
+            "{\"revive\": \"many\", \"worldColor\": [[1, 2]], \"bulletDamage\": 8, \"skillIcon\": null, " +
+            "\"moneyColor\": [[0, 0, 1]], \"skillId\": [1, \"x\"], \"wormCostOil\": 7}"));
         using var log = new LogRecorder();
 
         var setting = GlobalSettingSo.Load();
 
-        Assert.Equal(5, setting.revive);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("worldColor"));
+        Assert.Equal((5, 8, 7), (setting.revive, setting.bulletDamage, setting.wormCostOil));
+        Assert.Empty(setting.worldColor);
+        Assert.Empty(setting.skillIcon);
+        Assert.Empty(setting.skillId);
+        Assert.Equal(new[] { new Color(0, 0, 1, 1) }, setting.moneyColor);
+        var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToArray();
+        foreach (var member in new[] { "revive", "worldColor[0]", "skillIcon", "skillId[1]" })
+            Assert.Contains(errors, m => m.Contains("GlobalSetting") && m.Contains(member + ":"));
+        Assert.Equal(4, errors.Length);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using System.Net.Sockets;
 
 namespace DeepDrill.Game.Tests.Flow;
 
-/// <summary>A time server on 127.0.0.1 that answers well, short, garbled, or not at all.</summary>
+/// <summary>A time server on 127.0.0.1 that answers well, short, garbled, with a refusal, or not at all.</summary>
 public sealed class FakeSntpServer : IDisposable
 {
     public enum Mode
@@ -13,6 +13,9 @@ public sealed class FakeSntpServer : IDisposable
         Short,
         Garbled,
         Silent,
+
+        /// <summary>A "kiss-o'-death": leap indicator 3, stratum 0, and a transmit time years off.</summary>
+        KissOfDeath,
     }
 
     private readonly UdpClient udp = new(new IPEndPoint(IPAddress.Loopback, 0));
@@ -55,8 +58,9 @@ public sealed class FakeSntpServer : IDisposable
             if (request.Buffer.Length < 48 || request.Buffer[0] != 0x1B) continue;
             var answer = ServerMode switch
             {
-                Mode.Good => Packet(ServerUtc, 4),
-                Mode.Short => Packet(ServerUtc, 4)[..20],
+                Mode.Good => Packet(ServerUtc),
+                Mode.Short => Packet(ServerUtc)[..20],
+                Mode.KissOfDeath => Packet(ServerUtc.AddYears(-40), leap: 3, stratum: 0),
                 Mode.Garbled => Garbled(),
                 _ => null,
             };
@@ -64,10 +68,12 @@ public sealed class FakeSntpServer : IDisposable
         }
     }
 
-    private static byte[] Packet(DateTime utc, int mode)
+    /// <summary>A server answer: by default that of a synchronised stratum-2 server speaking version 4.</summary>
+    public static byte[] Packet(DateTime utc, int leap = 0, int version = 4, int mode = 4, int stratum = 2)
     {
         var p = new byte[48];
-        p[0] = (byte)((3 << 3) | mode);
+        p[0] = (byte)((leap << 6) | (version << 3) | mode);
+        p[1] = (byte)stratum;
         var ms = (ulong)(utc - new DateTime(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc)).TotalMilliseconds;
         BinaryPrimitives.WriteUInt32BigEndian(p.AsSpan(40), (uint)(ms / 1000));
         BinaryPrimitives.WriteUInt32BigEndian(p.AsSpan(44), (uint)((ms % 1000) * 0x100000000UL / 1000));

@@ -34,6 +34,129 @@ public class NetworkTimeTests : IDisposable
         Assert.ThrowsAny<Exception>(() => NetworkTime.Query(server.Address, 300));
     }
 
+    public static TheoryData<int, int, int, int, int, bool> Headers => new()
+    {
+        // leap indicator, version, mode, stratum, year of the transmit time, taken
+        { 0, 4, 4, 2, 2031, true },
+        { 0, 3, 4, 1, 2031, true },
+        { 1, 4, 5, 15, 2025, true },
+        { 3, 4, 4, 0, 2031, false },
+        { 3, 4, 4, 2, 2031, false },
+        { 0, 4, 4, 0, 2031, false },
+        { 0, 4, 4, 16, 2031, false },
+        { 0, 2, 4, 2, 2031, false },
+        { 0, 5, 4, 2, 2031, false },
+        { 0, 4, 3, 2, 2031, false },
+        { 0, 4, 4, 2, 2024, false },
+        { 0, 4, 4, 2, 1900, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Headers))]
+    public void Answers_no_synchronised_server_would_send_are_refused(int leap, int version, int mode, int stratum, int year, bool taken)
+    {
+        var utc = new DateTime(year, year == 1900 ? 1 : 6, 1, 0, 0, 1, DateTimeKind.Utc);
+        var packet = FakeSntpServer.Packet(utc, leap, version, mode, stratum);
+        if (taken) Assert.Equal(utc, NetworkTime.ParseTransmitTime(packet));
+        else Assert.Throws<InvalidDataException>(() => NetworkTime.ParseTransmitTime(packet));
+    }
+
+    [Fact]
+    public void Random_transmit_times_behind_a_valid_header_are_taken_only_when_they_could_be_true()
+    {
+        var random = new Random(7);
+        var packet = FakeSntpServer.Packet(ServerUtc);
+        var taken = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            random.NextBytes(packet.AsSpan(40, 8));
+            try
+            {
+                Assert.True(NetworkTime.ParseTransmitTime(packet) >= NetworkTime.EarliestServerTime);
+                taken++;
+            }
+            catch (InvalidDataException)
+            {
+            }
+        }
+        Assert.InRange(taken, 0, 60);
+    }
+
+    [Fact]
+    public void A_refusing_primary_has_the_fallback_asked()
+    {
+        using var refusing = new FakeSntpServer(FakeSntpServer.Mode.KissOfDeath, ServerUtc);
+        using var good = new FakeSntpServer(FakeSntpServer.Mode.Good, ServerUtc);
+        Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", $"{refusing.Address},{good.Address}");
+
+        var nt = NetworkTime.GetInstance();
+        nt.InitTime();
+
+        Assert.Equal((1, 1), (refusing.Requests, good.Requests));
+        Assert.Equal(ServerUtc.ToLocalTime(), nt.initNetWorkTime);
+    }
+
+    public static TheoryData<string, string?> Entries => new()
+    {
+        // entry, the server it names (null: ignored)
+        { "time.local", "time.local:123" },
+        { " 127.0.0.1:4123 ", "127.0.0.1:4123" },
+        { "::1", "[::1]:123" },
+        { "[::1]:9", "[::1]:9" },
+        { "", null },
+        { "   ", null },
+        { ":123", null },
+        { "host:", null },
+        { "host:abc", null },
+        { "host:0", null },
+        { "host:65536", null },
+        { "host:-5", null },
+        { "two words", null },
+        { "[::1", null },
+        { "[::1]x", null },
+        { "[]:123", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void Server_entries_are_read_or_refused(string entry, string? server)
+    {
+        var ok = TimeServerAddress.TryParse(entry, out var parsed, out var problem);
+        Assert.Equal(server, ok ? parsed.ToString() : null);
+        Assert.Equal(ok, problem.Length == 0);
+    }
+
+    [Theory]
+    [InlineData(",", "127.0.0.1:123", "127.0.0.1:123", 3)]
+    [InlineData(" , ", "127.0.0.1:123", "127.0.0.1:123", 3)]
+    [InlineData("host:x,,127.0.0.2:5", "127.0.0.2:5", "127.0.0.2:5", 2)]
+    [InlineData("127.0.0.3, 127.0.0.4:77", "127.0.0.3:123", "127.0.0.4:77", 0)]
+    public void Unusable_entries_of_the_environment_are_skipped_with_a_warning_and_none_left_means_the_settings_file(
+        string value, string primary, string fallback, int warnings)
+    {
+        Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", value);
+        using var log = new Data.LogRecorder();
+
+        var nt = NetworkTime.GetInstance();
+
+        Assert.Equal((primary, fallback), (nt.TIME_SERVER_URL, nt.TIME_SERVER_URL2));
+        Assert.Equal(warnings, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("[time]")));
+    }
+
+    [Fact]
+    public void A_time_server_list_of_nothing_but_commas_still_boots_to_the_title()
+    {
+        Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", " , ");
+        using var log = new Data.LogRecorder();
+        using var game = new GameHarness();
+
+        game.ToTitle();
+        game.Step(10);
+
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal("127.0.0.1:123", NetworkTime.GetInstance().TIME_SERVER_URL);
+    }
+
     [Fact]
     public void The_fallback_answers_when_the_primary_fails_and_a_later_failure_keeps_the_answer()
     {
