@@ -65,6 +65,7 @@ public class LifecycleTests
     }
 
     [Fact]
+    [ExpectsLogError("[asset] no template at \"UI/Missing\"")]
     public void Templates_wake_after_the_whole_hierarchy_is_built()
     {
         _ = new HeadlessHost();

@@ -115,6 +115,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[prefs] could not write")]
     public void Failed_save_keeps_the_old_file_and_the_values_in_memory()
     {
         PrefsStore.SetInt("a", 1);

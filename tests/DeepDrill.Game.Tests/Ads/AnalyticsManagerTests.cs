@@ -28,6 +28,7 @@ public class AnalyticsManagerTests
     [InlineData(null)]
     [InlineData("not json")]
     [InlineData("[\"AdPriority\"]")]
+    [ExpectsLogError("[analytics] OnlineConfig is not")]
     public void A_missing_or_broken_settings_file_gives_no_configuration(string? settings)
     {
         var analytics = new AnalyticsManager(settings);

@@ -17,6 +17,7 @@ public sealed class JsonLoaderTests
     }
 
     [Fact]
+    [ExpectsLogError("[json] Json/Broken")]
     public void A_malformed_table_is_reported_with_its_file_and_position_and_reads_empty()
     {
         using var assets = new TempAssets(("Json/Broken.json", "{\n  \"a\": 1,\n  \"b\": }"));
@@ -31,6 +32,7 @@ public sealed class JsonLoaderTests
     }
 
     [Fact]
+    [ExpectsLogError("[asset] missing asset \"Json/Nowhere\"")]
     public void A_missing_table_reads_empty_and_is_reported()
     {
         using var assets = new TempAssets();

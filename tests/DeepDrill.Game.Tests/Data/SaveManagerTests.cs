@@ -168,6 +168,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("is unreadable")]
     public void An_unreadable_record_is_kept_aside_and_its_owner_starts_from_defaults()
     {
         PrefsStore.SetString("File/e1", "{\"wear\": [11301");
@@ -187,6 +188,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("is unreadable")]
     public void A_member_written_over_an_unreadable_record_starts_a_new_record_after_keeping_the_old_text()
     {
         PrefsStore.SetString("File/o1", "not json");
@@ -200,6 +202,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("is unreadable")]
     public void An_unreadable_record_of_another_slot_is_kept_aside_and_the_slot_can_still_be_cleared()
     {
         PrefsStore.SetString("File/e2", "{oops");
@@ -215,6 +218,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[prefs] could not write")]
     public void A_failed_persist_is_told_once_keeps_everything_in_memory_and_is_retried()
     {
         SaveManager.InitSaveData(1);
@@ -241,6 +245,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[save] System.InvalidOperationException")]
     public void Other_failures_are_shown_and_logged_but_never_thrown()
     {
         SaveManager.InitSaveData(1);

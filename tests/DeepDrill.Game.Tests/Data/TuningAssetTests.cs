@@ -34,6 +34,7 @@ public sealed class TuningAssetTests
     }
 
     [Fact]
+    [ExpectsLogError("[asset] ScriptObject/GlobalSetting")]
     public void A_malformed_asset_is_reported_and_the_defaults_hold()
     {
         using var assets = new TempAssets(("ScriptObject/GlobalSetting.json", "{\"revive\": 8, \"worldColor\": [[1, 2]]}"));
