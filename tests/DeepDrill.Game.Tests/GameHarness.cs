@@ -17,7 +17,7 @@ internal sealed class GameHarness : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "deepdrill-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", DataDir);
-        PrefsStore.Close();
+        ProcessState.Reset();
         PrefsStore.Open(DataDir);
         if (!firstRun)
         {
@@ -30,7 +30,6 @@ internal sealed class GameHarness : IDisposable
             PrefsStore.SetInt("ctrlSize", 3);
             PrefsStore.SetFloat("ctrlAlpha", 0.6f);
         }
-        ResetProcess();
         Host = new HeadlessHost();
         GameBoot.Register();
         if (boot) SceneManager.LoadSceneNow(GameScenes.Startup);
@@ -68,24 +67,12 @@ internal sealed class GameHarness : IDisposable
 
     public bool IsShowing(string panel) => UI != null && UI.panelDic.TryGetValue(panel, out var p) && p.IsOpen;
 
-    private static void ResetProcess()
-    {
-        GameManager.ResetProcessState();
-        NetworkTime.ResetInstance();
-        SaveManager.Reset();
-        MutilangManager.ClearCache();
-        Time.timeScale = 1;
-    }
-
     public void Dispose()
     {
         // Destroying runs OnDestroy, which lets the game's singletons go before the next test.
         foreach (var go in EngineRuntime.Objects.ToArray())
             if (go.transform.parent == null) GameObject.Destroy(go);
-        ResetProcess();
-        EngineRuntime.Reset();
-        Log.Enabled = true;
-        PrefsStore.Close();
+        ProcessState.Reset();
         Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", null);
         try
         {

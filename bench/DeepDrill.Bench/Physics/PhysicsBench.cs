@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Physics;
@@ -7,15 +6,14 @@ namespace DeepDrill.Bench.Physics;
 
 /// <summary>
 /// A mined-out patch: 600 unit cells (a 30 x 24 area with every sixth cell dug out) and 50 dynamic boxes
-/// that drive back and forth, hop and fall through the holes, plus a few hazard triggers. Times the
-/// physics step alone and counts the bytes it allocates.
+/// that drive back and forth, hop and fall through the holes, plus a few hazard triggers. Times each
+/// step (the driving of the bodies and the physics step) and counts the bytes it allocates.
 /// </summary>
 internal static class PhysicsBench
 {
     private const int Width = 30;
     private const int Rows = 24;
     private const int BodyCount = 50;
-    private const int WarmupSteps = 3000;
     private const int MeasuredSteps = 2000;
     private const float Dt = 0.02f;
 
@@ -27,26 +25,15 @@ internal static class PhysicsBench
         var bodies = BuildBodies();
         var world = EngineRuntime.GetSystem<PhysicsWorld>();
 
-        for (var i = 0; i < WarmupSteps; i++) Step(world, bodies, i);
+        var sampler = new FrameSampler(step => Step(world, bodies, step)).WarmUp();
+        var sample = sampler.Measure(MeasuredSteps);
 
-        var ticks = 0L;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredSteps; i++)
-        {
-            Drive(bodies, WarmupSteps + i);
-            var t0 = Stopwatch.GetTimestamp();
-            world.FixedStep(Dt);
-            ticks += Stopwatch.GetTimestamp() - t0;
-        }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        var ms = ticks * 1000.0 / Stopwatch.Frequency / MeasuredSteps;
         var grounded = 0;
         foreach (var b in bodies)
             if (b.IsTouchingDown) grounded++;
-        Console.WriteLine($"physics: {cells} static cells, {BodyCount} dynamic bodies, {MeasuredSteps} steps after {WarmupSteps} warm-up");
-        Console.WriteLine($"physics: mean {ms:0.0000} ms/step, {(double)bytes / MeasuredSteps:0.##} bytes/step allocated ({bytes} total)");
-        Console.WriteLine($"physics: {grounded} bodies on the ground at the end, {world.TriggerPairCount} trigger overlaps");
+        Console.WriteLine($"physics: {cells} static cells, {BodyCount} dynamic bodies, {MeasuredSteps} steps after {sampler.WarmUpNote("steps")}");
+        Console.WriteLine($"  step {sample.Time}; allocated {sample.BytesPerFrame:0.##} bytes/step");
+        Console.WriteLine($"  {grounded} bodies on the ground at the end, {world.TriggerPairCount} trigger overlaps");
         return 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Headless;
@@ -9,8 +8,8 @@ namespace DeepDrill.Bench.Rendering;
 
 /// <summary>
 /// 1,000 atlas sprites moving a little every frame at 1280x720, headless (the engine's own cost) or,
-/// with --window, in a real window (run it under xvfb-run for software GL). Reports the mean frame time
-/// and the bytes allocated per frame once warmed up.
+/// with --window, in a real window (run it under xvfb-run for software GL). Reports the frame times
+/// (median, 99th percentile) and the bytes allocated per frame once warmed up.
 /// Usage: render [--window] [--sprites N] [--frames N] [--widgets N]
 /// </summary>
 internal static class RenderBench
@@ -25,10 +24,10 @@ internal static class RenderBench
 
     public static int Run(string[] args)
     {
-        var window = Has(args, "--window");
-        var sprites = Number(args, "--sprites", 1000);
-        var frames = Number(args, "--frames", 600);
-        var widgets = Number(args, "--widgets", 200);
+        var window = Args.Has(args, "--window");
+        var sprites = Args.Number(args, "--sprites", 1000);
+        var frames = Args.Number(args, "--frames", 600);
+        var widgets = Args.Number(args, "--widgets", 200);
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("render --window needs a display (try xvfb-run -a -s \"-screen 0 1280x720x24\")");
@@ -88,32 +87,10 @@ internal static class RenderBench
     private static void Measure(string label, int sprites, int frames)
     {
         const float dt = 1f / 60f;
-        for (var i = 0; i < 240; i++) EngineRuntime.Frame(dt);
+        var sampler = new FrameSampler(static _ => EngineRuntime.Frame(dt)).WarmUp();
+        var sample = sampler.Measure(frames);
         var system = EngineRuntime.GetSystem<RenderSystem>();
-        var gcBefore = GC.CollectionCount(0);
-        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        var worst = 0.0;
-        var sw = new Stopwatch();
-        var total = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            sw.Restart();
-            EngineRuntime.Frame(dt);
-            var ms = sw.Elapsed.TotalMilliseconds;
-            if (ms > worst) worst = ms;
-        }
-        var elapsed = total.Elapsed.TotalMilliseconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-        Console.WriteLine($"render/{label}: {sprites} sprites, {system.RenderersDrawn} drawn, {frames} frames at {EngineBackends.Render.Width}x{EngineBackends.Render.Height}");
-        Console.WriteLine($"  mean {elapsed / frames:0.000} ms/frame, worst {worst:0.000} ms");
-        Console.WriteLine($"  allocated {allocated / (double)frames:0.#} bytes/frame, gen0 collections {GC.CollectionCount(0) - gcBefore}");
-    }
-
-    private static bool Has(string[] args, string flag) => Array.IndexOf(args, flag) >= 0;
-
-    private static int Number(string[] args, string flag, int fallback)
-    {
-        var i = Array.IndexOf(args, flag);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+        Console.WriteLine($"render/{label}: {sprites} sprites, {system.RenderersDrawn} drawn, {frames} frames at {EngineBackends.Render.Width}x{EngineBackends.Render.Height} after {sampler.WarmUpNote()}");
+        Console.WriteLine($"  frame {sample}");
     }
 }

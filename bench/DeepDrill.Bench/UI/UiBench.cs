@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Headless;
@@ -20,12 +19,12 @@ internal static class UiBench
 
     public static int Run(string[] args)
     {
-        var widgets = Number(args, "--widgets", 200);
-        var frames = Number(args, "--frames", 600);
-        if (Array.IndexOf(args, "--window") >= 0)
+        var widgets = Args.Number(args, "--widgets", 200);
+        var frames = Args.Number(args, "--frames", 600);
+        if (Args.Has(args, "--window"))
         {
             Rendering.RenderBench.UiScene = Build;
-            return Rendering.RenderBench.Run(new[] { "--window", "--sprites", Number(args, "--sprites", 0).ToString(), "--widgets", widgets.ToString(), "--frames", frames.ToString() });
+            return Rendering.RenderBench.Run(new[] { "--window", "--sprites", Args.Number(args, "--sprites", 0).ToString(), "--widgets", widgets.ToString(), "--frames", frames.ToString() });
         }
         EngineRuntime.Reset();
         EngineBackends.UseHeadless(1280, 720);
@@ -97,32 +96,20 @@ internal static class UiBench
     {
         const float dt = 1f / 60f;
         var canvas = GameObject.Find(UIRoot.ObjectName)!.GetComponent<Canvas>()!;
-        for (var i = 0; i < 240; i++) Step(input, canvas, i, dt);
         var registry = EngineRuntime.GetSystem<CanvasRegistry>();
-        var total = new Stopwatch();
-        var draw = new Stopwatch();
-        var gcBefore = GC.CollectionCount(0);
-        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        total.Start();
-        for (var i = 0; i < frames; i++) Step(input, canvas, i, dt);
-        var frameMs = total.Elapsed.TotalMilliseconds / frames;
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)frames;
-        var gcs = GC.CollectionCount(0) - gcBefore;
-
-        var drawAllocBefore = GC.GetAllocatedBytesForCurrentThread();
-        draw.Start();
-        for (var i = 0; i < frames; i++)
+        var whole = new FrameSampler(i => Step(input, canvas, i, dt)).WarmUp();
+        var frame = whole.Measure(frames);
+        var pass = new FrameSampler(_ =>
         {
             backend.BeginFrame(Color.black);
             registry.Renderer.DrawOverlay(backend);
             backend.EndFrame();
-        }
-        var drawMs = draw.Elapsed.TotalMilliseconds / frames;
-        var drawAllocated = (GC.GetAllocatedBytesForCurrentThread() - drawAllocBefore) / (double)frames;
+        }).WarmUp();
+        var draw = pass.Measure(frames);
 
         Console.WriteLine($"ui/headless: {widgets} widgets, {backend.QuadsDrawn} quads and {backend.GlyphsDrawn} glyphs per frame, {frames} frames at {backend.Width}x{backend.Height}");
-        Console.WriteLine($"  whole frame {frameMs:0.000} ms, allocated {allocated:0.#} bytes/frame, gen0 collections {gcs}");
-        Console.WriteLine($"  UI draw pass alone {drawMs:0.000} ms, allocated {drawAllocated:0.#} bytes/frame");
+        Console.WriteLine($"  whole frame ({whole.WarmUpNote()}) {frame}");
+        Console.WriteLine($"  UI draw pass alone ({pass.WarmUpNote()}) {draw}");
     }
 
     private static void Step(ScriptedInputBackend input, Canvas canvas, int frame, float dt)
@@ -133,11 +120,5 @@ internal static class UiBench
         input.MousePosition = canvas.CanvasToScreen(new Vec2(x, y));
         if (radial != null) radial.fillAmount = frame % 100 / 100f;
         EngineRuntime.Frame(dt);
-    }
-
-    private static int Number(string[] args, string flag, int fallback)
-    {
-        var i = Array.IndexOf(args, flag);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
     }
 }

@@ -82,6 +82,12 @@ public static class Assets
         else Log.Error($"[asset] missing asset \"{path}\" (looked under {Root})");
     }
 
+    /// <summary>Forgets which paths were reported, so a fresh start reports them again.</summary>
+    internal static void ForgetReported()
+    {
+        lock (Gate) reportedMissing.Clear();
+    }
+
     public static void RegisterLoader<T>(Func<string, T?> loader) where T : class =>
         loaders[typeof(T)] = p => loader(p);
 

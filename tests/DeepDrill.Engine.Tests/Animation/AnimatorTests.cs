@@ -240,8 +240,9 @@ public class AnimatorTests
         }
         host.Step(3);
         var system = EngineRuntime.GetSystem<AnimatorSystem>();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) system.PostUpdate();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0L, SteadyAllocation.Of(() =>
+        {
+            for (var i = 0; i < 200; i++) system.PostUpdate();
+        }));
     }
 }

@@ -35,6 +35,8 @@ public sealed class AudioClipLoadingTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[asset] missing asset \"Audio/Missing/")]
+    [ExpectsLogError("[audio] cannot decode")]
     public void Missing_and_unreadable_clips_load_as_null_with_one_error_each()
     {
         var missing = "Audio/Missing/" + Guid.NewGuid().ToString("N");

@@ -151,15 +151,22 @@ public class CameraBrainTests
         var b = Virtual("B", 0, target, size: 3);
         rig.Host.Step(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 200; f++)
+        // Each pass hands over to B with a blend, shakes A and hands back, so passes repeat exactly.
+        var changesInPass = 0;
+        void Pass()
         {
-            Move(target, new Vec2(MathF.Sin(f * 0.1f) * 5, -f * 0.05f));
-            if (f == 50) b.priority = 20;
-            if (f == 120) a.Shake(0.6f, 0.3f);
-            rig.Host.Step();
+            var start = changes;
+            for (var f = 0; f < 200; f++)
+            {
+                Move(target, new Vec2(MathF.Sin(f * 0.1f) * 5, -f * 0.05f));
+                if (f == 50) b.priority = 20;
+                if (f == 120) a.Shake(0.6f, 0.3f);
+                if (f == 150) b.priority = 0;
+                rig.Host.Step();
+            }
+            changesInPass = changes - start;
         }
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(2, changes);
+        Assert.Equal(0L, SteadyAllocation.Of(Pass));
+        Assert.Equal(2, changesInPass);
     }
 }

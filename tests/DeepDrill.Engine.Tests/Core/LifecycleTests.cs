@@ -1,3 +1,4 @@
+using DeepDrill.Testing;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Hosting;
@@ -65,6 +66,7 @@ public class LifecycleTests
     }
 
     [Fact]
+    [ExpectsLogError("[asset] no template at \"UI/Missing\"")]
     public void Templates_wake_after_the_whole_hierarchy_is_built()
     {
         _ = new HeadlessHost();
@@ -176,6 +178,7 @@ public class LifecycleTests
     }
 
     [Fact]
+    [ExpectsLogError("[SCENE]")]
     public void A_throwing_builder_or_load_callback_is_logged_with_the_scene_name_and_the_game_goes_on()
     {
         var host = new HeadlessHost();

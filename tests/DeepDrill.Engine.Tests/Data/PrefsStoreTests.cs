@@ -1,3 +1,4 @@
+using DeepDrill.Testing;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Storage;
 
@@ -181,6 +182,7 @@ public sealed class PrefsStoreTests : IDisposable
     [Theory]
     [InlineData("temporary file is a folder")]
     [InlineData("disk full")]
+    [ExpectsLogError("[prefs] could not write")]
     public void Failed_save_keeps_the_old_file_and_the_values_in_memory(string how)
     {
         PrefsStore.SetInt("a", 1);
@@ -217,6 +219,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[prefs]")]
     public void A_folder_named_prefs_json_is_reported_and_every_save_names_it()
     {
         PrefsStore.Close();

@@ -192,18 +192,21 @@ public class BodyMotionTests
         host.Step(5);
         var world = EngineRuntime.GetSystem<PhysicsWorld>();
 
-        var before = 0L;
-        for (var step = 0; step < 600; step++)
+        var step = 0;
+        void Pass()
         {
-            if (step == 300) before = GC.GetAllocatedBytesForCurrentThread();
-            foreach (var b in bodies)
+            for (var i = 0; i < 300; i++, step++)
             {
-                var x = b.position.x;
-                b.velocity = new Vec2(x < -8 ? 4 : x > 8 ? -4 : b.velocity.x == 0 ? 4 : b.velocity.x, b.IsTouchingDown && step % 40 == 0 ? 5 : b.velocity.y);
+                foreach (var b in bodies)
+                {
+                    var x = b.position.x;
+                    b.velocity = new Vec2(x < -8 ? 4 : x > 8 ? -4 : b.velocity.x == 0 ? 4 : b.velocity.x, b.IsTouchingDown && step % 40 == 0 ? 5 : b.velocity.y);
+                }
+                world.FixedStep(0.02f);
             }
-            world.FixedStep(0.02f);
         }
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Pass();
+        Assert.Equal(0L, SteadyAllocation.Of(Pass));
     }
 }

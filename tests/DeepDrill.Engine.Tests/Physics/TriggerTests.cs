@@ -110,6 +110,7 @@ public class TriggerTests
     }
 
     [Fact]
+    [ExpectsLogError("[engine] Thrower.OnTriggerEnter2D")]
     public void A_throwing_callback_is_logged_and_the_other_components_still_hear_the_event()
     {
         var host = Host();

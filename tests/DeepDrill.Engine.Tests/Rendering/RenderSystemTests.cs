@@ -176,11 +176,8 @@ public class RenderSystemTests
         burst.lifetime = 100f;
         burst.speedMin = burst.speedMax = burst.gravity = 0;
         burst.Play();
-        // Warm up first: the JIT allocates while it recompiles hot methods.
         MoveAndStep(host, sprites, 300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        MoveAndStep(host, sprites, 120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, SteadyAllocation.Of(() => MoveAndStep(host, sprites, 120)));
         Assert.Equal(350, host.Render.QuadsDrawn);
     }
 

@@ -128,9 +128,7 @@ public class RenderTextureTests
         for (var i = 0; i < 20; i++) RenderScene.AddSprite("s" + i, new Vec3(99 + i * 0.1f, 0), Color.white, layer: TalkLayer);
         UiKit.Panel(kit.Root, "portrait", Vec2.zero, new Vec2(256, 256), image: false).gameObject.AddComponent<RawImage>().texture = texture;
         kit.Host.Step(300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        kit.Host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, SteadyAllocation.Of(() => kit.Host.Step(120)));
         Assert.Equal(21, kit.Host.Render.QuadsDrawn);
         Assert.Equal(0, kit.Host.Render.ClearsDrawn);
     }

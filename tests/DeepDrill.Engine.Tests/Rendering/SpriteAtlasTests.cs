@@ -46,6 +46,8 @@ public class SpriteAtlasTests
     private static Rect Grow(Rect r, int by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
 
     [Fact]
+    [ExpectsLogError("[asset] missing asset \"Sprite/Icon/none\"")]
+    [ExpectsLogError("[sprite] cannot read \"Sprite/broken\"")]
     public void Sprites_load_by_asset_path_with_their_slices_and_are_cached()
     {
         using var assets = new TempAssets();

@@ -257,8 +257,9 @@ public class TweenTests
         var x = 0f;
         seq.Append(Tween.To(() => x, v => x = v, 1f, 5f)).AppendCallback(() => { }).SetLoops(-1);
         host.Step(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) system.PostUpdate();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0L, SteadyAllocation.Of(() =>
+        {
+            for (var i = 0; i < 200; i++) system.PostUpdate();
+        }));
     }
 }

@@ -5,6 +5,7 @@ namespace DeepDrill.Engine.Tests.UI;
 public class UIActionTests
 {
     [Fact]
+    [ExpectsLogError("[ui] listener failed")]
     public void Listeners_run_in_order_and_changes_made_while_raising_apply_from_the_next_raise()
     {
         var action = new UIAction();

@@ -93,6 +93,7 @@ public class UIFontTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[asset] missing asset \"Font/Missing\"")]
     public void Fonts_load_once_per_path_and_texts_fall_back_to_the_default()
     {
         var kit = new UiKit();

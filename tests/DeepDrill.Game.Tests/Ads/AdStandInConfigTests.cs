@@ -1,3 +1,4 @@
+using DeepDrill.Testing;
 using DeepDrill.Game.Ads;
 
 namespace DeepDrill.Game.Tests.Ads;
@@ -23,6 +24,7 @@ public class AdStandInConfigTests
     [InlineData("""{ "networks": { "VexaAds": { "readyDelay": 0.5, "failLoad": true } } }""", 0.5f, true)]
     [InlineData("""{ "networks": { "VexaAds": { "readyDelay": "soon", "failLoad": 1 } } }""", 1f, false)]
     [InlineData("not json", 1f, false)]
+    [ExpectsLogError("[asset]")]
     public void The_environment_names_another_settings_file_and_tests_can_override_it(string text, float readyDelay, bool failLoad)
     {
         using var kit = new AdTestKit();

@@ -1,3 +1,4 @@
+using DeepDrill.Testing;
 using System.Text.RegularExpressions;
 using DeepDrill.Game.Ads;
 
@@ -28,6 +29,7 @@ public class AnalyticsManagerTests
     [InlineData(null)]
     [InlineData("not json")]
     [InlineData("[\"AdPriority\"]")]
+    [ExpectsLogError("[asset] ScriptObject/OnlineConfig")]
     public void A_missing_or_broken_settings_file_gives_no_configuration(string? settings)
     {
         var analytics = new AnalyticsManager(settings);

@@ -58,6 +58,7 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[asset] missing asset")]
     public void A_missing_clip_plays_nothing_and_leaves_the_channel_free()
     {
         var audio = NewManager();

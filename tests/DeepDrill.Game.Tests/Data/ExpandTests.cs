@@ -34,6 +34,7 @@ public sealed class ExpandTests
     [InlineData("true", 0, 0f, 0.0)]
     [InlineData("null", 0, 0f, 0.0)]
     [InlineData("[1]", 0, 0f, 0.0)]
+    [ExpectsLogError("ToDouble ERROR")]
     public void Json_numbers_read_leniently(string json, int asInt, float asFloat, double asDouble)
     {
         var v = JsonValue.Parse(json);
@@ -43,6 +44,7 @@ public sealed class ExpandTests
     }
 
     [Fact]
+    [ExpectsLogError("ToDouble ERROR")]
     public void Absent_values_read_as_zero_and_unparsable_doubles_are_logged()
     {
         using var log = new LogRecorder();
@@ -75,6 +77,7 @@ public sealed class ExpandTests
     [InlineData("12,40,1")]
     [InlineData("a,b")]
     [InlineData("")]
+    [ExpectsLogError("格式不正确")]
     public void A_malformed_cell_key_logs_and_reads_as_origin(string text)
     {
         using var log = new LogRecorder();

@@ -50,6 +50,7 @@ public sealed class ItemItemTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[item] ItemMap has no item")]
     public void An_id_missing_from_the_table_logs_once_and_reads_as_an_inert_record()
     {
         using var log = new LogRecorder();

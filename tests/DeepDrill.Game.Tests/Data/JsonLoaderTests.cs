@@ -1,3 +1,4 @@
+using DeepDrill.Testing;
 using DeepDrill.Engine;
 using DeepDrill.Game.Data;
 
@@ -17,6 +18,8 @@ public sealed class JsonLoaderTests
     }
 
     [Fact]
+    [ExpectsLogError("[json] Json/Broken")]
+    [ExpectsLogError("[json] table")]
     public void A_malformed_table_is_reported_with_its_file_and_position_and_reads_empty()
     {
         using var assets = new TempAssets(("Json/Broken.json", "{\n  \"a\": 1,\n  \"b\": }"));
@@ -31,6 +34,9 @@ public sealed class JsonLoaderTests
     }
 
     [Fact]
+    [ExpectsLogError("[asset] missing asset \"Json/Nowhere\"")]
+    [ExpectsLogError("[json] table")]
+    [ExpectsLogError("missing asset")]
     public void A_missing_table_reads_empty_and_is_reported()
     {
         using var assets = new TempAssets();
@@ -43,6 +49,8 @@ public sealed class JsonLoaderTests
     [Theory]
     [InlineData(null)]
     [InlineData("{\"1\": ")]
+    [ExpectsLogError("[json] table")]
+    [ExpectsLogError("missing asset")]
     public void A_table_that_failed_is_reported_once_by_name_and_not_read_again(string? text)
     {
         using var assets = new TempAssets();

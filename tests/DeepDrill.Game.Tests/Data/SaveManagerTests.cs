@@ -1,3 +1,4 @@
+using DeepDrill.Testing;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Hosting;
@@ -175,6 +176,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("is unreadable")]
     public void An_unreadable_record_is_kept_aside_and_its_owner_starts_from_defaults()
     {
         PrefsStore.SetString("File/e1", "{\"wear\": [11301");
@@ -194,6 +196,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("is unreadable")]
     public void A_member_written_over_an_unreadable_record_starts_a_new_record_after_keeping_the_old_text()
     {
         PrefsStore.SetString("File/o1", "not json");
@@ -207,6 +210,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("is unreadable")]
     public void An_unreadable_record_of_another_slot_is_kept_aside_and_the_slot_can_still_be_cleared()
     {
         PrefsStore.SetString("File/e2", "{oops");
@@ -222,6 +226,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[prefs] could not write")]
     public void A_failed_persist_is_told_once_per_run_of_failures_keeps_everything_in_memory_and_is_retried()
     {
         SaveManager.InitSaveData(1);
@@ -255,6 +260,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[prefs] could not write")]
     public void A_failed_save_is_retried_on_real_time_with_a_growing_pause_until_it_works()
     {
         var attempts = 0;
@@ -327,6 +333,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[save] System.InvalidOperationException")]
     public void Other_failures_are_shown_and_logged_but_never_thrown()
     {
         SaveManager.InitSaveData(1);

@@ -34,6 +34,7 @@ public sealed class TuningAssetTests
     }
 
     [Fact]
+    [ExpectsLogError("[asset] ScriptObject/GlobalSetting")]
     public void A_bad_member_is_logged_by_name_and_keeps_its_default_while_the_rest_loads()
     {
         using var assets = new TempAssets(("ScriptObject/GlobalSetting.json",

@@ -1,3 +1,4 @@
+using DeepDrill.Testing;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Data;
@@ -10,6 +11,8 @@ namespace DeepDrill.Game.Tests.Flow;
 public class BlankSettingsBootTests
 {
     [Fact]
+    [ExpectsLogError("[asset] ScriptObject/CommonAssets")]
+    [ExpectsLogError("asked for by an empty path")]
     public void Null_music_and_logo_paths_keep_their_defaults_are_logged_and_the_title_still_opens()
     {
         var common = RepoContent.ReadJson(CommonAssets.AssetPath);

@@ -1,3 +1,4 @@
+using DeepDrill.Testing;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Storage;
@@ -57,6 +58,7 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("[prefs] could not write")]
     public void Saving_the_settings_into_a_folder_tells_the_player_keeps_the_settings_and_writes_them_once_it_can()
     {
         using var game = new GameHarness();
