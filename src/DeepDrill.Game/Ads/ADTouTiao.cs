@@ -17,6 +17,9 @@ public sealed class ADTouTiao : IAd
     private RewardedVideoStandIn? adNative;
     private volatile RewardedVideoStandIn? rewardAd;
     private bool listensAppReturn;
+    // The main thread (CanPlay, recovery) and the network thread (load, close, show error) both drop and
+    // reload the advert; one lock keeps "drop, then load" whole so neither sees the other's half-done step.
+    private readonly object loadGate = new();
 
     public override void Init()
     {
@@ -28,8 +31,11 @@ public sealed class ADTouTiao : IAd
 
     public override bool CanPlay()
     {
-        if (rewardAd != null && adIsPlayed) DropAndReload();
-        return rewardAd != null && !adIsPlayed;
+        lock (loadGate)
+        {
+            if (rewardAd != null && adIsPlayed) DropAndReload();
+            return rewardAd != null && !adIsPlayed;
+        }
     }
 
     public override void Play()
@@ -52,16 +58,19 @@ public sealed class ADTouTiao : IAd
 
     private void LoadRewardAd()
     {
-        if (rewardAd != null)
+        lock (loadGate)
         {
-            Log.Error("广告已经加载");
-            return;
+            if (rewardAd != null)
+            {
+                Log.Error("广告已经加载");
+                return;
+            }
+            adIsPlayed = false;
+            adNative ??= CreateAdNative();
+            AdLog.Print($"TouTiao reward request: code {AdStandInConfig.Current.touTiaoCodeId}, deep link on, image 1080x1920, "
+                + $"reward \"1\" x 1, user {AdDevice.DeviceId()}, media extra \"null\", horizontal");
+            adNative.Load();
         }
-        adIsPlayed = false;
-        adNative ??= CreateAdNative();
-        AdLog.Print($"TouTiao reward request: code {AdStandInConfig.Current.touTiaoCodeId}, deep link on, image 1080x1920, "
-            + $"reward \"1\" x 1, user {AdDevice.DeviceId()}, media extra \"null\", horizontal");
-        adNative.Load();
     }
 
     private RewardedVideoStandIn CreateAdNative()
@@ -77,14 +86,17 @@ public sealed class ADTouTiao : IAd
 
     private void DropAndReload()
     {
-        rewardAd = null;
-        LoadRewardAd();
+        lock (loadGate)
+        {
+            rewardAd = null;
+            LoadRewardAd();
+        }
     }
 
     private void OnRewardVideoAdLoad()
     {
         AdLog.Print("TouTiao reward video loaded");
-        rewardAd = adNative;
+        lock (loadGate) rewardAd = adNative;
     }
 
     private void OnRewardError(string message) => AdLog.Print("OnRewardError: " + message);

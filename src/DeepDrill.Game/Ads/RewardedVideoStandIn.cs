@@ -100,6 +100,7 @@ public sealed class RewardedVideoStandIn
     /// <summary>Forgets every network and override and rereads the settings (a fresh start for tests).</summary>
     internal static void ResetAll()
     {
+        StandInThread.Forget();
         lock (Gate)
         {
             Networks.Clear();

@@ -9,7 +9,11 @@ namespace DeepDrill.Game.Ads;
 /// </summary>
 internal static class StandInThread
 {
-    private static readonly BlockingCollection<Action> Queue = new();
+    private static readonly BlockingCollection<(int generation, Action action)> Queue = new();
+
+    // Bumped when the stand-ins are reset: reports still on their way from before belong to adverts
+    // that no longer exist, and must not reach the fresh game.
+    private static int generation;
 
     static StandInThread()
     {
@@ -17,7 +21,10 @@ internal static class StandInThread
         thread.Start();
     }
 
-    public static void Post(Action action) => Queue.Add(action);
+    public static void Post(Action action) => Queue.Add((Volatile.Read(ref generation), action));
+
+    /// <summary>Drops every report posted so far, queued or still waiting out its delay.</summary>
+    public static void Forget() => Interlocked.Increment(ref generation);
 
     /// <summary>Posts after <paramref name="seconds"/> of wall-clock time.</summary>
     public static void PostAfter(float seconds, Action action)
@@ -27,13 +34,15 @@ internal static class StandInThread
             Post(action);
             return;
         }
-        _ = Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => Post(action), TaskScheduler.Default);
+        var postedIn = Volatile.Read(ref generation);
+        _ = Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => Queue.Add((postedIn, action)), TaskScheduler.Default);
     }
 
     private static void Run()
     {
-        foreach (var action in Queue.GetConsumingEnumerable())
+        foreach (var (postedIn, action) in Queue.GetConsumingEnumerable())
         {
+            if (postedIn != Volatile.Read(ref generation)) continue;
             try
             {
                 action();
