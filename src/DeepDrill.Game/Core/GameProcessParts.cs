@@ -1,0 +1,37 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using DeepDrill.Engine;
+using DeepDrill.Game.Ads;
+using DeepDrill.Game.Audio;
+using DeepDrill.Game.Data;
+
+namespace DeepDrill.Game.Core;
+
+/// <summary>
+/// The game's process-wide state (what survives a restart of the game inside one process, and the data
+/// caches), registered with <see cref="ProcessState"/> as the assembly loads.
+/// </summary>
+internal static class GameProcessParts
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Registration must not wait for a type to be touched: a part used before its first reset would otherwise be missed.")]
+    internal static void Register()
+    {
+        ProcessState.Register("game", GameManager.ResetProcessState);
+        ProcessState.Register("network-time", NetworkTime.ResetInstance);
+        ProcessState.Register("saves", SaveManager.Reset);
+        ProcessState.Register("tables", JsonLoader.Reset);
+        ProcessState.Register("config", ConfigManager.Reset);
+        ProcessState.Register("texts", ResetTexts);
+        ProcessState.Register("ad-stand-ins", RewardedVideoStandIn.ResetAll);
+        ProcessState.Register("main-thread-queue", Loom.Reset);
+        ProcessState.Register("layers", Expand.layerDic.Clear);
+        ProcessState.Register("shake", static () => DeviceStatusMonitor.canShock = false);
+    }
+
+    private static void ResetTexts()
+    {
+        MutilangManager.ClearCache();
+        MutilangManager.languageOverride = null;
+    }
+}
