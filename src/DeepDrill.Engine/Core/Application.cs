@@ -34,8 +34,7 @@ public static class Application
     {
         get
         {
-            var env = Environment.GetEnvironmentVariable("DEEPDRILL_SYSTEM_LANGUAGE");
-            var code = !string.IsNullOrEmpty(env) ? env : CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+            var code = EnvironmentVariables.SystemLanguage ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
             return code.ToLowerInvariant() switch
             {
                 "en" or "english" => SystemLanguage.English,
@@ -51,9 +50,7 @@ public static class Application
     {
         get
         {
-            var env = Environment.GetEnvironmentVariable("DEEPDRILL_DATA_DIR");
-            if (!string.IsNullOrEmpty(env)) return env;
-            return Storage.DataFolder.ForThisUser();
+            return EnvironmentVariables.DataDir ?? Storage.DataFolder.ForThisUser();
         }
     }
 

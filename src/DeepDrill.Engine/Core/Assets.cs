@@ -24,8 +24,8 @@ public static class Assets
 
     private static string FindRoot()
     {
-        var env = Environment.GetEnvironmentVariable("DEEPDRILL_ASSETS");
-        if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return Path.GetFullPath(env);
+        var env = EnvironmentVariables.Assets;
+        if (env != null && Directory.Exists(env)) return Path.GetFullPath(env);
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");

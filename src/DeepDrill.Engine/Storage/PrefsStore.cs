@@ -250,9 +250,7 @@ public static class PrefsStore
 
     private static string DefaultDirectory()
     {
-        string? fromEnvironment = Environment.GetEnvironmentVariable("DEEPDRILL_DATA_DIR");
-        if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
-        return DataFolder.ForThisUser();
+        return EnvironmentVariables.DataDir ?? DataFolder.ForThisUser();
     }
 
     /// <summary>A file to keep beside prefs.json before anything replaces it.</summary>

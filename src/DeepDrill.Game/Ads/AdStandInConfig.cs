@@ -10,7 +10,6 @@ namespace DeepDrill.Game.Ads;
 /// </summary>
 internal sealed class AdStandInConfig
 {
-    public const string PathVariable = "DEEPDRILL_ADS_CONFIG";
     public const string AssetPath = "ScriptObject/AdStandIn";
 
     private static readonly object Gate = new();
@@ -43,14 +42,14 @@ internal sealed class AdStandInConfig
         return text == null ? new AdStandInConfig() : ScriptAssetLoader.FromText<AdStandInConfig>(text, SettingsName());
     }
 
-    private static string SettingsName() => Environment.GetEnvironmentVariable(PathVariable) is { Length: > 0 } file ? file : AssetPath;
+    private static string SettingsName() => EnvironmentVariables.AdsConfig ?? AssetPath;
 
     private static string? ReadText()
     {
-        var path = Environment.GetEnvironmentVariable(PathVariable);
-        if (string.IsNullOrEmpty(path)) return Assets.ReadText(AssetPath);
+        var path = EnvironmentVariables.AdsConfig;
+        if (path == null) return Assets.ReadText(AssetPath);
         if (File.Exists(path)) return File.ReadAllText(path);
-        Log.Error($"[AD] {PathVariable} names a missing file: {path}");
+        Log.Error($"[AD] {EnvironmentVariables.AdsConfigName} names a missing file: {path}");
         return null;
     }
 }

@@ -130,7 +130,7 @@ public sealed class GameManager : Component
     private void DefualtSet()
     {
         SetTargetFrame();
-        Log.Enabled = Environment.GetEnvironmentVariable("DEEPDRILL_VERBOSE") == "1";
+        Log.Enabled = EnvironmentVariables.Verbose;
     }
 
     /// <summary>60 frames per second unless the player chose the low frame rate.</summary>

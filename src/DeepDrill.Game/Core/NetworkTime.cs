@@ -141,9 +141,9 @@ public sealed class NetworkTime
     /// One server serves as both.</summary>
     private static (string primary, string fallback) ReadServers()
     {
-        const string variable = "DEEPDRILL_TIME_SERVERS";
-        var env = Environment.GetEnvironmentVariable(variable);
-        if (!string.IsNullOrEmpty(env))
+        const string variable = EnvironmentVariables.TimeServersName;
+        var env = EnvironmentVariables.TimeServers;
+        if (env != null)
         {
             var chosen = TimeServerAddress.ParseList(env, variable);
             if (chosen.Count > 0) return Pair(chosen);

@@ -72,8 +72,8 @@ public sealed class SystemInfoManager
     /// DEEPDRILL_NETWORK (none, wifi, mobile) overrides it for tests.</summary>
     public NetWorkType GetNetWorkState()
     {
-        var forced = Environment.GetEnvironmentVariable("DEEPDRILL_NETWORK");
-        if (!string.IsNullOrEmpty(forced))
+        var forced = EnvironmentVariables.Network;
+        if (forced != null)
         {
             return forced.ToLowerInvariant() switch
             {

@@ -1,7 +1,7 @@
-using DeepDrill.Testing;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Hosting;
+using DeepDrill.Testing;
 
 namespace DeepDrill.Engine.Tests.Core;
 

@@ -1,6 +1,6 @@
-using DeepDrill.Testing;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Storage;
+using DeepDrill.Testing;
 
 namespace DeepDrill.Engine.Tests.Data;
 

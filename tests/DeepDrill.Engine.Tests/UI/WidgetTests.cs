@@ -1,6 +1,6 @@
 using DeepDrill.Engine.Backends;
-using GameInput = DeepDrill.Engine.Input;
 using DeepDrill.Engine.UI;
+using GameInput = DeepDrill.Engine.Input;
 
 namespace DeepDrill.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
-using DeepDrill.Testing;
+using DeepDrill.Engine;
 using DeepDrill.Game.Ads;
+using DeepDrill.Testing;
 
 namespace DeepDrill.Game.Tests.Ads;
 
@@ -30,7 +31,7 @@ public class AdStandInConfigTests
         using var kit = new AdTestKit();
         var file = Path.GetTempFileName();
         File.WriteAllText(file, text);
-        Environment.SetEnvironmentVariable(AdStandInConfig.PathVariable, file);
+        Environment.SetEnvironmentVariable(EnvironmentVariables.AdsConfigName, file);
         try
         {
             AdStandInConfig.Reload();
@@ -44,7 +45,7 @@ public class AdStandInConfigTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable(AdStandInConfig.PathVariable, null);
+            Environment.SetEnvironmentVariable(EnvironmentVariables.AdsConfigName, null);
             AdStandInConfig.Reload();
             File.Delete(file);
         }
@@ -78,7 +79,7 @@ public class AdStandInConfigTests
     {
         var file = Path.GetTempFileName();
         File.WriteAllText(file, """{ "networks": { "VexaAds": { "readyDelay": 1e30 }, "Admob": { "readyDelay": 0, "countdownSeconds": 2 } } }""");
-        Environment.SetEnvironmentVariable(AdStandInConfig.PathVariable, file);
+        Environment.SetEnvironmentVariable(EnvironmentVariables.AdsConfigName, file);
         try
         {
             AdStandInConfig.Reload();
@@ -91,7 +92,7 @@ public class AdStandInConfigTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable(AdStandInConfig.PathVariable, null);
+            Environment.SetEnvironmentVariable(EnvironmentVariables.AdsConfigName, null);
             AdStandInConfig.Reload();
             RewardedVideoStandIn.ResetAll();
             File.Delete(file);

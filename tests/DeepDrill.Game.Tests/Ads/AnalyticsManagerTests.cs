@@ -1,6 +1,6 @@
-using DeepDrill.Testing;
 using System.Text.RegularExpressions;
 using DeepDrill.Game.Ads;
+using DeepDrill.Testing;
 
 namespace DeepDrill.Game.Tests.Ads;
 

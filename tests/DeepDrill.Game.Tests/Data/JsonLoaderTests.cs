@@ -1,6 +1,6 @@
-using DeepDrill.Testing;
 using DeepDrill.Engine;
 using DeepDrill.Game.Data;
+using DeepDrill.Testing;
 
 namespace DeepDrill.Game.Tests.Data;
 

@@ -1,9 +1,9 @@
-using DeepDrill.Testing;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Data;
+using DeepDrill.Testing;
 
 namespace DeepDrill.Game.Tests.Data;
 

@@ -1,9 +1,9 @@
-using DeepDrill.Testing;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Content;
 using DeepDrill.Game.Tests.Data;
+using DeepDrill.Testing;
 
 namespace DeepDrill.Game.Tests.Flow;
 

@@ -1,4 +1,3 @@
-using DeepDrill.Testing;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Storage;
@@ -7,6 +6,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Testing;
 
 namespace DeepDrill.Game.Tests.Title;
 
