@@ -2,8 +2,8 @@ using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Headless;
-using DeepDrill.Engine.Backends.Raylib;
 using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 

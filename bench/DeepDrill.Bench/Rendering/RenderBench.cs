@@ -2,7 +2,7 @@ using System.Diagnostics;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Headless;
-using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Rendering;
 
 namespace DeepDrill.Bench.Rendering;

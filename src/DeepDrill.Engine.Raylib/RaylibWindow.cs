@@ -1,6 +1,7 @@
+using DeepDrill.Engine.Backends;
 using Raylib_cs;
 
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// The game's desktop window. Escape is game input here, so raylib's close-on-Escape is switched off;

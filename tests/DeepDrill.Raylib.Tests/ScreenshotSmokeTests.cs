@@ -1,8 +1,9 @@
+using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
-using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Rendering;
 
-namespace DeepDrill.Engine.Tests.Rendering;
+namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Opens a real window, so it runs only under a display and when asked for
@@ -52,7 +53,7 @@ public class ScreenshotSmokeTests
         var written = WindowedHost.RunCapture(BuildScene, 10, path);
 
         Assert.True(written, "no screenshot written");
-        var rgba = PngDecoder.Decode(File.ReadAllBytes(path), out var w, out var h);
+        var rgba = PngPixels.Read(path, out var w, out var h);
         Assert.Equal((1280, 720), (w, h));
         var colours = new HashSet<int>();
         for (var i = 0; i < rgba.Length; i += 4 * 97) colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);

@@ -1,13 +1,14 @@
 using System.Collections;
 using DeepDrill.Engine;
-using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Tests;
 using DeepDrill.Game.UI;
 
-namespace DeepDrill.Game.Tests.UI;
+namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Plays through the title and into a slot in a real window and captures the menus and dialogs on the

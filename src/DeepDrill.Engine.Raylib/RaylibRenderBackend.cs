@@ -1,7 +1,8 @@
+using DeepDrill.Engine.Backends;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// The render device over raylib's batch. Every quad goes through rlgl as a textured quad, so rotated,

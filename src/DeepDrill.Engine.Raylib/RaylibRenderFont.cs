@@ -1,6 +1,7 @@
+using DeepDrill.Engine.Backends;
 using Raylib_cs;
 
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>A font rasterised into its own texture, with each glyph's metrics and atlas region by codepoint.</summary>
 internal sealed class RaylibRenderFont

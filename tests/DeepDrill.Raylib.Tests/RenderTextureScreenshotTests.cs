@@ -1,9 +1,10 @@
+using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
-using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
 
-namespace DeepDrill.Engine.Tests.Rendering;
+namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Opens a real window, so it runs only under a display and when asked for
@@ -71,7 +72,7 @@ public class RenderTextureScreenshotTests
             host.Close();
         }
 
-        var screen = PngDecoder.Decode(File.ReadAllBytes(screenPath), out var w, out var h);
+        var screen = PngPixels.Read(screenPath, out var w, out var h);
         Assert.Equal((1280, 720), (w, h));
         Assert.True(Is(screen, w, 100, 100, Magenta), "the fill inside the clip is missing");
         Assert.False(Is(screen, w, 640, 600, Magenta), "the clip was lost after drawing into the texture");
@@ -81,7 +82,7 @@ public class RenderTextureScreenshotTests
         Assert.True(Is(screen, w, beyondClip.x, beyondClip.y, Cyan), "the clip leaked into the texture");
 
         Assert.True(captured, "no capture written");
-        var capture = PngDecoder.Decode(File.ReadAllBytes(capturePath), out var cw, out var ch);
+        var capture = PngPixels.Read(capturePath, out var cw, out var ch);
         Assert.Equal((320, 320), (cw, ch));
         AssertUpright(capture, cw, new Rect(0, 0, cw, ch), "capture");
         Assert.True(Is(capture, cw, cw / 2, ch / 2, Sand), "the capture lost the camera's background");

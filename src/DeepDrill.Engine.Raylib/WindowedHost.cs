@@ -1,9 +1,8 @@
 using DeepDrill.Engine.Audio;
 using DeepDrill.Engine.Backends;
-using DeepDrill.Engine.Backends.Raylib;
 using DeepDrill.Engine.Rendering;
 
-namespace DeepDrill.Engine.Hosting;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// Runs the engine in a desktop window: one engine frame per window frame at

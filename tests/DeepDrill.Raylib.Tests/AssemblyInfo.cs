@@ -1,0 +1,2 @@
+// One window and one engine per process: the tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
