@@ -25,6 +25,10 @@ public sealed class RaylibWindow : IWindowBackend
         return new RaylibWindow();
     }
 
+    public int Width => Raylib_cs.Raylib.GetScreenWidth();
+
+    public int Height => Raylib_cs.Raylib.GetScreenHeight();
+
     public bool ShouldClose => Raylib_cs.Raylib.WindowShouldClose();
 
     public bool IsFocused => Raylib_cs.Raylib.IsWindowFocused();
