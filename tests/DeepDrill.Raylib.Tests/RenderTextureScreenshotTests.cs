@@ -8,7 +8,7 @@ namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Opens a real window, so it runs only under a display and when asked for
-/// (DEEPDRILL_SCREENSHOT_TESTS=1, e.g. under xvfb-run); elsewhere it passes without doing anything.
+/// (DEEPDRILL_SCREENSHOT_TESTS=1, e.g. under xvfb-run); elsewhere it is skipped.
 /// A close-up camera on its own layer draws red at the top of its view, green at the bottom and a blue
 /// block on the left into a 256×256 texture that a raw image shows on the right of the screen.
 /// </summary>
@@ -45,11 +45,9 @@ public class RenderTextureScreenshotTests
         }
     }
 
-    [Fact]
+    [ScreenshotFact]
     public void Close_up_shows_upright_in_the_ui_and_captures_to_an_upright_png()
     {
-        if (Environment.GetEnvironmentVariable("DEEPDRILL_SCREENSHOT_TESTS") != "1") return;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var screenPath = Path.Combine(Path.GetTempPath(), "deepdrill-render-texture-screen.png");
         var capturePath = Path.Combine(Path.GetTempPath(), "deepdrill-render-texture-capture.png");
         if (File.Exists(screenPath)) File.Delete(screenPath);

@@ -7,7 +7,7 @@ namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Opens a real window, so it runs only under a display and when asked for
-/// (DEEPDRILL_SCREENSHOT_TESTS=1, e.g. under xvfb-run); elsewhere it passes without doing anything.
+/// (DEEPDRILL_SCREENSHOT_TESTS=1, e.g. under xvfb-run); elsewhere it is skipped.
 /// </summary>
 public class ScreenshotSmokeTests
 {
@@ -43,11 +43,9 @@ public class ScreenshotSmokeTests
         }
     }
 
-    [Fact]
+    [ScreenshotFact]
     public void Windowed_frame_is_written_and_not_blank()
     {
-        if (Environment.GetEnvironmentVariable("DEEPDRILL_SCREENSHOT_TESTS") != "1") return;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var path = Path.Combine(Path.GetTempPath(), "deepdrill-render-smoke.png");
 
         var written = WindowedHost.RunCapture(BuildScene, 10, path);
