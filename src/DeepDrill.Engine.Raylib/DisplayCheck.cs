@@ -12,32 +12,43 @@ public static partial class DisplayCheck
 {
     public const string Message = "no display: set DISPLAY or run under xvfb-run";
 
+    private const int Attempts = 10;
+    private const int RetryMilliseconds = 50;
+
     public static bool IsMissing()
     {
-        if (!OperatingSystem.IsLinux()) return false;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        return string.IsNullOrEmpty(display) || !X11DisplayAnswers(display);
+        using var connection = Connect();
+        return connection == null;
     }
 
-    private static bool X11DisplayAnswers(string display)
+    /// <summary>
+    /// A live connection to the display, or null when none answers; hold it while the window opens. An X
+    /// server whose last client left resets and refuses connections for a moment: the connection keeps
+    /// it from resetting under the window, and a refusal is tried again in case it is just resetting
+    /// after the window before.
+    /// </summary>
+    public static IDisposable? Connect()
     {
+        if (!OperatingSystem.IsLinux()) return new X11Connection(0);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return null;
         try
         {
-            var connection = XOpenDisplay(display);
-            if (connection == 0) return false;
-            _ = XCloseDisplay(connection);
-            return true;
+            for (var attempt = 1; attempt <= Attempts; attempt++)
+            {
+                var connection = XOpenDisplay(display);
+                if (connection != 0) return new X11Connection(connection);
+                if (attempt < Attempts) Thread.Sleep(RetryMilliseconds);
+            }
+            return null;
         }
         catch (DllNotFoundException)
         {
             // Without Xlib, GLFW cannot reach a display either.
-            return false;
+            return null;
         }
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }

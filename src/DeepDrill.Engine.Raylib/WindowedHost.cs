@@ -46,8 +46,9 @@ public sealed class WindowedHost
     public static WindowedHost Create(int width = DefaultWidth, int height = DefaultHeight,
         Func<IInputBackend>? input = null, Func<IAudioBackend>? audio = null)
     {
-        if (DisplayCheck.IsMissing()) throw new NoDisplayException();
-        var window = RaylibWindow.TryOpen(width, height, Title) ?? throw new NoDisplayException();
+        RaylibWindow window;
+        using (DisplayCheck.Connect() ?? throw new NoDisplayException())
+            window = RaylibWindow.TryOpen(width, height, Title) ?? throw new NoDisplayException();
         EngineRuntime.Reset();
         EngineBackends.Window = window;
         EngineBackends.Render = new RaylibRenderBackend();
