@@ -9,8 +9,8 @@ namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// Keyboard, mouse and the first gamepad through raylib. Raylib gathers window events itself when the
-/// frame is presented (EndDrawing), so <see cref="Poll"/> has nothing to do: the queries below read the
-/// state gathered at the end of the previous frame.
+/// frame is presented (EndDrawing), so the queries below read the state gathered at the end of the
+/// previous frame; <see cref="Poll"/> only collects the presses that state cannot show.
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {

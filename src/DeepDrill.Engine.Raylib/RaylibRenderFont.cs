@@ -27,11 +27,6 @@ internal sealed unsafe class RaylibRenderFont
 
     public int PixelSize { get; }
 
-    /// <summary>Glyphs rasterised so far.</summary>
-    public int RasterisedCount => glyphs.Count;
-
-    public int PageCount => pages.Count;
-
     /// <summary>Rasterises one codepoint to see whether raylib reads the file at this size at all.</summary>
     public bool CanRasterise(int codepoint) => Rasterise(codepoint) != null;
 
