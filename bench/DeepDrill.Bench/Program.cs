@@ -7,6 +7,7 @@ internal static class Program
         "physics" => Physics.PhysicsBench.Run(),
         "render" => Rendering.RenderBench.Run(args[1..]),
         "ui" => UI.UiBench.Run(args[1..]),
+        "memory" => Memory.GameMemoryBench.Run(args[1..]),
         _ => 0,
     };
 }

@@ -5,11 +5,12 @@ namespace DeepDrill.Engine.Raylib;
 /// <summary>
 /// One texture of a font's glyph atlas, filled row by row as glyphs are first needed. Texels are white
 /// with the glyph's coverage as alpha (what raylib's own font atlas holds), so filtering never darkens
-/// the edges. The mip chain is rebuilt before the page is next drawn after it grew.
+/// the edges. The mip chain is rebuilt before the page is next drawn after it grew. Pages are small
+/// (some fifty CJK glyphs at 64 px), so memory grows with the text shown, not ahead of it.
 /// </summary>
 internal sealed class RaylibGlyphPage
 {
-    public const int Size = 1024;
+    public const int Size = 512;
 
     private int penX;
     private int penY;
