@@ -33,7 +33,8 @@ public sealed class WindowedHost
     /// own cost rather than the wait for the next one.</summary>
     public void StartProfiling()
     {
-        Profiler ??= new FrameProfiler();
+        if (Profiler != null) return;
+        Profiler = new FrameProfiler();
         EngineRuntime.AddSystem(Profiler);
     }
 
