@@ -8,6 +8,7 @@ internal static class Program
         "render" => Rendering.RenderBench.Run(args[1..]),
         "ui" => UI.UiBench.Run(args[1..]),
         "camera" => CameraRig.CameraRigBench.Run(args[1..]),
+        "memory" => Memory.GameMemoryBench.Run(args[1..]),
         _ => 0,
     };
 }

@@ -2,8 +2,8 @@ using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Headless;
-using DeepDrill.Engine.Backends.Raylib;
 using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 
@@ -11,7 +11,9 @@ namespace DeepDrill;
 
 internal static class Program
 {
-    private const string Usage = "usage: DeepDrill [--frames N] [--screenshot PATH] [--data-dir DIR] [--demo]";
+    private const string Usage = "usage: DeepDrill [--frames N] [--screenshot PATH] [--data-dir DIR] [--demo] [--profile]";
+
+    private const int NoDisplayExit = 3;
 
     private static int Main(string[] args)
     {
@@ -21,14 +23,24 @@ internal static class Program
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        if (options.DataDir != null) Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", Path.GetFullPath(options.DataDir));
+        if (options.DataDir != null) Environment.SetEnvironmentVariable(EnvironmentVariables.DataDirName, Path.GetFullPath(options.DataDir));
+        // The window comes first: without a display the game stops here, before touching the player's data.
+        WindowedHost host;
+        try
+        {
+            host = WindowedHost.Create(
+                input: () => new RaylibInputBackend(),
+                audio: () => (IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new SilentAudioBackend());
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return NoDisplayExit;
+        }
         PrefsStore.Open();
         // A closed terminal or a system shutdown ends the process without the window closing first.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => PrefsStore.Save();
-
-        var host = WindowedHost.Create(
-            input: () => new RaylibInputBackend(),
-            audio: () => (IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new SilentAudioBackend());
+        if (options.Profile) host.StartProfiling();
         try
         {
             if (options.Demo)
@@ -49,6 +61,7 @@ internal static class Program
             PrefsStore.Save();
             host.Close();
         }
+        if (host.Profiler != null) Console.Write(host.Profiler.Report());
         if (options.Screenshot != null && !File.Exists(options.Screenshot))
         {
             Console.Error.WriteLine($"screenshot was not written: {options.Screenshot}");
@@ -58,7 +71,7 @@ internal static class Program
     }
 }
 
-internal sealed record LaunchOptions(int? Frames, string? Screenshot, string? DataDir, bool Demo = false)
+internal sealed record LaunchOptions(int? Frames, string? Screenshot, string? DataDir, bool Demo = false, bool Profile = false)
 {
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
@@ -70,6 +83,11 @@ internal sealed record LaunchOptions(int? Frames, string? Screenshot, string? Da
             if (flag == "--demo")
             {
                 options = options with { Demo = true };
+                continue;
+            }
+            if (flag == "--profile")
+            {
+                options = options with { Profile = true };
                 continue;
             }
             if (i + 1 >= args.Length)

@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Headless;
-using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Rendering;
 
 namespace DeepDrill.Bench.Rendering;

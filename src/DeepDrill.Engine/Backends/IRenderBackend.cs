@@ -28,7 +28,8 @@ public interface IRenderBackend
 
     void UnloadTexture(int texture);
 
-    /// <summary>Rasterises a font for the given codepoints at <paramref name="pixelSize"/>; 0 on failure.</summary>
+    /// <summary>A font that maps the given codepoints, rasterised at <paramref name="pixelSize"/> (a backend may
+    /// rasterise each glyph when it is first measured or drawn); 0 on failure.</summary>
     int LoadFont(byte[] fontData, string extension, int pixelSize, ReadOnlySpan<int> codepoints);
 
     /// <summary>Metrics of one glyph at the font's own pixel size; false when the font lacks it.</summary>

@@ -3,6 +3,11 @@ namespace DeepDrill.Engine.Backends;
 /// <summary>The window the game lives in.</summary>
 public interface IWindowBackend
 {
+    /// <summary>The drawable size in the same pixels the renderer draws in.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
     bool ShouldClose { get; }
 
     bool IsFocused { get; }

@@ -15,7 +15,7 @@ namespace DeepDrill.Engine.Rendering;
 /// </summary>
 public sealed class SpriteAtlas
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
 
     /// <summary>Texels per world unit: a 16×16 tile covers one map cell.</summary>
     public const float DefaultPixelsPerUnit = 16f;

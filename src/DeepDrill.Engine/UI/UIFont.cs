@@ -4,8 +4,8 @@ using DeepDrill.Engine.Backends;
 namespace DeepDrill.Engine.UI;
 
 /// <summary>
-/// A font rasterised once at <see cref="RasterSize"/> pixels with every glyph the file maps, and scaled
-/// down when drawn so text stays crisp at any canvas scale. Without any font (headless, no font file)
+/// A font whose glyphs are rasterised at <see cref="RasterSize"/> pixels, each when text first needs it,
+/// and scaled down when drawn so text stays crisp at any canvas scale. Without any font (headless, no font file)
 /// text is measured with the backend's own metrics.
 /// </summary>
 public sealed class UIFont

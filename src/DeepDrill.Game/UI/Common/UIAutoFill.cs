@@ -1,5 +1,4 @@
 using DeepDrill.Engine;
-using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Rendering;
 
 namespace DeepDrill.Game.UI;
@@ -21,10 +20,9 @@ public sealed class UIAutoFill : Component
 
     protected override void Update()
     {
-        var backend = EngineBackends.Render;
-        if (backend.Width == width && backend.Height == height) return;
-        width = backend.Width;
-        height = backend.Height;
+        if (Screen.width == width && Screen.height == height) return;
+        width = Screen.width;
+        height = Screen.height;
         if (cam != null) cam.rect = Fit(width, height);
     }
 

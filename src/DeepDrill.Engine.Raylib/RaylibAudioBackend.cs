@@ -1,7 +1,8 @@
+using DeepDrill.Engine.Backends;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// Sound through raylib. Short clips play as sound aliases, so one clip sounds on many voices at once

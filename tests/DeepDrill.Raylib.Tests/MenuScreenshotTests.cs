@@ -1,28 +1,27 @@
 using System.Collections;
 using DeepDrill.Engine;
-using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Tests;
 using DeepDrill.Game.UI;
 
-namespace DeepDrill.Game.Tests.UI;
+namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Plays through the title and into a slot in a real window and captures the menus and dialogs on the
 /// way. Opens a window, so it runs only under a display and when asked for (DEEPDRILL_SCREENSHOT_TESTS=1,
-/// e.g. under xvfb-run); elsewhere it passes without doing anything. The pictures stay in the temp folder.
+/// e.g. under xvfb-run); elsewhere it is skipped. The pictures stay in the temp folder.
 /// </summary>
 public class MenuScreenshotTests
 {
     private static readonly string[] Shots = { "settings-title", "confirm-tip", "pause", "settings-game", "wait" };
 
-    [Fact]
+    [ScreenshotFact]
     public void The_menus_and_dialogs_are_drawn()
     {
-        if (Environment.GetEnvironmentVariable("DEEPDRILL_SCREENSHOT_TESTS") != "1") return;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var dir = Path.Combine(Path.GetTempPath(), "deepdrill-menus");
         Directory.CreateDirectory(dir);
         foreach (var shot in Shots) File.Delete(ShotPath(dir, shot));

@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
+using DeepDrill.Engine.Backends;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// One loaded clip: decoded samples for short effects (played through aliases) and the WAV file itself in

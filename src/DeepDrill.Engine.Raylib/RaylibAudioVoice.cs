@@ -1,6 +1,7 @@
+using DeepDrill.Engine.Backends;
 using Raylib_cs;
 
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>One playing slot: either an alias of a clip's decoded sound or its own music stream.</summary>
 internal sealed class RaylibAudioVoice

@@ -1,14 +1,15 @@
+using DeepDrill.Engine.Backends;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// The render device over raylib's batch. Every quad goes through rlgl as a textured quad, so rotated,
 /// flipped and skewed sprites batch as long as they share a texture (the atlas) and a material.
-/// Sprites are sampled with point filtering. Font textures get mipmaps and trilinear filtering, so a
-/// font rasterised once at a large size (64 px is what the UI uses) stays crisp and unaliased when
-/// drawn anywhere from 20 to 80 px after window scaling. Render targets are raylib render textures;
+/// Sprites are sampled with point filtering. Glyph atlas pages get mipmaps and trilinear filtering, so
+/// glyphs rasterised at a large size (64 px is what the UI uses) stay crisp and unaliased when drawn
+/// anywhere from 20 to 80 px after window scaling. Render targets are raylib render textures;
 /// GL stores their rows bottom-up, so their textures are flagged and <see cref="DrawQuad"/> mirrors
 /// their texel rows, which makes them read top-down like any loaded picture. Needs an open window.
 /// </summary>
@@ -66,17 +67,20 @@ public sealed class RaylibRenderBackend : IRenderBackend
         return AddTexture(texture);
     }
 
-    public int LoadTextureRgba(ReadOnlySpan<byte> rgba, int width, int height, string debugName)
+    public unsafe int LoadTextureRgba(ReadOnlySpan<byte> rgba, int width, int height, string debugName)
     {
-        var image = Raylib_cs.Raylib.GenImageColor(width, height, new RColor(0, 0, 0, 0));
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
+        Texture2D texture;
+        // Uploaded straight from the caller's pixels: a staging copy of a whole atlas page would raise the peak.
+        fixed (byte* data = rgba[..(width * height * 4)])
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
         if (texture.Id == 0)
         {
             Log.Error($"[render] could not make texture {debugName} ({width}x{height})");
             return 0;
         }
-        Raylib_cs.Raylib.UpdateTexture(texture, rgba[..(width * height * 4)]);
         return AddTexture(texture);
     }
 
@@ -120,30 +124,12 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public int LoadFont(byte[] fontData, string extension, int pixelSize, ReadOnlySpan<int> codepoints)
     {
-        if (fontData.Length == 0 || pixelSize <= 0) return 0;
-        var points = codepoints.ToArray();
-        var font = Raylib_cs.Raylib.LoadFontFromMemory(extension, fontData, pixelSize, points, points.Length);
-        // raylib answers an unreadable file with its built-in 10 px font rather than an error.
-        if (!Raylib_cs.Raylib.IsFontValid(font) || font.BaseSize != pixelSize)
+        if (fontData.Length == 0 || pixelSize <= 0 || codepoints.IsEmpty) return 0;
+        var entry = new RaylibRenderFont(fontData, pixelSize, codepoints.ToArray());
+        if (!entry.CanRasterise(codepoints[0]))
         {
             Log.Error($"[render] could not load a {extension} font at {pixelSize} px");
             return 0;
-        }
-        var texture = font.Texture;
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        var entry = new RaylibRenderFont(font, pixelSize);
-        var padding = font.GlyphPadding;
-        foreach (var cp in points)
-        {
-            var info = Raylib_cs.Raylib.GetGlyphInfo(font, cp);
-            if (info.Value != cp) continue;
-            var rec = Raylib_cs.Raylib.GetGlyphAtlasRec(font, cp);
-            var advance = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
-            var metrics = new GlyphMetrics(advance, info.OffsetX, info.OffsetY, rec.Width, rec.Height);
-            var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
-            entry.Glyphs[cp] = (metrics, source);
         }
         fonts.Add(entry);
         return fonts.Count - 1;
@@ -153,11 +139,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public bool TryGetGlyph(int font, int codepoint, out GlyphMetrics glyph)
     {
-        glyph = default;
-        var f = FontOf(font);
-        if (f == null || !f.Glyphs.TryGetValue(codepoint, out var g)) return false;
-        glyph = g.metrics;
-        return true;
+        var g = FontOf(font)?.Glyph(codepoint);
+        glyph = g?.Metrics ?? default;
+        return g != null;
     }
 
     public int FontPixelSize(int font) => FontOf(font)?.PixelSize ?? 0;
@@ -197,15 +181,17 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public void DrawGlyph(int font, int codepoint, Vec2 position, float pixelSize, Engine.Color tint)
     {
         var f = FontOf(font);
-        if (f == null || !f.Glyphs.TryGetValue(codepoint, out var g) || g.metrics.Width <= 0) return;
+        var g = f?.Glyph(codepoint);
+        if (f == null || g?.Page == null) return;
+        g.Page.PrepareToDraw();
         var scale = pixelSize / f.PixelSize;
-        var padding = f.Font.GlyphPadding;
-        var x = position.x + (g.metrics.OffsetX - padding) * scale;
-        var y = position.y + (g.metrics.OffsetY - padding) * scale;
-        var w = g.source.Width * scale;
-        var h = g.source.Height * scale;
-        var tex = f.Font.Texture;
-        var s = g.source;
+        const int padding = RaylibRenderFont.Padding;
+        var x = position.x + (g.Metrics.OffsetX - padding) * scale;
+        var y = position.y + (g.Metrics.OffsetY - padding) * scale;
+        var s = g.Source;
+        var w = s.Width * scale;
+        var h = s.Height * scale;
+        var tex = g.Page.Texture;
         Emit(tex.Id, tex.Width, tex.Height, s.X, s.Y, s.X + s.Width, s.Y + s.Height,
             new Vec2(x, y), new Vec2(x + w, y), new Vec2(x + w, y + h), new Vec2(x, y + h), tint);
     }

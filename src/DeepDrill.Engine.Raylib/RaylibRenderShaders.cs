@@ -1,4 +1,4 @@
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>GLSL 330 sources of the sprite materials; the vertex stage matches raylib's default batch layout.</summary>
 internal static class RaylibRenderShaders

@@ -1,15 +1,16 @@
 using DeepDrill.Engine.Audio;
 using DeepDrill.Engine.Backends;
-using DeepDrill.Engine.Backends.Raylib;
+using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Rendering;
 
-namespace DeepDrill.Engine.Hosting;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// Runs the engine in a desktop window: one engine frame per window frame at
 /// <see cref="Application.targetFrameRate"/>, F11 for fullscreen, F12 for a screenshot into
 /// persistentDataPath/screenshots, focus loss and minimising reported as going to the background.
-/// Creating it opens the window, so it needs a display; tests only use it under a virtual screen.
+/// Creating it opens the window, so it needs a display (<see cref="NoDisplayException"/> without one);
+/// tests only use it under a virtual screen.
 /// </summary>
 public sealed class WindowedHost
 {
@@ -18,23 +19,38 @@ public sealed class WindowedHost
     public const string Title = "DeepDrill";
 
     private readonly RaylibWindow window;
-    private int appliedFrameRate;
+    private int appliedFrameRate = -1;
     private bool closed;
 
     private WindowedHost(RaylibWindow window) => this.window = window;
 
     public RaylibWindow Window => window;
 
+    /// <summary>Set by <see cref="StartProfiling"/>: the frame cap is off and every frame is timed.</summary>
+    public FrameProfiler? Profiler { get; private set; }
+
+    /// <summary>Times every frame from here on and lifts the frame cap, so what is measured is the frame's
+    /// own cost rather than the wait for the next one.</summary>
+    public void StartProfiling()
+    {
+        if (Profiler != null) return;
+        Profiler = new FrameProfiler();
+        EngineRuntime.AddSystem(Profiler);
+    }
+
     /// <summary>
     /// A fresh engine in a new window. The raylib renderer and window become the engine's; input and
     /// audio come from the factories (called once the window is open, as their devices need it) or stay
     /// as they were. Register scenes and templates after this, since it resets the engine.
     /// </summary>
+    /// <exception cref="NoDisplayException">No window could be opened; the engine is left as it was.</exception>
     public static WindowedHost Create(int width = DefaultWidth, int height = DefaultHeight,
         Func<IInputBackend>? input = null, Func<IAudioBackend>? audio = null)
     {
+        RaylibWindow window;
+        using (DisplayCheck.Connect() ?? throw new NoDisplayException())
+            window = RaylibWindow.TryOpen(width, height, Title) ?? throw new NoDisplayException();
         EngineRuntime.Reset();
-        var window = RaylibWindow.Open(width, height, Title);
         EngineBackends.Window = window;
         EngineBackends.Render = new RaylibRenderBackend();
         if (input != null) EngineBackends.Input = input();
@@ -67,6 +83,7 @@ public sealed class WindowedHost
             if (last && screenshotPath != null) EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(screenshotPath);
             var dt = scripted ? 1f / Application.targetFrameRate : window.FrameTime;
             EngineRuntime.Frame(dt);
+            Profiler?.EndFrame();
             if (last) break;
         }
         EngineRuntime.BroadcastApplicationQuit();
@@ -105,7 +122,7 @@ public sealed class WindowedHost
 
     private void ApplyFrameRate()
     {
-        var fps = Application.targetFrameRate;
+        var fps = Profiler != null ? 0 : Application.targetFrameRate;
         if (fps == appliedFrameRate) return;
         appliedFrameRate = fps;
         window.SetTargetFps(fps);

@@ -1,12 +1,13 @@
+using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
-using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Rendering;
 
-namespace DeepDrill.Engine.Tests.Rendering;
+namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Opens a real window, so it runs only under a display and when asked for
-/// (DEEPDRILL_SCREENSHOT_TESTS=1, e.g. under xvfb-run); elsewhere it passes without doing anything.
+/// (DEEPDRILL_SCREENSHOT_TESTS=1, e.g. under xvfb-run); elsewhere it is skipped.
 /// </summary>
 public class ScreenshotSmokeTests
 {
@@ -42,17 +43,15 @@ public class ScreenshotSmokeTests
         }
     }
 
-    [Fact]
+    [ScreenshotFact]
     public void Windowed_frame_is_written_and_not_blank()
     {
-        if (Environment.GetEnvironmentVariable("DEEPDRILL_SCREENSHOT_TESTS") != "1") return;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var path = Path.Combine(Path.GetTempPath(), "deepdrill-render-smoke.png");
 
         var written = WindowedHost.RunCapture(BuildScene, 10, path);
 
         Assert.True(written, "no screenshot written");
-        var rgba = PngDecoder.Decode(File.ReadAllBytes(path), out var w, out var h);
+        var rgba = PngPixels.Read(path, out var w, out var h);
         Assert.Equal((1280, 720), (w, h));
         var colours = new HashSet<int>();
         for (var i = 0; i < rgba.Length; i += 4 * 97) colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);

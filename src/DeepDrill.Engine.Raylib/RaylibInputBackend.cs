@@ -1,15 +1,16 @@
+using DeepDrill.Engine.Backends;
 using Rl = Raylib_cs.Raylib;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
 using RlKey = Raylib_cs.KeyboardKey;
 using RlMouse = Raylib_cs.MouseButton;
 
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// Keyboard, mouse and the first gamepad through raylib. Raylib gathers window events itself when the
-/// frame is presented (EndDrawing), so <see cref="Poll"/> has nothing to do: the queries below read the
-/// state gathered at the end of the previous frame.
+/// frame is presented (EndDrawing), so the queries below read the state gathered at the end of the
+/// previous frame; <see cref="Poll"/> only collects the presses that state cannot show.
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
@@ -17,22 +18,29 @@ public sealed class RaylibInputBackend : IInputBackend
 
     private static readonly RlKey[] KeyMap = BuildKeyMap();
 
+    private readonly HashSet<RlKey> tapped = new();
+    private readonly MouseTapLatch mouseTaps = new();
+    private readonly Func<int, bool> mouseHeld;
+
+    /// <summary>Needs the open window: it starts listening to the window's mouse buttons.</summary>
     public RaylibInputBackend()
     {
         // Escape is the game's back/pause key; raylib would otherwise treat it as a request to close.
         Rl.SetExitKey(RlKey.Null);
+        mouseHeld = IsRaylibButtonDown;
+        if (!GlfwMouseHook.Install(mouseTaps)) Log.Warning("[input] mouse taps shorter than a frame will be missed on this system");
     }
-
-    private readonly HashSet<RlKey> tapped = new();
 
     /// <summary>
     /// A key pressed and released between two frames leaves no trace in the key state, only in raylib's
-    /// queue of presses; reading the queue here makes such a tap count as held for one frame.
+    /// queue of presses; reading the queue here makes such a tap count as held for one frame. Mouse buttons
+    /// have no such queue, so <see cref="MouseTapLatch"/> keeps their presses instead.
     /// </summary>
     public void Poll()
     {
         tapped.Clear();
         for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed()) tapped.Add((RlKey)k);
+        mouseTaps.Poll(mouseHeld);
     }
 
     public bool IsKeyDown(Key key)
@@ -55,7 +63,9 @@ public sealed class RaylibInputBackend : IInputBackend
         }
     }
 
-    public bool IsMouseButtonDown(int button) => button switch
+    public bool IsMouseButtonDown(int button) => mouseTaps.IsDown(button, IsRaylibButtonDown(button));
+
+    private static bool IsRaylibButtonDown(int button) => button switch
     {
         0 => Rl.IsMouseButtonDown(RlMouse.Left),
         1 => Rl.IsMouseButtonDown(RlMouse.Right),

@@ -1,13 +1,14 @@
+using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
-using DeepDrill.Engine.Hosting;
+using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
 
-namespace DeepDrill.Engine.Tests.Rendering;
+namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Opens a real window, so it runs only under a display and when asked for
-/// (DEEPDRILL_SCREENSHOT_TESTS=1, e.g. under xvfb-run); elsewhere it passes without doing anything.
+/// (DEEPDRILL_SCREENSHOT_TESTS=1, e.g. under xvfb-run); elsewhere it is skipped.
 /// A close-up camera on its own layer draws red at the top of its view, green at the bottom and a blue
 /// block on the left into a 256×256 texture that a raw image shows on the right of the screen.
 /// </summary>
@@ -44,11 +45,9 @@ public class RenderTextureScreenshotTests
         }
     }
 
-    [Fact]
+    [ScreenshotFact]
     public void Close_up_shows_upright_in_the_ui_and_captures_to_an_upright_png()
     {
-        if (Environment.GetEnvironmentVariable("DEEPDRILL_SCREENSHOT_TESTS") != "1") return;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var screenPath = Path.Combine(Path.GetTempPath(), "deepdrill-render-texture-screen.png");
         var capturePath = Path.Combine(Path.GetTempPath(), "deepdrill-render-texture-capture.png");
         if (File.Exists(screenPath)) File.Delete(screenPath);
@@ -71,7 +70,7 @@ public class RenderTextureScreenshotTests
             host.Close();
         }
 
-        var screen = PngDecoder.Decode(File.ReadAllBytes(screenPath), out var w, out var h);
+        var screen = PngPixels.Read(screenPath, out var w, out var h);
         Assert.Equal((1280, 720), (w, h));
         Assert.True(Is(screen, w, 100, 100, Magenta), "the fill inside the clip is missing");
         Assert.False(Is(screen, w, 640, 600, Magenta), "the clip was lost after drawing into the texture");
@@ -81,7 +80,7 @@ public class RenderTextureScreenshotTests
         Assert.True(Is(screen, w, beyondClip.x, beyondClip.y, Cyan), "the clip leaked into the texture");
 
         Assert.True(captured, "no capture written");
-        var capture = PngDecoder.Decode(File.ReadAllBytes(capturePath), out var cw, out var ch);
+        var capture = PngPixels.Read(capturePath, out var cw, out var ch);
         Assert.Equal((320, 320), (cw, ch));
         AssertUpright(capture, cw, new Rect(0, 0, cw, ch), "capture");
         Assert.True(Is(capture, cw, cw / 2, ch / 2, Sand), "the capture lost the camera's background");

@@ -1,11 +1,12 @@
+using DeepDrill.Engine.Backends;
 using Raylib_cs;
 
-namespace DeepDrill.Engine.Backends.Raylib;
+namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// The game's desktop window. Escape is game input here, so raylib's close-on-Escape is switched off;
-/// the window closes from its close button or when the game quits. Opening it needs a display:
-/// without one raylib takes the process down, so only the windowed host creates this.
+/// the window closes from its close button or when the game quits. Opening it needs a display, so only
+/// the windowed host creates this, after <see cref="DisplayCheck"/>.
 /// </summary>
 public sealed class RaylibWindow : IWindowBackend
 {
@@ -13,16 +14,24 @@ public sealed class RaylibWindow : IWindowBackend
     {
     }
 
-    /// <summary>Opens a resizable window; the GL context exists from here on.</summary>
-    public static RaylibWindow Open(int width, int height, string title)
+    /// <summary>
+    /// Opens a resizable window; the GL context exists from here on. Null when raylib could not open it
+    /// (no reachable display): nothing of raylib's window may be touched then, not even to close it.
+    /// </summary>
+    public static RaylibWindow? TryOpen(int width, int height, string title)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) return null;
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         return new RaylibWindow();
     }
+
+    public int Width => Raylib_cs.Raylib.GetScreenWidth();
+
+    public int Height => Raylib_cs.Raylib.GetScreenHeight();
 
     public bool ShouldClose => Raylib_cs.Raylib.WindowShouldClose();
 

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace DeepDrill.Engine.Hosting;
+
+/// <summary>
+/// Times every frame a host runs: the whole frame, its update (input to layout, everything before the
+/// first draw) and its draw (rendering and presenting), and counts the bytes the main thread allocated
+/// in it. Runs first in every phase, so its draw mark falls exactly where updating ends. The host adds
+/// it after resetting the engine and calls <see cref="EndFrame"/> once the frame has been presented.
+/// </summary>
+public sealed class FrameProfiler : IEngineSystem
+{
+    private readonly List<double> frameMs = new(4096);
+    private readonly List<double> updateMs = new(4096);
+    private readonly List<double> drawMs = new(4096);
+    private readonly List<double> allocated = new(4096);
+    private long frameStart;
+    private long drawStart;
+    private long bytesAtStart;
+    private bool inFrame;
+
+    public int Order => int.MinValue;
+
+    public int Frames => frameMs.Count;
+
+    public void EarlyUpdate()
+    {
+        inFrame = true;
+        bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        frameStart = Stopwatch.GetTimestamp();
+        drawStart = frameStart;
+    }
+
+    public void Render() => drawStart = Stopwatch.GetTimestamp();
+
+    public void EndFrame()
+    {
+        var end = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+        if (!inFrame) return;
+        inFrame = false;
+        frameMs.Add(Stopwatch.GetElapsedTime(frameStart, end).TotalMilliseconds);
+        updateMs.Add(Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds);
+        drawMs.Add(Stopwatch.GetElapsedTime(drawStart, end).TotalMilliseconds);
+        allocated.Add(bytes);
+    }
+
+    public FrameStat Frame => FrameStat.Of(frameMs);
+
+    public FrameStat Update => FrameStat.Of(updateMs);
+
+    public FrameStat Draw => FrameStat.Of(drawMs);
+
+    public FrameStat BytesAllocated => FrameStat.Of(allocated);
+
+    /// <summary>The figures as the game prints them at exit.</summary>
+    public string Report()
+    {
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"[profile] {Frames} frames, frame cap off");
+        text.AppendLine("[profile]              median        p99");
+        Line(text, "frame", Frame, "ms");
+        Line(text, "update", Update, "ms");
+        Line(text, "draw", Draw, "ms");
+        Line(text, "allocated", BytesAllocated, "B");
+        return text.ToString();
+    }
+
+    private static void Line(StringBuilder text, string what, FrameStat stat, string unit)
+    {
+        var format = unit == "ms" ? "0.000" : "0";
+        text.AppendLine(CultureInfo.InvariantCulture,
+            $"[profile] {what,-10}{stat.Median.ToString(format, CultureInfo.InvariantCulture),9} {unit,-2}{stat.P99.ToString(format, CultureInfo.InvariantCulture),9} {unit}");
+    }
+}
