@@ -10,7 +10,7 @@ namespace DeepDrill.AssetForge;
 /// </summary>
 internal static class CarPreview
 {
-    private const int Cell = 16, Scale = 6, Poses = 5;
+    private const int Cell = 16, Scale = 6, Poses = 5, RowCells = 4;
 
     public static void Write(string file, string assetsRoot, IReadOnlyList<(string Path, Canvas Canvas)> sprites)
     {
@@ -19,14 +19,14 @@ internal static class CarPreview
         using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(assetsRoot, "Sprite", "Car", "anchors.json")));
         var suits = doc.RootElement.GetProperty("suits");
         int rows = suits.EnumerateObject().Count();
-        var page = new Canvas(Poses * Cell * 3, rows * Cell * 3);
+        var page = new Canvas(Poses * Cell * 3, rows * Cell * RowCells);
         page.Fill(Rgba.Hex(0x8CC2EE));
         int row = 0;
         foreach (var suit in suits.EnumerateObject())
         {
             for (int pose = 0; pose < Poses; pose++)
             {
-                int cx = pose * Cell * 3 + Cell, cy = row * Cell * 3 + Cell / 2;
+                int cx = pose * Cell * 3 + Cell, cy = row * Cell * RowCells + Cell;
                 Ground(page, byPath, cx, cy, pose);
                 Car(page, byPath, suit.Value, cx + Cell / 2, cy + Cell / 2, pose);
             }

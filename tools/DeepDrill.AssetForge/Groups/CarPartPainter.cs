@@ -51,29 +51,26 @@ internal static class CarPartPainter
     public static Canvas Body(CarSuit s)
     {
         var c = New();
-        RoundRect(c, 1, 6, 13, 5, 2, s.Hull);
+        RoundRect(c, 1, 5, 13, 6, 2, s.Hull);
+        Fill(c, 2, 8, 11, 3, s.Hull);
         if (s.Sloped)
-            Polygon(c, s.Hull, (6, 7), (8.5, 3), (12, 3), (14, 7));
+            Polygon(c, s.Hull, (7, 6), (9.5, 2), (12, 2), (14, 6));
         else
-            RoundRect(c, 7, 3, 6, 4, 1, s.Hull);
-        if (s.Skirt)
-        {
-            Fill(c, 2, 4, 2, 2, RockDark);
-            Fill(c, 1, 3, 4, 1, RockDark);
-        }
+            RoundRect(c, 9, 2, 5, 4, 1, s.Hull);
         Shading.Rim(c);
         if (s.Sloped)
-            Polygon(c, s.Glass, (8.2, 6), (9.5, 4), (11.5, 4), (12.8, 6));
+            Polygon(c, s.Glass, (9.4, 5), (10.5, 3), (12, 3), (13, 5));
         else
-            Fill(c, 9, 4, 3, 2, s.Glass);
-        Px(c, s.Sloped ? 10 : 9, 4, Palette.Lighter(s.Glass));
+            Fill(c, 10, 3, 3, 2, s.Glass);
+        Px(c, s.Sloped ? 11 : 10, 3, Palette.Lighter(s.Glass));
         for (int x = 2; x <= 12; x++)
         {
             Px(c, x, 8, s.Trim);
             Px(c, x, 9, s.HullDark);
         }
-        Px(c, 13, 7, CarPale);
-        Px(c, 4, 7, s.HullDark);
+        Px(c, 13, 6, CarPale);
+        Px(c, 13, 7, CarYellow);
+        foreach (int x in new[] { 3, 6 }) Px(c, x, 6, s.HullDark);
         c.Outline(Ink);
         return c;
     }
@@ -85,18 +82,18 @@ internal static class CarPartPainter
     public static Canvas Fan(CarSuit s, int frame)
     {
         var c = New();
-        Fill(c, 4, 2, 2, 4, RockDark);
-        Px(c, 4, 2, Rock);
-        int[] half = [6, 4, 1, 4];
+        Fill(c, 3, 2, 2, 4, RockDark);
+        Px(c, 3, 2, Rock);
+        int[] half = [5, 3, 1, 3];
         var face = frame == 3 ? Rock : RockLight;
         Blade(c, half[frame], face);
         if (s.Blades > 2) Blade(c, half[(frame + 2) % 4], frame == 1 ? Rock : RockLight);
-        Fill(c, 3, 1, 4, 2, s.Trim);
-        Px(c, 3, 1, Palette.Lighter(s.Trim));
+        Fill(c, 2, 1, 4, 2, s.Trim);
+        Px(c, 2, 1, Palette.Lighter(s.Trim));
         c.Outline(Ink);
         // Motion blur where the blade tips sweep, outside the ink so it reads as air, not metal.
         if (frame != 0)
-            foreach (int x in new[] { -1, 0, 10, 11 })
+            foreach (int x in new[] { -2, -1, 9, 10 })
                 if (!c.Opaque(BoxX + x, BoxY + 1)) Px(c, x, 1, RockPale.WithAlpha(110));
         return c;
     }
@@ -115,8 +112,8 @@ internal static class CarPartPainter
     private static Canvas Cone(CarSuit s, int frame, bool down)
     {
         var c = New();
-        const double length = 7, halfBase = 3.2, collarHalf = 4;
-        double baseAlong = down ? 17 : 15, centre = down ? 8 : 9;
+        const double length = 8, halfBase = 2.8, collarHalf = 3.2;
+        double baseAlong = down ? 17 : 15, centre = 8;
         for (int y = -2; y < 26; y++)
             for (int x = -2; x < 24; x++)
             {
@@ -124,7 +121,7 @@ internal static class CarPartPainter
                 double across = (down ? x : y) + 0.5 - centre;
                 if (along >= -2 && along < 0 && Math.Abs(across) <= collarHalf)
                 {
-                    Px(c, x, y, along < -1 ? s.Metal[0] : s.Trim);
+                    Px(c, x, y, along < -1 ? s.Metal[0] : across < 0 ? s.Metal[2] : s.Metal[1]);
                     continue;
                 }
                 if (along < 0 || along >= length) continue;
@@ -136,8 +133,9 @@ internal static class CarPartPainter
                 if (groove) col = across < -0.6 ? s.Metal[1] : s.Metal[0];
                 Px(c, x, y, col);
             }
-        var tip = down ? (8, 16 + (int)length) : (14 + (int)length, 8);
-        c.Set(BoxX + tip.Item1, BoxY + tip.Item2, s.Metal[3]);
+        // A glint on the lit shoulder, just past the collar.
+        var (gx, gy) = down ? (6, 18) : (16, 6);
+        if (c.Opaque(BoxX + gx, BoxY + gy)) c.Set(BoxX + gx, BoxY + gy, s.Metal[3]);
         c.Outline(Ink);
         return c;
     }
@@ -156,8 +154,8 @@ internal static class CarPartPainter
 
     private static void Blade(Canvas c, int half, Rgba col)
     {
-        for (int x = 5 - half; x < 5 + half; x++) Px(c, x, 1, col);
-        if (half > 1) Px(c, 5 - half, 1, Palette.Lighter(col));
+        for (int x = 4 - half; x < 4 + half; x++) Px(c, x, 1, col);
+        if (half > 1) Px(c, 4 - half, 1, Palette.Lighter(col));
     }
 
     private static void Px(Canvas c, int x, int y, Rgba col) => c.Set(BoxX + x, BoxY + y, col);

@@ -53,9 +53,9 @@ internal sealed class EffectArt : IAssetGroup
     /// </summary>
     private static Canvas Crumble((double Gap, double FromCentre)[,] chunks, int frame)
     {
-        double[] width = [0.55, 0.7, 0.95, 1.35, 2.1, 3.3];
+        double[] width = [0.5, 0.65, 0.85, 1.1, 1.6, 2.4];
         double[] reach = [4.5, 8, 12, 99, 99, 99];
-        byte[] dim = [0, 0, 0, 40, 90, 150];
+        byte[] dim = [0, 0, 0, 30, 70, 110];
         var c = new Canvas(16, 16);
         var crack = new bool[16, 16];
         for (int y = 0; y < 16; y++)
@@ -68,7 +68,7 @@ internal sealed class EffectArt : IAssetGroup
         for (int y = 0; y < 16; y++)
             for (int x = 0; x < 16; x++)
             {
-                if (crack[y, x]) { c.Set(x, y, frame >= 4 ? Ink.WithAlpha(245) : Ink.WithAlpha(225)); continue; }
+                if (crack[y, x]) { c.Set(x, y, Ink.WithAlpha(frame >= 4 ? (byte)235 : (byte)200)); continue; }
                 if (dim[frame] > 0) c.Set(x, y, Ink.WithAlpha(dim[frame]));
                 // The lower and right lips of a crack catch the light from the top-left.
                 bool lip = (y > 0 && crack[y - 1, x]) || (x > 0 && crack[y, x - 1]);
@@ -95,7 +95,8 @@ internal sealed class EffectArt : IAssetGroup
         double[] radius = [3.5, 5.5, 6.5, 6.8, 6.5, 5.8, 4.8, 3.4];
         double[] heat = [0, 0.6, 1.3, 2.1, 3.1, 4.2, 5, 5.6];
         double[] cover = [1, 1, 1, 1, 1, 0.85, 0.55, 0.3];
-        Rgba[] ramp = [White, CarPale, CarYellow, CarOrange, UiRed, RedDark, RockDark, Rock];
+        Rgba[] ramp = [White, CarPale, CarYellow, CarOrange, UiRed, RedDark];
+        Rgba[] smoke = [RockLight, Rock, RockDark, RockDeep];
         double rise = frame * 0.6;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
@@ -115,6 +116,14 @@ internal sealed class EffectArt : IAssetGroup
                 if (cover[frame] < 1 && cover[frame] * (0.6 + inner) < Canvas.Threshold(x, y)) continue;
                 // Hotter towards each puff's middle; the top-left sides catch light.
                 double lit = (-px - py) / 40.0;
+                if (frame >= 5)
+                {
+                    // Cooled to smoke: grey puffs, lit on their upper left, an ember left in the first.
+                    double t2 = 1.1 - lit * 4 + (1 - inner) * 0.9 + (frame - 5) * 0.4;
+                    bool ember = frame == 5 && core / radius[frame] > 0.55 && Canvas.Threshold(x, y) < 0.6;
+                    c.Set(x, y, ember ? RedDark : smoke[Math.Clamp((int)Math.Floor(t2), 0, smoke.Length - 1)]);
+                    continue;
+                }
                 double t = heat[frame] + (1 - inner) * 1.6 - lit;
                 int i = Math.Clamp((int)Math.Floor(t), 0, ramp.Length - 1);
                 c.Set(x, y, ramp[i]);
