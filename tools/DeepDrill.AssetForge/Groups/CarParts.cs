@@ -6,7 +6,7 @@ using static DeepDrill.AssetForge.Imaging.Palette;
 namespace DeepDrill.AssetForge.Groups;
 
 /// <summary>
-/// The car's equipment models under Sprite/Car/Suit{n}: track, body, fan and drill of every suit, the
+/// The car's equipment models under Sprite/Car/Suit{n}: track, body, fan and drill of suits 1 to 6, the
 /// animated parts as numbered frames, plus Sprite/Car/anchors.json that tells the game where each part
 /// hangs from its parent. Parts are drawn on one shared frame and then cropped, so the anchors are
 /// measured rather than typed in and cannot drift from the pictures.
@@ -18,6 +18,9 @@ internal sealed class CarParts : IAssetGroup
         new(1, CarShadow, CarOrange, CarYellow, Cyan, CarYellow, [RockDark, Rock, RockLight, RockPale], 3, false, 2, false, false),
         new(2, CyanDark, Cyan, CyanLight, NavyLight, GoldLight, [GreyDark, UiGrey, GreyLight, White], 4, false, 3, true, true),
         new(3, VioletDark, Violet, VioletLight, CyanLight, Gold, [GoldDark, Gold, GoldLight, White], 3, true, 3, false, true),
+        new(4, EmeraldDark, Emerald, EmeraldLight, CyanLight, GoldLight, [RockDark, Rock, RockLight, RockPale], 4, true, 2, true, false),
+        new(5, RedDark, UiRed, RedLight, Cyan, CarPale, [GreyDark, UiGrey, GreyLight, White], 3, false, 3, true, true),
+        new(6, NavyMid, NavyLight, NavyPale, Cyan, Gold, [CyanDark, Cyan, CyanLight, White], 4, true, 3, false, true),
     ];
 
     /// <summary>Frame pixel of the car's origin: the centre of its cell-sized box.</summary>
