@@ -201,7 +201,7 @@ public sealed class CarController : Component, ISaveData
         return true;
     }
 
-    private static int GroundMask => Layers.GetMask("Ground");
+    private static readonly int GroundMask = Layers.GetMask("Ground");
 
     private static Vec2 Flat(Vec3 v) => new(v.x, v.y);
 
@@ -313,7 +313,8 @@ public sealed class CarController : Component, ISaveData
             var now = Time.time;
             if (now - lastHitTime < 1f || now - lastDrillTime < 0.2f) return;
             Hit(damage, false);
-            if (isDoneFirFallTask == -1 && !isTaskFinished("FirFall"))
+            if (isDoneFirFallTask == -1) isDoneFirFallTask = isTaskFinished("FirFall") ? 1 : 0;
+            if (isDoneFirFallTask == 0)
             {
                 triggerTask("FirFall", 1);
                 isDoneFirFallTask = 1;
@@ -363,7 +364,8 @@ public sealed class CarController : Component, ISaveData
         if (Values.currentOil < 0) Die(false);
         OnOilChange?.Invoke();
         RefreshWaringAudio();
-        if (isDoneOilTask != -1 || isTaskFinished("FirOilEmpty") || Values.currentOil >= 80) return;
+        if (isDoneOilTask == -1) isDoneOilTask = isTaskFinished("FirOilEmpty") ? 1 : 0;
+        if (isDoneOilTask != 0 || Values.currentOil >= 80) return;
         triggerTask("FirOilEmpty", 1);
         isDoneOilTask = 1;
     }

@@ -300,4 +300,33 @@ public class CarControllerTests
 
     private static List<Engine.UI.Text> ShownTexts() =>
         GameObject.Find(FloatingText.CanvasName)?.GetComponentsInChildren<Engine.UI.Text>() ?? new List<Engine.UI.Text>();
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void The_first_fall_hit_and_the_first_low_tank_report_their_tasks_once(bool alreadyDone, int expected)
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Car();
+        var reads = 0;
+        var reported = new List<string>();
+        car.isTaskFinished = _ =>
+        {
+            reads++;
+            return alreadyDone;
+        };
+        car.triggerTask = (id, value) => reported.Add($"{id}:{value}");
+
+        car.FallHit(-15f);
+        game.StepSeconds(1.2f);
+        car.FallHit(-15f);
+        game.GM.valueManager.currentOil = 81f;
+        car.ExpendOil(0.5f);
+        car.ExpendOil(1f);
+        car.ExpendOil(1f);
+
+        Assert.Equal(expected, reported.Count);
+        if (expected > 0) Assert.Equal(new[] { "FirFall:1", "FirOilEmpty:1" }, reported);
+        Assert.Equal(2, reads);
+    }
 }
