@@ -12,7 +12,7 @@ namespace DeepDrill.Game.Vehicle;
 public sealed class FloatingText : Component
 {
     public const string CanvasName = "CarTextCanvas";
-    private const int FontSize = 34;
+    private const int FontSize = 44;
 
     public Text? label;
 

@@ -329,4 +329,15 @@ public class CarControllerTests
         if (expected > 0) Assert.Equal(new[] { "FirFall:1", "FirOilEmpty:1" }, reported);
         Assert.Equal(2, reads);
     }
+
+    [Fact]
+    public void The_fall_speed_is_capped_at_sixty()
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Car();
+        CarTestKit.Hold(car, 500f);
+        car.rigidbody!.velocity = new Vec2(0, -100f);
+        game.Step();
+        Assert.InRange(car.rigidbody.velocity.y, -CarController.MaxFallSpeed - 0.5f, -CarController.MaxFallSpeed + 0.5f);
+    }
 }
