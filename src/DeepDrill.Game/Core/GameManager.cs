@@ -8,6 +8,7 @@ using DeepDrill.Game.Ads;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Core;
 
@@ -27,6 +28,7 @@ public sealed class GameManager : Component
     public int saveDataId;
     public float gameSpeed = 1;
     public Transform? PlayerTrans;
+    public CarController? carController;
     private static bool isShowLogo;
     public ValueManager valueManager = null!;
     public UIManager uiManager = null!;
@@ -66,6 +68,7 @@ public sealed class GameManager : Component
     private static bool isChangeLevel;
     public int maxDepthWorld1 = 100;
     public int maxDepthWorld2 = 100;
+    private Int2 savePosition;
     private Int2 playerIntPosition;
     public readonly List<InteractionObject> interactionObjects = new();
     public VoidNullFunction? OnInteraction;
@@ -268,11 +271,13 @@ public sealed class GameManager : Component
         InitLogic();
         GameState = GameState.Game;
         uiManager.CloseUIByName("TitleScenePanel", true);
+        carController?.Hit(0, false);
     }
 
     private void InitGameComponent()
     {
         PlayerTrans = GameObject.FindWithTag("Player")?.transform;
+        carController = PlayerTrans?.GetComponent<CarController>();
     }
 
     private void InitLogic()
@@ -289,6 +294,15 @@ public sealed class GameManager : Component
         }
         maxDepthWorld1 = 100;
         maxDepthWorld2 = 100;
+        LoadGame();
+        carController?.OnStart();
+    }
+
+    /// <summary>Until worn equipment is loaded the car's stats are its base values; the car loads after them.</summary>
+    private void LoadGame()
+    {
+        valueManager.RefreshValue();
+        carController?.LoadSaveData();
     }
 
     public void SetLanguage(LanguageType type)
@@ -344,6 +358,7 @@ public sealed class GameManager : Component
                 RefreshPlayerIntPosition();
                 break;
             case GameState.Game:
+                carController?.OnUpdate();
                 RefreshPlayerIntPosition();
                 MinuteClock();
                 break;
@@ -392,6 +407,10 @@ public sealed class GameManager : Component
             OnPlayerPosChangeEvent?.Invoke(new Vec3(cell.x, cell.y));
         }
         playerIntPosition = cell;
+        if (playerIntPosition == savePosition || carController == null) return;
+        if (carController.stateType == StateType.Drill && !isDrillEnd) return;
+        carController.SaveSaveData();
+        savePosition = playerIntPosition;
     }
 
     public Int2 GetPlayerIntPosition() => playerIntPosition;
@@ -438,6 +457,7 @@ public sealed class GameManager : Component
         get => _isInUnderground;
         set
         {
+            if (carController != null && !carController.enable) return;
             if (value && !_isInUnderground) OnInUnderground?.Invoke();
             if (!value && _isInUnderground) OnOutUnderground?.Invoke();
             _isInUnderground = value;
@@ -474,7 +494,11 @@ public sealed class GameManager : Component
         if (_gameState == GameState.Game) OnInteraction?.Invoke();
     }
 
-    public void OnDie(bool cantRevive = false) => OnDieEvent?.Invoke();
+    public void OnDie(bool cantRevive = false)
+    {
+        carController?.SaveSaveData();
+        OnDieEvent?.Invoke();
+    }
 
     public void OnStartDrillTile(object tile) => OnStartDrillEvent?.Invoke(tile);
 
@@ -491,12 +515,14 @@ public sealed class GameManager : Component
     public void AddMoney(double count)
     {
         valueManager.money += (long)count;
+        carController?.SaveSaveData();
         OnMoneyValueChangeEvent?.Invoke();
     }
 
     public void AddDiamond(double count)
     {
         valueManager.diamond += count;
+        carController?.SaveSaveData();
         OnMoneyValueChangeEvent?.Invoke();
     }
 
@@ -507,6 +533,7 @@ public sealed class GameManager : Component
             if (count <= valueManager.diamond)
             {
                 valueManager.diamond -= count;
+                carController?.SaveSaveData();
                 OnMoneyValueChangeEvent?.Invoke();
                 return true;
             }
@@ -516,6 +543,7 @@ public sealed class GameManager : Component
         if (count <= valueManager.money)
         {
             valueManager.money -= count;
+            carController?.SaveSaveData();
             OnMoneyValueChangeEvent?.Invoke();
             return true;
         }

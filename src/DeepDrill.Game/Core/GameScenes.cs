@@ -48,6 +48,8 @@ public static class GameScenes
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
         MakeCamera(TitleViewHalfHeight, new Color(0.45f, 0.7f, 0.93f));
         AddSprite("Surface", "Sprite/Title/Background", Vec3.zero, -100).AddComponent<CoverView>();
+        var car = Templates.Instantiate(Vehicle.CarTemplate.Path);
+        if (car != null) car.transform.position = Vehicle.CarController.SurfaceSpawn;
     }
 
     private static Camera MakeCamera(float halfHeight, Color background)
