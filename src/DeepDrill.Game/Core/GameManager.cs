@@ -8,6 +8,7 @@ using DeepDrill.Game.Ads;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Core;
 
@@ -30,6 +31,7 @@ public sealed class GameManager : Component
     private static bool isShowLogo;
     public ValueManager valueManager = null!;
     public UIManager uiManager = null!;
+    public InputManager inputManager = null!;
     public AudioManager audioManager = null!;
     public GameObject? UIRoot;
     public RectTransform? UIRootTransform;
@@ -116,6 +118,8 @@ public sealed class GameManager : Component
     {
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        inputManager = GetComponent<InputManager>() ?? gameObject.AddComponent<InputManager>();
+        inputManager.Init();
         DefualtSet();
         if (PrefsStore.GetInt("isNotFirstOpen") == 0) FirstInit();
         language = LanguageType.CN;

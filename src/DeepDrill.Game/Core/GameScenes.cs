@@ -1,6 +1,8 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI;
+using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Core;
 
@@ -31,6 +33,7 @@ public static class GameScenes
         var go = new GameObject("GameManager");
         go.AddComponent<UIManager>();
         go.AddComponent<Loom>();
+        go.AddComponent<InputManager>();
         go.AddComponent<GameManager>();
     }
 
@@ -48,6 +51,7 @@ public static class GameScenes
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
         MakeCamera(TitleViewHalfHeight, new Color(0.45f, 0.7f, 0.93f));
         AddSprite("Surface", "Sprite/Title/Background", Vec3.zero, -100).AddComponent<CoverView>();
+        DriveControlsView.Build();
     }
 
     private static Camera MakeCamera(float halfHeight, Color background)
