@@ -15,7 +15,8 @@ public static class DriveControlsView
     public const string PadSprite = "Sprite/UI/dpad";
     public const string StickBaseSprite = "Sprite/UI/joystick_base";
     public const string StickKnobSprite = "Sprite/UI/joystick_knob";
-    public const string RoundButtonSprite = "Sprite/UI/joystick_base";
+    public const string ThrustButtonSprite = "Sprite/UI/button_grey";
+    public const string InteractionButtonSprite = "Sprite/UI/button_grey";
     public const string ThrustIconSprite = "Sprite/Icon/play";
     public const string InteractionIconSprite = "Sprite/Icon/gift";
 
@@ -44,10 +45,10 @@ public static class DriveControlsView
 
         var right = UiFactory.Rect("RightButton", root, new Vec2(-Margin, Margin), new Vec2(480, 400), new Vec2(1, 0), new Vec2(1, 0));
         controls.rightButton = right;
-        var thrust = RoundButton("Jump", right, InputManager.JumpButton, ThrustIconSprite, new Vec2(96, -56), ThrustSize, controls);
+        var thrust = HoldButton("Jump", right, InputManager.JumpButton, ThrustButtonSprite, ThrustIconSprite, new Vec2(96, -56), ThrustSize, controls);
         // The arrow of the picture points right; thrust goes up.
         thrust.localEulerAngles = new Vec3(0, 0, 90);
-        RoundButton("Interaction", right, InputManager.InteractionButton, InteractionIconSprite, new Vec2(-152, 96), InteractionSize, controls);
+        HoldButton("Interaction", right, InputManager.InteractionButton, InteractionButtonSprite, InteractionIconSprite, new Vec2(-152, 96), InteractionSize, controls);
         return controls;
     }
 
@@ -76,10 +77,10 @@ public static class DriveControlsView
         return stickBase.gameObject;
     }
 
-    /// <summary>A round button that holds <paramref name="buttonName"/> while pressed; returns its icon.</summary>
-    private static RectTransform RoundButton(string name, RectTransform parent, string buttonName, string icon, Vec2 position, float size, DriveControls controls)
+    /// <summary>A square button that holds <paramref name="buttonName"/> while pressed; returns its icon.</summary>
+    private static RectTransform HoldButton(string name, RectTransform parent, string buttonName, string sprite, string icon, Vec2 position, float size, DriveControls controls)
     {
-        var bg = UiFactory.Image(name, parent, RoundButtonSprite, position, new Vec2(size, size));
+        var bg = UiFactory.Image(name, parent, sprite, position, new Vec2(size, size), ImageType.Sliced);
         var button = bg.gameObject.AddComponent<OnScreenButton>();
         button.buttonName = buttonName;
         bg.gameObject.AddComponent<ControlShock>();
