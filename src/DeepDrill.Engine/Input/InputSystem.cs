@@ -98,6 +98,8 @@ internal sealed class InputSystem : IEngineSystem
 
     public ButtonState KeyState(Key key) => (int)key >= 0 && (int)key < keys.Length ? keys[(int)key] : default;
 
+    public ButtonState PadState(GamepadButton button) => (int)button >= 0 && (int)button < pad.Length ? pad[(int)button] : default;
+
     public ButtonState MouseState(int button) => button is >= 0 and < MouseButtons ? mouse[button] : default;
 
     public void SetVirtualAxis(string name, float value)
