@@ -1,6 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.Audio;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.Vehicle;
 using static DeepDrill.Game.Tests.Controls.ControlsKit;
@@ -150,5 +151,26 @@ public class InputContractTests
         game.Step();
         Press(game, thrust, Vec2.zero);
         Assert.True(InputManager.Instance!.IsHodeUp);
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    public void Pressing_a_control_taps_once_when_it_has_the_shock_flag_and_vibration_is_on(bool shock, bool vibration, int taps)
+    {
+        using var game = new GameHarness();
+        var controls = EnterGame(game);
+        DeviceStatusMonitor.canShock = vibration;
+        foreach (var path in new[] { "LeftButton/Dpad", "RightButton/Jump", "RightButton/Interaction" })
+        {
+            var rt = Widget(controls, path);
+            rt.GetComponent<ControlShock>()!.Shock = shock;
+            var before = DeviceStatusMonitor.vibrate.Calls.Count;
+            Press(game, rt, new Vec2(0, rt.rect.height * 0.3f));
+            game.Step(10);
+            Release(game);
+            Assert.Equal(taps, DeviceStatusMonitor.vibrate.Calls.Count - before);
+        }
     }
 }
