@@ -39,7 +39,7 @@ public sealed class DirectionPad : Component, IPointerDownHandler, IDragHandler,
     protected override void OnDisable() => Release();
 
     /// <summary>The arm under a point given relative to the pad's centre, in units of its half size.</summary>
-    public static Vec2 ArmAt(Vec2 offset)
+    private static Vec2 ArmAt(Vec2 offset)
     {
         if (offset.magnitude < DeadCentre) return Vec2.zero;
         if (MathF.Abs(offset.x) >= MathF.Abs(offset.y)) return offset.x < 0 ? Vec2.left : Vec2.right;

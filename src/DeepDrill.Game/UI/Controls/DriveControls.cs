@@ -17,11 +17,7 @@ public sealed class DriveControls : Component
     public readonly List<Image> buttonImages = new();
     private ControlLayout? applied;
 
-    /// <summary>The layout shown now (null before the first refresh).</summary>
-    public ControlLayout? Applied => applied;
-
-    protected override void Start() => RefreshButton();
-
+    /// <summary>Checked every frame (three preference reads) rather than told: the first frame shows the stored layout too.</summary>
     protected override void Update()
     {
         if (applied != ControlLayout.FromPrefs()) RefreshButton();
