@@ -32,6 +32,7 @@ public sealed class GameManager : Component
     private static bool isShowLogo;
     public ValueManager valueManager = null!;
     public UIManager uiManager = null!;
+    public InputManager inputManager = null!;
     public AudioManager audioManager = null!;
     public GameObject? UIRoot;
     public RectTransform? UIRootTransform;
@@ -119,6 +120,8 @@ public sealed class GameManager : Component
     {
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        inputManager = GetComponent<InputManager>() ?? gameObject.AddComponent<InputManager>();
+        inputManager.Init();
         DefualtSet();
         if (PrefsStore.GetInt("isNotFirstOpen") == 0) FirstInit();
         language = LanguageType.CN;

@@ -4,6 +4,7 @@ using DeepDrill.Engine;
 using DeepDrill.Game.Ads;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Core;
 
@@ -28,6 +29,7 @@ internal static class GameProcessParts
         ProcessState.Register("layers", Expand.layerDic.Clear);
         ProcessState.Register("shake", static () => DeviceStatusMonitor.canShock = false);
         ProcessState.Register("car-states", Vehicle.StateBase.ForgetAll);
+        ProcessState.Register("input-manager", InputManager.ResetInstance);
     }
 
     private static void ResetTexts()

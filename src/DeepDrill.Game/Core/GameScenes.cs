@@ -1,6 +1,8 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI;
+using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Core;
 
@@ -31,6 +33,7 @@ public static class GameScenes
         var go = new GameObject("GameManager");
         go.AddComponent<UIManager>();
         go.AddComponent<Loom>();
+        go.AddComponent<InputManager>();
         go.AddComponent<GameManager>();
     }
 
@@ -50,6 +53,7 @@ public static class GameScenes
         AddSprite("Surface", "Sprite/Title/Background", Vec3.zero, -100).AddComponent<CoverView>();
         var car = Templates.Instantiate(Vehicle.CarTemplate.Path);
         if (car != null) car.transform.position = Vehicle.CarController.SurfaceSpawn;
+        DriveControlsView.Build();
     }
 
     private static Camera MakeCamera(float halfHeight, Color background)
