@@ -8,6 +8,7 @@ using DeepDrill.Game.Ads;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.World;
 
 namespace DeepDrill.Game.Core;
 
@@ -31,6 +32,9 @@ public sealed class GameManager : Component
     public ValueManager valueManager = null!;
     public UIManager uiManager = null!;
     public AudioManager audioManager = null!;
+    public LevelManager levelManager = null!;
+    public TilePool tilePool = null!;
+    public PoolManager poolManager = null!;
     public GameObject? UIRoot;
     public RectTransform? UIRootTransform;
     public SystemInfoManager systemInfoManager = null!;
@@ -161,8 +165,11 @@ public sealed class GameManager : Component
         systemInfoManager.Init();
 
         valueManager = new ValueManager();
+        levelManager = new LevelManager();
         audioManager = new AudioManager();
+        tilePool = new TilePool();
         analyticsManager = new AnalyticsManager();
+        poolManager = new PoolManager();
 
         audioManager.Init();
         audioManager.RefreshSetting();
@@ -289,6 +296,11 @@ public sealed class GameManager : Component
         }
         maxDepthWorld1 = 100;
         maxDepthWorld2 = 100;
+        tilePool.Init();
+        poolManager.Init();
+        levelManager.Init();
+        levelManager.LoadSaveData();
+        levelManager.UpdateMap();
     }
 
     public void SetLanguage(LanguageType type)
@@ -384,6 +396,7 @@ public sealed class GameManager : Component
         var cell = new Int2(Mathf.RoundToInt(p.x), Mathf.RoundToInt(p.y));
         if (cell != playerIntPosition)
         {
+            if (cell.y != playerIntPosition.y) levelManager.UpdateMap();
             if (cell.y != playerIntPosition.y && cell.y < maxDepth)
             {
                 maxDepth = cell.y;
@@ -400,6 +413,7 @@ public sealed class GameManager : Component
     {
         if (PlayerTrans != null) PlayerTrans.position = position;
         playerIntPosition = new Int2(Mathf.RoundToInt(position.x), Mathf.RoundToInt(position.y));
+        levelManager.UpdateMap();
         OnPlayerPosChangeEvent?.Invoke(position);
     }
 
