@@ -9,5 +9,6 @@ public static class GameBoot
         TitlePanels.Register();
         StartLogoTemplate.Register();
         UI.CommonPanels.Register();
+        World.WorldTemplates.Register();
     }
 }

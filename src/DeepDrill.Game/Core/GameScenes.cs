@@ -46,8 +46,10 @@ public static class GameScenes
     private static void BuildGame()
     {
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
-        MakeCamera(TitleViewHalfHeight, new Color(0.45f, 0.7f, 0.93f));
-        AddSprite("Surface", "Sprite/Title/Background", Vec3.zero, -100).AddComponent<CoverView>();
+        var camera = MakeCamera(TitleViewHalfHeight, new Color(0.45f, 0.7f, 0.93f));
+        // Until the car's camera follows it, the view rests on the middle of the map at the surface.
+        camera.transform.position = new Vec3(14.5f, -2f, -10);
+        AddSprite("Surface", "Sprite/Title/Background", new Vec3(14.5f, -2f), -100).AddComponent<CoverView>();
     }
 
     private static Camera MakeCamera(float halfHeight, Color background)

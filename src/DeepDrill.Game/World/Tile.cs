@@ -115,6 +115,8 @@ public sealed class Tile : Component
                 Show(true, true, true);
                 break;
         }
+        // Filling a cell closes the outline of the empty cells around it, as emptying one opens it.
+        if (tileType != ItemItem.EmptyId) SetAroundEmpty(isDrill);
     }
 
     /// <summary>
