@@ -28,6 +28,16 @@ internal sealed class LevelMapWorld
     public readonly Dictionary<Int2, int> staticMapConfig = new();
     public readonly List<DepthArea> depths = new();
 
+    /// <summary>One world of the table as designers write it; the content tests hold the table to these keys.</summary>
+    internal sealed class Record
+    {
+        public int width;
+        public int depth;
+        public JsonValue randomMap = JsonValue.NewObject();
+        public JsonValue staticMap = JsonValue.NewObject();
+        public int[] hardLevel = System.Array.Empty<int>();
+    }
+
     public static LevelMapWorld Read(JsonValue? table, int world)
     {
         var name = world.ToString(CultureInfo.InvariantCulture);

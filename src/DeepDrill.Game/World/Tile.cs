@@ -74,20 +74,18 @@ public sealed class Tile : Component
         ReleaseCarried();
         this.tileType = tileType;
         if (Map.mapTileDic.TryGetValue(mapKey, out var info)) info.tileType = tileType;
-        // The item first, so the faces drawn while showing the tile are those of its new type.
         tileItem = ConfigManager.GetItemById(tileType);
-        ShowRender();
         var icons = tileItem.IconPath;
         insideSprite.sprite = icons.Length == 0 ? null : AssetsLoader.instance.LoadSprite(icons[Variant(icons.Length, 7)]);
         var assets = GameManager.Instance.CommonAssets;
         insideSprite.material = tileItem.efx == 1 ? assets.tileEfx : assets.spriteDefuat;
         SetHardLevelGraph();
 
+        // Each part is switched once to its final state: switching a box on and off again costs the physics world work.
         switch (tileType)
         {
             case ItemItem.EmptyId:
                 Show(false, false, true);
-                SetEmpty();
                 SetAroundEmpty(isDrill);
                 StoneCheck();
                 break;
@@ -115,6 +113,7 @@ public sealed class Tile : Component
                 Show(true, true, true);
                 break;
         }
+        SetEmpty();
         // Filling a cell closes the outline of the empty cells around it, as emptying one opens it.
         if (tileType != ItemItem.EmptyId) SetAroundEmpty(isDrill);
     }

@@ -4,8 +4,10 @@ using DeepDrill.Game.Core;
 namespace DeepDrill.Game.World;
 
 /// <summary>
-/// Recycles tile objects as rows come and go, last in first out. Free tiles wait under an inactive holder,
-/// which hides them; live tiles sit under "mapContent".
+/// Recycles tile objects as rows come and go, last in first out. Tiles stay under "mapContent" for good: a
+/// free tile only switches its pictures and its box off. Moving it under the inactive holder would switch
+/// every part of it off and on again each row, which costs the engine several times the row's own work
+/// and allocates; the holder "tilePoolGo" still exists for objects that want to wait hidden.
 /// </summary>
 public sealed class TilePool
 {
@@ -35,13 +37,14 @@ public sealed class TilePool
         {
             tile = Tile.NewTile();
         }
-        tile.transform.SetParent(mapContent!.transform, false);
+        if (tile.transform.parent != mapContent!.transform) tile.transform.SetParent(mapContent.transform, false);
         return tile;
     }
 
     public void RecycleTile(Tile tile)
     {
-        tile.transform.SetParent(tilePoolGo!.transform, false);
+        tile.HideRender();
+        tile.collider.enabled = false;
         FreeTileList.Add(tile);
     }
 }

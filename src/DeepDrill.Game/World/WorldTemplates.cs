@@ -38,7 +38,12 @@ public static class WorldTemplates
         Templates.Register(Tile.TemplatePath, BuildTile);
         Templates.Register(DrillMask.TemplatePath, BuildDrillMask);
         foreach (var (path, sprite, tint) in StandIns)
-            if (!Templates.Exists(path)) Templates.Register(path, () => BuildStandIn(path, sprite, tint));
+        {
+            if (Templates.Exists(path)) continue;
+            // Worms are made for every worm cell a row brings, so the picture is looked up once per boot.
+            Sprite? picture = null;
+            Templates.Register(path, () => BuildStandIn(path, picture ??= Assets.Load<Sprite>("Sprite/" + sprite), tint));
+        }
     }
 
     private static GameObject BuildTile()
@@ -55,11 +60,11 @@ public static class WorldTemplates
         return go;
     }
 
-    private static GameObject BuildStandIn(string path, string sprite, Color tint)
+    private static GameObject BuildStandIn(string path, Sprite? sprite, Color tint)
     {
         var go = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Assets.Load<Sprite>("Sprite/" + sprite);
+        sr.sprite = sprite;
         sr.color = tint;
         sr.sortingOrder = CarriedOrder;
         return go;

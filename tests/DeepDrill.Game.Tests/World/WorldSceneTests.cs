@@ -54,7 +54,7 @@ public class WorldSceneTests
         for (var row = 9; row <= 100; row++) map.UpdateMap(row);
         Assert.Equal(Enumerable.Range(92, 16), map.depthToTileObjectListDic.Keys.Order());
         Assert.Null(map.GetTile(new Int2(3, 4)));
-        Assert.All(game.GM.tilePool.FreeTileList, t => Assert.False(t.gameObject.activeInHierarchy));
+        Assert.All(game.GM.tilePool.FreeTileList, t => Assert.False(t.tileSprite.enabled || t.insideSprite.enabled || t.collider.enabled));
         var live = map.depthToTileObjectListDic.Values.SelectMany(r => r).ToList();
         Assert.True(live.Union(game.GM.tilePool.FreeTileList).Count() <= 17 * 30, "row by row streaming made more tiles than a window and a row");
         Assert.Contains(before, live);
