@@ -300,7 +300,8 @@ public sealed class GameManager : Component
         poolManager.Init();
         levelManager.Init();
         levelManager.LoadSaveData();
-        levelManager.UpdateMap();
+        // A car placed at load moves the window there; without one the rows at the surface are shown.
+        if (PlayerTrans == null) levelManager.UpdateMap();
     }
 
     public void SetLanguage(LanguageType type)

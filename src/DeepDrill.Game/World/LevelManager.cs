@@ -46,6 +46,9 @@ public sealed class LevelManager : ISaveData
     /// <summary>The falling stones' hook: a loose stone's tile hid itself and handed over the pooled stone object.</summary>
     public event Action<GameObject, bool, Int2>? OnDropSton;
 
+    /// <summary>The worms' answer to whether a worm object is attacking: an attacking worm outlives its cell.</summary>
+    public Func<GameObject, bool>? IsWormAttacking;
+
     /// <summary>The map can build rows (its table was usable).</summary>
     public bool IsReady => mapWidth > 0 && randomCells.Length == mapDepth && mapDepth > 0;
 

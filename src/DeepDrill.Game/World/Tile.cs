@@ -128,7 +128,7 @@ public sealed class Tile : Component
         var pool = GameManager.Instance.poolManager;
         if (portalGo != null) pool.Recycle(assets.portal, portalGo);
         portalGo = null;
-        if (worm != null && !WormIsAttacking(worm)) GameObject.Destroy(worm);
+        if (worm != null && Map.IsWormAttacking?.Invoke(worm) != true) GameObject.Destroy(worm);
         worm = null;
         wormType = 0;
         if (magma != null) pool.Recycle(assets.magma, magma);
@@ -136,9 +136,6 @@ public sealed class Tile : Component
         if (gunTrap != null) pool.Recycle(assets.gunTrap, gunTrap);
         gunTrap = null;
     }
-
-    /// <summary>Until worms have their behaviour, a worm object says it is attacking by its tag.</summary>
-    private static bool WormIsAttacking(GameObject w) => w.CompareTag("Attacking");
 
     private GameObject? TakeFromPool(Template? template)
     {

@@ -163,6 +163,13 @@ public class WorldSceneTests
         Assert.False(magma.activeInHierarchy);
         Assert.True(worm.IsDestroyed);
         Assert.Same(magma, Set(game, 7, 8, ItemItem.MagmaId).magma);
+
+        var attacking = Set(game, 9, 8, ItemItem.WormCell1Id);
+        var biter = attacking.worm!;
+        Map(game).IsWormAttacking = w => w == biter;
+        Set(game, 9, 8, ItemItem.EmptyId);
+        Assert.False(biter.IsDestroyed);
+        Assert.Null(attacking.worm);
     }
 
     [Fact]
