@@ -9,6 +9,7 @@ internal static class Program
         "ui" => UI.UiBench.Run(args[1..]),
         "camera" => CameraRig.CameraRigBench.Run(args[1..]),
         "memory" => Memory.GameMemoryBench.Run(args[1..]),
+        "world" => World.WorldStreamBench.Run(args[1..]),
         _ => 0,
     };
 }

@@ -10,5 +10,6 @@ public static class GameBoot
         StartLogoTemplate.Register();
         Vehicle.CarTemplate.Register();
         UI.CommonPanels.Register();
+        World.WorldTemplates.Register();
     }
 }

@@ -9,6 +9,7 @@ using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.Vehicle;
+using DeepDrill.Game.World;
 
 namespace DeepDrill.Game.Core;
 
@@ -34,6 +35,9 @@ public sealed class GameManager : Component
     public UIManager uiManager = null!;
     public InputManager inputManager = null!;
     public AudioManager audioManager = null!;
+    public LevelManager levelManager = null!;
+    public TilePool tilePool = null!;
+    public PoolManager poolManager = null!;
     public GameObject? UIRoot;
     public RectTransform? UIRootTransform;
     public SystemInfoManager systemInfoManager = null!;
@@ -167,8 +171,11 @@ public sealed class GameManager : Component
         systemInfoManager.Init();
 
         valueManager = new ValueManager();
+        levelManager = new LevelManager();
         audioManager = new AudioManager();
+        tilePool = new TilePool();
         analyticsManager = new AnalyticsManager();
+        poolManager = new PoolManager();
 
         audioManager.Init();
         audioManager.RefreshSetting();
@@ -297,6 +304,12 @@ public sealed class GameManager : Component
         }
         maxDepthWorld1 = 100;
         maxDepthWorld2 = 100;
+        tilePool.Init();
+        poolManager.Init();
+        levelManager.Init();
+        levelManager.LoadSaveData();
+        // A car placed at load moves the window there; without one the rows at the surface are shown.
+        if (PlayerTrans == null) levelManager.UpdateMap();
         LoadGame();
         carController?.OnStart();
     }
@@ -402,6 +415,7 @@ public sealed class GameManager : Component
         var cell = new Int2(Mathf.RoundToInt(p.x), Mathf.RoundToInt(p.y));
         if (cell != playerIntPosition)
         {
+            if (cell.y != playerIntPosition.y) levelManager.UpdateMap();
             if (cell.y != playerIntPosition.y && cell.y < maxDepth)
             {
                 maxDepth = cell.y;
@@ -422,6 +436,7 @@ public sealed class GameManager : Component
     {
         if (PlayerTrans != null) PlayerTrans.position = position;
         playerIntPosition = new Int2(Mathf.RoundToInt(position.x), Mathf.RoundToInt(position.y));
+        levelManager.UpdateMap();
         OnPlayerPosChangeEvent?.Invoke(position);
     }
 

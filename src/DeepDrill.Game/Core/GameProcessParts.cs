@@ -30,6 +30,7 @@ internal static class GameProcessParts
         ProcessState.Register("shake", static () => DeviceStatusMonitor.canShock = false);
         ProcessState.Register("car-states", Vehicle.StateBase.ForgetAll);
         ProcessState.Register("input-manager", InputManager.ResetInstance);
+        ProcessState.Register("world-templates", World.WorldTemplates.Reset);
     }
 
     private static void ResetTexts()

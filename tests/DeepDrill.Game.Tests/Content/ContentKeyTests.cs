@@ -28,6 +28,7 @@ public sealed class ContentKeyTests
     private static readonly Dictionary<string, Type> TableRecords = new()
     {
         ["ItemMap"] = typeof(ItemItem.Record),
+        ["LevelMap"] = typeof(Game.World.LevelMapWorld.Record),
     };
 
     [Fact]

@@ -7,12 +7,12 @@ using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Tests.Vehicle;
 
-/// <summary>A game entered in a slot with a floor of ground cells under the surface spawn, and ways to drop the car.</summary>
+/// <summary>A game entered in a slot, standing on the map's surface row, and ways to drop the car.</summary>
 internal static class CarTestKit
 {
     public const int Slot = 1;
 
-    /// <summary>Top of the floor cells of row 0.</summary>
+    /// <summary>Top of the map's surface row (row 0 is solid across the map).</summary>
     public const float FloorTop = 0.5f;
 
     public static GameHarness Enter(Action? beforeEntering = null)
@@ -21,23 +21,10 @@ internal static class CarTestKit
         game.ToTitle();
         beforeEntering?.Invoke();
         game.EnterSlot(Slot);
-        Floor();
         return game;
     }
 
     public static CarController Car(this GameHarness game) => game.GM.carController!;
-
-    /// <summary>Ground cells along row 0, as the map would put them.</summary>
-    public static void Floor()
-    {
-        var ground = Layers.NameToLayer("Ground");
-        for (var x = 0; x < 30; x++)
-        {
-            var cell = new GameObject($"Floor{x}") { layer = ground };
-            cell.transform.position = new Vec3(x, 0, 0);
-            cell.AddComponent<BoxCollider2D>();
-        }
-    }
 
     /// <summary>Places the car at rest with its bottom <paramref name="height"/> above the floor.</summary>
     public static void Hold(CarController car, float height)
@@ -64,6 +51,5 @@ internal static class CarTestKit
         SceneManager.LoadSceneNow(GameScenes.Startup);
         game.ToTitle();
         game.EnterSlot(Slot);
-        Floor();
     }
 }

@@ -1,0 +1,394 @@
+using System.Globalization;
+using System.Text;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+
+namespace DeepDrill.Game.World;
+
+/// <summary>
+/// The current world's map. A cell's type is generated from the map's seed, its row and its column, then
+/// overridden by the world's static cells and by the player's changes. Only the seed and the changes are
+/// saved; the changes go into chunk records of at most 201 cells, so one drilled cell rewrites little. Only a
+/// window of <see cref="showDepth"/> rows around the car exists as tile objects.
+/// </summary>
+public sealed class LevelManager : ISaveData
+{
+    private const string LogTag = "[save]map";
+
+    private JsonValue levelData = JsonValue.NewObject();
+    private Dictionary<Int2, int> staticMapConfig = new();
+    private RandomCell[] randomCells = System.Array.Empty<RandomCell>();
+    public int mapWidth;
+    public int mapDepth;
+    public int showDepth = 16;
+    public int showStartDepth = int.MaxValue;
+    public int RandomSeed;
+    public Dictionary<Int2, TileInfo> mapTileDic = new();
+    public Dictionary<Int2, int> changeDic = new();
+    private List<RandomCell> originalRandomCells = new();
+    private JsonValue saveData = JsonValue.NewObject();
+    private readonly int dexCount = 200;
+    public List<JsonValue> dexJsonList = new();
+    public Dictionary<int, List<Tile>> depthToTileObjectListDic = new();
+    public Dictionary<Int2, int> mapPanelData = new();
+    private static readonly StringBuilder dexDataKey = new();
+    public List<DepthArea> depths = new();
+    private readonly Dictionary<int, int> depth2Hard = new();
+
+    /// <summary>The map's own generator, so nothing else that draws numbers can shift a row's content.</summary>
+    private readonly GameRandom random = new(0);
+    private int[] rowTypes = System.Array.Empty<int>();
+    private readonly Stack<List<Tile>> freeRowLists = new();
+    private int world = 1;
+
+    /// <summary>The falling stones' hook: a loose stone's tile hid itself and handed over the pooled stone object.</summary>
+    public event Action<GameObject, bool, Int2>? OnDropSton;
+
+    /// <summary>The worms' answer to whether a worm object is attacking: an attacking worm outlives its cell.</summary>
+    public Func<GameObject, bool>? IsWormAttacking;
+
+    /// <summary>The map can build rows (its table was usable).</summary>
+    public bool IsReady => mapWidth > 0 && randomCells.Length == mapDepth && mapDepth > 0;
+
+    public void Init()
+    {
+        levelData = JsonLoader.LoadJson(LevelMapWorld.TableName, false);
+        InitMapData(levelData, CurrentWorld.Level);
+        mapTileDic = new Dictionary<Int2, TileInfo>();
+    }
+
+    /// <summary>Takes the world's sizes, row tables, static cells and bands; a table that cannot be used leaves an empty map and logs why.</summary>
+    internal void InitMapData(JsonValue table, int level)
+    {
+        levelData = table;
+        world = level;
+        depth2Hard.Clear();
+        showStartDepth = int.MaxValue;
+        try
+        {
+            var map = LevelMapWorld.Read(table, level);
+            mapWidth = map.width;
+            mapDepth = map.depth;
+            originalRandomCells = map.originalRandomCells;
+            randomCells = map.randomCells;
+            staticMapConfig = map.staticMapConfig;
+            depths = map.depths;
+        }
+        catch (LevelMapException e)
+        {
+            Log.Error("[map] " + e.Message);
+            mapWidth = 0;
+            mapDepth = 0;
+            originalRandomCells = new List<RandomCell>();
+            randomCells = System.Array.Empty<RandomCell>();
+            staticMapConfig = new Dictionary<Int2, int>();
+            depths = new List<DepthArea>();
+        }
+        rowTypes = new int[mapWidth];
+    }
+
+    // ---- generation ----
+
+    public int GetHardLevel(int row)
+    {
+        if (depth2Hard.TryGetValue(row, out var cached)) return cached;
+        var level = 0;
+        foreach (var band in depths)
+        {
+            if (band.min > row || row > band.max) continue;
+            level = band.level;
+            break;
+        }
+        depth2Hard[row] = level;
+        return level;
+    }
+
+    public RandomCell GetRadomCell(int row) => randomCells[row];
+
+    /// <summary>The generated types of one row, before static cells and changes.</summary>
+    public int[] GetRandom(int row)
+    {
+        var types = new int[mapWidth];
+        FillRandom(row, types);
+        return types;
+    }
+
+    /// <summary>One draw per column, in column order, from the generator seeded with the map's seed plus the row.</summary>
+    internal void FillRandom(int row, int[] types)
+    {
+        var table = randomCells[row];
+        random.InitState(unchecked(RandomSeed + row));
+        for (var x = 0; x < mapWidth; x++) types[x] = table.Pick(random.Range(0f, table.Total));
+    }
+
+    /// <summary>The cell's type as the map stands: generated, then static, then changed.</summary>
+    public int GetTileType(Int2 mapKey)
+    {
+        if (mapTileDic.TryGetValue(mapKey, out var info)) return info.tileType;
+        if (changeDic.TryGetValue(mapKey, out var changed)) return changed;
+        if (staticMapConfig.TryGetValue(mapKey, out var fixedType)) return fixedType;
+        if (!IsInside(mapKey)) return 0;
+        FillRandom(mapKey.y, rowTypes);
+        return rowTypes[mapKey.x];
+    }
+
+    public bool IsInside(Int2 mapKey) => mapKey.x >= 0 && mapKey.x < mapWidth && mapKey.y >= 0 && mapKey.y < mapDepth;
+
+    // ---- live rows ----
+
+    public Tile? GetTile(Int2 mapKey) =>
+        mapTileDic.TryGetValue(mapKey, out var info) ? info.tileObject : null;
+
+    public List<Tile>? GetTileListByDepth(int row) => depthToTileObjectListDic.GetValueOrDefault(row);
+
+    public void CreatTileObjectOneLine(int row)
+    {
+        var list = freeRowLists.Count > 0 ? freeRowLists.Pop() : new List<Tile>(mapWidth);
+        depthToTileObjectListDic[row] = list;
+        FillRandom(row, rowTypes);
+        var hardLevel = GetHardLevel(row);
+        var pool = GameManager.Instance.tilePool;
+        for (var x = 0; x < mapWidth; x++)
+        {
+            var key = new Int2(x, row);
+            var type = rowTypes[x];
+            if (staticMapConfig.TryGetValue(key, out var fixedType)) type = fixedType;
+            if (changeDic.TryGetValue(key, out var changed)) type = changed;
+            if (!mapTileDic.TryGetValue(key, out var info))
+            {
+                info = new TileInfo(type);
+                mapTileDic[key] = info;
+            }
+            info.tileType = type;
+
+            var tile = pool.CreatTile();
+            tile.mapKey = key;
+            tile.hardLevel = hardLevel;
+            info.tileObject = tile;
+            tile.transform.position = new Vec3(x, -row, 0);
+            // A reused tile's box must be where the tile now is for probes in this same frame, not from the next physics step.
+            tile.collider.SyncTransform();
+            tile.SetTile(type, false);
+            list.Add(tile);
+            tile.SetEmpty();
+            if (type is ItemItem.EmptyId or ItemItem.PortalId) mapPanelData[key] = type;
+        }
+    }
+
+    public void RemoveTileObjectOneLine(int row)
+    {
+        for (var x = 0; x < mapWidth; x++)
+            if (mapTileDic.TryGetValue(new Int2(x, row), out var info)) info.tileObject = null;
+        if (!depthToTileObjectListDic.Remove(row, out var list)) return;
+        var pool = GameManager.Instance.tilePool;
+        foreach (var tile in list) pool.RecycleTile(tile);
+        list.Clear();
+        freeRowLists.Push(list);
+    }
+
+    /// <summary>Brings the row window in line with the car's stored cell.</summary>
+    public void UpdateMap() => UpdateMap(-GameManager.Instance.GetPlayerIntPosition().y);
+
+    /// <summary>
+    /// Brings the row window in line with the car's row: 8 rows above it to 7 below, held inside the map.
+    /// New rows are built before old ones go, so the new rows reuse the tiles that earlier updates freed.
+    /// </summary>
+    public void UpdateMap(int row)
+    {
+        if (!IsReady) return;
+        var start = WindowStart(row, mapDepth, showDepth);
+        if (start == showStartDepth) return;
+        for (var r = start; r < start + showDepth; r++)
+        {
+            if (depthToTileObjectListDic.ContainsKey(r)) continue;
+            CreatTileObjectOneLine(r);
+            RefreshFaces(r - 1);
+            RefreshFaces(r + 1);
+        }
+        if (showStartDepth != int.MaxValue)
+        {
+            for (var r = showStartDepth; r < start; r++) RemoveTileObjectOneLine(r);
+            for (var r = start + showDepth; r < showStartDepth + showDepth; r++) RemoveTileObjectOneLine(r);
+        }
+        showStartDepth = start;
+    }
+
+    /// <summary>The first row of the window for a car in <paramref name="row"/>.</summary>
+    internal static int WindowStart(int row, int mapDepth, int showDepth)
+    {
+        var half = showDepth / 2;
+        if (row <= half) return 0;
+        if (row + half > mapDepth) return Math.Max(0, mapDepth - showDepth);
+        return row - half;
+    }
+
+    private void RefreshFaces(int row)
+    {
+        if (!depthToTileObjectListDic.TryGetValue(row, out var list)) return;
+        foreach (var tile in list) tile.SetEmpty();
+    }
+
+    internal void RaiseDropSton(GameObject stone, bool needShake, Int2 mapKey) => OnDropSton?.Invoke(stone, needShake, mapKey);
+
+    // ---- changes and saves ----
+
+    /// <summary>The chunk record suffix of chunk <paramref name="index"/> of the current world, such as 1_0.</summary>
+    public static string GetDexDataPath(int index)
+    {
+        dexDataKey.Clear();
+        dexDataKey.Append(CurrentWorld.Level.ToString(CultureInfo.InvariantCulture)).Append('_').Append(index.ToString(CultureInfo.InvariantCulture));
+        return dexDataKey.ToString();
+    }
+
+    private string WorldKey => world.ToString(CultureInfo.InvariantCulture);
+
+    private int ChangeListCount
+    {
+        get => Expand.ToInt(saveData["changeListCount"]);
+        set => saveData["changeListCount"] = value;
+    }
+
+    public void ChangeTileAndSave(Int2 mapKey, int tileType)
+    {
+        changeDic[mapKey] = tileType;
+        if (mapTileDic.TryGetValue(mapKey, out var info)) info.tileType = tileType;
+        if (dexJsonList.Count == 0) StartChunk();
+        if (dexJsonList[^1].Count > dexCount)
+        {
+            Log.Info($"{LogTag} chunk {dexJsonList.Count - 1} is full; starting chunk {dexJsonList.Count}");
+            StartChunk();
+        }
+        dexJsonList[^1][Expand.ToJsonKey(mapKey)] = tileType;
+        SaveChunk(ChangeListCount - 1);
+        if (tileType is ItemItem.PortalId or ItemItem.EmptyId) mapPanelData[mapKey] = tileType;
+    }
+
+    private void StartChunk()
+    {
+        dexJsonList.Add(JsonValue.NewObject());
+        ChangeListCount += 1;
+        SaveSaveData();
+    }
+
+    private void SaveChunk(int index) =>
+        SaveManager.SaveSaveData(null, dexJsonList[index], SaveDataType.Map, GetDexDataPath(index));
+
+    public void SaveSaveData() => SaveManager.SaveSaveData(WorldKey, saveData, SaveDataType.Map);
+
+    public void LoadSaveData()
+    {
+        var state = SaveManager.ReadSaveData(WorldKey, SaveDataType.Map);
+        if (state == null || !state.IsObject)
+        {
+            Log.Info($"{LogTag} no map of world {world} yet; a new one is made");
+            InitMap();
+            return;
+        }
+        Load(state);
+    }
+
+    private void Load(JsonValue state)
+    {
+        saveData = state;
+        RandomSeed = Expand.ToInt(saveData["RandomSeed"]);
+        changeDic = new Dictionary<Int2, int>();
+        dexJsonList = new List<JsonValue>();
+        mapPanelData = new Dictionary<Int2, int>();
+        if (saveData["changeListCount"] == null) saveData["changeListCount"] = 0;
+        var count = ChangeListCount;
+        for (var i = 0; i < count; i++) dexJsonList.Add(ReadChunk(i));
+        ConvertOldChange();
+    }
+
+    private JsonValue ReadChunk(int index)
+    {
+        var suffix = GetDexDataPath(index);
+        var chunk = SaveManager.ReadSaveData(null, SaveDataType.Map, suffix);
+        if (chunk == null)
+        {
+            Log.Warning($"{LogTag} chunk {suffix} is missing; its cells show as generated");
+            return JsonValue.NewObject();
+        }
+        foreach (var (name, value) in chunk.Members)
+        {
+            if (!TryParseKey(name, out var key) || !(value.IsInt || value.IsLong))
+            {
+                Log.Error($"{LogTag} chunk {suffix} member \"{name}\": {value.ToJson()} is not a cell key of two integers with a tile type; skipped");
+                continue;
+            }
+            AddChange(key, (int)value.AsLong);
+        }
+        return chunk;
+    }
+
+    private void AddChange(Int2 key, int type)
+    {
+        changeDic[key] = type;
+        if (type is ItemItem.EmptyId or ItemItem.PortalId) mapPanelData[key] = type;
+    }
+
+    /// <summary>
+    /// Saves of older versions kept every change in one "change" object. Its cells move into chunks once; the map
+    /// state is saved with "change" emptied straight away, or every load would append it again and its old
+    /// types would override newer changes.
+    /// </summary>
+    private void ConvertOldChange()
+    {
+        var old = saveData["change"];
+        if (old == null || !old.IsObject || old.Count == 0) return;
+        foreach (var (name, value) in old.Members)
+        {
+            if (!TryParseKey(name, out var key) || !(value.IsInt || value.IsLong))
+            {
+                Log.Error($"{LogTag} old change member \"{name}\": {value.ToJson()} is not a cell key of two integers with a tile type; skipped");
+                continue;
+            }
+            var type = (int)value.AsLong;
+            AddChange(key, type);
+            if (dexJsonList.Count == 0)
+            {
+                dexJsonList.Add(JsonValue.NewObject());
+                ChangeListCount += 1;
+            }
+            dexJsonList[^1][name] = type;
+            if (dexJsonList[^1].Count > dexCount)
+            {
+                dexJsonList.Add(JsonValue.NewObject());
+                ChangeListCount += 1;
+            }
+        }
+        for (var i = 0; i < dexJsonList.Count; i++) SaveChunk(i);
+        saveData["change"] = JsonValue.NewObject();
+        SaveSaveData();
+        Log.Info($"{LogTag} {old.Count} old changes of world {world} moved into {dexJsonList.Count} chunks");
+    }
+
+    /// <summary>A chunk member's name as a cell key: two decimal integers joined by a comma, nothing else.</summary>
+    internal static bool TryParseKey(string name, out Int2 key)
+    {
+        key = default;
+        var comma = name.IndexOf(',');
+        if (comma <= 0) return false;
+        const NumberStyles style = NumberStyles.AllowLeadingSign;
+        if (!int.TryParse(name.AsSpan(0, comma), style, CultureInfo.InvariantCulture, out var x)) return false;
+        if (!int.TryParse(name.AsSpan(comma + 1), style, CultureInfo.InvariantCulture, out var y)) return false;
+        key = new Int2(x, y);
+        return true;
+    }
+
+    /// <summary>A new map: seeded from the clock, no changes yet.</summary>
+    public void InitMap()
+    {
+        RandomSeed = Expand.ToTimeStamp(DateTime.Now);
+        var state = JsonValue.NewObject();
+        state["RandomSeed"] = RandomSeed;
+        state["change"] = JsonValue.NewObject();
+        state["changeListCount"] = 0;
+        saveData = state;
+        SaveSaveData();
+        // Read back what was stored; with no slot selected nothing is, and the new map stays in memory.
+        Load(SaveManager.ReadSaveData(WorldKey, SaveDataType.Map) ?? state);
+    }
+}

@@ -1,0 +1,50 @@
+using DeepDrill.Engine;
+using DeepDrill.Game.Core;
+
+namespace DeepDrill.Game.World;
+
+/// <summary>
+/// Recycles tile objects as rows come and go, last in first out. Tiles stay under "mapContent" for good: a
+/// free tile only switches its pictures and its box off. Moving it under the inactive holder would switch
+/// every part of it off and on again each row, which costs the engine several times the row's own work
+/// and allocates; the holder "tilePoolGo" still exists for objects that want to wait hidden.
+/// </summary>
+public sealed class TilePool
+{
+    public List<Tile> FreeTileList = new();
+    public GameObject? tilePoolGo;
+    public GameObject? mapContent;
+
+    public void Init()
+    {
+        tilePoolGo = new GameObject("tilePoolGo");
+        var gm = GameManager.Instance;
+        if (gm != null) tilePoolGo.transform.SetParent(gm.transform, false);
+        tilePoolGo.SetActive(false);
+        mapContent = new GameObject("mapContent");
+        FreeTileList = new List<Tile>();
+    }
+
+    public Tile CreatTile()
+    {
+        Tile tile;
+        if (FreeTileList.Count > 0)
+        {
+            tile = FreeTileList[^1];
+            FreeTileList.RemoveAt(FreeTileList.Count - 1);
+        }
+        else
+        {
+            tile = Tile.NewTile();
+        }
+        if (tile.transform.parent != mapContent!.transform) tile.transform.SetParent(mapContent.transform, false);
+        return tile;
+    }
+
+    public void RecycleTile(Tile tile)
+    {
+        tile.HideRender();
+        tile.collider.enabled = false;
+        FreeTileList.Add(tile);
+    }
+}

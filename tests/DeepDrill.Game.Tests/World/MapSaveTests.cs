@@ -1,0 +1,131 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.Tests.Data;
+using DeepDrill.Game.World;
+using DeepDrill.Testing;
+
+namespace DeepDrill.Game.Tests.World;
+
+/// <summary>The map's records in slot 1 of a fresh store: the world state and its chunks of changed cells.</summary>
+public sealed class MapSaveTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "deepdrill-map-" + Guid.NewGuid().ToString("N"));
+
+    public MapSaveTests()
+    {
+        PrefsStore.Open(dir);
+        TempAssets.ResetDataCaches();
+        SaveManager.Reset();
+        SaveManager.InitSaveData(1);
+    }
+
+    public void Dispose()
+    {
+        SaveManager.Reset();
+        PrefsStore.Close();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    private static LevelManager Loaded()
+    {
+        var map = new LevelManager();
+        map.InitMapData(MapFixtures.World(), 1);
+        map.LoadSaveData();
+        return map;
+    }
+
+    /// <summary>What another run would read: the store's text, not the cache.</summary>
+    private static JsonValue? Stored(string suffix = "")
+    {
+        var text = PrefsStore.GetString(SaveManager.GetPath(SaveDataType.Map) + suffix, "");
+        return text.Length == 0 ? null : JsonValue.Parse(text);
+    }
+
+    private static void Restart() => SaveManager.dataCatch.Clear();
+
+    [Fact]
+    public void A_new_map_gets_a_seed_and_no_changes()
+    {
+        var map = Loaded();
+        var state = Stored()!["1"]!;
+        Assert.Equal(map.RandomSeed, state["RandomSeed"]!.AsInt);
+        Assert.NotEqual(0, map.RandomSeed);
+        Assert.Equal(0, state["changeListCount"]!.AsInt);
+        Assert.Empty(map.changeDic);
+    }
+
+    [Fact]
+    public void The_202nd_change_starts_chunk_1_and_every_change_survives_a_restart()
+    {
+        var map = Loaded();
+        for (var i = 0; i < 202; i++) map.ChangeTileAndSave(new Int2(i % 30, 1 + i / 30), i == 5 ? 300 : 1);
+
+        Assert.Equal(2, Stored()!["1"]!["changeListCount"]!.AsInt);
+        Assert.Equal(201, Stored("1_0")!.Count);
+        Assert.Equal(1, Stored("1_1")!.Count);
+        Assert.True(Stored("1_1")!.ContainsKey("21,7"));
+
+        map.ChangeTileAndSave(new Int2(0, 1), 12);
+        Assert.Equal(2, Stored("1_1")!.Count);
+
+        Restart();
+        var again = Loaded();
+        Assert.Equal(map.RandomSeed, again.RandomSeed);
+        Assert.Equal(202, again.changeDic.Count);
+        Assert.Equal(12, again.changeDic[new Int2(0, 1)]);
+        Assert.Equal(300, again.mapPanelData[new Int2(5, 1)]);
+        Assert.Equal(1, again.mapPanelData[new Int2(0, 1)]);
+    }
+
+    [Fact]
+    public void An_old_change_object_moves_into_chunks_once_and_is_emptied_at_once()
+    {
+        var record = JsonValue.Parse("{\"1\":{\"RandomSeed\":77,\"change\":{\"3,4\":1,\"5,6\":300},\"changeListCount\":0}}");
+        SaveManager.SaveSaveData(null, record, SaveDataType.Map);
+        Restart();
+
+        var map = Loaded();
+        Assert.Equal(1, map.changeDic[new Int2(3, 4)]);
+        Assert.Equal(300, map.mapPanelData[new Int2(5, 6)]);
+        Assert.Equal(0, Stored()!["1"]!["change"]!.Count);
+        Assert.Equal(1, Stored()!["1"]!["changeListCount"]!.AsInt);
+        Assert.Equal(2, Stored("1_0")!.Count);
+
+        map.ChangeTileAndSave(new Int2(3, 4), 12);
+        Restart();
+        var again = Loaded();
+        Assert.Equal(12, again.changeDic[new Int2(3, 4)]);
+        Assert.Equal(1, Stored()!["1"]!["changeListCount"]!.AsInt);
+    }
+
+    [Fact]
+    [ExpectsLogError("member \"12;40\"")]
+    [ExpectsLogError("member \"7,x\"")]
+    public void A_chunk_member_that_is_not_a_cell_key_is_skipped_not_put_in_cell_0_0()
+    {
+        SaveManager.SaveSaveData(null, JsonValue.Parse("{\"1\":{\"RandomSeed\":77,\"change\":{},\"changeListCount\":1}}"), SaveDataType.Map);
+        SaveManager.SaveSaveData(null, JsonValue.Parse("{\"12;40\":1,\"7,x\":1,\"2,3\":1}"), SaveDataType.Map, "1_0");
+        Restart();
+
+        var map = Loaded();
+        Assert.False(map.changeDic.ContainsKey(new Int2(0, 0)));
+        Assert.Equal(1, map.changeDic[new Int2(2, 3)]);
+        Assert.Single(map.changeDic);
+    }
+
+    [Fact]
+    public void A_missing_chunk_loads_as_empty_and_later_chunks_still_count()
+    {
+        SaveManager.SaveSaveData(null, JsonValue.Parse("{\"1\":{\"RandomSeed\":77,\"change\":{},\"changeListCount\":2}}"), SaveDataType.Map);
+        SaveManager.SaveSaveData(null, JsonValue.Parse("{\"4,9\":1}"), SaveDataType.Map, "1_1");
+        Restart();
+
+        var map = Loaded();
+        Assert.Equal(2, map.dexJsonList.Count);
+        Assert.Equal(0, map.dexJsonList[0].Count);
+        Assert.Equal(1, map.changeDic[new Int2(4, 9)]);
+        Assert.Null(Stored("1_0"));
+    }
+}
