@@ -27,6 +27,8 @@ public sealed class GameManager : Component
     public int saveDataId;
     public float gameSpeed = 1;
     public Transform? PlayerTrans;
+    public Vehicle.CameraCtroller? cameraCtroller;
+    public Vehicle.SceneShotCamera? sceneShotCamera;
     private static bool isShowLogo;
     public ValueManager valueManager = null!;
     public UIManager uiManager = null!;
@@ -273,6 +275,8 @@ public sealed class GameManager : Component
     private void InitGameComponent()
     {
         PlayerTrans = GameObject.FindWithTag("Player")?.transform;
+        cameraCtroller = GameObject.FindObjectOfType<Vehicle.CameraCtroller>();
+        sceneShotCamera = GameObject.FindObjectOfType<Vehicle.SceneShotCamera>(true);
     }
 
     private void InitLogic()
@@ -289,6 +293,8 @@ public sealed class GameManager : Component
         }
         maxDepthWorld1 = 100;
         maxDepthWorld2 = 100;
+        cameraCtroller?.Init();
+        cameraCtroller?.PlayChangeSceneEfx(1.8f, true);
     }
 
     public void SetLanguage(LanguageType type)
@@ -400,6 +406,7 @@ public sealed class GameManager : Component
     {
         if (PlayerTrans != null) PlayerTrans.position = position;
         playerIntPosition = new Int2(Mathf.RoundToInt(position.x), Mathf.RoundToInt(position.y));
+        cameraCtroller?.cameraSwitch?.ResetCamera();
         OnPlayerPosChangeEvent?.Invoke(position);
     }
 

@@ -27,6 +27,7 @@ internal static class GameProcessParts
         ProcessState.Register("main-thread-queue", Loom.Reset);
         ProcessState.Register("layers", Expand.layerDic.Clear);
         ProcessState.Register("shake", static () => DeviceStatusMonitor.canShock = false);
+        ProcessState.Register("transition-overlay", Vehicle.SwitchSceneEfx.Reset);
     }
 
     private static void ResetTexts()

@@ -46,8 +46,9 @@ public static class GameScenes
     private static void BuildGame()
     {
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
-        MakeCamera(TitleViewHalfHeight, new Color(0.45f, 0.7f, 0.93f));
-        AddSprite("Surface", "Sprite/Title/Background", Vec3.zero, -100).AddComponent<CoverView>();
+        var cam = MakeCamera(Vehicle.GameCameraRig.SurfaceSize, Vehicle.BackgroundScenery.SkyTop);
+        Vehicle.GameCameraRig.Build(cam);
+        Vehicle.BackgroundScenery.Build(Vehicle.GameCameraRig.MapLeft + Vehicle.GameCameraRig.MapWidth * 0.5f);
     }
 
     private static Camera MakeCamera(float halfHeight, Color background)
