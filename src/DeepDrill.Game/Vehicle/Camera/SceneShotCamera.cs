@@ -14,7 +14,7 @@ public sealed class SceneShotCamera : Component
     public const int TextureSize = 256;
 
     public int allLayerMask = Layers.Everything;
-    public int talkLayer;
+    public int talkLayer = Layers.GetMask(TalkLayerName);
     private Camera? _camera;
 
     /// <summary>What the shot shows; made with the first shot.</summary>
@@ -22,11 +22,8 @@ public sealed class SceneShotCamera : Component
 
     public bool IsShooting => gameObject.activeSelf;
 
-    protected override void Awake()
-    {
-        _camera = GetComponent<Camera>();
-        talkLayer = Layers.GetMask(TalkLayerName);
-    }
+    // The object is off until the first shot, so the camera is looked up when first needed.
+    private Camera? Cam => _camera ??= GetComponent<Camera>();
 
     public void StartShot(Vec3 position, float size) => StartShot(position, size, talkLayer);
 
@@ -34,7 +31,7 @@ public sealed class SceneShotCamera : Component
     {
         SetPosition(position, size);
         SetLayer(layer);
-        if (_camera != null) _camera.targetTexture ??= Texture = RenderTexture.Create(TextureSize, TextureSize);
+        if (Cam != null) Cam.targetTexture ??= Texture = RenderTexture.Create(TextureSize, TextureSize);
         gameObject.SetActive(true);
     }
 
@@ -43,12 +40,12 @@ public sealed class SceneShotCamera : Component
     public void SetPosition(Vec3 position, float size)
     {
         transform.position = new Vec3(position.x, position.y, -10);
-        if (_camera != null) _camera.orthographicSize = size;
+        if (Cam != null) Cam.orthographicSize = size;
     }
 
     public void SetLayer(int layer)
     {
-        if (_camera != null) _camera.cullingMask = layer;
+        if (Cam != null) Cam.cullingMask = layer;
     }
 
     protected override void OnDestroy()
