@@ -27,7 +27,8 @@ public static class SwitchSceneEfx
         root.AddComponent<ViewSizeScale>();
         var iris = new GameObject("Iris");
         iris.transform.SetParent(root.transform, false);
-        Sheet(iris.transform, "Hole", HoleSprite(), Vec2.zero, new Vec2(1, 1));
+        iris.AddComponent<IrisFocus>();
+        Sheet(iris.transform, "Hole", HoleSprite(), Vec2.zero, new Vec2(2, 2));
         var white = SpriteAtlas.WhiteSprite;
         // The four sheets around the hole's square overlap it a little so no seam shows at any scale.
         const float edge = 1f - 0.02f;
@@ -57,7 +58,7 @@ public static class SwitchSceneEfx
             .Active("Iris", (0f, true))
             .Active("Fade", (0f, false))
             // A quick opening onto the car, a breath, then the rest of the world.
-            .Scale("Iris", (0f, 0.001f), (0.35f, 0.32f), (0.6f, 0.36f), (1f, 3.2f)))
+            .Scale("Iris", (0f, 0.001f), (0.35f, 0.32f), (0.6f, 0.36f), (1f, 4.5f)))
         .AddState(CameraCtroller.FadeInState, new AnimationClip(CameraCtroller.FadeInState, 1f)
             .Active("Iris", (0f, false))
             .Active("Fade", (0f, true))
