@@ -35,6 +35,32 @@ public class TransitionOverlayTests
     }
 
     [Fact]
+    public void The_iris_hole_is_round_around_the_car_and_the_black_sheets_meet_its_edges()
+    {
+        using var scene = new CameraScene(new Vec3(8, 1, 0));
+        scene.StepSeconds(0.8f);
+        var c = scene.Controller;
+        var iris = c.ChangeEfxGo!.transform.Find("Iris")!;
+        Rect Bounds(string part) => iris.Find(part)!.gameObject.GetComponent<SpriteRenderer>()!.bounds;
+        var hole = Bounds("Hole");
+        var radius = iris.localScale.x * scene.Main.orthographicSize;
+        Assert.Equal(2 * radius, hole.width, 2);
+        Assert.Equal(2 * radius, hole.height, 2);
+        // The framing holds the view off the left wall, so the car is left of centre and the hole with it.
+        Assert.True(scene.Car.position.x < scene.View.x - 1f);
+        Assert.Equal(scene.Car.position.x, hole.center.x, 1);
+        Assert.Equal(scene.Car.position.y, hole.center.y, 1);
+        var slack = hole.width * 0.05f;
+        Assert.InRange(Bounds("Left").xMax, hole.xMin, hole.xMin + slack);
+        Assert.InRange(Bounds("Right").xMin, hole.xMax - slack, hole.xMax);
+        Assert.InRange(Bounds("Top").yMin, hole.yMax - slack, hole.yMax);
+        Assert.InRange(Bounds("Bottom").yMax, hole.yMin, hole.yMin + slack);
+        var view = scene.Main.viewBounds;
+        Assert.True(Bounds("Left").xMin < view.xMin && Bounds("Right").xMax > view.xMax);
+        Assert.True(Bounds("Top").yMax > view.yMax && Bounds("Bottom").yMin < view.yMin);
+    }
+
+    [Fact]
     public void Closing_plays_the_opening_backwards_from_open_to_covered()
     {
         using var game = new GameHarness();
