@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.CameraRig;
+using DeepDrill.Engine.Physics;
 using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Tests.Cameras;
@@ -111,6 +112,26 @@ public class CameraFramingTests
         Assert.Same(s.underGroundCM, s.Leading);
         Assert.InRange(scene.View.y, -120f - 1.2f, -119f);
         Assert.InRange(scene.View.x, 7f, 11f);
+    }
+
+    [Theory]
+    // (car y, underground): the hull is 0.9 tall, so at 0.95 it stands on the grass and at 0.44 dips under the line.
+    [InlineData(0.95f, false)]
+    [InlineData(0.46f, false)]
+    [InlineData(0.44f, true)]
+    [InlineData(-3f, true)]
+    public void The_surface_line_reads_the_bottom_of_the_car_hull_and_ignores_its_sensors(float carY, bool underground)
+    {
+        using var scene = new CameraScene(new Vec3(14, 5, 0));
+        var car = scene.Car.gameObject;
+        var sensor = car.AddComponent<BoxCollider2D>();
+        sensor.isTrigger = true;
+        sensor.size = new Vec2(1f, 0.2f);
+        sensor.offset = new Vec2(0, -0.6f);
+        car.AddComponent<BoxCollider2D>().size = new Vec2(1.4f, 0.9f);
+        scene.MoveCar(14, carY);
+        Assert.Equal(underground, scene.Game.GM.IsInUnderground);
+        Assert.Equal(underground ? CameraSwitch.CameraState.underGround : CameraSwitch.CameraState.ground, scene.Switch.currentState);
     }
 
     [Theory]

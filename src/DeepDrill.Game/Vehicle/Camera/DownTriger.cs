@@ -6,7 +6,8 @@ namespace DeepDrill.Game.Vehicle;
 
 /// <summary>
 /// Tells the game whether the car is below the surface line: the car counts as underground once any part
-/// of its collider (its position, without one) dips below <see cref="surfaceY"/>, the middle of the top row
+/// of its solid collider (its position, without one; trigger sensors do not count) dips below
+/// <see cref="surfaceY"/>, the middle of the top row
 /// of cells, so standing on the grass is the surface and sinking into a dug top cell is underground. The
 /// line is checked every physics step rather than with a trigger volume as deep as the map, which would
 /// sit in every cell the physics files colliders under.
@@ -16,6 +17,9 @@ public sealed class DownTriger : Component
     public float surfaceY;
 
     public bool isInUnderGround;
+
+    private Transform? measured;
+    private Collider2D? hull;
 
     protected override void FixedUpdate() => Refresh();
 
@@ -31,12 +35,26 @@ public sealed class DownTriger : Component
         gm.IsInUnderground = below;
     }
 
-    private static float Bottom(Transform car)
+    private float Bottom(Transform car)
     {
         var y = car.position.y;
-        var collider = car.gameObject.GetComponent<Collider2D>();
+        var collider = Hull(car);
         if (collider == null || !collider.enabled) return y;
         // Measured from the transform, so a car placed this frame is judged where it now is.
         return y + collider.offset.y * MathF.Abs(car.lossyScale.y) - collider.bounds.height * 0.5f;
+    }
+
+    private Collider2D? Hull(Transform car)
+    {
+        if (car == measured && hull != null) return hull;
+        measured = car;
+        hull = null;
+        foreach (var c in car.gameObject.GetComponents<Collider2D>())
+        {
+            if (c.isTrigger) continue;
+            hull = c;
+            break;
+        }
+        return hull;
     }
 }
