@@ -112,6 +112,13 @@ public class CameraFramingTests
         Assert.Same(s.underGroundCM, s.Leading);
         Assert.InRange(scene.View.y, -120f - 1.2f, -119f);
         Assert.InRange(scene.View.x, 7f, 11f);
+
+        // The cut was for the placing only: the next change of framing blends again.
+        scene.Step(10);
+        scene.Body.velocity = new Vec2(0, 2f);
+        scene.Step(2);
+        Assert.Same(s.underGroundOnFlyCM, s.Leading);
+        Assert.True(scene.Brain.IsBlending);
     }
 
     [Theory]

@@ -44,7 +44,7 @@ public sealed class CameraSwitch : Component
     public CameraState currentState = CameraState.ground;
     private Engine.Coroutine? shakeCoro;
     private float lastFrameIsUp = NoneChosen;
-    private bool cutOnNextChange;
+    private int cutUntilFrame = -1;
     private GameManager? listened;
     private VirtualCamera[]? all;
     private Transform? boundCar;
@@ -165,7 +165,7 @@ public sealed class CameraSwitch : Component
         CloseCameras();
         currentState = CameraState.notFollow;
         OpenCameras(true);
-        cutOnNextChange = true;
+        CutNextChange();
     }
 
     /// <summary>Stops following: the view stays where it is until the camera is reset.</summary>
@@ -266,14 +266,16 @@ public sealed class CameraSwitch : Component
             if (cm.follow != car) continue;
             cm.ForceCameraPosition(new Vec2(p.x + cm.followOffset.x, p.y + cm.followOffset.y));
         }
-        cutOnNextChange = true;
+        CutNextChange();
         brain?.CancelBlend();
     }
 
+    /// <summary>A change of framing the rig makes this frame or the next is a cut; later ones blend again.</summary>
+    private void CutNextChange() => cutUntilFrame = Time.frameCount + 1;
+
     private void OnLeaderChanged(VirtualCamera? leader, VirtualCamera? previous)
     {
-        if (!cutOnNextChange || leader == null) return;
-        cutOnNextChange = false;
+        if (leader == null || Time.frameCount > cutUntilFrame) return;
         brain?.CancelBlend();
     }
 
