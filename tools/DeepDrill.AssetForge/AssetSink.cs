@@ -36,6 +36,9 @@ internal sealed class AssetSink(string assetsRoot)
         _sounds.Add(SoundReport.Measure(path, buffer, loop));
     }
 
+    /// <summary>A generated text file (a data table that belongs with the art), relative to the assets folder.</summary>
+    public void Text(string relative, string content) => WriteFile(relative, Encoding.UTF8.GetBytes(content));
+
     public void WriteSlices()
     {
         var sb = new StringBuilder("{\n");

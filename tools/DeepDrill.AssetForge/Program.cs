@@ -3,18 +3,20 @@ using DeepDrill.AssetForge.Groups;
 namespace DeepDrill.AssetForge;
 
 /// <summary>
-/// Regenerates every sprite and sound under assets/. Usage: AssetForge [assetsDir] [--sheet file.png] [--mosaic file.png].
+/// Regenerates every sprite and sound under assets/.
+/// Usage: AssetForge [assetsDir] [--sheet file.png] [--mosaic file.png] [--car file.png].
 /// Without a folder it walks up from the current directory to the repository's assets/.
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        string? assets = null, sheet = null, mosaic = null;
+        string? assets = null, sheet = null, mosaic = null, car = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--sheet" && i + 1 < args.Length) sheet = args[++i];
             else if (args[i] == "--mosaic" && i + 1 < args.Length) mosaic = args[++i];
+            else if (args[i] == "--car" && i + 1 < args.Length) car = args[++i];
             else assets = args[i];
         }
         assets ??= FindAssets(Directory.GetCurrentDirectory());
@@ -25,7 +27,7 @@ internal static class Program
         }
 
         var sink = new AssetSink(assets);
-        IAssetGroup[] groups = [new UiKit(), new Icons(), new TitleArt(), new DemoArt(), new GroundTiles(), new CellArt(), new OreArt(), new SkillIcons(), new QualityFrames(), new Sounds(), new Music()];
+        IAssetGroup[] groups = [new UiKit(), new Icons(), new TitleArt(), new DemoArt(), new GroundTiles(), new CellArt(), new OreArt(), new SkillIcons(), new QualityFrames(), new EffectArt(), new CarParts(), new Backgrounds(), new HazardArt(), new Sounds(), new Music()];
         foreach (var g in groups) g.Build(sink);
         sink.WriteSlices();
 
@@ -33,6 +35,7 @@ internal static class Program
         bool clean = SoundTable.Print(sink.Sounds);
         if (sheet != null) ContactSheet.Write(sheet, sink.Sprites);
         if (mosaic != null) TunnelMosaic.Write(mosaic, sink.Sprites);
+        if (car != null) CarPreview.Write(car, assets, sink.Sprites);
         return clean ? 0 : 1;
     }
 

@@ -5,7 +5,8 @@ namespace DeepDrill.AssetForge;
 
 /// <summary>
 /// A preview of a dug tunnel running down through every hard level, assembled from the written cell
-/// sprites the way the game lays them (ground picture, inside picture, faces on dug cells), scaled up.
+/// sprites the way the game lays them (ground picture, inside picture, faces on dug cells, the level's
+/// rock wall behind dug cells), scaled up.
 /// Seams between variants and badly shaded faces show up here at a glance.
 /// </summary>
 internal static class TunnelMosaic
@@ -29,7 +30,10 @@ internal static class TunnelMosaic
                 int px = x * Cell, py = row * Cell;
                 if (dug[row, x])
                 {
-                    page.FillRect(px, py, Cell, Cell, Rgba.Lerp(style.Deep, Palette.Ink, 0.5));
+                    var wall = byPath[$"Background/underground{style.Level}"];
+                    for (int j = 0; j < Cell; j++)
+                        for (int i = 0; i < Cell; i++)
+                            page.Set(px + i, py + j, row == 0 ? Palette.SkyLight : wall.Get((px + i) % wall.Width, (py + j) % wall.Height));
                     (int Dx, int Dy, string Side)[] sides = [(0, -1, "up"), (0, 1, "down"), (-1, 0, "left"), (1, 0, "right")];
                     foreach (var (dx, dy, side) in sides)
                     {

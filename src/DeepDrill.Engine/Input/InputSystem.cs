@@ -5,7 +5,8 @@ namespace DeepDrill.Engine;
 /// <summary>
 /// Samples the input device once at the very start of each frame, so every behaviour, every fixed step
 /// and every widget of that frame sees the same state and each press or release is reported in exactly
-/// one frame. Runs on real time: menus shown at a time scale of 0 still read the axes.
+/// one frame. Runs on real time: menus shown at a time scale of 0 still read the axes. Reads the device
+/// through an <see cref="InputFocusGate"/>, so going to the background lets go of everything held.
 /// </summary>
 internal sealed class InputSystem : IEngineSystem
 {
@@ -20,6 +21,7 @@ internal sealed class InputSystem : IEngineSystem
     private readonly Dictionary<string, InputAxis> axes = new();
     private readonly Dictionary<string, InputButton> buttons = new();
     private readonly HashSet<string> reportedUnknown = new();
+    private readonly InputFocusGate gate = new();
 
     public InputSystem()
     {
@@ -46,8 +48,10 @@ internal sealed class InputSystem : IEngineSystem
 
     private void Poll()
     {
-        var backend = EngineBackends.Input;
+        var backend = gate;
         backend.Poll();
+        // A widget held under the mouse when the window lost the focus never hears the button go up.
+        if (gate.FocusLost) ClearVirtual();
         var anyDown = false;
 
         for (var i = 0; i < PadButtons.Length; i++)
@@ -93,6 +97,8 @@ internal sealed class InputSystem : IEngineSystem
     }
 
     public ButtonState KeyState(Key key) => (int)key >= 0 && (int)key < keys.Length ? keys[(int)key] : default;
+
+    public ButtonState PadState(GamepadButton button) => (int)button >= 0 && (int)button < pad.Length ? pad[(int)button] : default;
 
     public ButtonState MouseState(int button) => button is >= 0 and < MouseButtons ? mouse[button] : default;
 

@@ -24,7 +24,13 @@ internal sealed class PointerInput
 
     public bool TabPressed => Input.GetKeyDown(Key.Tab);
 
-    public bool SubmitPressed => Input.GetKeyDown(Key.Enter) || Input.GetButtonDown("Jump");
+    /// <summary>
+    /// Enter, Space or the pad's confirm button, from the device only: an on-screen thrust button that
+    /// holds "Jump" must not also press whatever control has the focus.
+    /// </summary>
+    public bool SubmitPressed =>
+        Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)
+        || EngineRuntime.GetSystem<InputSystem>().PadState(GamepadButton.South).Down;
 
     /// <summary>The direction pressed this frame, or zero. Call once per frame.</summary>
     public Vec2 NavigationPressed()

@@ -8,6 +8,7 @@ public static class GameBoot
         GameScenes.Register();
         TitlePanels.Register();
         StartLogoTemplate.Register();
+        Vehicle.CarTemplate.Register();
         UI.CommonPanels.Register();
     }
 }

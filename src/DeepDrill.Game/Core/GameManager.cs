@@ -8,6 +8,7 @@ using DeepDrill.Game.Ads;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Core;
 
@@ -27,11 +28,13 @@ public sealed class GameManager : Component
     public int saveDataId;
     public float gameSpeed = 1;
     public Transform? PlayerTrans;
+    public CarController? carController;
     public Vehicle.CameraCtroller? cameraCtroller;
     public Vehicle.SceneShotCamera? sceneShotCamera;
     private static bool isShowLogo;
     public ValueManager valueManager = null!;
     public UIManager uiManager = null!;
+    public InputManager inputManager = null!;
     public AudioManager audioManager = null!;
     public GameObject? UIRoot;
     public RectTransform? UIRootTransform;
@@ -68,6 +71,7 @@ public sealed class GameManager : Component
     private static bool isChangeLevel;
     public int maxDepthWorld1 = 100;
     public int maxDepthWorld2 = 100;
+    private Int2 savePosition;
     private Int2 playerIntPosition;
     public readonly List<InteractionObject> interactionObjects = new();
     public VoidNullFunction? OnInteraction;
@@ -118,6 +122,8 @@ public sealed class GameManager : Component
     {
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        inputManager = GetComponent<InputManager>() ?? gameObject.AddComponent<InputManager>();
+        inputManager.Init();
         DefualtSet();
         if (PrefsStore.GetInt("isNotFirstOpen") == 0) FirstInit();
         language = LanguageType.CN;
@@ -270,11 +276,13 @@ public sealed class GameManager : Component
         InitLogic();
         GameState = GameState.Game;
         uiManager.CloseUIByName("TitleScenePanel", true);
+        carController?.Hit(0, false);
     }
 
     private void InitGameComponent()
     {
         PlayerTrans = GameObject.FindWithTag("Player")?.transform;
+        carController = PlayerTrans?.GetComponent<CarController>();
         cameraCtroller = GameObject.FindObjectOfType<Vehicle.CameraCtroller>();
         sceneShotCamera = GameObject.FindObjectOfType<Vehicle.SceneShotCamera>(true);
     }
@@ -293,8 +301,17 @@ public sealed class GameManager : Component
         }
         maxDepthWorld1 = 100;
         maxDepthWorld2 = 100;
+        LoadGame();
         cameraCtroller?.Init();
+        carController?.OnStart();
         cameraCtroller?.PlayChangeSceneEfx(1.8f, true);
+    }
+
+    /// <summary>Until worn equipment is loaded the car's stats are its base values; the car loads after them.</summary>
+    private void LoadGame()
+    {
+        valueManager.RefreshValue();
+        carController?.LoadSaveData();
     }
 
     public void SetLanguage(LanguageType type)
@@ -350,6 +367,7 @@ public sealed class GameManager : Component
                 RefreshPlayerIntPosition();
                 break;
             case GameState.Game:
+                carController?.OnUpdate();
                 RefreshPlayerIntPosition();
                 MinuteClock();
                 break;
@@ -398,6 +416,10 @@ public sealed class GameManager : Component
             OnPlayerPosChangeEvent?.Invoke(new Vec3(cell.x, cell.y));
         }
         playerIntPosition = cell;
+        if (playerIntPosition == savePosition || carController == null) return;
+        if (carController.stateType == StateType.Drill && !isDrillEnd) return;
+        carController.SaveSaveData();
+        savePosition = playerIntPosition;
     }
 
     public Int2 GetPlayerIntPosition() => playerIntPosition;
@@ -445,6 +467,7 @@ public sealed class GameManager : Component
         get => _isInUnderground;
         set
         {
+            if (carController != null && !carController.enable) return;
             if (value && !_isInUnderground) OnInUnderground?.Invoke();
             if (!value && _isInUnderground) OnOutUnderground?.Invoke();
             _isInUnderground = value;
@@ -481,7 +504,11 @@ public sealed class GameManager : Component
         if (_gameState == GameState.Game) OnInteraction?.Invoke();
     }
 
-    public void OnDie(bool cantRevive = false) => OnDieEvent?.Invoke();
+    public void OnDie(bool cantRevive = false)
+    {
+        carController?.SaveSaveData();
+        OnDieEvent?.Invoke();
+    }
 
     public void OnStartDrillTile(object tile) => OnStartDrillEvent?.Invoke(tile);
 
@@ -498,12 +525,14 @@ public sealed class GameManager : Component
     public void AddMoney(double count)
     {
         valueManager.money += (long)count;
+        carController?.SaveSaveData();
         OnMoneyValueChangeEvent?.Invoke();
     }
 
     public void AddDiamond(double count)
     {
         valueManager.diamond += count;
+        carController?.SaveSaveData();
         OnMoneyValueChangeEvent?.Invoke();
     }
 
@@ -514,6 +543,7 @@ public sealed class GameManager : Component
             if (count <= valueManager.diamond)
             {
                 valueManager.diamond -= count;
+                carController?.SaveSaveData();
                 OnMoneyValueChangeEvent?.Invoke();
                 return true;
             }
@@ -523,6 +553,7 @@ public sealed class GameManager : Component
         if (count <= valueManager.money)
         {
             valueManager.money -= count;
+            carController?.SaveSaveData();
             OnMoneyValueChangeEvent?.Invoke();
             return true;
         }

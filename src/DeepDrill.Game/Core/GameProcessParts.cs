@@ -4,6 +4,7 @@ using DeepDrill.Engine;
 using DeepDrill.Game.Ads;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Core;
 
@@ -27,6 +28,8 @@ internal static class GameProcessParts
         ProcessState.Register("main-thread-queue", Loom.Reset);
         ProcessState.Register("layers", Expand.layerDic.Clear);
         ProcessState.Register("shake", static () => DeviceStatusMonitor.canShock = false);
+        ProcessState.Register("car-states", Vehicle.StateBase.ForgetAll);
+        ProcessState.Register("input-manager", InputManager.ResetInstance);
         ProcessState.Register("transition-overlay", Vehicle.SwitchSceneEfx.Reset);
     }
 

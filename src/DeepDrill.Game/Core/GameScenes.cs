@@ -1,6 +1,8 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI;
+using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Core;
 
@@ -31,6 +33,7 @@ public static class GameScenes
         var go = new GameObject("GameManager");
         go.AddComponent<UIManager>();
         go.AddComponent<Loom>();
+        go.AddComponent<InputManager>();
         go.AddComponent<GameManager>();
     }
 
@@ -49,6 +52,9 @@ public static class GameScenes
         var cam = MakeCamera(Vehicle.GameCameraRig.SurfaceSize, Vehicle.BackgroundScenery.SkyTop);
         Vehicle.GameCameraRig.Build(cam);
         Vehicle.BackgroundScenery.Build(Vehicle.GameCameraRig.MapLeft + Vehicle.GameCameraRig.MapWidth * 0.5f);
+        var car = Templates.Instantiate(Vehicle.CarTemplate.Path);
+        if (car != null) car.transform.position = Vehicle.CarController.SurfaceSpawn;
+        DriveControlsView.Build();
     }
 
     private static Camera MakeCamera(float halfHeight, Color background)

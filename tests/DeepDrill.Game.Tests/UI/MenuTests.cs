@@ -149,13 +149,15 @@ public class MenuTests
         using var game = new GameHarness();
         game.ToTitle();
         game.EnterSlot(1);
+        var car = game.GM.PlayerTrans!;
+        game.GM.PlayerTrans = null;
         game.UI.ShowUIPanel("PausePanel");
         var kill = game.UI.GetUIPanel<PausePanel>("PausePanel")!.transform.Find("Content/Buttons/KillMySelf")!.gameObject;
         Assert.False(kill.activeSelf);
         game.UI.GetUIPanel<PausePanel>("PausePanel")!.StartClose();
         game.StepSeconds(0.6f);
 
-        game.GM.PlayerTrans = new GameObject("car") { tag = "Player" }.transform;
+        game.GM.PlayerTrans = car;
         game.UI.ShowUIPanel("PausePanel");
         Assert.True(kill.activeSelf);
     }

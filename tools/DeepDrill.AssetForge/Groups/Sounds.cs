@@ -33,9 +33,17 @@ internal sealed class Sounds : IAssetGroup
         Shot(sink, "UI/click", 0.06, Click, -6);
         Silent(sink, "UI/count", 0.07, CountTick, -6);
         Shot(sink, "UI/logo", 1.6, LogoSting);
-        Folded(sink, "Car/drill", 1.0, Drill);
-        Folded(sink, "Car/track", 1.0, TrackRumble);
-        Folded(sink, "Car/fan", 1.0, FanWhirr);
+        Folded(sink, "Car/drill", 1.0, b => Drill(b, 1, 15, 131));
+        Folded(sink, "Car/track", 1.0, b => TrackRumble(b, 1, 8, 141));
+        Folded(sink, "Car/fan", 1.0, b => FanWhirr(b, 1, 24, 151));
+        // Later suits' engines: the same machines pitched up (to whole hertz, so the loops meet) and running faster.
+        Folded(sink, "Car/drill2", 1.0, b => Drill(b, 1.2, 18, 231));
+        Folded(sink, "Car/track2", 1.0, b => TrackRumble(b, 1.2, 10, 241));
+        Folded(sink, "Car/fan2", 1.0, b => FanWhirr(b, 1.2, 30, 251));
+        Folded(sink, "Car/drill3", 1.0, b => Drill(b, 1.4, 22, 331));
+        Folded(sink, "Car/track3", 1.0, b => TrackRumble(b, 1.4, 12, 341));
+        Folded(sink, "Car/fan3", 1.0, b => FanWhirr(b, 1.45, 36, 351));
+        Shot(sink, "Car/land", 0.35, Landing);
     }
 
     private static void Shot(AssetSink sink, string path, double seconds, Action<SoundBuffer> draw, double level = ShotLevel)
@@ -254,39 +262,51 @@ internal sealed class Sounds : IAssetGroup
         b.LowPass(6000);
     }
 
-    private static void Drill(SoundBuffer b)
+    /// <summary>Motor drone and grinding judder; pitch scales the motor, bumps is the judder per second.</summary>
+    private static void Drill(SoundBuffer b, double pitch, int bumps, ulong seed)
     {
         double len = b.Seconds;
-        Play(b, new Note(0, len, 110, Wave.Saw, 0.45) { VibratoHz = 30, VibratoDepth = 0.03, Release = 0.01 });
-        Play(b, new Note(0, len, 220, Wave.Square, 0.15) { Duty = 0.3, Release = 0.01 });
-        Play(b, new Note(0, len, 6000, Wave.Noise, 0.3) { Release = 0.01, Seed = 131 });
-        // Grinding judder: 15 bumps a second, a whole number per loop so the seam stays in step.
+        Play(b, new Note(0, len, 110 * pitch, Wave.Saw, 0.45) { VibratoHz = 30, VibratoDepth = 0.03, Release = 0.01 });
+        Play(b, new Note(0, len, 220 * pitch, Wave.Square, 0.15) { Duty = 0.3, Release = 0.01 });
+        Play(b, new Note(0, len, 6000, Wave.Noise, 0.3) { Release = 0.01, Seed = seed });
+        // Grinding judder: a whole number of bumps a second, so the seam stays in step.
         var grind = new SoundBuffer(b.Length);
-        for (int i = 0; i < 15 * 11 / 10; i++)
-            Play(grind, new Note(i / 15.0, 0.06, 1800, Wave.Noise, 0.35) { Decay = 0.02, Release = 0.02, Seed = 132 + (ulong)i });
+        for (int i = 0; i < bumps * 11 / 10; i++)
+            Play(grind, new Note(i / (double)bumps, 0.06, 1800 * pitch, Wave.Noise, 0.35) { Decay = 0.02, Release = 0.02, Seed = seed + 1 + (ulong)i });
         for (int i = 0; i < b.Length; i++) b.Samples[i] += grind.Samples[i];
         b.LowPass(4500);
     }
 
-    private static void TrackRumble(SoundBuffer b)
+    /// <summary>Engine hum under tread clatter; links is the clatter per second.</summary>
+    private static void TrackRumble(SoundBuffer b, double pitch, int links, ulong seed)
     {
         double len = b.Seconds;
-        Play(b, new Note(0, len, 55, Wave.Square, 0.4) { Duty = 0.3, Release = 0.01 });
-        Play(b, new Note(0, len, 400, Wave.Noise, 0.35) { Release = 0.01, Seed = 141 });
-        for (int i = 0; i < 8 * 11 / 10 + 1; i++)
-            Play(b, new Note(i / 8.0, 0.05, 2500, Wave.Noise, 0.35) { Decay = 0.012, Release = 0.02, Seed = 142 + (ulong)i });
+        Play(b, new Note(0, len, 55 * pitch, Wave.Square, 0.4) { Duty = 0.3, Release = 0.01 });
+        Play(b, new Note(0, len, 400 * pitch, Wave.Noise, 0.35) { Release = 0.01, Seed = seed });
+        for (int i = 0; i < links * 11 / 10 + 1; i++)
+            Play(b, new Note(i / (double)links, 0.05, 2500, Wave.Noise, 0.35) { Decay = 0.012, Release = 0.02, Seed = seed + 1 + (ulong)i });
         b.LowPass(1200);
     }
 
-    private static void FanWhirr(SoundBuffer b)
+    /// <summary>Air rush and rotor tone, chopped by the blades passing a whole number of times a second.</summary>
+    private static void FanWhirr(SoundBuffer b, double pitch, int chops, ulong seed)
     {
         double len = b.Seconds;
         var whirr = new SoundBuffer(b.Length);
-        Play(whirr, new Note(0, len, 3000, Wave.Noise, 0.6) { Release = 0.01, Seed = 151 });
-        Play(whirr, new Note(0, len, 180, Wave.Triangle, 0.3) { Release = 0.01 });
-        whirr.LowPass(2000);
-        // Blade chop: 24 passes a second.
+        Play(whirr, new Note(0, len, 3000 * pitch, Wave.Noise, 0.6) { Release = 0.01, Seed = seed });
+        Play(whirr, new Note(0, len, 180 * pitch, Wave.Triangle, 0.3) { Release = 0.01 });
+        whirr.LowPass(2000 * pitch);
         for (int i = 0; i < b.Length; i++)
-            b.Samples[i] = whirr.Samples[i] * (float)(0.65 + 0.35 * Math.Sin(2 * Math.PI * 24 * i / SoundBuffer.Rate));
+            b.Samples[i] = whirr.Samples[i] * (float)(0.65 + 0.35 * Math.Sin(2 * Math.PI * chops * i / SoundBuffer.Rate));
+    }
+
+    /// <summary>Tracks meeting the ground: a low thump, a crunch of dirt and the rattle of the suspension.</summary>
+    private static void Landing(SoundBuffer b)
+    {
+        Play(b, new Note(0, 0.3, 120, Wave.Sine, 1.0) { FreqEnd = 40, Decay = 0.07, Attack = 0.002 });
+        Play(b, new Note(0, 0.16, 1400, Wave.Noise, 0.6) { FreqEnd = 400, Decay = 0.04, Attack = 0.002, Seed = 161 });
+        foreach (var (t, v) in new[] { (0.05, 0.25), (0.1, 0.15) })
+            Play(b, new Note(t, 0.05, 700, Wave.Square, v) { Duty = 0.25, FreqEnd = 500, Decay = 0.012, Release = 0.015 });
+        b.LowPass(3000);
     }
 }

@@ -1,0 +1,18 @@
+using DeepDrill.Engine.Storage;
+
+namespace DeepDrill.Game.UI;
+
+/// <summary>
+/// The player's choice of on-screen controls as the settings store it: "ctrlType" (1 the four-way pad,
+/// anything else the joystick), "ctrlSize" (1 … 4) and "ctrlAlpha" (0 … 1), read forgivingly.
+/// </summary>
+public readonly record struct ControlLayout(bool ShowPad, int Size, float Alpha)
+{
+    /// <summary>Both clusters are drawn at this share of their full size: 0.6 for size 1 up to 0.9 for size 4.</summary>
+    public float Scale => (Size + 5) / 10f;
+
+    public static ControlLayout FromPrefs() => new(
+        PrefsStore.GetInt("ctrlType", 1) == 1,
+        Math.Clamp(PrefsStore.GetInt("ctrlSize", 3), 1, 4),
+        Math.Clamp(PrefsStore.GetFloat("ctrlAlpha", 0.6f), 0f, 1f));
+}

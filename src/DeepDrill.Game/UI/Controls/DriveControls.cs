@@ -1,0 +1,39 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+
+namespace DeepDrill.Game.UI;
+
+/// <summary>
+/// The on-screen drive controls of the game view: the pad or the joystick on the left, thrust and
+/// interaction on the right. Follows the player's layout settings (style, size, opacity) whenever they
+/// change, whoever changes them, so a saved settings screen shows at once.
+/// </summary>
+public sealed class DriveControls : Component
+{
+    public RectTransform leftButton = null!;
+    public RectTransform rightButton = null!;
+    public GameObject Dpad = null!;
+    public GameObject Joy = null!;
+    public readonly List<Image> buttonImages = new();
+    private ControlLayout? applied;
+
+    /// <summary>Checked every frame (three preference reads) rather than told: the first frame shows the stored layout too.</summary>
+    protected override void Update()
+    {
+        if (applied != ControlLayout.FromPrefs()) RefreshButton();
+    }
+
+    /// <summary>Applies the stored style, size and opacity.</summary>
+    public void RefreshButton()
+    {
+        var layout = ControlLayout.FromPrefs();
+        applied = layout;
+        var scale = new Vec3(layout.Scale, layout.Scale, 1);
+        leftButton.localScale = scale;
+        rightButton.localScale = scale;
+        var tint = new Color(1, 1, 1, layout.Alpha);
+        foreach (var image in buttonImages) image.color = tint;
+        Dpad.SetActive(layout.ShowPad);
+        Joy.SetActive(!layout.ShowPad);
+    }
+}

@@ -1,0 +1,69 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Physics;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.Vehicle;
+
+namespace DeepDrill.Game.Tests.Vehicle;
+
+/// <summary>A game entered in a slot with a floor of ground cells under the surface spawn, and ways to drop the car.</summary>
+internal static class CarTestKit
+{
+    public const int Slot = 1;
+
+    /// <summary>Top of the floor cells of row 0.</summary>
+    public const float FloorTop = 0.5f;
+
+    public static GameHarness Enter(Action? beforeEntering = null)
+    {
+        var game = new GameHarness();
+        game.ToTitle();
+        beforeEntering?.Invoke();
+        game.EnterSlot(Slot);
+        Floor();
+        return game;
+    }
+
+    public static CarController Car(this GameHarness game) => game.GM.carController!;
+
+    /// <summary>Ground cells along row 0, as the map would put them.</summary>
+    public static void Floor()
+    {
+        var ground = Layers.NameToLayer("Ground");
+        for (var x = 0; x < 30; x++)
+        {
+            var cell = new GameObject($"Floor{x}") { layer = ground };
+            cell.transform.position = new Vec3(x, 0, 0);
+            cell.AddComponent<BoxCollider2D>();
+        }
+    }
+
+    /// <summary>Places the car at rest with its bottom <paramref name="height"/> above the floor.</summary>
+    public static void Hold(CarController car, float height)
+    {
+        car.transform.position = new Vec3(CarController.SurfaceSpawn.x, FloorTop + CarTemplate.Size.y / 2f + height, 0);
+        car.rigidbody!.velocity = Vec2.zero;
+    }
+
+    /// <summary>Writes the slot's car record before the game reads it.</summary>
+    public static void StoreRecord(string json)
+    {
+        SaveManager.InitSaveData(Slot);
+        SaveManager.SaveSaveData(null, Engine.Data.JsonValue.Parse(json), SaveDataType.PlayerValue);
+    }
+
+    /// <summary>Quits as the process would (the store was last written to disk by its own schedule) and starts the game again in the same folder.</summary>
+    public static void Relaunch(GameHarness game)
+    {
+        foreach (var go in EngineRuntime.Objects.ToArray())
+            if (go.transform.parent == null) GameObject.Destroy(go);
+        ProcessState.Reset();
+        PrefsStore.Open(game.DataDir);
+        GameBoot.Register();
+        SceneManager.LoadSceneNow(GameScenes.Startup);
+        game.ToTitle();
+        game.EnterSlot(Slot);
+        Floor();
+    }
+}
