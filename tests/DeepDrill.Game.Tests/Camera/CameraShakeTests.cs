@@ -42,6 +42,30 @@ public class CameraShakeTests
     }
 
     [Fact]
+    public void The_games_own_car_is_followed_and_its_hits_shake_the_view_by_their_damage()
+    {
+        using var game = new GameHarness();
+        game.ToTitle();
+        game.EnterSlot(1);
+        game.StepSeconds(0.5f);
+        var s = game.GM.cameraCtroller!.cameraSwitch!;
+        var car = game.GM.carController!;
+        Assert.Same(car.transform, s.groundCM.follow);
+        Assert.Same(car.transform, s.underGroundCM.follow);
+
+        // (damage, intensity): a tenth of the damage, at most 1.
+        foreach (var (damage, intensity) in new[] { (5f, 0.5f), (30f, 1f) })
+        {
+            car.Hit(damage);
+            game.Step();
+            Assert.True(s.IsShaking);
+            Assert.InRange(s.underGroundCM.noise.amplitude, intensity * s.shakeAmplitude * 0.85f, intensity * s.shakeAmplitude);
+            game.StepSeconds(0.35f);
+            Assert.False(s.IsShaking);
+        }
+    }
+
+    [Fact]
     public void A_second_shake_replaces_the_first_with_its_own_strength_and_time()
     {
         using var scene = new CameraScene(new Vec3(12, -25, 0));

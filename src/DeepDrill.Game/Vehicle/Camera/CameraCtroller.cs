@@ -1,6 +1,7 @@
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Animation;
+using DeepDrill.Game.Core;
 
 namespace DeepDrill.Game.Vehicle;
 
@@ -23,6 +24,7 @@ public sealed class CameraCtroller : Component
     public Engine.Coroutine? FadeIn;
     public Engine.Rendering.Camera? Camera;
     public CameraSwitch? cameraSwitch;
+    public CarController? carController;
 
     // The switch is needed before Init: placing the car while the saves load resets the camera.
     protected override void Awake() => cameraSwitch = GetComponent<CameraSwitch>();
@@ -34,6 +36,7 @@ public sealed class CameraCtroller : Component
         ChangeSceneAnimator = ChangeEfxGo?.GetComponent<Animator>();
         Camera = GetComponent<Engine.Rendering.Camera>();
         cameraSwitch = GetComponent<CameraSwitch>();
+        ListenTo(GameManager.Instance?.carController ?? GameObject.FindWithTag(CarTemplate.PlayerTag)?.GetComponent<CarController>());
         if (ChangeEfxGo == null || ChangeSceneAnimator == null) Log.Warning("[camera] no transition overlay under the main camera");
     }
 
@@ -60,6 +63,18 @@ public sealed class CameraCtroller : Component
         ChangeSceneAnimator.Play(isOpen ? FadeInState : FadeOutState);
         FadeIn = StartCoroutine(HideAfter(time + wait));
     }
+
+    protected override void OnDestroy() => ListenTo(null);
+
+    /// <summary>The car's hits shake the view.</summary>
+    private void ListenTo(CarController? car)
+    {
+        if (carController != null) carController.OnShakeEvent -= Shake;
+        carController = car;
+        if (carController != null) carController.OnShakeEvent += Shake;
+    }
+
+    private void Shake(float intensity, float frequency, float duration) => cameraSwitch?.Shake(intensity, frequency, duration);
 
     public bool IsOverlayShown => ChangeEfxGo != null && ChangeEfxGo.activeSelf;
 
