@@ -51,7 +51,7 @@ public static class GameScenes
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
         var cam = MakeCamera(Vehicle.GameCameraRig.SurfaceSize, Vehicle.BackgroundScenery.SkyTop);
         Vehicle.GameCameraRig.Build(cam);
-        Vehicle.BackgroundScenery.Build(Vehicle.GameCameraRig.MapLeft + Vehicle.GameCameraRig.MapWidth * 0.5f);
+        Vehicle.BackgroundScenery.Build(Vehicle.GameCameraRig.MapLeft, Vehicle.GameCameraRig.MapWidth);
         var car = Templates.Instantiate(Vehicle.CarTemplate.Path);
         if (car != null) car.transform.position = Vehicle.CarController.SurfaceSpawn;
         DriveControlsView.Build();

@@ -36,6 +36,22 @@ public class SceneryTests
         Assert.Equal(new Vec3(29, -6.5f, 0), bg.transform.position);
     }
 
+    [Theory]
+    // (hard level asked, picture shown): levels past the last band show the deepest wall.
+    [InlineData(3, "underground4")]
+    [InlineData(9, "underground6")]
+    [InlineData(-2, "underground1")]
+    public void The_underground_wall_shows_the_picture_of_a_hard_level_on_every_piece(int level, string picture)
+    {
+        using var scene = new CameraScene(new Vec3(12, -25, 0));
+        var wall = GameObject.FindObjectOfType<UndergroundWall>()!;
+        if (level < 0) wall.SetHardLevel(4);
+        wall.SetHardLevel(level);
+        var pieces = wall.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.EndsWith(picture, p.sprite!.name));
+    }
+
     [Fact]
     public void Surface_scenery_slides_after_the_camera_by_its_far_factor()
     {

@@ -4,84 +4,71 @@ using DeepDrill.Engine.Rendering;
 namespace DeepDrill.Game.Vehicle;
 
 /// <summary>
-/// The backdrops of the game scene, behind the tiles: the underground pattern that travels with the camera
-/// at every depth, and above the surface line the sky and the hills, which slide after the camera at
-/// different rates. The sky and the hills are cut from the title art and the underground is dimmed ground
-/// tiles, until pictures of their own are drawn.
+/// The backdrops of the game scene, behind the tiles: the underground rock wall that travels with the
+/// camera at every depth, and above the surface line the sky and two ranges of hills, which slide after
+/// the camera at different rates (the farther, the slower), with a strip of turf beyond the map's edges.
 /// </summary>
 public static class BackgroundScenery
 {
-    private const string TitleArtPath = "Sprite/Title/Background";
+    public const string SkyPath = "Sprite/Background/sky";
+    public const string HillsFarPath = "Sprite/Background/hillsFar";
+    public const string HillsNearPath = "Sprite/Background/hillsNear";
+    public const string SurfaceGroundPath = "Sprite/Background/surfaceGround";
 
     public const int UndergroundOrder = -300;
-    public const int SkyOrder = -250;
-    public const int HillsOrder = -240;
+    public const int SkyOrder = -260;
+    public const int HillsFarOrder = -250;
+    public const int HillsNearOrder = -240;
+    public const int SurfaceGroundOrder = -230;
 
     /// <summary>The hills stand on the grass line, a little behind the top of the first row of cells.</summary>
     public const float HorizonY = 0.25f;
 
+    /// <summary>The top of the cells of the first row: the surface the car drives on.</summary>
+    public const float SurfaceY = 0.5f;
+
     /// <summary>The colour above the sky picture, matching its top.</summary>
     public static readonly Color SkyTop = new(43 / 255f, 79 / 255f, 158 / 255f);
 
-    private static readonly Color UndergroundTint = new(0.34f, 0.29f, 0.3f);
-
-    public static void Build(float mapCentreX)
+    public static void Build(float mapLeft, float mapWidth)
     {
-        Underground();
-        var title = Assets.Exists(TitleArtPath) ? Assets.Load<Sprite>(TitleArtPath) : null;
-        var hills = Part(title, "hills", 0, 104, 340, 48);
-        var hillsTop = HorizonY;
-        if (hills != null)
+        UndergroundWall.Create();
+        var centre = mapLeft + mapWidth * 0.5f;
+        var sky = Layer("Sky", centre, HorizonY, 18f);
+        var skyArt = Assets.Load<Sprite>(SkyPath);
+        if (skyArt != null)
         {
-            var layer = Layer("Hills", mapCentreX, HorizonY, 10f);
-            // A mirrored copy on each side keeps the strip continuous however far the camera slides.
-            Strip(layer, hills, HillsOrder, -1, 1);
-            hillsTop += hills.WorldSize.y;
+            Strip(sky, skyArt, SkyOrder);
+            // Plain sky above the picture, so no rock wall shows however high the car flies.
+            var above = Sheet(sky, "Above", SpriteAtlas.WhiteSprite, SkyOrder, SkyTop);
+            above.transform.localPosition = new Vec3(0, skyArt.WorldSize.y + 500f, 0);
+            above.transform.localScale = new Vec3(400f, 1000f, 1);
         }
-        var sky = Part(title, "sky", 0, 0, 480, 104);
-        var skyLayer = Layer("Sky", mapCentreX, hillsTop, 18f);
-        var skyTop = hillsTop;
-        if (sky != null)
-        {
-            Strip(skyLayer, sky, SkyOrder, 0, 0);
-            skyTop += sky.WorldSize.y;
-        }
-        // Plain sky above the picture, so no underground pattern shows however high the car flies.
-        var above = Sheet(skyLayer, "Above", SpriteAtlas.WhiteSprite, SkyOrder, SkyTop);
-        above.transform.position = new Vec3(mapCentreX, skyTop + 500f, 0);
-        above.transform.localScale = new Vec3(400f, 1000f, 1);
+        Hills("HillsFar", HillsFarPath, HillsFarOrder, centre, 14f);
+        Hills("HillsNear", HillsNearPath, HillsNearOrder, centre, 8f);
+        BeyondTheEdges(mapLeft, mapWidth);
     }
 
-    private static void Underground()
+    private static void Hills(string name, string path, int order, float x, float far)
     {
-        var root = new GameObject("UnderGroundBg");
-        var move = root.AddComponent<UnderGroundBgMove>();
-        move.Far = 0.5f;
-        // Dimmed ground tiles at twice the size, in a fixed four-by-four arrangement that repeats seamlessly.
-        var tiles = new[] { Assets.Load<Sprite>("Sprite/Tile/ground1_a"), Assets.Load<Sprite>("Sprite/Tile/ground1_b"), Assets.Load<Sprite>("Sprite/Tile/ground1_c") };
-        const int block = 4;
-        const float tileSize = 2f;
-        move.CellSize = block * tileSize;
-        Grid(root, tileSize, (x, y) => tiles[(x * 7 + y * 3 + x * y) % block % tiles.Length], UndergroundTint);
+        var art = Assets.Load<Sprite>(path);
+        if (art != null) Strip(Layer(name, x, HorizonY, far), art, order);
     }
 
-    /// <summary>Enough pieces to cover the widest view plus one repeat of drift on every side.</summary>
-    private static void Grid(GameObject root, float pieceSize, Func<int, int, Sprite?> pick, Color tint)
+    /// <summary>Turf and soil on either side of the map, for views wider than its 30 columns.</summary>
+    private static void BeyondTheEdges(float mapLeft, float mapWidth)
     {
-        const float halfWidth = 15f + 8f;
-        const float halfHeight = 7.5f + 8f;
-        var cols = (int)MathF.Ceiling(halfWidth * 2 / pieceSize);
-        var rows = (int)MathF.Ceiling(halfHeight * 2 / pieceSize);
-        for (var y = 0; y < rows; y++)
+        var art = Assets.Load<Sprite>(SurfaceGroundPath);
+        if (art == null) return;
+        var root = new GameObject("SurfaceGround");
+        var w = art.WorldSize.x;
+        const int piecesEachSide = 8;
+        for (var i = 0; i < piecesEachSide; i++)
         {
-            for (var x = 0; x < cols; x++)
+            foreach (var x in new[] { mapLeft - (i + 0.5f) * w, mapLeft + mapWidth + (i + 0.5f) * w })
             {
-                var sprite = pick(x, y);
-                if (sprite == null) continue;
-                var go = Sheet(root, "Piece", sprite, UndergroundOrder, tint);
-                go.transform.localPosition = new Vec3((x - (cols - 1) * 0.5f) * pieceSize, (y - (rows - 1) * 0.5f) * pieceSize, 0);
-                var s = pieceSize / sprite.WorldSize.x;
-                go.transform.localScale = new Vec3(s, s, 1);
+                var go = Sheet(root, art.name, art, SurfaceGroundOrder, Color.white);
+                go.transform.position = new Vec3(x, SurfaceY + (art.pivot.y - 1f) * art.WorldSize.y, 0);
             }
         }
     }
@@ -94,19 +81,18 @@ public static class BackgroundScenery
         return go;
     }
 
-    /// <summary>Copies of a bottom-anchored picture side by side, from copy <paramref name="first"/> to <paramref name="last"/> (0 is centred); odd ones mirrored.</summary>
-    private static void Strip(GameObject layer, Sprite sprite, int order, int first, int last)
+    /// <summary>Three copies of a picture that wraps left to right, side by side, standing on the layer's y.</summary>
+    private static void Strip(GameObject layer, Sprite sprite, int order)
     {
         var w = sprite.WorldSize.x;
-        for (var i = first; i <= last; i++)
+        for (var i = -1; i <= 1; i++)
         {
             var go = Sheet(layer, sprite.name, sprite, order, Color.white);
             go.transform.localPosition = new Vec3(i * w, sprite.pivot.y * sprite.WorldSize.y, 0);
-            go.GetComponent<SpriteRenderer>()!.flipX = i % 2 != 0;
         }
     }
 
-    private static GameObject Sheet(GameObject parent, string name, Sprite sprite, int order, Color tint)
+    internal static GameObject Sheet(GameObject parent, string name, Sprite sprite, int order, Color tint)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
@@ -115,13 +101,5 @@ public static class BackgroundScenery
         sr.sortingOrder = order;
         sr.color = tint;
         return go;
-    }
-
-    /// <summary>A region of a picture in its own texels (origin top-left), anchored at its bottom centre.</summary>
-    private static Sprite? Part(Sprite? whole, string name, int x, int y, int width, int height)
-    {
-        if (whole == null) return null;
-        var t = whole.Texels;
-        return new Sprite(name, whole.Texture, new Rect(t.x + x, t.y + y, width, height), new Vec2(0.5f, 0f), whole.PixelsPerUnit);
     }
 }

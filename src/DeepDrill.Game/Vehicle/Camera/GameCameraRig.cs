@@ -45,7 +45,7 @@ public static class GameCameraRig
         sw.colliderFollowPlayer = bounds.GetComponent<ColliderFollowPlayer>();
         var confiner = bounds.GetComponent<CameraConfiner>();
         sw.groundCM = Framing(cameras, "GroundCM", SurfaceSize, new Vec2(0, 2.5f), new Vec2(0.1f, 0.25f), new Vec2(0.3f, 0.45f), confiner);
-        sw.underGroundCM = Framing(cameras, "UnderGroundCM", UndergroundSize, new Vec2(0, -0.75f), new Vec2(0.06f, 0.08f), new Vec2(0.2f, 0.15f), confiner);
+        sw.underGroundCM = Framing(cameras, "UnderGroundCM", UndergroundSize, new Vec2(0, -0.75f), new Vec2(0.06f, 0.08f), new Vec2(0.2f, 0.08f), confiner);
         sw.underGroundOnFlyCM = Framing(cameras, "UnderGroundOnFlyCM", UndergroundSize, new Vec2(0, 1.25f), new Vec2(0.06f, 0.08f), new Vec2(0.2f, 0.3f), confiner);
         sw.targetCM = Framing(cameras, "TargetCM", 3.5f, Vec2.zero, Vec2.zero, Vec2.zero, null);
         sw.targetCM.follow = target;
