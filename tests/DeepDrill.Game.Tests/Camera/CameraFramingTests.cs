@@ -141,6 +141,27 @@ public class CameraFramingTests
         Assert.Equal(underground ? CameraSwitch.CameraState.underGround : CameraSwitch.CameraState.ground, scene.Switch.currentState);
     }
 
+    [Fact]
+    public void A_line_crossed_while_the_car_was_switched_off_counts_once_it_is_back_on()
+    {
+        using var game = new GameHarness();
+        game.ToTitle();
+        game.EnterSlot(1);
+        var car = game.GM.carController!;
+        car.SetEnable(false);
+        car.transform.position = new Vec3(4, 1.2f, 0);
+        game.Step(2);
+        Assert.False(game.GM.IsInUnderground);
+
+        car.transform.position = new Vec3(4, -5, 0);
+        game.Step(2);
+        Assert.False(game.GM.IsInUnderground);
+        car.SetEnable(true);
+        game.Step(2);
+        Assert.True(game.GM.IsInUnderground);
+        Assert.Equal(CameraSwitch.CameraState.underGround, game.GM.cameraCtroller!.cameraSwitch!.currentState);
+    }
+
     [Theory]
     // (car y, area y): the area walks with the car's cell but rests at the surface high above it.
     [InlineData(-57f, -57f)]

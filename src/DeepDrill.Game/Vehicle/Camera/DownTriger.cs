@@ -30,7 +30,8 @@ public sealed class DownTriger : Component
         var car = gm?.PlayerTrans;
         if (gm == null || car == null || car.gameObject.IsDestroyed || !car.gameObject.activeInHierarchy) return;
         var below = Bottom(car) < surfaceY;
-        if (below == isInUnderGround) return;
+        // The game ignores the flag while the car is switched off, so it is told again until it takes it.
+        if (below == isInUnderGround && below == gm.IsInUnderground) return;
         isInUnderGround = below;
         gm.IsInUnderground = below;
     }
