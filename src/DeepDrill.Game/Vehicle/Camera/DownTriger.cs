@@ -18,6 +18,7 @@ public sealed class DownTriger : Component
 
     public bool isInUnderGround;
 
+    private bool untold;
     private Transform? measured;
     private Collider2D? hull;
 
@@ -30,10 +31,15 @@ public sealed class DownTriger : Component
         var car = gm?.PlayerTrans;
         if (gm == null || car == null || car.gameObject.IsDestroyed || !car.gameObject.activeInHierarchy) return;
         var below = Bottom(car) < surfaceY;
-        // The game ignores the flag while the car is switched off, so it is told again until it takes it.
-        if (below == isInUnderGround && below == gm.IsInUnderground) return;
-        isInUnderGround = below;
+        if (below != isInUnderGround)
+        {
+            isInUnderGround = below;
+            untold = true;
+        }
+        if (!untold) return;
+        // The game ignores the flag while the car is switched off, so a crossing is told again until it is taken.
         gm.IsInUnderground = below;
+        untold = gm.IsInUnderground != below;
     }
 
     private float Bottom(Transform car)
