@@ -17,6 +17,7 @@ public static class Layers
         names[10] = "Hazard";
         names[11] = "Trigger";
         names[12] = "Background";
+        names[13] = "TalkLayer";
     }
 
     public const int Everything = ~0;

@@ -30,6 +30,8 @@ public sealed class GameManager : Component
     public float gameSpeed = 1;
     public Transform? PlayerTrans;
     public CarController? carController;
+    public Vehicle.CameraCtroller? cameraCtroller;
+    public Vehicle.SceneShotCamera? sceneShotCamera;
     private static bool isShowLogo;
     public ValueManager valueManager = null!;
     public UIManager uiManager = null!;
@@ -288,6 +290,8 @@ public sealed class GameManager : Component
     {
         PlayerTrans = GameObject.FindWithTag("Player")?.transform;
         carController = PlayerTrans?.GetComponent<CarController>();
+        cameraCtroller = GameObject.FindObjectOfType<Vehicle.CameraCtroller>();
+        sceneShotCamera = GameObject.FindObjectOfType<Vehicle.SceneShotCamera>(true);
     }
 
     private void InitLogic()
@@ -311,7 +315,9 @@ public sealed class GameManager : Component
         // A car placed at load moves the window there; without one the rows at the surface are shown.
         if (PlayerTrans == null) levelManager.UpdateMap();
         LoadGame();
+        cameraCtroller?.Init();
         carController?.OnStart();
+        cameraCtroller?.PlayChangeSceneEfx(1.8f, true);
     }
 
     /// <summary>Until worn equipment is loaded the car's stats are its base values; the car loads after them.</summary>
@@ -437,6 +443,7 @@ public sealed class GameManager : Component
         if (PlayerTrans != null) PlayerTrans.position = position;
         playerIntPosition = new Int2(Mathf.RoundToInt(position.x), Mathf.RoundToInt(position.y));
         levelManager.UpdateMap();
+        cameraCtroller?.cameraSwitch?.ResetCamera();
         OnPlayerPosChangeEvent?.Invoke(position);
     }
 

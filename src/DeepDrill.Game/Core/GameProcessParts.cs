@@ -31,6 +31,7 @@ internal static class GameProcessParts
         ProcessState.Register("car-states", Vehicle.StateBase.ForgetAll);
         ProcessState.Register("input-manager", InputManager.ResetInstance);
         ProcessState.Register("world-templates", World.WorldTemplates.Reset);
+        ProcessState.Register("transition-overlay", Vehicle.SwitchSceneEfx.Reset);
     }
 
     private static void ResetTexts()

@@ -49,15 +49,9 @@ public static class GameScenes
     private static void BuildGame()
     {
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
-        var camera = MakeCamera(TitleViewHalfHeight, new Color(0.45f, 0.7f, 0.93f));
-        // Until the car's camera and the backgrounds come, the view rests on the middle of the map at the
-        // surface, and dug cells show plain dark earth behind them.
-        camera.transform.position = new Vec3(14.5f, -4.5f, -10);
-        AddSprite("Surface", "Sprite/Title/Background", new Vec3(14.5f, -4.5f), -100).AddComponent<CoverView>();
-        var earth = AddSprite("UndergroundFill", "Sprite/UI/white", new Vec3(14.5f, -200.5f), -90);
-        earth.GetComponent<SpriteRenderer>()!.color = new Color(0.17f, 0.11f, 0.08f);
-        var size = earth.GetComponent<SpriteRenderer>()!.sprite?.WorldSize ?? Vec2.one;
-        earth.transform.localScale = new Vec3(30f / size.x, 400f / size.y, 1);
+        var cam = MakeCamera(Vehicle.GameCameraRig.SurfaceSize, Vehicle.BackgroundScenery.SkyTop);
+        Vehicle.GameCameraRig.Build(cam);
+        Vehicle.BackgroundScenery.Build(Vehicle.GameCameraRig.MapLeft, Vehicle.GameCameraRig.MapWidth);
         var car = Templates.Instantiate(Vehicle.CarTemplate.Path);
         if (car != null) car.transform.position = Vehicle.CarController.SurfaceSpawn;
         DriveControlsView.Build();

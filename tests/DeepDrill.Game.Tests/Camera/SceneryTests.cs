@@ -1,0 +1,93 @@
+using DeepDrill.Engine;
+using DeepDrill.Game.Vehicle;
+
+namespace DeepDrill.Game.Tests.Cameras;
+
+public class SceneryTests
+{
+    [Theory]
+    // (offset, repeat size, wrapped)
+    [InlineData(-15f, 10f, -5f)]
+    [InlineData(25f, 10f, 5f)]
+    [InlineData(-31f, 8f, -7f)]
+    [InlineData(10f, 10f, 10f)]
+    [InlineData(-10f, 10f, -10f)]
+    [InlineData(3.5f, 10f, 3.5f)]
+    public void The_underground_drift_wraps_by_whole_repeats_into_plus_minus_one_repeat(float offset, float size, float wrapped) =>
+        Assert.Equal(wrapped, UnderGroundBgMove.Wrap(offset, size), 4);
+
+    [Fact]
+    public void The_underground_backdrop_stays_with_the_camera_and_drifts_against_it()
+    {
+        using var scene = new CameraScene(new Vec3(12, -25, 0));
+        var fakeCamera = new GameObject("FakeCamera").transform;
+        fakeCamera.position = new Vec3(4, -6, -10);
+        var bg = new GameObject("Bg").AddComponent<UnderGroundBgMove>();
+        bg.cameraTrans = fakeCamera;
+        bg.CellSize = 10;
+        bg.Far = 0.5f;
+        scene.Step();
+        Assert.Equal(new Vec3(4, -6, 0), bg.transform.position);
+
+        fakeCamera.position = new Vec3(34, -7, -10);
+        scene.Step();
+        Assert.Equal(-5f, bg.OffsetX, 4);
+        Assert.Equal(0.5f, bg.OffsetY, 4);
+        Assert.Equal(new Vec3(29, -6.5f, 0), bg.transform.position);
+    }
+
+    [Theory]
+    // (hard level asked, picture shown): levels past the last band show the deepest wall.
+    [InlineData(3, "underground4")]
+    [InlineData(9, "underground6")]
+    [InlineData(-2, "underground1")]
+    public void The_underground_wall_shows_the_picture_of_a_hard_level_on_every_piece(int level, string picture)
+    {
+        using var scene = new CameraScene(new Vec3(12, -25, 0));
+        var wall = GameObject.FindObjectOfType<UndergroundWall>()!;
+        if (level < 0) wall.SetHardLevel(4);
+        wall.SetHardLevel(level);
+        var pieces = wall.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.EndsWith(picture, p.sprite!.name));
+    }
+
+    [Fact]
+    public void Surface_scenery_slides_after_the_camera_by_its_far_factor()
+    {
+        using var scene = new CameraScene(new Vec3(12, 1, 0));
+        var camGo = new GameObject("FakeCamera");
+        var cam = camGo.AddComponent<Engine.Rendering.Camera>();
+        cam.enabled = false;
+        camGo.transform.position = new Vec3(24.5f, 3, -10);
+        var go = new GameObject("Hut");
+        go.transform.position = new Vec3(14.5f, 2, 0);
+        go.AddComponent<BuildRelativeMove>().mainCamer = cam;
+        go.GetComponent<BuildRelativeMove>()!.far = 10f;
+        scene.Step();
+        Assert.Equal(new Vec3(19.5f, 2, 0), go.transform.position);
+    }
+
+    [Fact]
+    public void The_scene_shot_draws_only_the_talk_layer_into_its_own_picture_and_leaves_the_main_view_alone()
+    {
+        using var scene = new CameraScene(new Vec3(12, 1, 0));
+        var shot = scene.Game.GM.sceneShotCamera!;
+        Assert.False(shot.IsShooting);
+        shot.StartShot(new Vec3(3, 0.7f, 0), 0.3f);
+        scene.Step();
+        var cam = shot.GetComponent<Engine.Rendering.Camera>()!;
+        Assert.True(shot.IsShooting);
+        Assert.Equal(new Vec3(3, 0.7f, -10), shot.transform.position);
+        Assert.Equal(0.3f, cam.orthographicSize);
+        Assert.Equal(1 << Layers.NameToLayer(SceneShotCamera.TalkLayerName), cam.cullingMask);
+        Assert.NotNull(shot.Texture);
+        Assert.Same(shot.Texture, cam.targetTexture);
+        Assert.Same(scene.Main, Engine.Rendering.Camera.main);
+
+        shot.StartShot(new Vec3(0, 0, 0), 1f, Layers.GetMask("Default"));
+        Assert.Equal(Layers.GetMask("Default"), cam.cullingMask);
+        shot.StopShot();
+        Assert.False(shot.IsShooting);
+    }
+}
