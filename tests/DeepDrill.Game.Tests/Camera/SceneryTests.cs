@@ -53,6 +53,21 @@ public class SceneryTests
     }
 
     [Fact]
+    public void The_underground_wall_changes_to_the_band_the_view_goes_down_into()
+    {
+        using var scene = new CameraScene(new Vec3(12, -25, 0));
+        var wall = GameObject.FindObjectOfType<UndergroundWall>()!;
+        Assert.Equal(0, wall.HardLevel);
+
+        scene.MoveCar(12, -100);
+        scene.StepSeconds(2f);
+
+        var expected = scene.Game.GM.levelManager.GetHardLevel(100);
+        Assert.NotEqual(0, expected);
+        Assert.Equal(expected, wall.HardLevel);
+    }
+
+    [Fact]
     public void Surface_scenery_slides_after_the_camera_by_its_far_factor()
     {
         using var scene = new CameraScene(new Vec3(12, 1, 0));

@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
+using DeepDrill.Game.Core;
 
 namespace DeepDrill.Game.Vehicle;
 
@@ -58,6 +59,14 @@ public sealed class UndergroundWall : Component
         if (art == null) return;
         HardLevel = level;
         foreach (var p in pieces) p.sprite = art;
+    }
+
+    // The wall rides with the view, so the row it stands at is the band the player is looking into.
+    protected override void LateUpdate()
+    {
+        var map = GameManager.Instance?.levelManager;
+        if (map == null) return;
+        SetHardLevel(map.GetHardLevel(Math.Max(0, Mathf.RoundToInt(-transform.position.y))));
     }
 
     private static Sprite? Art(int level) => Assets.Load<Sprite>(Paths[level]);
