@@ -9,12 +9,12 @@ namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Enters a slot in a real window and captures the assembled car on the surface: standing, turned left,
-/// drilling forward and drilling down. Runs only under a display and when asked for
+/// drilling forward, drilling down and inside its shield. Runs only under a display and when asked for
 /// (DEEPDRILL_SCREENSHOT_TESTS=1); the pictures stay in the temp folder.
 /// </summary>
 public class CarModelScreenshotTests
 {
-    private static readonly string[] Shots = { "car-surface", "car-left", "car-drill-forward", "car-drill-down" };
+    private static readonly string[] Shots = { "car-surface", "car-left", "car-drill-forward", "car-drill-down", "car-shield" };
 
     [ScreenshotFact]
     public void The_car_is_drawn_assembled_in_each_pose()
@@ -67,6 +67,10 @@ public class CarModelScreenshotTests
 
             car.SetAnim(AnimState.DrillDown);
             yield return Snap("car-drill-down", 0.45f);
+
+            car.SetAnim(AnimState.Idle);
+            car.AddShield();
+            yield return Snap("car-shield", 0.6f);
         }
 
         private IEnumerator Snap(string shot, float after)
