@@ -187,25 +187,15 @@ public static class CarPartTemplates
         return burst;
     }
 
+    /// <summary>A part's numbered frames ("…/track_0", "…/track_1", …), or its one picture.</summary>
     private static Sprite[] Frames(JsonValue part)
     {
         var path = "Sprite/" + (part["sprite"]?.AsString ?? "");
         var count = part["frames"]?.AsInt ?? 1;
-        return count <= 1 ? Sprites(path, 0) : Sprites(path + "_", count);
-    }
-
-    /// <summary><paramref name="count"/> numbered sprites, or the one unnumbered sprite when it is 0.</summary>
-    private static Sprite[] Sprites(string path, int count)
-    {
-        var list = new List<Sprite>();
-        if (count == 0)
-        {
-            if (Assets.Load<Sprite>(path) is { } single) list.Add(single);
-            return list.ToArray();
-        }
-        for (var i = 0; i < count; i++)
-            if (Assets.Load<Sprite>(path + i) is { } s) list.Add(s);
-        return list.ToArray();
+        if (count <= 1) return Load(path);
+        var paths = new string[count];
+        for (var i = 0; i < count; i++) paths[i] = path + "_" + i;
+        return Load(paths);
     }
 
     private static Sprite[] Load(params string[] paths)

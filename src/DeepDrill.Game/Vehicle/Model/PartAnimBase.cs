@@ -57,7 +57,7 @@ public sealed class PartAnimBase : Component
         if (anim != null) anim.updateMode = mode;
     }
 
-    public string NameOf(AnimState state)
+    private string NameOf(AnimState state)
     {
         switch (state)
         {
