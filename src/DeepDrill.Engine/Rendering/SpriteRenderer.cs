@@ -7,12 +7,12 @@ namespace DeepDrill.Engine.Rendering;
 /// pivot. In <see cref="SpriteDrawMode.Sliced"/> mode the sprite is stretched to <see cref="size"/>
 /// (world units) while its nine-slice borders keep their size.
 /// </summary>
-public class SpriteRenderer : Renderer, IHasColor
+public class SpriteRenderer : Renderer, IHasColor, ISpriteTarget
 {
     private Vec2 _size;
     private bool sizeSet;
 
-    public Sprite? sprite;
+    public Sprite? sprite { get; set; }
 
     public Color color { get; set; } = Color.white;
 

@@ -17,10 +17,16 @@ public static class CarTemplate
     /// <summary>The car's box; its bottom is half the height below the centre.</summary>
     public static readonly Vec2 Size = new(0.8f, 0.7f);
 
-    private const float BodyScale = 0.42f;
-    private const int Order = 10;
+    /// <summary>Height of the model's root above the car's centre.</summary>
+    public const float ModelTop = 0.5f;
 
-    public static void Register() => Templates.Register(Path, Build);
+    private const int Order = CarPartTemplates.BaseOrder;
+
+    public static void Register()
+    {
+        CarPartTemplates.Register();
+        Templates.Register(Path, Build);
+    }
 
     private static GameObject Build()
     {
@@ -52,7 +58,7 @@ public static class CarTemplate
         sensorBox.offset = new Vec2(0, bottom - 0.01f);
         sensor.AddComponent<HitTrigger>().car = car;
 
-        car.avatar = BuildModel(root.transform, bottom, top);
+        car.avatar = BuildModel(root.transform, bottom);
 
         var shield = ShieldBubble.Build(root.transform);
         car.shield = shield;
@@ -83,26 +89,19 @@ public static class CarTemplate
         return root;
     }
 
-    /// <summary>The model root sits on the top of the car's cell; its parts hang below it.</summary>
-    private static GameObject BuildModel(Transform car, float bottom, float top)
+    /// <summary>
+    /// The model root sits on the top of the car's cell (the frame the shield is fitted in); the parts are
+    /// drawn around the centre of a whole cell standing on the ground, so their origin is half a cell
+    /// above the box's bottom.
+    /// </summary>
+    private static GameObject BuildModel(Transform car, float bottom)
     {
         var avatar = new GameObject("Avatar");
         avatar.transform.SetParent(car, false);
-        avatar.transform.localPosition = new Vec3(0, 0.5f, 0);
+        avatar.transform.localPosition = new Vec3(0, ModelTop, 0);
         var model = avatar.AddComponent<CarModelController>();
-        model.track = Point(avatar, "Track", 0, bottom + 0.05f - 0.5f);
-        model.aircraft = Point(avatar, "Aircraft", 0, top - 0.05f - 0.5f);
-        model.drill = Point(avatar, "Drill", Size.x / 2f, -0.5f);
-        var bodyGo = new GameObject("Body");
-        bodyGo.transform.SetParent(avatar.transform, false);
-        var sprite = Assets.Load<Sprite>("Sprite/Title/Car_1");
-        var height = sprite != null ? sprite.WorldSize.y * BodyScale : Size.y;
-        bodyGo.transform.localPosition = new Vec3(0, bottom + height / 2f - 0.5f, 0);
-        bodyGo.transform.localScale = new Vec3(BodyScale, BodyScale, 1);
-        var sr = bodyGo.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.sortingOrder = Order;
-        model.body = bodyGo.transform;
+        model.partsOrigin = new Vec2(0, bottom + 0.5f - ModelTop);
+        model.CreatCar(CarPartTemplates.DefaultSuit);
         return avatar;
     }
 

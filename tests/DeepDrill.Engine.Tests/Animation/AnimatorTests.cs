@@ -70,6 +70,20 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Sprite_frames_swap_the_picture_of_a_sprite_renderer()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        var root = new GameObject("car");
+        var pic = new GameObject("Pic");
+        pic.transform.SetParent(root.transform);
+        var renderer = pic.AddComponent<SpriteRenderer>();
+        var clip = new AnimationClip("Run", loop: true).SpriteFrames("Pic", 0.1f, Frame(0), Frame(1));
+        root.AddComponent<Animator>().controller = new AnimatorController().AddState("Run", clip);
+        host.Step();
+        Assert.Equal("drill1", renderer.sprite!.name);
+    }
+
+    [Fact]
     public void Events_fire_once_per_pass_to_receivers_and_listeners()
     {
         var host = new HeadlessHost(frameSeconds: 0.07f);
