@@ -25,6 +25,9 @@ internal static class DrillShaftBench
     private const int Ore = 10;
     private const int WarmRows = 100;
 
+    /// <summary>What a frame of the game allocates with the car switched off; frames above it are the car's.</summary>
+    private const int QuietBytes = 24;
+
     public static int Run(string[] args)
     {
         var rows = Args.Number(args, "--rows", 500);
@@ -61,12 +64,12 @@ internal static class DrillShaftBench
                 times.Add((Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency);
                 var b = GC.GetAllocatedBytesForCurrentThread() - b0;
                 bytes += b;
-                if (b > 0) allocating.Add(b);
+                if (b > QuietBytes) allocating.Add(b);
             }
             var cells = Row(car) - from;
             Console.WriteLine($"drill: shaft down column {Column} of a {map.mapWidth} x {map.mapDepth} map to row {Row(car)}, {(double)times.Count / cells:0.#} frames a cell (drill time {DrillState.GetInstance().drillTime:0.000} s at {1f / host.FrameSeconds:0} frames/s)");
             Console.WriteLine($"  warm, rows {from} → {Row(car)} after {warmFrames} warm-up frames: {FrameStats.Of(times)}");
-            Console.WriteLine($"  allocated {bytes / (double)times.Count:0.#} bytes/frame, gen0 collections {GC.CollectionCount(0) - gen0}; {allocating.Count} of {times.Count} frames allocate ({allocating.Count / (double)cells:0.##} a cell, median {FrameStats.Percentile(Sorted(allocating), 0.5):0} bytes), the rest nothing");
+            Console.WriteLine($"  allocated {bytes / (double)times.Count:0.#} bytes/frame, gen0 collections {GC.CollectionCount(0) - gen0}; {allocating.Count} of {times.Count} frames allocate more than the {QuietBytes} bytes of a frame without the car ({allocating.Count / (double)cells:0.##} a cell, median {FrameStats.Percentile(Sorted(allocating), 0.5):0} bytes)");
             return 0;
         }
         finally
