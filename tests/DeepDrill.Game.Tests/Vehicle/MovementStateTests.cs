@@ -108,6 +108,37 @@ public class MovementStateTests
         Assert.InRange(gained, values.flyAcceleratOnDown * dt - 9.81f * 0.021f, values.flyAcceleratOnDown * dt + 1e-3f);
     }
 
+    /// <summary>
+    /// Half under the foot of a shaft and half under a tunnel's roof, thrusting with no steering: the roof
+    /// probes (fixed to the model, so mirrored when the car faces left) drift the car toward the shaft.
+    /// </summary>
+    [Theory]
+    [InlineData(4.5f, false)]
+    [InlineData(3.5f, true)]
+    public void Thrust_under_a_roof_edge_drifts_the_car_toward_the_open_side(float x, bool facingLeft)
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Settled();
+        game.Pave(4, 0, 1, 10);
+        game.Pave(4, 2, 2, 103);
+        var credited = game.Credits();
+        game.Hold(Key.Down);
+        Assert.True(game.StepUntil(() => credited.Count == 2, 300));
+        game.Hold(Key.Down, false);
+        game.Pave(3, 1, 1, Game.Data.ItemItem.EmptyId);
+        game.Pave(5, 1, 1, Game.Data.ItemItem.EmptyId);
+        game.StepSeconds(0.3f);
+        car.transform.position = new Vec3(x, -1.15f, 0);
+        car.rigidbody!.velocity = Vec2.zero;
+        if (facingLeft) car.SetRotate(-1);
+
+        game.HoldFor(Key.Space, 1f);
+
+        var towardShaft = MathF.Abs(x - 4f) - MathF.Abs(car.transform.position.x - 4f);
+        Assert.True(towardShaft > 0.02f, $"the car went from x {x} to {car.transform.position.x}");
+        Assert.Equal(facingLeft ? FaceDir.left : FaceDir.right, car.faceDir);
+    }
+
     /// <summary>Fuel per second by state, underground and on the surface (where the engine runs at 0.3).</summary>
     [Theory]
     [InlineData("stand", false, 0f)]
