@@ -10,6 +10,7 @@ internal static class Program
         "camera" => CameraRig.CameraRigBench.Run(args[1..]),
         "memory" => Memory.GameMemoryBench.Run(args[1..]),
         "world" => World.WorldStreamBench.Run(args[1..]),
+        "drill" => Vehicle.DrillShaftBench.Run(args[1..]),
         _ => 0,
     };
 }

@@ -100,7 +100,7 @@ internal static class WorldStreamBench
         return new Sample(FrameStats.Of(times), bytes / (double)rows, GC.CollectionCount(0) - gen0);
     }
 
-    private static LevelManager Boot(HeadlessHost host, string dataDir, string assetsDir)
+    internal static LevelManager Boot(HeadlessHost host, string dataDir, string assetsDir)
     {
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", "127.0.0.1:9,127.0.0.1:9");
         Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", dataDir);
@@ -125,7 +125,7 @@ internal static class WorldStreamBench
     }
 
     /// <summary>The repository's assets with world 1 stretched; everything but the tables is linked, not copied.</summary>
-    private static string StretchedAssets(string dataDir, bool hazards)
+    internal static string StretchedAssets(string dataDir, bool hazards)
     {
         var root = Path.Combine(dataDir, "assets");
         Directory.CreateDirectory(root);

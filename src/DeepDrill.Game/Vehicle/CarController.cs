@@ -129,6 +129,8 @@ public sealed class CarController : Component, ISaveData
         stateCtrl.OnStart();
 
         InitSaveData();
+        drillMask ??= World.DrillMask.Create().gameObject;
+        drillMask2 ??= World.DrillMask.Create().gameObject;
         Detach(drillMask);
         Detach(drillMask2);
         GM.OnDieEvent += HideReward;

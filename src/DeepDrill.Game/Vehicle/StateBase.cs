@@ -1,4 +1,7 @@
+using DeepDrill.Engine;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.World;
 
 namespace DeepDrill.Game.Vehicle;
 
@@ -39,6 +42,44 @@ public abstract class StateBase
 
     public virtual void OnQuit(object[] args)
     {
+    }
+
+    /// <summary>Starts drilling the cell in front when the probe touches exactly the neighbour the car faces.</summary>
+    public virtual bool CheckToForwardDrill(float distance = 0.01f)
+    {
+        if (!carController.CheckForward(out var hitKey, distance)) return false;
+        var p = carController.transform.position;
+        var side = carController.faceDir == FaceDir.left ? -1 : 1;
+        var cell = new Int2(Mathf.RoundToInt(p.x) + side, Mathf.RoundToInt(p.y));
+        return TryDrill(hitKey, Expand.ToMapKey(cell), Axes.Horizontal);
+    }
+
+    /// <summary>Starts drilling the cell below while down is held and the car stands on it.</summary>
+    public virtual bool CheckToDownDrill()
+    {
+        if (InputManager.Instance?.IsHodeDown != true) return false;
+        if (!carController.IsOnGround || carController.rigidbody == null || carController.rigidbody.velocity.y <= -10f) return false;
+        if (!carController.CheckDown(out var hitKey)) return false;
+        var cell = GameManager.Instance.GetPlayerIntPosition();
+        return TryDrill(hitKey, Expand.ToMapKey(new Int2(cell.x, cell.y - 1)), Axes.Vertical);
+    }
+
+    /// <summary>Starts drilling the cell above the car.</summary>
+    public bool CheckUp()
+    {
+        if (!carController.CheckUp(out var hitKey)) return false;
+        var cell = GameManager.Instance.GetPlayerIntPosition();
+        return TryDrill(hitKey, Expand.ToMapKey(new Int2(cell.x, cell.y + 1)), DrillState.Up);
+    }
+
+    /// <summary>A ray that struck a cell other than the expected neighbour (a corner, say) or an undrillable one starts nothing.</summary>
+    private bool TryDrill(Int2 hitKey, Int2 expectedKey, object direction)
+    {
+        if (hitKey != expectedKey) return false;
+        var tile = GameManager.Instance.levelManager.GetTile(hitKey);
+        if (tile == null || tile.tileItem.ItemType == ItemItem.OreItemType.Static) return false;
+        stateCtrl.ChangeToState(DrillState.GetInstance(), new object[] { tile, direction });
+        return true;
     }
 
     /// <summary>Fuel this state burns per second, before the surface factor.</summary>

@@ -17,6 +17,9 @@ public sealed class StateCtrl
     public StateBase? currentState;
     public readonly CarController CarController;
 
+    /// <summary>The worn equipment's skills and the bag, as the states see them.</summary>
+    public readonly CarSkills skills = new();
+
     public StateCtrl(CarController carController) => CarController = carController;
 
     public void OnStart() => Init();
@@ -24,7 +27,7 @@ public sealed class StateCtrl
     public void Init()
     {
         currentState = null;
-        ChangeToState(TestState.GetInstance(), NoArgs);
+        ChangeToState(IdleStates.GetInstance(), NoArgs);
     }
 
     /// <summary>Quits the current state and starts <paramref name="state"/>, both with the same arguments.</summary>

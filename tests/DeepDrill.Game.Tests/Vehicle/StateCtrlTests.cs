@@ -24,8 +24,8 @@ public class StateCtrlTests
         using var game = CarTestKit.Enter();
         var car = game.Car();
         var machine = car.stateCtrl!;
-        Assert.IsType<TestState>(machine.currentState);
-        Assert.Equal(StateType.test, car.stateType);
+        Assert.IsType<IdleStates>(machine.currentState);
+        Assert.Equal(StateType.Idle, car.stateType);
 
         var burner = new Burner();
         machine.ChangeToState(burner, new object[] { "a" });
@@ -47,11 +47,11 @@ public class StateCtrlTests
     public void A_restart_drops_the_states_so_the_next_game_binds_fresh_ones_to_its_new_car()
     {
         using var game = CarTestKit.Enter();
-        var first = TestState.GetInstance();
+        var first = IdleStates.GetInstance();
         game.GM.RestartGame();
         game.ToTitle();
         game.EnterSlot(CarTestKit.Slot);
-        var second = TestState.GetInstance();
+        var second = IdleStates.GetInstance();
         Assert.NotSame(first, second);
         Assert.Same(game.Car(), second.carController);
     }

@@ -1,0 +1,45 @@
+using DeepDrill.Engine;
+
+namespace DeepDrill.Game.Vehicle;
+
+/// <summary>
+/// What the driving and drilling states ask of the worn equipment and of the bag. Until the equipment is
+/// kept every skill counts as inactive and the car wears the first suit's sounds; until the bag is kept a
+/// drilled item is only reported in the log.
+/// </summary>
+public sealed class CarSkills
+{
+    public const string DefaultTrackAudio = "Audio/Car/track";
+    public const string DefaultFanAudio = "Audio/Car/fan";
+    public const string DefaultDrillAudio = "Audio/Car/drill";
+
+    /// <summary>How long a used skill's boost lasts, in seconds of game time.</summary>
+    public const float BoostSeconds = 30f;
+
+    internal Func<int, bool> isActiveSkill = static _ => false;
+
+    /// <summary>The suit worn whole, 0 when the parts are of mixed suits.</summary>
+    internal Func<int> wholeSuitId = static () => 0;
+
+    public float lastUseSkillTime11 = float.NegativeInfinity;
+    public float lastUseSkillTime617 = float.NegativeInfinity;
+    public bool skill15IsActive;
+
+    public string trackAudio = DefaultTrackAudio;
+    public string fanAudio = DefaultFanAudio;
+    public string drillAudio = DefaultDrillAudio;
+
+    /// <summary>Credits a drilled item (id, only add without paying rewards).</summary>
+    internal Action<int, bool> addItem = static (id, _) => Log.Info($"[drill]item {id} mined");
+
+    /// <summary>Blows up the cell with this map key.</summary>
+    internal Action<Int2> boomOnPosition = static key => Log.Info($"[drill]chain blast at {key.x},{key.y}");
+
+    public bool IsActiveSkill(int id) => isActiveSkill(id);
+
+    /// <summary>A skill used less than <see cref="BoostSeconds"/> ago is still boosting.</summary>
+    public bool IsBoosting(int id, float lastUse) => IsActiveSkill(id) && Time.time - lastUse < BoostSeconds;
+
+    /// <summary>The top speed for driving and flying: the car's speed, half again while the speed engine is boosting.</summary>
+    public float SpeedCap(float speed) => IsBoosting(61701, lastUseSkillTime617) ? speed * 1.5f : speed;
+}

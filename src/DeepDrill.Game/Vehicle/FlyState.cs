@@ -1,0 +1,115 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Physics;
+using DeepDrill.Game.Core;
+
+namespace DeepDrill.Game.Vehicle;
+
+/// <summary>
+/// Airborne: the fan lifts the car while thrust is held (sliding it off a ceiling's edge toward the free
+/// side), and without thrust it falls, steering through the air all the while. It cannot drill up here.
+/// </summary>
+public sealed class FlyState : StateBase
+{
+    private const float CeilingRay = 0.2f;
+    private const float TakeOffBoostBelow = 0.3f;
+    private const float AirStopSpeed = 0.2f;
+
+    /// <summary>The suit whose fan turns the car toward its motion in the air.</summary>
+    private const int TurningSuit = 17;
+
+    private static FlyState? instance;
+    private static readonly int GroundMask = Layers.GetMask("Ground");
+
+    private readonly LoopSound fan = new();
+
+    /// <summary>Airborne without thrust in the last frame; the fan burns nothing then.</summary>
+    public bool isFlyIdle;
+
+    public static FlyState GetInstance() => instance ??= new FlyState();
+
+    public bool isAudioPlaying => fan.isAudioPlaying;
+
+    private static ValueManager Values => GameManager.Instance.valueManager;
+
+    public override void OnStart(object[] args)
+    {
+        carController.SetGravity(Values.gravityScale);
+        carController.SetAnim(AnimState.FlyUp);
+        carController.stateType = StateType.Fly;
+    }
+
+    public override void OnUpdate(object[] args)
+    {
+        var input = InputManager.Instance;
+        if (input == null) return;
+        Fly(input);
+        if (carController.IsOnGround && !input.IsHodeUp) stateCtrl.ChangeToState(IdleStates.GetInstance(), args);
+    }
+
+    private void Fly(InputManager input)
+    {
+        var body = carController.rigidbody;
+        if (body == null) return;
+        var dt = Time.deltaTime;
+        float nudge;
+        if (input.IsHodeUp)
+        {
+            var left = AnyCeiling(carController.upCheckerLeft);
+            var right = AnyCeiling(carController.upCheckerRight);
+            var c = left == right ? 0 : left ? 1 : -1;
+            nudge = carController.faceDir == FaceDir.left ? -c : c;
+            carController.SetGravity(0);
+            var vy = body.velocity.y;
+            var a = vy < 0 ? Values.flyAcceleratOnDown : Values.flyAcceleratOnUp;
+            vy = MathF.Min(vy + a * dt, Values.flySpeed);
+            if (vy > 0 && vy < TakeOffBoostBelow && !left && !right) vy *= 2;
+            body.velocity = new Vec2(body.velocity.x, vy);
+            carController.SetAnim(AnimState.FlyUp);
+            isFlyIdle = false;
+            fan.Start(stateCtrl.skills.fanAudio, 0.35f);
+        }
+        else
+        {
+            carController.SetAnim(AnimState.FlyDown);
+            // Above the surface a car that stops thrusting tops out quickly instead of drifting up into the sky.
+            var rising = body.velocity.y >= 0;
+            var rate = !GameManager.Instance.IsInUnderground && rising ? 2f : 1f;
+            carController.SetGravity(rate * Values.gravityScale);
+            isFlyIdle = true;
+            fan.Stop();
+            nudge = 0;
+        }
+        Steer(input.Horizontal, nudge, dt);
+        if (stateCtrl.skills.wholeSuitId() == TurningSuit) carController.SetRotate(0);
+    }
+
+    private void Steer(float a, float nudge, float dt)
+    {
+        var v = carController.currentSpeedX;
+        if (a != 0) v += (v * a > 0 ? Values.flyAcceleratOnHor : Values.flyAcceleratOnRotate) * dt * a;
+        else v = RunState.Brake(v, Values.flyStopAccelerat * dt, AirStopSpeed);
+        if (nudge != 0) v += nudge * Values.flyAcceleratOnHor * dt * 0.5f;
+        var s = stateCtrl.skills.SpeedCap(Values.speed);
+        carController.currentSpeedX = Mathf.Clamp(v, -s, s);
+    }
+
+    private static bool AnyCeiling(Transform[] probes)
+    {
+        foreach (var probe in probes)
+        {
+            var p = probe.position;
+            if (Physics2D.Raycast(new Vec2(p.x, p.y), Vec2.up, CeilingRay, GroundMask)) return true;
+        }
+        return false;
+    }
+
+    public override void OnQuit(object[] args) => fan.Stop();
+
+    public override float GetOil() => isFlyIdle ? Values.flyIdleExpend : Values.flyOilExpend;
+
+    public override void OnRestartGame()
+    {
+        fan.Stop();
+        instance = null;
+    }
+}
