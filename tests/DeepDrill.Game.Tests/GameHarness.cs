@@ -56,13 +56,27 @@ internal sealed class GameHarness : IDisposable
             "the title screen never appeared");
     }
 
-    /// <summary>Picks a slot and steps until play has started in the game scene.</summary>
+    /// <summary>The seed of every map a test slot starts with, so what the rows hold is the same on every run.</summary>
+    public const int MapSeed = 20261224;
+
+    /// <summary>
+    /// Picks a slot and steps until play has started in the game scene. A slot without a map gets one seeded
+    /// with <see cref="MapSeed"/> (the game would seed it from the clock).
+    /// </summary>
     public void EnterSlot(int id)
     {
         GM.SelectSaveData(id);
+        if (SaveManager.ReadSaveData(null, SaveDataType.Map) == null) SeedMaps();
         GM.EnterGame();
         Assert.True(StepUntil(() => SceneManager.ActiveSceneName == GameScenes.Game && GM.GameState == GameState.Game),
             "the game scene never started");
+    }
+
+    private static void SeedMaps()
+    {
+        foreach (var world in new[] { "1", "2" })
+            SaveManager.SaveSaveData(world, Engine.Data.JsonValue.Parse(
+                $"{{\"RandomSeed\":{MapSeed},\"change\":{{}},\"changeListCount\":0}}"), SaveDataType.Map);
     }
 
     public bool IsShowing(string panel) => UI != null && UI.panelDic.TryGetValue(panel, out var p) && p.IsOpen;

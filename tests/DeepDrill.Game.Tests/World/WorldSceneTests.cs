@@ -139,6 +139,11 @@ public class WorldSceneTests
         using var game = Enter();
         var assets = game.GM.CommonAssets;
         var pool = game.GM.poolManager;
+        // The map is seeded anew for each slot: start the cells used here as plain ground. A copy one of them
+        // gave back is the one taken again below, so each pool ends up holding one copy or what it held.
+        for (var x = 3; x <= 9; x++) Set(game, x, 8, 102);
+        var freeMagma = pool.FreeCount(assets.magma!);
+        var freeTraps = pool.FreeCount(assets.gunTrap!);
 
         var trap = Set(game, 3, 8, ItemItem.GunTrapId);
         Assert.True(trap.tileSprite.enabled && trap.collider.enabled);
@@ -158,8 +163,8 @@ public class WorldSceneTests
         Set(game, 6, 8, ItemItem.EmptyId);
         Set(game, 3, 8, 102);
         Assert.Null(Map(game).GetTile(new Int2(5, 8))!.magma);
-        Assert.Equal(1, pool.FreeCount(assets.magma!));
-        Assert.Equal(1, pool.FreeCount(assets.gunTrap!));
+        Assert.Equal(Math.Max(1, freeMagma), pool.FreeCount(assets.magma!));
+        Assert.Equal(Math.Max(1, freeTraps), pool.FreeCount(assets.gunTrap!));
         Assert.False(magma.activeInHierarchy);
         Assert.True(worm.IsDestroyed);
         Assert.Same(magma, Set(game, 7, 8, ItemItem.MagmaId).magma);
