@@ -1,11 +1,7 @@
 using System.Collections;
 using DeepDrill.Engine;
-using DeepDrill.Engine.Raylib;
-using DeepDrill.Engine.Rendering;
-using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Tests;
 using DeepDrill.Game.UI;
 
 namespace DeepDrill.Raylib.Tests;
@@ -20,75 +16,36 @@ public class MenuScreenshotTests
     private static readonly string[] Shots = { "settings-title", "confirm-tip", "pause", "settings-game", "wait" };
 
     [ScreenshotFact]
-    public void The_menus_and_dialogs_are_drawn()
+    public void The_menus_and_dialogs_are_drawn() =>
+        GameShotRun.Capture("deepdrill-menus", Shots, 1100, Script);
+
+    private static IEnumerator Script(GameShotRun run)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "deepdrill-menus");
-        Directory.CreateDirectory(dir);
-        foreach (var shot in Shots) File.Delete(ShotPath(dir, shot));
-        using var game = new GameHarness(boot: false);
+        yield return new WaitForSecondsRealtime(2f);
+        var ui = UIManager.instance;
+        ui.ShowUIPanel("SettingPanel");
+        yield return run.Snap("settings-title", 0.8f);
 
-        var written = WindowedHost.RunCapture(() => Boot(dir), 1100, ShotPath(dir, "last"));
+        ui.CloseUIByName("SettingPanel");
+        ui.ShowUIPanel("CommonConfirmPanel", MutilangManager.GetMuti("Warning"), MutilangManager.GetMuti("killMySelfDesc"),
+            new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray),
+            new ButtonInfo(MutilangManager.GetMuti("ConfirmKillSelf"), UIColorType.Red));
+        ui.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
+        yield return run.Snap("confirm-tip", 0.7f);
 
-        Assert.True(written);
-        foreach (var shot in Shots) Assert.True(File.Exists(ShotPath(dir, shot)), shot + " was not captured");
-    }
+        ui.CloseUIByName("CommonConfirmPanel");
+        yield return GameShotRun.EnterSlot();
+        yield return new WaitForSecondsRealtime(1f);
+        UIManager.instance.ShowUIPanel("PausePanel");
+        yield return run.Snap("pause", 1f);
 
-    private static string ShotPath(string dir, string shot) => Path.Combine(dir, shot + ".png");
+        UIManager.instance.ShowUIPanel("SettingPanel");
+        yield return run.Snap("settings-game", 0.8f);
 
-    private static void Boot(string dir)
-    {
-        GameBoot.Register();
-        SceneManager.LoadSceneNow(GameScenes.Startup);
-        var director = new GameObject("ShotDirector");
-        GameObject.DontDestroyOnLoad(director);
-        director.AddComponent<Director>().Dir = dir;
-    }
-
-    private sealed class Director : Component
-    {
-        public string Dir = "";
-
-        protected override void Start() => StartCoroutine(Run());
-
-        private IEnumerator Run()
-        {
-            yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
-            yield return new WaitForSecondsRealtime(2f);
-            var ui = UIManager.instance;
-            ui.ShowUIPanel("SettingPanel");
-            yield return Snap("settings-title", 0.8f);
-
-            ui.CloseUIByName("SettingPanel");
-            ui.ShowUIPanel("CommonConfirmPanel", MutilangManager.GetMuti("Warning"), MutilangManager.GetMuti("killMySelfDesc"),
-                new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray),
-                new ButtonInfo(MutilangManager.GetMuti("ConfirmKillSelf"), UIColorType.Red));
-            ui.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
-            yield return Snap("confirm-tip", 0.7f);
-
-            ui.CloseUIByName("CommonConfirmPanel");
-            var gm = GameManager.Instance;
-            gm.SelectSaveData(1);
-            gm.EnterGame();
-            yield return new WaitUntil(() => GameManager.Instance.GameState == GameState.Game);
-            yield return new WaitForSecondsRealtime(1f);
-            UIManager.instance.ShowUIPanel("PausePanel");
-            yield return Snap("pause", 1f);
-
-            UIManager.instance.ShowUIPanel("SettingPanel");
-            yield return Snap("settings-game", 0.8f);
-
-            UIManager.instance.CloseUIByName("SettingPanel");
-            UIManager.instance.GetUIPanel<PausePanel>("PausePanel")!.StartClose();
-            yield return new WaitForSecondsRealtime(0.8f);
-            UIManager.instance.ShowUIPanel("WaitPanel");
-            yield return Snap("wait", 0.5f);
-        }
-
-        private IEnumerator Snap(string shot, float after)
-        {
-            yield return new WaitForSecondsRealtime(after);
-            EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(ShotPath(Dir, shot));
-            yield return null;
-        }
+        UIManager.instance.CloseUIByName("SettingPanel");
+        UIManager.instance.GetUIPanel<PausePanel>("PausePanel")!.StartClose();
+        yield return new WaitForSecondsRealtime(0.8f);
+        UIManager.instance.ShowUIPanel("WaitPanel");
+        yield return run.Snap("wait", 0.5f);
     }
 }

@@ -1,0 +1,75 @@
+using System.Collections;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Raylib;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Tests;
+
+namespace DeepDrill.Raylib.Tests;
+
+/// <summary>
+/// Boots the real game in a window and plays a script of steps and screenshots through it, in a fresh data
+/// folder; the pictures land in a temp folder named by the caller. The script waits for the title first.
+/// </summary>
+internal sealed class GameShotRun
+{
+    private GameShotRun(string dir) => Dir = dir;
+
+    public string Dir { get; }
+
+    public string PathOf(string shot) => Path.Combine(Dir, shot + ".png");
+
+    /// <summary>Runs <paramref name="script"/> for at most <paramref name="frames"/> frames and checks every named shot was written.</summary>
+    public static void Capture(string folder, string[] shots, int frames, Func<GameShotRun, IEnumerator> script)
+    {
+        var run = new GameShotRun(Path.Combine(Path.GetTempPath(), folder));
+        Directory.CreateDirectory(run.Dir);
+        foreach (var shot in shots) File.Delete(run.PathOf(shot));
+        using var game = new GameHarness(boot: false);
+
+        var written = WindowedHost.RunCapture(() => run.Boot(script), frames, run.PathOf("last"));
+
+        Assert.True(written);
+        foreach (var shot in shots) Assert.True(File.Exists(run.PathOf(shot)), shot + " was not captured");
+    }
+
+    /// <summary>Waits <paramref name="after"/> seconds of real time, then captures the next frame as <paramref name="shot"/>.</summary>
+    public IEnumerator Snap(string shot, float after)
+    {
+        yield return new WaitForSecondsRealtime(after);
+        EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(PathOf(shot));
+        yield return null;
+    }
+
+    /// <summary>Picks slot 1 and waits until play has started.</summary>
+    public static IEnumerator EnterSlot()
+    {
+        var gm = GameManager.Instance;
+        gm.SelectSaveData(1);
+        gm.EnterGame();
+        yield return new WaitUntil(() => GameManager.Instance.GameState == GameState.Game);
+    }
+
+    private void Boot(Func<GameShotRun, IEnumerator> script)
+    {
+        GameBoot.Register();
+        SceneManager.LoadSceneNow(GameScenes.Startup);
+        var director = new GameObject("ShotDirector");
+        GameObject.DontDestroyOnLoad(director);
+        var d = director.AddComponent<Director>();
+        d.Script = () => script(this);
+    }
+
+    private sealed class Director : Component
+    {
+        public Func<IEnumerator>? Script;
+
+        protected override void Start() => StartCoroutine(Run());
+
+        private IEnumerator Run()
+        {
+            yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
+            if (Script != null) yield return Script();
+        }
+    }
+}
