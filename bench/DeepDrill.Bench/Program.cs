@@ -11,6 +11,7 @@ internal static class Program
         "memory" => Memory.GameMemoryBench.Run(args[1..]),
         "world" => World.WorldStreamBench.Run(args[1..]),
         "drill" => Vehicle.DrillShaftBench.Run(args[1..]),
+        "view" => Rendering.GameViewBench.Run(args[1..]),
         _ => 0,
     };
 }

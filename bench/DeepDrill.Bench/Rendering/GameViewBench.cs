@@ -1,0 +1,132 @@
+using System.Numerics;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
+using DeepDrill.Engine.Raylib;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.World;
+
+namespace DeepDrill.Bench.Rendering;
+
+/// <summary>
+/// The whole game view forty rows underground at 1280x720 in a real window (run it under xvfb-run), frame
+/// cap off: every frame is the game's update and its draw. Then, in the same window, raylib alone draws as
+/// many quads of one texture at the tile's size on screen, which is the floor the engine's draw can reach.
+/// The map is seeded with a fixed value, so every run draws the same cells.
+/// Usage: view [--frames N]
+/// </summary>
+internal static class GameViewBench
+{
+    private const float Dt = 1f / 60f;
+    private const int MapSeed = 20261224;
+    private const int Row = 40;
+    private const int Column = 14;
+
+    public static int Run(string[] args)
+    {
+        var frames = Args.Number(args, "--frames", 1000);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("view needs a display (try xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            return 2;
+        }
+        var dataDir = Path.Combine(Path.GetTempPath(), "deepdrill-view-bench-" + Guid.NewGuid().ToString("N"));
+        var assetsRoot = Assets.Root;
+        var host = WindowedHost.Create();
+        host.Window.SetTargetFps(0);
+        try
+        {
+            Boot(dataDir);
+            var gm = GameManager.Instance;
+            var map = gm.levelManager;
+            // The car gets a hollow to sit in, so it rests on the cell below rather than inside rock.
+            map.changeDic[new Int2(Column, Row)] = ItemItem.EmptyId;
+            gm.SetPlayerPos(new Vec3(Column, -Row, 0));
+            for (var i = 0; i < 60; i++) GameFrame(gm);
+
+            var sampler = new FrameSampler(_ => GameFrame(gm)).WarmUp();
+            var game = sampler.Measure(frames);
+            var drawn = EngineRuntime.GetSystem<RenderSystem>().RenderersDrawn;
+            var cam = Camera.main ?? throw new InvalidOperationException("the game has no main camera");
+            var tilePixels = Raylib_cs.Raylib.GetScreenHeight() / (2f * cam.orthographicSize);
+
+            var bare = MeasureBare(Path.Combine(assetsRoot, "Sprite", "Tile", "granite.png"), drawn, tilePixels, frames);
+            Console.WriteLine($"view: game underground at row {-Mathf.RoundToInt(gm.carController!.transform.position.y)}, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, camera size {cam.orthographicSize:0.##} ({tilePixels:0.#} px a tile), {drawn} renderers drawn a frame");
+            Console.WriteLine($"  game frame (update + draw), {frames} frames after {sampler.WarmUpNote()}: {game}");
+            Console.WriteLine($"  bare raylib, {drawn} quads of one texture at {tilePixels:0.#} px, {frames} frames after {bare.Note}: {bare.Sample}");
+            Console.WriteLine($"  ratio game / bare: median {game.Time.Median / bare.Sample.Time.Median:0.0}x, p99 {game.Time.P99 / bare.Sample.Time.P99:0.0}x");
+            return 0;
+        }
+        finally
+        {
+            host.Close();
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    private static void GameFrame(GameManager gm)
+    {
+        // Idling burns fuel; a run long enough to settle would otherwise end in a fuel death.
+        gm.valueManager.currentOil = gm.valueManager.oilCap;
+        EngineRuntime.Frame(Dt);
+    }
+
+    private static void Boot(string dataDir)
+    {
+        Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", "127.0.0.1:9,127.0.0.1:9");
+        Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", dataDir);
+        PrefsStore.Open(dataDir);
+        PrefsStore.SetInt("isNotFirstOpen", 1);
+        PrefsStore.SetInt("langeType", 2);
+        GameBoot.Register();
+        SceneManager.LoadSceneNow(GameScenes.Startup);
+        StepUntil(() => SceneManager.ActiveSceneName == GameScenes.TitleScene && UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
+        GameManager.Instance.SelectSaveData(1);
+        foreach (var world in new[] { "1", "2" })
+            SaveManager.SaveSaveData(world, JsonValue.Parse($"{{\"RandomSeed\":{MapSeed},\"change\":{{}},\"changeListCount\":0}}"), SaveDataType.Map);
+        GameManager.Instance.EnterGame();
+        StepUntil(() => SceneManager.ActiveSceneName == GameScenes.Game && GameManager.Instance.GameState == GameState.Game);
+    }
+
+    private static void StepUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 5000; i++)
+        {
+            if (condition()) return;
+            EngineRuntime.Frame(Dt);
+        }
+        if (!condition()) throw new InvalidOperationException("the game did not get there in the window");
+    }
+
+    /// <summary>The same number of quads as the game drew, laid on a grid across the screen, one texture, raylib's own calls.</summary>
+    private static (Sample Sample, string Note) MeasureBare(string texturePath, int count, float size, int frames)
+    {
+        var texture = Raylib_cs.Raylib.LoadTexture(texturePath);
+        try
+        {
+            var source = new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height);
+            var columns = Math.Max(1, (int)MathF.Ceiling(Raylib_cs.Raylib.GetScreenWidth() / size));
+            var rows = Math.Max(1, (int)MathF.Ceiling(Raylib_cs.Raylib.GetScreenHeight() / size));
+            var sampler = new FrameSampler(n =>
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+                for (var i = 0; i < count; i++)
+                {
+                    // Shifted by a cell every other frame, so nothing can pass a frame off as the one before.
+                    var cell = i + n % 2;
+                    var dest = new Raylib_cs.Rectangle(cell % columns * size, cell / columns % rows * size, size, size);
+                    Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+                }
+                Raylib_cs.Raylib.EndDrawing();
+            }).WarmUp();
+            return (sampler.Measure(frames), sampler.WarmUpNote());
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadTexture(texture);
+        }
+    }
+}
