@@ -40,6 +40,7 @@ internal static class Program
         PrefsStore.Open();
         // A closed terminal or a system shutdown ends the process without the window closing first.
         AppDomain.CurrentDomain.ProcessExit += (_, _) => PrefsStore.Save();
+        using var signals = new QuitSignals();
         if (options.Profile) host.StartProfiling();
         try
         {

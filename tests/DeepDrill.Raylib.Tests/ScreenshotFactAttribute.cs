@@ -7,7 +7,7 @@ namespace DeepDrill.Raylib.Tests;
 /// A test that opens a real window. It runs when asked for (DEEPDRILL_SCREENSHOT_TESTS=1) under a display,
 /// e.g. xvfb-run; otherwise it is reported as skipped with the reason, never as passed.
 /// </summary>
-public sealed class ScreenshotFactAttribute : FactAttribute
+public class ScreenshotFactAttribute : FactAttribute
 {
     public ScreenshotFactAttribute()
     {

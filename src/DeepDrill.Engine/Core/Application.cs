@@ -15,7 +15,14 @@ public static class Application
         set => _targetFrameRate = value <= 0 ? 60 : value;
     }
 
-    public static bool QuitRequested { get; private set; }
+    // Set from a signal handler's thread as well as the main one.
+    private static volatile bool quitRequested;
+
+    public static bool QuitRequested
+    {
+        get => quitRequested;
+        private set => quitRequested = value;
+    }
 
     public static bool IsInBackground { get; private set; }
 
