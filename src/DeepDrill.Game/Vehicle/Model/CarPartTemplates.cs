@@ -69,8 +69,8 @@ public static class CarPartTemplates
                     Log.Error($"[car] {RigPath}: suit {suitKey} has no \"{key}\"");
                     continue;
                 }
-                var spec = new PartSpec(name, type, part, anims?[key], order?[key]?.AsInt ?? 0, frameSeconds);
-                Templates.Register(Root + PrefabPath(suitId, type), () => Build(spec));
+                var partRig = new PartRig(name, type, part, anims?[key], order?[key]?.AsInt ?? 0, frameSeconds);
+                Templates.Register(Root + PrefabPath(suitId, type), () => Build(partRig));
             }
         }
     }
@@ -83,23 +83,23 @@ public static class CarPartTemplates
         _ => "Drill",
     };
 
-    private static GameObject Build(PartSpec spec)
+    private static GameObject Build(PartRig partRig)
     {
-        var root = new GameObject(spec.Name);
+        var root = new GameObject(partRig.Name);
         var model = root.AddComponent<CarModel>();
-        model.Type = spec.Type;
-        model.InitParentType = Enum.TryParse<CarModelTye>(spec.Part["parent"]?.AsString, out var parent) ? parent : CarModelTye.Null;
-        model.OffsetPosition = Vec(spec.Part["offset"]);
-        model.OffsetPosition2 = Vec(spec.Part["offset2"]);
+        model.Type = partRig.Type;
+        model.InitParentType = Enum.TryParse<CarModelTye>(partRig.Part["parent"]?.AsString, out var parent) ? parent : CarModelTye.Null;
+        model.OffsetPosition = Vec(partRig.Part["offset"]);
+        model.OffsetPosition2 = Vec(partRig.Part["offset2"]);
 
         var pic = new GameObject(Picture);
         pic.transform.SetParent(root.transform, false);
         var sr = pic.AddComponent<SpriteRenderer>();
-        sr.sortingOrder = BaseOrder + spec.Order;
-        var frames = Frames(spec.Part);
+        sr.sortingOrder = BaseOrder + partRig.Order;
+        var frames = Frames(partRig.Part);
         sr.sprite = frames.Length > 0 ? frames[0] : null;
 
-        var anchors = spec.Part["anchors"];
+        var anchors = partRig.Part["anchors"];
         if (anchors != null)
             foreach (var (anchorName, at) in anchors.Members)
             {
@@ -110,19 +110,19 @@ public static class CarPartTemplates
             }
         model.GetAnchorPosition();
 
-        if (spec.Anims != null && spec.Anims.Count > 0) Animate(root, spec, frames);
-        if (spec.Type == CarModelTye.Drill1) AddSpray(root, spec.Part, frames);
+        if (partRig.Anims != null && partRig.Anims.Count > 0) Animate(root, partRig, frames);
+        if (partRig.Type == CarModelTye.Drill1) AddSpray(root, partRig.Part, frames);
         return root;
     }
 
     /// <summary>One looping clip per animation the rig lists for the part; states it lacks show its idle clip.</summary>
-    private static void Animate(GameObject root, PartSpec spec, Sprite[] frames)
+    private static void Animate(GameObject root, PartRig partRig, Sprite[] frames)
     {
-        var downFrames = spec.Part["down"] is { } down ? Frames(down) : frames;
+        var downFrames = partRig.Part["down"] is { } down ? Frames(down) : frames;
         var controller = new AnimatorController();
-        AddClip(controller, "Idle", spec, frames);
-        foreach (var (state, _) in spec.Anims!.Members)
-            if (state != "Idle") AddClip(controller, state, spec, state == "DrillDown" ? downFrames : frames);
+        AddClip(controller, "Idle", partRig, frames);
+        foreach (var (state, _) in partRig.Anims!.Members)
+            if (state != "Idle") AddClip(controller, state, partRig, state == "DrillDown" ? downFrames : frames);
         root.AddComponent<Animator>().controller = controller;
 
         var part = root.AddComponent<PartAnimBase>();
@@ -137,15 +137,15 @@ public static class CarPartTemplates
         part.Null = Pick("Null");
     }
 
-    private static void AddClip(AnimatorController controller, string state, PartSpec spec, Sprite[] frames)
+    private static void AddClip(AnimatorController controller, string state, PartRig partRig, Sprite[] frames)
     {
-        var order = spec.Anims![state];
+        var order = partRig.Anims![state];
         var picked = new List<Sprite>();
         if (order != null)
             foreach (var i in order.Items)
                 if (i.AsInt >= 0 && i.AsInt < frames.Length) picked.Add(frames[i.AsInt]);
         if (picked.Count == 0 && frames.Length > 0) picked.Add(frames[0]);
-        var clip = new AnimationClip(state, picked.Count * spec.FrameSeconds, loop: true).SpriteFrames(Picture, spec.FrameSeconds, picked.ToArray());
+        var clip = new AnimationClip(state, picked.Count * partRig.FrameSeconds, loop: true).SpriteFrames(Picture, partRig.FrameSeconds, picked.ToArray());
         controller.AddState(state, clip);
     }
 
@@ -208,5 +208,5 @@ public static class CarPartTemplates
 
     private static Vec2 Vec(JsonValue? v) => v is { IsArray: true, Count: >= 2 } ? new Vec2(v[0].AsFloat, v[1].AsFloat) : Vec2.zero;
 
-    private sealed record PartSpec(string Name, CarModelTye Type, JsonValue Part, JsonValue? Anims, int Order, float FrameSeconds);
+    private sealed record PartRig(string Name, CarModelTye Type, JsonValue Part, JsonValue? Anims, int Order, float FrameSeconds);
 }
