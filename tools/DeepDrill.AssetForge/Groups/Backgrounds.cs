@@ -135,23 +135,7 @@ internal sealed class Backgrounds : IAssetGroup
         var rng = new SeededRandom(0xB6 + (ulong)s.Level);
         var seeds = new (double X, double Y)[14];
         for (int k = 0; k < seeds.Length; k++) seeds[k] = (rng.NextDouble() * WallSize, rng.NextDouble() * WallSize);
-        var owner = new int[WallSize, WallSize];
-        var gap = new bool[WallSize, WallSize];
-        for (int y = 0; y < WallSize; y++)
-            for (int x = 0; x < WallSize; x++)
-            {
-                double best = double.MaxValue, second = double.MaxValue;
-                for (int k = 0; k < seeds.Length; k++)
-                {
-                    double dx = Math.Abs(x + 0.5 - seeds[k].X), dy = Math.Abs(y + 0.5 - seeds[k].Y);
-                    dx = Math.Min(dx, WallSize - dx);
-                    dy = Math.Min(dy, WallSize - dy);
-                    double d = Math.Sqrt(dx * dx + dy * dy);
-                    if (d < best) { second = best; best = d; owner[y, x] = k; }
-                    else if (d < second) second = d;
-                }
-                gap[y, x] = second - best < 1.2;
-            }
+        var (owner, gap) = WrappedCells.Build(WallSize, seeds, 1.2);
         int W(int v) => (v % WallSize + WallSize) % WallSize;
         var c = new Canvas(WallSize, WallSize);
         for (int y = 0; y < WallSize; y++)

@@ -81,23 +81,7 @@ internal sealed class GroundTiles : IAssetGroup
         var rng = new SeededRandom(s.Seed * 17 + 3);
         var seeds = new (double X, double Y)[s.Plates];
         for (int k = 0; k < seeds.Length; k++) seeds[k] = (rng.NextDouble() * Size, rng.NextDouble() * Size);
-        var owner = new int[Size, Size];
-        var gap = new bool[Size, Size];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                double best = double.MaxValue, second = double.MaxValue;
-                for (int k = 0; k < seeds.Length; k++)
-                {
-                    double dx = Math.Abs(x + 0.5 - seeds[k].X), dy = Math.Abs(y + 0.5 - seeds[k].Y);
-                    dx = Math.Min(dx, Size - dx);
-                    dy = Math.Min(dy, Size - dy);
-                    double d = Math.Sqrt(dx * dx + dy * dy);
-                    if (d < best) { second = best; best = d; owner[y, x] = k; }
-                    else if (d < second) second = d;
-                }
-                gap[y, x] = second - best < 0.8;
-            }
+        var (owner, gap) = WrappedCells.Build(Size, seeds, 0.8);
         var noise = new TileNoise(s.Seed).Field();
         var c = new Canvas(Size, Size);
         for (int y = 0; y < Size; y++)
