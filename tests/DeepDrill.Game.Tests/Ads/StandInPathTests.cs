@@ -2,6 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Game.Ads;
 using DeepDrill.Game.Core;
+using DeepDrill.Testing;
 
 namespace DeepDrill.Game.Tests.Ads;
 
@@ -23,6 +24,9 @@ public class StandInPathTests
 
     [Theory]
     [MemberData(nameof(Paths))]
+    // Starting a back-end loads it twice (its own start, then the broker's load); when the network thread
+    // delivers the first advert before the second call, TouTiao logs that it already holds one.
+    [ExpectsLogError("广告已经加载")]
     public void Finished_skipped_and_failed_videos_reach_the_caller_once(string key, StandInBehaviour behaviour, float? watch, bool earned)
     {
         var host = new HeadlessHost();
