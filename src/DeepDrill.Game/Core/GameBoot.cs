@@ -10,6 +10,7 @@ public static class GameBoot
         StartLogoTemplate.Register();
         Vehicle.CarTemplate.Register();
         UI.CommonPanels.Register();
+        UI.Hud.HudPanels.Register();
         World.WorldTemplates.Register();
     }
 }

@@ -38,6 +38,11 @@ public sealed class GameManager : Component
     public InputManager inputManager = null!;
     public AudioManager audioManager = null!;
     public LevelManager levelManager = null!;
+    public Economy.BagManager bagManager = null!;
+    public Economy.EquipManager equipManager = null!;
+    public Progression.TaskManager taskManager = null!;
+    public Hazards.SceneObjectManager? sceneObjectManager;
+    public UI.Hud.MainPanel? mainPanel;
     public TilePool tilePool = null!;
     public PoolManager poolManager = null!;
     public GameObject? UIRoot;
@@ -78,6 +83,8 @@ public sealed class GameManager : Component
     private Int2 savePosition;
     private Int2 playerIntPosition;
     public readonly List<InteractionObject> interactionObjects = new();
+    private int unlockWorld2TaskState = -1;
+    private int firMoneyTask = -1;
     public VoidNullFunction? OnInteraction;
     private bool _isInUnderground;
     private readonly ConcurrentQueue<string> logMessage = new();
@@ -174,7 +181,10 @@ public sealed class GameManager : Component
 
         valueManager = new ValueManager();
         levelManager = new LevelManager();
+        bagManager = new Economy.BagManager();
+        equipManager = new Economy.EquipManager();
         audioManager = new AudioManager();
+        taskManager = new Progression.TaskManager();
         tilePool = new TilePool();
         analyticsManager = new AnalyticsManager();
         poolManager = new PoolManager();
@@ -272,6 +282,7 @@ public sealed class GameManager : Component
 
     private IEnumerator EnterGameRoutine()
     {
+        equipManager.InitAllEquip();
         yield return new WaitForSecondsRealtime(3f);
         SceneManager.LoadSceneAsync("Game", OnGameSceneLoaded);
     }
@@ -283,6 +294,7 @@ public sealed class GameManager : Component
         InitLogic();
         GameState = GameState.Game;
         uiManager.CloseUIByName("TitleScenePanel", true);
+        taskManager.TriggerTask("FirIn");
         carController?.Hit(0, false);
     }
 
@@ -291,6 +303,7 @@ public sealed class GameManager : Component
         PlayerTrans = GameObject.FindWithTag("Player")?.transform;
         carController = PlayerTrans?.GetComponent<CarController>();
         cameraCtroller = GameObject.FindObjectOfType<Vehicle.CameraCtroller>();
+        sceneObjectManager = GameObject.FindObjectOfType<Hazards.SceneObjectManager>(true);
         sceneShotCamera = GameObject.FindObjectOfType<Vehicle.SceneShotCamera>(true);
     }
 
@@ -311,20 +324,24 @@ public sealed class GameManager : Component
         tilePool.Init();
         poolManager.Init();
         levelManager.Init();
-        levelManager.LoadSaveData();
-        // A car placed at load moves the window there; without one the rows at the surface are shown.
-        if (PlayerTrans == null) levelManager.UpdateMap();
+        taskManager.Init();
         LoadGame();
+        mainPanel = uiManager.ShowUIPanelImmediately(UI.Hud.MainPanel.PanelName) as UI.Hud.MainPanel;
         cameraCtroller?.Init();
         carController?.OnStart();
         cameraCtroller?.PlayChangeSceneEfx(1.8f, true);
+        if (level == 2) taskManager.TriggerTask("EngerWorld2");
     }
 
-    /// <summary>Until worn equipment is loaded the car's stats are its base values; the car loads after them.</summary>
+    /// <summary>The map first, then what the car wears (which sets its stats), the car, and the bag sized by those stats.</summary>
     private void LoadGame()
     {
-        valueManager.RefreshValue();
+        levelManager.LoadSaveData();
+        // A car placed at load moves the window there; without one the rows at the surface are shown.
+        if (PlayerTrans == null) levelManager.UpdateMap();
+        equipManager.LoadSaveData();
         carController?.LoadSaveData();
+        bagManager.LoadSaveData();
     }
 
     public void SetLanguage(LanguageType type)
@@ -426,12 +443,14 @@ public sealed class GameManager : Component
             {
                 maxDepth = cell.y;
                 SaveManager.SaveSaveData(level == 2 ? "maxDepth2" : "maxDepth", maxDepth, SaveDataType.Other);
+                taskManager.TriggerTask(level == 2 ? "w2depth1" : "depth1", -maxDepth, true);
             }
             OnPlayerPosChangeEvent?.Invoke(new Vec3(cell.x, cell.y));
         }
         playerIntPosition = cell;
         if (playerIntPosition == savePosition || carController == null) return;
         if (carController.stateType == StateType.Drill && !isDrillEnd) return;
+        if (sceneObjectManager != null && sceneObjectManager.isPlayingDieAnim) return;
         carController.SaveSaveData();
         savePosition = playerIntPosition;
     }
@@ -461,8 +480,16 @@ public sealed class GameManager : Component
         }
         set
         {
-            if (level == 2) maxDepthWorld2 = value;
-            else maxDepthWorld1 = value;
+            if (level == 2)
+            {
+                maxDepthWorld2 = value;
+                return;
+            }
+            maxDepthWorld1 = value;
+            if (unlockWorld2TaskState == -1) unlockWorld2TaskState = taskManager.IsFinish("unlockWorld2") ? 1 : 0;
+            if (unlockWorld2TaskState == 1 || !IsUnlockWorld2()) return;
+            unlockWorld2TaskState = 1;
+            taskManager.TriggerTask("unlockWorld2");
         }
     }
 
@@ -484,7 +511,11 @@ public sealed class GameManager : Component
         {
             if (carController != null && !carController.enable) return;
             if (value && !_isInUnderground) OnInUnderground?.Invoke();
-            if (!value && _isInUnderground) OnOutUnderground?.Invoke();
+            if (!value && _isInUnderground && OnOutUnderground != null)
+            {
+                OnOutUnderground.Invoke();
+                if (equipManager.IsActiveSkill(13)) bagManager.OnUseShield();
+            }
             _isInUnderground = value;
         }
     }
@@ -505,12 +536,14 @@ public sealed class GameManager : Component
     {
         if (interactionObjects.Count == 0)
         {
+            mainPanel?.HideInteractionBtn();
             OnInteraction = null;
             return;
         }
         var best = interactionObjects[0];
         foreach (var o in interactionObjects)
             if (o.Priority >= best.Priority) best = o;
+        mainPanel?.ShowInteractionBtn(best.ButtonSprite, best.ButtonTipKey);
         OnInteraction = best.Callback;
     }
 
@@ -523,6 +556,7 @@ public sealed class GameManager : Component
     {
         carController?.SaveSaveData();
         OnDieEvent?.Invoke();
+        sceneObjectManager?.OnDieAnim(cantRevive);
     }
 
     public void OnStartDrillTile(object tile) => OnStartDrillEvent?.Invoke(tile);
@@ -541,13 +575,21 @@ public sealed class GameManager : Component
     {
         valueManager.money += (long)count;
         carController?.SaveSaveData();
+        mainPanel?.ChangeMoney();
         OnMoneyValueChangeEvent?.Invoke();
+        if (firMoneyTask == -1) firMoneyTask = taskManager.IsFinish("FirMoney") ? 1 : 0;
+        if (firMoneyTask == 1 || valueManager.money < 1000) return;
+        taskManager.TriggerTask("FirMoney");
+        mainPanel?.videoRewardGo?.SetActive(true);
+        mainPanel?.signGo?.SetActive(true);
+        firMoneyTask = 1;
     }
 
     public void AddDiamond(double count)
     {
         valueManager.diamond += count;
         carController?.SaveSaveData();
+        mainPanel?.ChangeDiamond();
         OnMoneyValueChangeEvent?.Invoke();
     }
 
@@ -559,7 +601,9 @@ public sealed class GameManager : Component
             {
                 valueManager.diamond -= count;
                 carController?.SaveSaveData();
+                mainPanel?.ChangeDiamond();
                 OnMoneyValueChangeEvent?.Invoke();
+                taskManager.TriggerTask("useDiam1", (int)count);
                 return true;
             }
             if (ShowTip) uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
@@ -569,10 +613,13 @@ public sealed class GameManager : Component
         {
             valueManager.money -= count;
             carController?.SaveSaveData();
+            mainPanel?.ChangeMoney();
             OnMoneyValueChangeEvent?.Invoke();
             return true;
         }
         if (ShowTip) uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
+        if (showBuyPanel)
+            uiManager.ShowUIPanelOrComing("MoneyStorePanel", level == 2 && valueManager.moneyforWorld1 > 0 ? "convert" : "buy");
         return false;
     }
 

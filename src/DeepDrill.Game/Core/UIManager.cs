@@ -44,6 +44,17 @@ public sealed class UIManager : Component
 
     public void ShowUIPanel(string panelName, params object[] args) => ShowUIPanelImmediately(panelName, args);
 
+    /// <summary>Whether a panel of this name is open or can be built.</summary>
+    public bool HasPanel(string panelName) => panelDic.ContainsKey(panelName) || Templates.Exists("UI/" + panelName);
+
+    /// <summary>Opens a screen that may not be built yet; until it is, the player is told it is coming.</summary>
+    public UIPanelBase? ShowUIPanelOrComing(string panelName, params object[] args)
+    {
+        if (HasPanel(panelName)) return ShowUIPanelImmediately(panelName, args);
+        ShowUIPanelImmediately("TextTipsPanel", Data.MutilangManager.GetMuti("comingSoon"));
+        return null;
+    }
+
     public void CloseUIByName(string panelName, bool isDestroy = false)
     {
         if (!panelDic.TryGetValue(panelName, out var panel)) return;

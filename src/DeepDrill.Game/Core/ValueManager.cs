@@ -142,7 +142,10 @@ public sealed class ValueManager
         _oilExpend = oilExpendBase;
         oilCap = oilCapBase;
 
-        if (currentLife > lifeCapBase) currentLife = lifeCapBase;
-        if (currentOil > oilCapBase) currentOil = oilCapBase;
+        var gm = GameManager.Instance;
+        gm?.equipManager?.RefreshValue();
+        if (currentLife > lifeCap) currentLife = lifeCap;
+        if (currentOil > oilCap) currentOil = oilCap;
+        gm?.bagManager?.RefreshBagItemGridCount();
     }
 }
