@@ -8,6 +8,16 @@ namespace DeepDrill.Game.Hazards;
 /// </summary>
 public sealed class SceneObjectManager : Component
 {
+    public GameObject? FixCarBuild;
+    public Transform? FixCarClaw;
+    public Human? FixCarActor;
+    public GameObject? SellMineralBuild;
+    public GameObject? ShopBuild;
+    public Human? sellMineralMan;
+    public Transform? portalTrans;
+    public GameObject? taskFinishObject;
+    public Human? taskMan;
+    public float HideDepth = -6f;
     public bool isPlayingDieAnim;
 
     public void OnDieAnim(bool cantRevive) { }
