@@ -40,6 +40,9 @@ public sealed class HeadlessHost
     /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f)));
 
+    /// <summary>Ends the run as the window does when it closes: every component hears that the game quits.</summary>
+    public void Quit() => EngineRuntime.BroadcastApplicationQuit();
+
     /// <summary>Steps until the condition holds or <paramref name="maxFrames"/> have run; true when it held.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
     {

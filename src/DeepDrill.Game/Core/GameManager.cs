@@ -623,6 +623,26 @@ public sealed class GameManager : Component
         return false;
     }
 
+    protected override void OnApplicationQuit() => SaveCarOnQuit();
+
+    /// <summary>
+    /// A drill chain saves the car only when it ends. Quitting inside one stores the cell being drilled into
+    /// (already dug and saved when that drill began), so the car comes back where it was rather than at the
+    /// top of a shaft it would then fall down.
+    /// </summary>
+    private void SaveCarOnQuit()
+    {
+        if (carController == null || PlayerTrans == null || PlayerTrans.gameObject.IsDestroyed) return;
+        if (sceneObjectManager != null && sceneObjectManager.isPlayingDieAnim) return;
+        if (carController.stateCtrl?.currentState is DrillState drill && carController.stateType == StateType.Drill)
+        {
+            var target = new Vec2(Mathf.RoundToInt(drill.targetPos.x), Mathf.RoundToInt(drill.targetPos.y));
+            carController.SavePositionData(target, Vec2.zero);
+            return;
+        }
+        carController.SaveSaveData();
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) OnAppBackground?.Invoke();

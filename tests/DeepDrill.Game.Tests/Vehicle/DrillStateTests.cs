@@ -189,6 +189,26 @@ public class DrillStateTests
         Assert.True(game.Car().IsOnGround);
     }
 
+    [Fact]
+    public void Quitting_inside_a_drill_chain_brings_the_car_back_in_the_cell_it_was_drilling_into()
+    {
+        using var game = CarTestKit.Enter();
+        game.Settled();
+        game.Pave(Column, 0, 4, Ore);
+        var credited = game.Credits();
+        game.Hold(Key.Down);
+        Assert.True(game.StepUntil(() => credited.Count == 2 && game.Car().stateType == StateType.Drill, 600));
+        var drilling = ((DrillState)game.Car().stateCtrl!.currentState!).targetPos;
+
+        game.Hold(Key.Down, false);
+        game.Host.Quit();
+        DeepDrill.Engine.Storage.PrefsStore.Save();
+        CarTestKit.Relaunch(game);
+
+        Assert.Equal(new Int2(Column, Mathf.RoundToInt(drilling.y)), game.GM.GetPlayerIntPosition());
+        Assert.True(game.GM.GetPlayerIntPosition().y < 0);
+    }
+
     private static List<string> PlayingClips(GameHarness game) =>
         game.GM.audioManager.AudioObjectList.Where(c => c.isPlaying && c.audioSource.clip != null).Select(c => c.audioSource.clip!.name).ToList();
 }
