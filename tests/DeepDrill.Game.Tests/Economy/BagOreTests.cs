@@ -51,6 +51,20 @@ public class BagOreTests
     }
 
     [Fact]
+    public void A_delayed_item_arrives_after_its_real_time_wait_even_while_paused()
+    {
+        using var game = BagKit.Enter();
+        game.GM.Pause();
+
+        game.Bag().AddItem(Coal, 0.5f);
+        game.StepSeconds(0.3f);
+        Assert.Equal(0, game.Bag().GetAllBagItemCount());
+        game.StepSeconds(0.4f);
+
+        Assert.Equal(1, game.Bag().GetBagItemCountById(Coal));
+    }
+
+    [Fact]
     public void Ore_into_a_full_bag_is_lost_with_a_tip()
     {
         using var game = BagKit.Enter();
