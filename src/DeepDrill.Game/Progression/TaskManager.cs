@@ -1,20 +1,224 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.Progression;
 
-/// <summary>Every task of the game: a named counter with a goal, saved as the slot's Task record.</summary>
+/// <summary>
+/// Every task of the game: a named counter with a goal, from the table "TaskMap", saved as the slot's Task
+/// record ("task": id → count, "get": id → 1 for a collected reward). One-time switches of other parts of
+/// the game are tasks too, read through their finished flag.
+/// </summary>
 public sealed class TaskManager : ISaveData
 {
+    public const string TableName = "TaskMap";
+    public const string TaskProgressPanel = "TaskProgressPanel";
+
+    /// <summary>A member of this name in the table is a designer's note, not a task.</summary>
+    private const string CommentKey = "注释";
+
     public readonly Dictionary<string, TaskItem> TaskDic = new();
+    public readonly HashSet<TaskItem> canGetRewardTask = new();
+    public JsonValue SaveData = NewSave();
+    public bool isHaveCanGetReward;
 
-    public void Init() { }
+    /// <summary>Whether a slot's progress is loaded; until then there is nothing to count into, and writing would overwrite the slot's record.</summary>
+    private bool isLoaded;
 
-    public void LoadSaveData() { }
+    private static GameManager? GM => GameManager.Instance;
 
-    public void SaveSaveData() { }
+    /// <summary>Table, then the slot's progress; run at every game scene start, before the other managers load.</summary>
+    public void Init()
+    {
+        InitConfig();
+        LoadSaveData();
+        HookCar();
+    }
 
-    public void TriggerTask(string taskId, int value = 1, bool overrideCount = false) { }
+    public void InitConfig()
+    {
+        TaskDic.Clear();
+        foreach (var (id, json) in JsonLoader.LoadJson(TableName).Members)
+        {
+            if (id == CommentKey) continue;
+            if (!json.IsObject)
+            {
+                Log.Error($"[task] {TableName} member \"{id}\" is not an object; it is left out");
+                continue;
+            }
+            var task = TaskItem.FromTable(id, json);
+            if (task.isEnable) TaskDic[id] = task;
+        }
+        foreach (var task in TaskDic.Values)
+        {
+            CheckLink(task, "preTask", task.preTask);
+            CheckLink(task, "nextTask", task.nextTask);
+        }
+    }
+
+    private void CheckLink(TaskItem task, string member, string target)
+    {
+        if (target.Length == 0 || TaskDic.ContainsKey(target)) return;
+        Log.Error($"[task] {TableName} task \"{task.key}\" names {member} \"{target}\", which is not an enabled task");
+    }
+
+    public void LoadSaveData()
+    {
+        var stored = SaveManager.ReadSaveData(null, SaveDataType.Task);
+        if (stored == null || !stored.IsObject)
+        {
+            Log.Info("任务存档不存在");
+            SaveData = NewSave();
+        }
+        else
+        {
+            SaveData = stored;
+            if (SaveData["task"] is not { IsObject: true }) SaveData["task"] = JsonValue.NewObject();
+            if (SaveData["get"] is not { IsObject: true }) SaveData["get"] = JsonValue.NewObject();
+        }
+        var counts = SaveData["task"]!;
+        var got = SaveData["get"]!;
+        canGetRewardTask.Clear();
+        foreach (var task in TaskDic.Values) task.finishUnlockItems.Clear();
+        foreach (var task in TaskDic.Values)
+        {
+            task.isFinish = false;
+            task.currentCount = Expand.ToInt(counts[task.key]);
+            task.isGeted = Expand.ToInt(got[task.key]) == 1;
+            if (task.needShow && task.isFinish && !task.isGeted) canGetRewardTask.Add(task);
+            if (task.preTask.Length > 0 && TaskDic.TryGetValue(task.preTask, out var pre)) pre.finishUnlockItems.Add(task);
+        }
+        isLoaded = true;
+        RefreshIsHaveCanGetReward();
+        foreach (var task in TaskDic.Values)
+            task.isUnlock = task.preTask.Length == 0 || (TaskDic.TryGetValue(task.preTask, out var pre) && pre.isFinish);
+    }
+
+    public void SaveSaveData() => SaveManager.SaveSaveData(null, SaveData, SaveDataType.Task);
 
     /// <summary>Whether the task is known and finished; an unknown task counts as not finished.</summary>
     public bool IsFinish(string taskId) => TaskDic.TryGetValue(taskId, out var t) && t.isFinish;
+
+    /// <summary>
+    /// Adds <paramref name="value"/> to the task's count, or sets it with <paramref name="overrideCount"/>. A
+    /// finished task keeps counting and keeps handing its total down its chain.
+    /// </summary>
+    public void TriggerTask(string taskId, int value = 1, bool overrideCount = false)
+    {
+        if (!isLoaded)
+        {
+            Log.Info($"[task] {taskId} reported before a game was loaded; not counted");
+            return;
+        }
+        if (!TaskDic.TryGetValue(taskId, out var task))
+        {
+            Log.Error("不存在任务" + taskId);
+            return;
+        }
+        var wasFinished = task.isFinish;
+        task.currentCount = overrideCount ? value : task.currentCount + value;
+        SaveData["task"]![taskId] = task.currentCount;
+        if (task.isFinish)
+        {
+            if (!wasFinished)
+            {
+                TaskDoneEvent(taskId);
+                if (task.needShow) canGetRewardTask.Add(task);
+                RefreshIsHaveCanGetReward();
+            }
+            if (task.nextTask.Length > 0 && TaskDic.ContainsKey(task.nextTask))
+            {
+                TriggerTask(task.nextTask, task.currentCount, true);
+                foreach (var unlocked in task.finishUnlockItems) unlocked.isUnlock = true;
+            }
+            else
+            {
+                SaveSaveData();
+            }
+        }
+        else
+        {
+            SaveSaveData();
+        }
+        if (wasFinished || !task.needShow) return;
+        if (task.taskType == TaskType.Amount || task.isFinish) ShowBanner(taskId, value);
+    }
+
+    /// <summary>The progress banner is a screen of its own; until it is built, progress is only counted.</summary>
+    private static void ShowBanner(string taskId, int value)
+    {
+        var ui = GM?.uiManager;
+        if (ui != null && ui.HasPanel(TaskProgressPanel)) ui.ShowUIPanelImmediately(TaskProgressPanel, taskId, value);
+    }
+
+    public void TaskDoneEvent(string taskId)
+    {
+        Log.Info("完成任务!!!" + taskId);
+        if (!TaskDic.TryGetValue(taskId, out var task) || task.action == null || task.action.Length < 2) return;
+        var ui = GM?.uiManager;
+        if (ui == null) return;
+        switch (task.action[0])
+        {
+            case "ShowStory":
+                ui.ShowUIPanelOrComing("StoryPanel", task.action[1]);
+                break;
+            case "ShowTip":
+                TipPanels.ShowActorTip(MutilangManager.GetMuti(task.action[1]));
+                break;
+        }
+    }
+
+    /// <summary>Collects a finished task's reward once; false when it is not finished, already collected, or not taken.</summary>
+    public bool GetTaskReward(string taskId)
+    {
+        if (!TaskDic.TryGetValue(taskId, out var task) || !task.isFinish) return false;
+        var got = SaveData["get"]!;
+        if (got.ContainsKey(taskId)) return false;
+        var gm = GM;
+        if (gm == null) return false;
+        switch (task.rewardType)
+        {
+            case ItemType.Money when task.rewardId == GlobleEnums.MONEY_coin:
+                gm.AddMoney(task.rewardCount);
+                break;
+            case ItemType.Money when task.rewardId == GlobleEnums.MONEY_diamond:
+                gm.AddDiamond(task.rewardCount);
+                break;
+            case ItemType.Tool:
+                if (!gm.bagManager.AddTool(task.rewardId, task.rewardCount)) return false;
+                break;
+        }
+        if (gm.uiManager.HasPanel(Economy.BagManager.RewardPanel))
+            gm.uiManager.ShowUIPanelImmediately(Economy.BagManager.RewardPanel, task.rewardId, task.rewardType, task.rewardCount);
+        got[taskId] = 1;
+        task.isGeted = true;
+        SaveSaveData();
+        canGetRewardTask.Remove(task);
+        RefreshIsHaveCanGetReward();
+        return true;
+    }
+
+    public void RefreshIsHaveCanGetReward()
+    {
+        isHaveCanGetReward = canGetRewardTask.Count > 0;
+        GM?.sceneObjectManager?.RefreshTaskState(isHaveCanGetReward);
+    }
+
+    /// <summary>The car keeps its own first-fall and first-low-fuel switches; they are tasks of this list.</summary>
+    private void HookCar()
+    {
+        var car = GM?.carController;
+        if (car == null) return;
+        car.isTaskFinished = IsFinish;
+        car.triggerTask = (id, value) => TriggerTask(id, value);
+    }
+
+    private static JsonValue NewSave()
+    {
+        var save = JsonValue.NewObject();
+        save["task"] = JsonValue.NewObject();
+        save["get"] = JsonValue.NewObject();
+        return save;
+    }
 }

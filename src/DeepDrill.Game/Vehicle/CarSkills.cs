@@ -29,11 +29,11 @@ public sealed class CarSkills
     public string fanAudio = DefaultFanAudio;
     public string drillAudio = DefaultDrillAudio;
 
-    /// <summary>Credits a drilled item (id, only add without paying rewards).</summary>
-    internal Action<int, bool> addItem = static (id, _) => Log.Info($"[drill]item {id} mined");
+    /// <summary>Credits a drilled item to the bag (id, only add without hazards or bonuses).</summary>
+    internal Action<int, bool> addItem = static (id, onlyAdd) => Core.GameManager.Instance.bagManager.AddItem(id, onlyAdd);
 
-    /// <summary>Blows up the cell with this map key.</summary>
-    internal Action<Int2> boomOnPosition = static key => Log.Info($"[drill]chain blast at {key.x},{key.y}");
+    /// <summary>Blows up the cell with this map key, as the bag's blasts do.</summary>
+    internal Action<Int2> boomOnPosition = static key => Core.GameManager.Instance.bagManager.BoomOnPosition(key);
 
     public bool IsActiveSkill(int id) => isActiveSkill(id);
 

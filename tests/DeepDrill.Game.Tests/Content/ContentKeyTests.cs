@@ -29,6 +29,8 @@ public sealed class ContentKeyTests
     {
         ["ItemMap"] = typeof(ItemItem.Record),
         ["LevelMap"] = typeof(Game.World.LevelMapWorld.Record),
+        ["ToolMap"] = typeof(Game.Economy.ToolTable.Record),
+        ["TaskMap"] = typeof(Game.Progression.TaskItem.Record),
     };
 
     [Fact]

@@ -56,6 +56,9 @@ public sealed class LanguageTableTests
             ["itemDesc"] = ItemIds().Select(id => "itemDesc" + id),
             ["suitSkillName"] = SkillIds().Select(id => "suitSkillName" + id),
             ["loadTip"] = LoadTipKeys(),
+            ["toolName"] = ToolIds().Select(id => "toolName" + id),
+            ["toolDesc"] = ToolIds().Select(id => "toolDesc" + id),
+            ["moneyName"] = new[] { "moneyName" + GlobleEnums.MONEY_diamond, "moneyName" + GlobleEnums.MONEY_coin },
         };
         var missing = new List<string>();
         foreach (var (file, text) in RepoContent.GameSources())
@@ -106,6 +109,8 @@ public sealed class LanguageTableTests
     }
 
     private static IEnumerable<string> ItemIds() => RepoContent.ReadJson("Json/ItemMap").Keys;
+
+    private static IEnumerable<string> ToolIds() => RepoContent.ReadJson("Json/ToolMap").Keys;
 
     private static IEnumerable<int> SkillIds()
     {
