@@ -29,6 +29,7 @@ public sealed class ContentKeyTests
     {
         ["ItemMap"] = typeof(ItemItem.Record),
         ["LevelMap"] = typeof(Game.World.LevelMapWorld.Record),
+        ["EquipMap"] = typeof(Game.Economy.EquipItemBase),
     };
 
     [Fact]
