@@ -56,6 +56,9 @@ public sealed class EquipItemBase
 
     private string? _suitKey;
 
+    /// <summary>The catalogue this record was built into, where its suit record is looked up.</summary>
+    internal IReadOnlyDictionary<string, EquipItemBase>? catalogue;
+
     /// <summary>The table names the type by its number.</summary>
     public int EquipTypeId
     {
@@ -90,7 +93,7 @@ public sealed class EquipItemBase
                 return null;
             }
             if (EquipType == EquipType.Suit) return this;
-            var all = GameManager.Instance?.equipManager?.allEquip;
+            var all = catalogue ?? GameManager.Instance?.equipManager?.allEquip;
             return all != null && all.TryGetValue(suitKey, out var suit) ? suit : null;
         }
     }

@@ -62,7 +62,11 @@ public sealed class EquipManager : ISaveData
         suitArryList.Clear();
 
         foreach (var (key, member) in JsonLoader.LoadJson(TableName).Members)
-            allEquip[key] = EquipItemBase.FromTable(key, member);
+        {
+            var item = EquipItemBase.FromTable(key, member);
+            item.catalogue = allEquip;
+            allEquip[key] = item;
+        }
 
         var bySuit = new Dictionary<int, EquipItemBase[]>();
         var channelIsHykb = GM?.channel?.channel == nameof(ChannelType.HYKB);
