@@ -343,7 +343,7 @@ public sealed class EquipManager : ISaveData
     {
         if (!Owns(ID)) return;
         var item = Find(ID);
-        if (item == null) return;
+        if (item == null || item.EquipType != equipType) return;
         switch (equipType)
         {
             case EquipType.Body: body = item; break;

@@ -163,7 +163,7 @@ public class EquipManagerTests
     }
 
     [Fact]
-    public void Wearing_a_piece_not_owned_or_removing_one_not_owned_does_nothing()
+    public void Wearing_or_removing_a_piece_not_owned_or_wearing_one_in_the_wrong_slot_does_nothing()
     {
         using var game = Enter();
         var equip = game.GM.equipManager;
@@ -171,6 +171,7 @@ public class EquipManagerTests
 
         equip.ChangeEquip(EquipType.Body, 10201);
         equip.RemoveEquipInProperty(10201);
+        equip.ChangeEquip(EquipType.Body, 20101);
 
         Assert.Equal(10101, equip.body.ID);
         Assert.Equal(before, Stored());
