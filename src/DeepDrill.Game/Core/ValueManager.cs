@@ -42,8 +42,8 @@ public sealed class ValueManager
     public double moneyforWorld2;
     public double diamond;
 
-    /// <summary>Suit of the worn track; 0 while nothing is worn (the equipment manager sets this when it exists).</summary>
-    internal Func<int> trackSuitId = static () => 0;
+    /// <summary>Suit of the worn track; 0 while nothing is worn.</summary>
+    internal Func<int> trackSuitId = static () => GameManager.Instance?.equipManager?.track?.suitId ?? 0;
 
     public float power
     {
@@ -74,6 +74,20 @@ public sealed class ValueManager
     public float oilExpend
     {
         get => currentOil < 30f && GameManager.Instance?.GameState == GameState.Game ? _oilExpend * 0.5f : _oilExpend;
+        set => _oilExpend = value;
+    }
+
+    /// <summary>The acceleration as the equipment formula computes it, without the read-time grip bonus.</summary>
+    internal float acceleratStored
+    {
+        get => _accelerat;
+        set => _accelerat = value;
+    }
+
+    /// <summary>The fuel rate as the equipment formula computes it, without the read-time lean running.</summary>
+    internal float oilExpendStored
+    {
+        get => _oilExpend;
         set => _oilExpend = value;
     }
 
@@ -124,8 +138,8 @@ public sealed class ValueManager
 
     /// <summary>
     /// Rebuilds the current values: the base values first, the live values clamped to the base capacities
-    /// (callers that must keep them across a refresh keep the ratio themselves). With nothing worn yet the
-    /// base values are the final ones.
+    /// (callers that must keep them across a refresh keep the ratio themselves), then the worn equipment,
+    /// then the bag is resized to the new slot count.
     /// </summary>
     public void RefreshValue()
     {
@@ -142,10 +156,11 @@ public sealed class ValueManager
         _oilExpend = oilExpendBase;
         oilCap = oilCapBase;
 
+        if (currentLife > lifeCapBase) currentLife = lifeCapBase;
+        if (currentOil > oilCapBase) currentOil = oilCapBase;
+
         var gm = GameManager.Instance;
         gm?.equipManager?.RefreshValue();
-        if (currentLife > lifeCap) currentLife = lifeCap;
-        if (currentOil > oilCap) currentOil = oilCap;
         gm?.bagManager?.RefreshBagItemGridCount();
     }
 }

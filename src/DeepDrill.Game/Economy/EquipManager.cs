@@ -1,4 +1,8 @@
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.Economy;
 
@@ -9,25 +13,317 @@ namespace DeepDrill.Game.Economy;
 /// </summary>
 public sealed class EquipManager : ISaveData
 {
-    public EquipItemBase? body, track, drill, fan, suit;
+    public const string TableName = "EquipMap";
+    public const string RewardPanel = "RewardPanel";
+
+    /// <summary>The wingman that only the HYKB channel's store hands out.</summary>
+    public const int ChannelWingmanId = 61601;
+
+    public EquipItemBase body = null!, track = null!, drill = null!, fan = null!;
+    public EquipItemBase? suit;
     public readonly List<EquipItemBase?> wingmans = new();
     public int wingmanUnlockCount = 1;
     public readonly Dictionary<string, EquipItemBase> allEquip = new();
+    public JsonValue equipProperty = JsonValue.NewObject();
     public readonly HashSet<int> haveEquipDic = new();
     public readonly Dictionary<int, int> level1ToMyProperty = new();
+
+    /// <summary>Active skill ids in the order they switched on, which is the order of the skill buttons.</summary>
     public readonly List<int> skillActiveDic = new();
 
-    public void InitAllEquip() { }
+    public readonly List<EquipItemBase> bodyList = new();
+    public readonly List<EquipItemBase> trackList = new();
+    public readonly List<EquipItemBase> drillList = new();
+    public readonly List<EquipItemBase> fanList = new();
+    public readonly List<EquipItemBase> wingmanList = new();
+    public readonly List<EquipItemBase[]> suitArryList = new();
 
-    public void LoadSaveData() => GameManager.Instance.valueManager.RefreshValue();
+    private static readonly int[] StartingSet = { 10101, 20101, 30101, 40101 };
 
-    public void SaveSaveData() { }
+    private static GameManager? GM => GameManager.Instance;
 
-    public void InitSaveData() { }
+    public static equipInfo GetEquipInfoById(int id) => new(id / 10000, id % 10000 / 100, id % 100);
 
-    public bool IsActiveSkill(int id) => skillActiveDic.Contains(id);
+    public static int GetEquipIdByinfo(equipInfo info) => info.type * 10000 + info.suit * 100 + info.level;
+
+    private static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    // ---- catalogue ----
+
+    /// <summary>Builds the catalogue once per game entry. A piece whose suit record is missing, or a suit lacking a level-1 piece of some type, is reported and left out of the shop lists.</summary>
+    public void InitAllEquip()
+    {
+        allEquip.Clear();
+        bodyList.Clear();
+        trackList.Clear();
+        drillList.Clear();
+        fanList.Clear();
+        wingmanList.Clear();
+        suitArryList.Clear();
+
+        foreach (var (key, member) in JsonLoader.LoadJson(TableName).Members)
+        {
+            var item = EquipItemBase.FromTable(key, member);
+            item.catalogue = allEquip;
+            allEquip[key] = item;
+        }
+
+        var bySuit = new Dictionary<int, EquipItemBase[]>();
+        var channelIsHykb = GM?.channel?.channel == nameof(ChannelType.HYKB);
+        foreach (var (key, item) in allEquip)
+        {
+            if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out _)) continue;
+            if (item.EquipType == EquipType.Wingman)
+            {
+                if (item.ID != ChannelWingmanId || channelIsHykb) wingmanList.Add(item);
+                continue;
+            }
+            if (item.EquipType is < EquipType.Body or > EquipType.Fan) continue;
+            if (!allEquip.ContainsKey(item.suitKey))
+            {
+                Log.Error($"[equip] {TableName} \"{key}\" names suit {item.suitId}, but the table has no \"{item.suitKey}\"");
+                continue;
+            }
+            if (item.level != 1) continue;
+            ListOf(item.EquipType).Add(item);
+            if (!bySuit.TryGetValue(item.suitId, out var pieces))
+            {
+                pieces = new EquipItemBase[4];
+                bySuit[item.suitId] = pieces;
+                suitArryList.Add(pieces);
+            }
+            pieces[(int)item.EquipType - 1] = item;
+        }
+        DropIncompleteSuits(bySuit);
+
+        foreach (var list in new[] { bodyList, trackList, drillList, fanList })
+            list.Sort(static (a, b) => SuitPrice(a).CompareTo(SuitPrice(b)));
+        wingmanList.Sort(static (a, b) => b.Price.CompareTo(a.Price));
+        suitArryList.Sort(static (a, b) => SuitPrice(a[0]).CompareTo(SuitPrice(b[0])));
+    }
+
+    /// <summary>A suit the shop cannot show whole is named once and kept out of every list.</summary>
+    private void DropIncompleteSuits(Dictionary<int, EquipItemBase[]> bySuit)
+    {
+        foreach (var (key, item) in allEquip)
+        {
+            if (item.EquipType != EquipType.Suit) continue;
+            if (bySuit.TryGetValue(item.suitId, out var pieces) && Array.TrueForAll(pieces, static p => p != null)) continue;
+            Log.Error($"[equip] {TableName} \"{key}\" lacks a level-1 piece of each of body, track, drill and fan");
+            if (pieces == null) continue;
+            suitArryList.Remove(pieces);
+            foreach (var piece in pieces)
+                if (piece != null) ListOf(piece.EquipType).Remove(piece);
+        }
+    }
+
+    private static double SuitPrice(EquipItemBase item) => item.suitItem?.Price ?? 0;
+
+    private List<EquipItemBase> ListOf(EquipType type) => type switch
+    {
+        EquipType.Body => bodyList,
+        EquipType.Track => trackList,
+        EquipType.Drill => drillList,
+        _ => fanList,
+    };
+
+    /// <summary>The record for a table key; a key the catalogue lacks gets a fresh record from the table, not kept.</summary>
+    public EquipItemBase GetEquipById(string id)
+    {
+        if (allEquip.TryGetValue(id, out var item)) return item;
+        var member = JsonLoader.LoadJson(TableName)[id];
+        return member != null ? EquipItemBase.FromTable(id, member) : new EquipItemBase();
+    }
+
+    private EquipItemBase? Find(int id) => allEquip.TryGetValue(Key(id), out var item) ? item : null;
+
+    /// <summary>The level-1 pieces of one store tab (its value: Body 1, Track 2, Drill 3, Fan 4) sold in a world.</summary>
+    public List<EquipItemBase> GetTypeListInWorld(int world, int currentSelectType)
+    {
+        var result = new List<EquipItemBase>();
+        var type = (EquipType)currentSelectType;
+        if (type is < EquipType.Body or > EquipType.Fan) return result;
+        foreach (var item in ListOf(type))
+            if (item.suitItem?.world == world) result.Add(item);
+        return result;
+    }
+
+    public List<EquipItemBase[]> GetSuitListInWorld(int world)
+    {
+        var result = new List<EquipItemBase[]>();
+        foreach (var pieces in suitArryList)
+            if (pieces[0].suitItem?.world == world) result.Add(pieces);
+        return result;
+    }
+
+    // ---- save ----
+
+    public void LoadSaveData()
+    {
+        var data = SaveManager.ReadSaveData(null, SaveDataType.Equip);
+        if (data == null || !data.IsObject)
+        {
+            Log.Info("无存档 新建装备存档");
+            InitSaveData();
+            return;
+        }
+        body = Worn(data, "body", EquipType.Body);
+        track = Worn(data, "track", EquipType.Track);
+        drill = Worn(data, "drill", EquipType.Drill);
+        fan = Worn(data, "fan", EquipType.Fan);
+        var unlocked = data["wingmanUnlockCount"];
+        wingmanUnlockCount = unlocked != null && unlocked.IsNumber ? Math.Max(1, (int)unlocked.AsDouble) : 1;
+        wingmans.Clear();
+        if (data["wingMan"] is { IsArray: true } slots)
+            foreach (var slot in slots.Items) wingmans.Add(WingmanOf(slot));
+        equipProperty = KnownProperty(data["property"]);
+
+        RefreshHaveEquipDic();
+        GM?.carController?.CreatCar();
+        RefreshValues();
+    }
+
+    /// <summary>A new save wears and owns the first suit's four level-1 pieces and has one wingman slot.</summary>
+    public void InitSaveData()
+    {
+        body = Find(10101) ?? new EquipItemBase();
+        track = Find(20101) ?? new EquipItemBase();
+        drill = Find(30101) ?? new EquipItemBase();
+        fan = Find(40101) ?? new EquipItemBase();
+        equipProperty = JsonValue.NewObject();
+        foreach (var id in StartingSet) equipProperty[Key(id)] = 1;
+        wingmans.Clear();
+        GM?.carController?.CreatCar();
+        RefreshValues();
+        wingmanUnlockCount = 1;
+        SaveSaveData();
+        RefreshHaveEquipDic();
+    }
+
+    public void SaveSaveData()
+    {
+        var data = JsonValue.NewObject();
+        data["body"] = body.ID;
+        data["track"] = track.ID;
+        data["drill"] = drill.ID;
+        data["fan"] = fan.ID;
+        data["property"] = equipProperty;
+        data["wingmanUnlockCount"] = wingmanUnlockCount;
+        var slots = JsonValue.NewArray();
+        foreach (var w in wingmans) slots.Add(w?.ID ?? -1);
+        data["wingMan"] = slots;
+        SaveManager.SaveSaveData(null, data, SaveDataType.Equip);
+    }
+
+    /// <summary>A worn slot naming a piece the catalogue lacks falls back to the first suit's level-1 piece of that type.</summary>
+    private EquipItemBase Worn(JsonValue data, string key, EquipType type)
+    {
+        var fallback = (int)type * 10000 + 101;
+        var value = data[key];
+        var id = value != null && value.IsNumber ? (int)value.AsDouble : fallback;
+        var item = Find(id);
+        if (item != null && item.EquipType == type) return item;
+        Log.Error($"[save]equip worn {key} {id} is not in {TableName}; wearing {fallback}");
+        return Find(fallback) ?? new EquipItemBase();
+    }
+
+    private EquipItemBase? WingmanOf(JsonValue slot)
+    {
+        var id = slot.IsNumber ? (int)slot.AsDouble : -1;
+        if (id == -1) return null;
+        var item = Find(id);
+        if (item != null && item.EquipType == EquipType.Wingman) return item;
+        Log.Error($"[save]equip wingman {id} is not in {TableName}; the slot is emptied");
+        return null;
+    }
+
+    /// <summary>Owned pieces the catalogue lacks are dropped, so the rest of the save still loads.</summary>
+    private JsonValue KnownProperty(JsonValue? property)
+    {
+        var known = JsonValue.NewObject();
+        if (property == null || !property.IsObject) return known;
+        foreach (var (key, value) in property.Members)
+        {
+            if (allEquip.ContainsKey(key) && int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                known[key] = value;
+            else
+                Log.Error($"[save]equip owned piece {key} is not in {TableName}; it is dropped");
+        }
+        return known;
+    }
+
+    // ---- ownership ----
 
     public bool IsHaveEquipById(int id) => haveEquipDic.Contains(id / 100 * 100 + 1);
+
+    public EquipItemBase? GetEquipInMyProperty(int id) =>
+        level1ToMyProperty.TryGetValue(id / 100 * 100 + 1, out var owned) ? Find(owned) : null;
+
+    public EquipItemBase? GetEquipInMyProperty(int type, int suit) => GetEquipInMyProperty(type * 10000 + suit * 100 + 1);
+
+    private bool Owns(int id) => equipProperty[Key(id)] is { IsNumber: true } v && v.AsDouble == 1;
+
+    /// <summary>
+    /// Gives the player a piece. A family already owned at any level counts as owned, so a reward can never
+    /// put two levels of one family into the property.
+    /// </summary>
+    public void AddEquipToProperty(int id, bool needShowReward = true)
+    {
+        if (Owns(id) || IsHaveEquipById(id)) return;
+        equipProperty[Key(id)] = 1;
+        SaveSaveData();
+        var ui = GM?.uiManager;
+        if (needShowReward && ui != null && ui.HasPanel(RewardPanel)) ui.ShowUIPanelImmediately(RewardPanel, id, ItemType.Equip);
+        RefreshHaveEquipDic();
+        GM?.TriggerEquipChange();
+    }
+
+    public void RemoveEquipInProperty(int id)
+    {
+        if (!Owns(id)) return;
+        var kept = JsonValue.NewObject();
+        var removed = Key(id);
+        foreach (var (key, value) in equipProperty.Members)
+            if (key != removed && value.IsNumber && value.AsDouble == 1) kept[key] = value;
+        equipProperty = kept;
+        RefreshHaveEquipDic();
+        SaveSaveData();
+        GM?.TriggerEquipChange();
+    }
+
+    public void RefreshHaveEquipDic()
+    {
+        haveEquipDic.Clear();
+        level1ToMyProperty.Clear();
+        foreach (var (key, value) in equipProperty.Members)
+        {
+            if (!value.IsNumber || value.AsDouble != 1) continue;
+            if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var owned)) continue;
+            var level1 = owned / 100 * 100 + 1;
+            haveEquipDic.Add(level1);
+            level1ToMyProperty[level1] = owned;
+        }
+    }
+
+    /// <summary>
+    /// Raises an owned piece one level for the next level's price in coins. A worn piece stays worn at its new
+    /// level. False when the piece is not owned, is at its highest level, or the coins are short.
+    /// </summary>
+    public bool UpgradeEquip(int id)
+    {
+        var item = Find(id);
+        var next = Find(id + 1);
+        if (item == null || next == null || !Owns(id) || item.level >= item.suitMaxLevel) return false;
+        if (GM == null || !GM.ConsumeMoney(next.Price, MoneyType.coin, true, true)) return false;
+        var wasWorn = GetCurrentEquip(item.EquipType)?.ID == id;
+        RemoveEquipInProperty(id);
+        AddEquipToProperty(id + 1, true);
+        if (wasWorn) ChangeEquip(item.EquipType, id + 1);
+        GM.taskManager?.TriggerTask("upEquip1", 1);
+        return true;
+    }
+
+    // ---- wearing ----
 
     public EquipItemBase? GetCurrentEquip(EquipType equipType) => equipType switch
     {
@@ -42,12 +338,89 @@ public sealed class EquipManager : ISaveData
 
     public EquipItemBase? GetSuitItem() => suit;
 
-    public void ChangeEquip(EquipType equipType, int ID) { }
+    /// <summary>Wears an owned piece; hull and fuel keep their fill ratio across the new capacities.</summary>
+    public void ChangeEquip(EquipType equipType, int ID)
+    {
+        if (!Owns(ID)) return;
+        var item = Find(ID);
+        if (item == null || item.EquipType != equipType) return;
+        switch (equipType)
+        {
+            case EquipType.Body: body = item; break;
+            case EquipType.Track: track = item; break;
+            case EquipType.Drill: drill = item; break;
+            case EquipType.Fan: fan = item; break;
+        }
+        SaveSaveData();
+        var values = GM?.valueManager;
+        if (values == null) return;
+        float life = values.currentLife, lifeCap = values.lifeCap, oil = values.currentOil, oilCap = values.oilCap;
+        GM!.carController?.CreatCar();
+        values.RefreshValue();
+        if (lifeCap > 0) values.currentLife = life / lifeCap * values.lifeCap;
+        if (oilCap > 0) values.currentOil = oil / oilCap * values.oilCap;
+        GM.mainPanel?.RefreshLife();
+        GM.mainPanel?.RefreshOil();
+    }
 
-    public void AddEquipToProperty(int id, bool needShowReward = true) { }
+    // ---- stats and skills ----
 
-    public void RemoveEquipInProperty(int id) { }
+    public bool IsActiveSkill(int id) => skillActiveDic.Contains(id);
+
+    private static void RefreshValues() => GM?.valueManager?.RefreshValue();
 
     /// <summary>Worn set → stats and active skills; called by <see cref="ValueManager.RefreshValue"/> after the base values.</summary>
-    public void RefreshValue() { }
+    public void RefreshValue()
+    {
+        if (body == null || track == null || drill == null || fan == null) return;
+        suit = body.suitId == track.suitId && body.suitId == drill.suitId && body.suitId == fan.suitId
+            ? allEquip.GetValueOrDefault(body.suitKey)
+            : null;
+        RefreshSkills();
+
+        var values = GM?.valueManager;
+        if (values != null) Apply(values);
+        GM?.mainPanel?.RefreshLife();
+        GM?.mainPanel?.RefreshOil();
+        GM?.carController?.RefreshWaringAudio();
+    }
+
+    /// <summary>Every item adds first, then every item multiplies, in wearing order.</summary>
+    internal void Apply(ValueManager values)
+    {
+        body.AddTo(values);
+        track.AddTo(values);
+        drill.AddTo(values);
+        fan.AddTo(values);
+        foreach (var w in wingmans) w?.AddTo(values);
+        suit?.AddTo(values);
+
+        body.MultiplyInto(values);
+        track.MultiplyInto(values);
+        drill.MultiplyInto(values);
+        fan.MultiplyInto(values);
+        foreach (var w in wingmans) w?.MultiplyInto(values);
+        suit?.MultiplyInto(values);
+    }
+
+    private void RefreshSkills()
+    {
+        skillActiveDic.Clear();
+        var worn = new[] { body, track, drill, fan };
+        for (var i = 0; i < worn.Length; i++)
+        {
+            var s = worn[i].suitId;
+            var firstSeen = true;
+            for (var j = 0; j < i; j++) firstSeen &= worn[j].suitId != s;
+            if (!firstSeen) continue;
+            var count = 0;
+            foreach (var piece in worn)
+                if (piece.suitId == s) count++;
+            if (!allEquip.TryGetValue(worn[i].suitKey, out var record)) continue;
+            if (record.skillActive != -1 && count >= record.skillActive && !skillActiveDic.Contains(record.suitId)) skillActiveDic.Add(record.suitId);
+        }
+        foreach (var w in wingmans)
+            if (w != null && w.skillActive != -1 && !skillActiveDic.Contains(w.ID)) skillActiveDic.Add(w.ID);
+        GM?.mainPanel?.RefreshSkillButton();
+    }
 }

@@ -279,7 +279,13 @@ public sealed class CarController : Component, ISaveData
     /// <summary>Rebuilds the model from the worn equipment, then fits the shield to it.</summary>
     public void CreatCar()
     {
-        carModelController?.CreatCar();
+        // The equipment loads before the car starts, so the model may not be looked up yet.
+        carModelController ??= avatar?.GetComponent<CarModelController>();
+        var equip = GM.equipManager;
+        if (equip?.body != null && equip.track != null && equip.drill != null && equip.fan != null)
+            carModelController?.CreatCar(equip.track, equip.body, equip.drill, equip.fan);
+        else
+            carModelController?.CreatCar();
         RefreshShield(true);
     }
 

@@ -3,9 +3,9 @@ using DeepDrill.Engine;
 namespace DeepDrill.Game.Vehicle;
 
 /// <summary>
-/// What the driving and drilling states ask of the worn equipment and of the bag. Until the equipment is
-/// kept every skill counts as inactive and the car wears the first suit's sounds; until the bag is kept a
-/// drilled item is only reported in the log.
+/// What the driving and drilling states ask of the worn equipment and of the bag. Outside a game (no
+/// equipment manager) every skill counts as inactive and the car makes the first suit's sounds; drilled and
+/// blasted cells go to the bag.
 /// </summary>
 public sealed class CarSkills
 {
@@ -16,18 +16,24 @@ public sealed class CarSkills
     /// <summary>How long a used skill's boost lasts, in seconds of game time.</summary>
     public const float BoostSeconds = 30f;
 
-    internal Func<int, bool> isActiveSkill = static _ => false;
+    internal Func<int, bool> isActiveSkill = static id => Equip?.IsActiveSkill(id) ?? false;
 
     /// <summary>The suit worn whole, 0 when the parts are of mixed suits.</summary>
-    internal Func<int> wholeSuitId = static () => 0;
+    internal Func<int> wholeSuitId = static () => Equip?.suit?.suitId ?? 0;
 
     public float lastUseSkillTime11 = float.NegativeInfinity;
     public float lastUseSkillTime617 = float.NegativeInfinity;
     public bool skill15IsActive;
 
-    public string trackAudio = DefaultTrackAudio;
-    public string fanAudio = DefaultFanAudio;
-    public string drillAudio = DefaultDrillAudio;
+    /// <summary>The sound of the worn piece, or the first suit's while it names none.</summary>
+    public string trackAudio => AudioOf(Equip?.track, DefaultTrackAudio);
+    public string fanAudio => AudioOf(Equip?.fan, DefaultFanAudio);
+    public string drillAudio => AudioOf(Equip?.drill, DefaultDrillAudio);
+
+    private static Economy.EquipManager? Equip => Core.GameManager.Instance?.equipManager;
+
+    private static string AudioOf(Economy.EquipItemBase? piece, string fallback) =>
+        piece == null || piece.audio.Length == 0 ? fallback : piece.audio;
 
     /// <summary>Credits a drilled item to the bag (id, only add without hazards or bonuses).</summary>
     internal Action<int, bool> addItem = static (id, onlyAdd) => Core.GameManager.Instance.bagManager.AddItem(id, onlyAdd);

@@ -31,6 +31,7 @@ public sealed class ContentKeyTests
         ["LevelMap"] = typeof(Game.World.LevelMapWorld.Record),
         ["ToolMap"] = typeof(Game.Economy.ToolTable.Record),
         ["TaskMap"] = typeof(Game.Progression.TaskItem.Record),
+        ["EquipMap"] = typeof(Game.Economy.EquipItemBase),
     };
 
     [Fact]

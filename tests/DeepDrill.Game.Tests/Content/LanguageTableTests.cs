@@ -59,6 +59,11 @@ public sealed class LanguageTableTests
             ["toolName"] = ToolIds().Select(id => "toolName" + id),
             ["toolDesc"] = ToolIds().Select(id => "toolDesc" + id),
             ["moneyName"] = new[] { "moneyName" + GlobleEnums.MONEY_diamond, "moneyName" + GlobleEnums.MONEY_coin },
+            ["equipName"] = EquipRecords(5).Select(r => "equipName" + r["suitId"]!.AsInt),
+            ["equipTypeName"] = Enumerable.Range(1, 5).Select(t => "equipTypeName" + t),
+            ["wingmanName"] = EquipRecords(6).Select(r => "wingmanName" + r["suitId"]!.AsInt),
+            ["suitSkillDesc"] = EquipRecords(5).Where(r => r["skillActive"]!.AsInt != -1).Select(r => "suitSkillDesc" + r["suitId"]!.AsInt),
+            ["wingmanSkill"] = EquipRecords(6).Where(r => r["skillActive"]!.AsInt != -1).Select(r => "wingmanSkill" + r["ID"]!.AsInt),
         };
         var missing = new List<string>();
         foreach (var (file, text) in RepoContent.GameSources())
@@ -107,6 +112,10 @@ public sealed class LanguageTableTests
         foreach (var (language, table) in Tables)
             if (table[key] == null) missing.Add($"{file}: \"{key}\" is missing in langConfig_{language}");
     }
+
+    /// <summary>The equipment records of one type (5 suits, 6 wingmen).</summary>
+    private static IEnumerable<Engine.Data.JsonValue> EquipRecords(int type) =>
+        RepoContent.ReadJson("Json/EquipMap").Members.Select(m => m.Value).Where(r => r["EquipTypeId"]!.AsInt == type);
 
     private static IEnumerable<string> ItemIds() => RepoContent.ReadJson("Json/ItemMap").Keys;
 

@@ -43,6 +43,8 @@ internal static class CarPartPainter
                 Px(c, x, 11, s.HullDark);
             }
             for (int x = 3; x <= 12; x += 3) Px(c, x, 10, s.Trim);
+            if (s.Armour >= 2)
+                for (int x = 4; x <= 12; x += 3) Px(c, x, 11, s.Metal[3]);
         }
         c.Outline(Ink);
         return c;
@@ -57,7 +59,10 @@ internal static class CarPartPainter
             Polygon(c, s.Hull, (7, 6), (9.5, 2), (12, 2), (14, 6));
         else
             RoundRect(c, 9, 2, 5, 4, 1, s.Hull);
+        if (s.Armour >= 1) Polygon(c, s.Hull, (1, 6.5), (-1.5, 2.5), (0.5, 2.5), (4, 5.5));
         Shading.Rim(c);
+        if (s.Armour >= 1)
+            for (int x = -1; x <= 1; x++) Px(c, x, 3 + (x + 1) / 2, s.Trim);
         if (s.Sloped)
             Polygon(c, s.Glass, (9.4, 5), (10.5, 3), (12, 3), (13, 5));
         else
@@ -71,6 +76,14 @@ internal static class CarPartPainter
         Px(c, 13, 6, CarPale);
         Px(c, 13, 7, CarYellow);
         foreach (int x in new[] { 3, 6 }) Px(c, x, 6, s.HullDark);
+        if (s.Armour >= 2)
+            for (int x = 3; x <= 11; x += 2) Px(c, x, 10, s.HullLight);
+        if (s.Armour >= 3)
+        {
+            Fill(c, 7, 3, 2, 2, s.Trim);
+            Px(c, 7, 3, Palette.Lighter(s.Trim));
+            Px(c, 8, 4, Palette.Darker(s.Trim));
+        }
         c.Outline(Ink);
         return c;
     }
@@ -119,6 +132,11 @@ internal static class CarPartPainter
             {
                 double along = (down ? y : x) + 0.5 - baseAlong;
                 double across = (down ? x : y) + 0.5 - centre;
+                if (s.Armour >= 3 && along >= 1 && along < 2 && Math.Abs(across) <= halfBase * (1 - along / length) + 0.9)
+                {
+                    Px(c, x, y, across < 0 ? s.Metal[3] : s.Metal[2]);
+                    continue;
+                }
                 if (along >= -2 && along < 0 && Math.Abs(across) <= collarHalf)
                 {
                     Px(c, x, y, along < -1 ? s.Metal[0] : across < 0 ? s.Metal[2] : s.Metal[1]);

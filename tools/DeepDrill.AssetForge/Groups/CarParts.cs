@@ -6,7 +6,7 @@ using static DeepDrill.AssetForge.Imaging.Palette;
 namespace DeepDrill.AssetForge.Groups;
 
 /// <summary>
-/// The car's equipment models under Sprite/Car/Suit{n}: track, body, fan and drill of suits 1 to 6, the
+/// The car's equipment models under Sprite/Car/Suit{n}: track, body, fan and drill of suits 1 to 17, the
 /// animated parts as numbered frames, plus Sprite/Car/anchors.json that tells the game where each part
 /// hangs from its parent. Parts are drawn on one shared frame and then cropped, so the anchors are
 /// measured rather than typed in and cannot drift from the pictures.
@@ -21,6 +21,17 @@ internal sealed class CarParts : IAssetGroup
         new(4, EmeraldDark, Emerald, EmeraldLight, CyanLight, GoldLight, [RockDark, Rock, RockLight, RockPale], 4, true, 2, true, false),
         new(5, RedDark, UiRed, RedLight, Cyan, CarPale, [GreyDark, UiGrey, GreyLight, White], 3, false, 3, true, true),
         new(6, NavyMid, NavyLight, NavyPale, Cyan, Gold, [CyanDark, Cyan, CyanLight, White], 4, true, 3, false, true),
+        new(7, GraniteDark, Granite, GraniteLight, Cyan, CarOrange, [RockDark, Rock, RockLight, RockPale], 3, true, 2, true, false, 1),
+        new(8, GoldDark, Gold, GoldLight, NavyLight, White, [GreyDark, UiGrey, GreyLight, White], 4, false, 3, false, true, 1),
+        new(9, GreenDark, UiGreen, GreenLight, SkyLight, GoldLight, [GoldDark, Gold, GoldLight, White], 4, true, 3, true, true, 1),
+        new(10, NavyDeep, Navy, NavyMid, CyanLight, CyanLight, [CyanDark, Cyan, CyanLight, White], 3, true, 3, true, false, 2),
+        new(11, RockDark, GreyDark, UiGrey, RedLight, UiRed, [RedDark, UiRed, RedLight, CarPale], 4, true, 2, false, true, 2),
+        new(12, GoldDark, Gold, GoldLight, VioletLight, Violet, [VioletDark, Violet, VioletLight, White], 3, true, 3, true, true, 2),
+        new(13, SkyDeep, Sky, SkyLight, NavyLight, White, [GreyDark, UiGrey, GreyLight, White], 4, true, 3, false, false, 2),
+        new(14, VioletDark, Violet, VioletLight, GoldLight, GoldLight, [CyanDark, Cyan, CyanLight, White], 4, true, 3, true, true, 3),
+        new(15, RedDark, UiRed, CarOrange, CarYellow, Gold, [GoldDark, Gold, GoldLight, White], 3, true, 3, true, false, 3),
+        new(16, EmeraldDark, Emerald, EmeraldLight, CyanLight, Violet, [VioletDark, Violet, VioletLight, White], 4, true, 3, false, true, 3),
+        new(17, CyanLight, NavyPale, White, Cyan, Cyan, [CyanDark, Cyan, CyanLight, White], 4, true, 3, true, true, 3),
     ];
 
     /// <summary>Frame pixel of the car's origin: the centre of its cell-sized box.</summary>

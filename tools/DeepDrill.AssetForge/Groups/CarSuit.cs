@@ -5,7 +5,8 @@ namespace DeepDrill.AssetForge.Groups;
 /// <summary>
 /// The look of one equipment suit's four car parts: the hull ramp (dark, base, light), the cockpit
 /// glass, a trim colour for stripes and collars, the drill's metal ramp and the shape choices that
-/// tell the suits apart at a glance even in silhouette.
+/// tell the suits apart at a glance even in silhouette. Armour grows with the suit's rank: 1 adds a
+/// tail fin, 2 rivets along the hull and skirt, 3 a crest jewel on the roof and a second drill collar.
 /// </summary>
 internal sealed record CarSuit(
     int Suit,
@@ -19,4 +20,5 @@ internal sealed record CarSuit(
     bool Skirt,
     int Blades,
     bool Sloped,
-    bool Fluted);
+    bool Fluted,
+    int Armour = 0);

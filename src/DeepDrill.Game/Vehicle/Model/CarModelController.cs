@@ -46,6 +46,10 @@ public sealed class CarModelController : Component
     public GameObject?[] CreatCar(string trackPath, string bodyPath, string drillPath, string fanPath) =>
         Build(new[] { trackPath, bodyPath, fanPath, drillPath });
 
+    /// <summary>Builds the car from the worn pieces' model templates.</summary>
+    public GameObject?[] CreatCar(Economy.EquipItemBase track, Economy.EquipItemBase body, Economy.EquipItemBase drill, Economy.EquipItemBase fan) =>
+        CreatCar(track.GetPrefab(), body.GetPrefab(), drill.GetPrefab(), fan.GetPrefab());
+
     public void SetModelPosition(CarModel? m)
     {
         if (m == null) return;
