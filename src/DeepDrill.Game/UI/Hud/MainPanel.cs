@@ -414,9 +414,8 @@ public sealed class MainPanel : UIPanelBase
         {
             while (toolItems.Count <= i)
             {
-                var slot = toolSlotTemplate();
-                slot.transform.SetAsFirstSibling();
-                toolItems.Add(slot);
+                // In order from the drawer's handle, so the lowest id sits next to it.
+                toolItems.Add(toolSlotTemplate());
             }
             if (i >= ids.Count) toolItems[i].Blank();
             else toolItems[i].Set(ids[i], GM.bagManager.toolData[ids[i]], OnUseTool);

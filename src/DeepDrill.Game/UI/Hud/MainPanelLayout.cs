@@ -227,7 +227,7 @@ public static class MainPanelLayout
     private static void BuildInteraction(MainPanel panel, RectTransform right)
     {
         var button = UiFactory.IconButton("Interaction", right, HudArtPaths.InteractionButton, Vec2.zero, new Vec2(150, 150), panel.OnInteraction);
-        Place(button.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-560, 560));
+        Place(button.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-660, 330));
         panel.interactionBtn = button.rectTransform;
         panel.interactionIcon = Picture("Icon", button.rectTransform, HudArtPaths.GiftIcon, new Vec2(0, 6), new Vec2(84, 84));
         panel.interactionIcon.raycastTarget = false;

@@ -43,7 +43,8 @@ public sealed class DiePanel : UIPanelBase
         var gm = GameManager.Instance;
         decided = false;
         waitingVideo = false;
-        isFreeUsed = gm.taskManager.IsFinish("FirDie");
+        // Once used in this scene it stays used, even before the task record has caught up.
+        isFreeUsed = isFreeUsed || gm.taskManager.IsFinish("FirDie");
         bg.color = bgToColor.WithAlpha(0);
         bgTween?.Kill();
         bgTween = bg.TweenColor(bgToColor, 0.5f).SetRealTime(true);

@@ -92,8 +92,8 @@ public sealed class WorldPanel : UIPanelBase
         var name = UiFactory.LocLabel("Name", button.rectTransform, nameKey, UiStyle.HeadingSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(460, 72));
         name.rectTransform.anchoredPosition = new Vec2(0, -220);
         MainPanelLayout.FitText(name);
-        var current = UiFactory.LocLabel("Current", button.rectTransform, "worldCurrent", UiStyle.SmallSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(300, 48));
-        current.rectTransform.anchoredPosition = new Vec2(0, 230);
+        var current = UiFactory.LocLabel("Current", button.rectTransform, "worldCurrent", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(420, 56));
+        current.rectTransform.anchoredPosition = new Vec2(0, 222);
         MainPanelLayout.FitText(current);
         panel.currentMarks.Add(current.gameObject);
         return button;
