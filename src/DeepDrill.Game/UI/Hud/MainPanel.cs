@@ -79,6 +79,11 @@ public sealed class MainPanel : UIPanelBase
     {
         base.Show(isFirstOpen, args);
         if (isFirstOpen) FirstShow();
+        // Also after a close, which drops every subscription, so a reopened HUD still slides on pause.
+        GM.OnContinueEvent -= ShowUI;
+        GM.OnContinueEvent += ShowUI;
+        GM.OnPauseEvent -= HideUI;
+        GM.OnPauseEvent += HideUI;
         RefreshLife();
         RefreshOil();
         SkipBarSmooth();
@@ -114,8 +119,6 @@ public sealed class MainPanel : UIPanelBase
         offer = new RewardVideoOffer(system.GetTimeStamp, system.GetTodayZeroTime, () => GM.globalSetting.AdCdTimes);
         leftTween = Slide(leftTrans, -SlideDistance);
         rightTween = Slide(rightTrans, SlideDistance);
-        GM.OnContinueEvent += ShowUI;
-        GM.OnPauseEvent += HideUI;
         if (GM.GameState == GameState.Pause) HideUI();
     }
 
