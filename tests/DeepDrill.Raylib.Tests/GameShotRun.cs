@@ -20,12 +20,12 @@ internal sealed class GameShotRun
     public string PathOf(string shot) => Path.Combine(Dir, shot + ".png");
 
     /// <summary>Runs <paramref name="script"/> for at most <paramref name="frames"/> frames and checks every named shot was written.</summary>
-    public static void Capture(string folder, string[] shots, int frames, Func<GameShotRun, IEnumerator> script)
+    public static void Capture(string folder, string[] shots, int frames, Func<GameShotRun, IEnumerator> script, LanguageType language = LanguageType.ENG)
     {
         var run = new GameShotRun(Path.Combine(Path.GetTempPath(), folder));
         Directory.CreateDirectory(run.Dir);
         foreach (var shot in shots) File.Delete(run.PathOf(shot));
-        using var game = new GameHarness(boot: false);
+        using var game = new GameHarness(language: language, boot: false);
 
         var written = WindowedHost.RunCapture(() => run.Boot(script), frames, run.PathOf("last"));
 

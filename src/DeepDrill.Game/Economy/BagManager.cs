@@ -347,6 +347,7 @@ public sealed class BagManager : ISaveData
             ItemType.Ston => MutilangManager.GetMuti("itemName" + id),
             ItemType.Tool => MutilangManager.GetMuti("toolName" + id),
             ItemType.Money => MutilangManager.GetMuti("moneyName" + id),
+            ItemType.Equip => GameManager.Instance.equipManager.GetEquipById(id).Name,
             _ => null,
         };
     }

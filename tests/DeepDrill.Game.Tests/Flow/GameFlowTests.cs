@@ -177,6 +177,8 @@ public class GameFlowTests
         using var game = new GameHarness();
         game.ToTitle();
         game.EnterSlot(1);
+        // The HUD listens for the hour to refresh its sign-in dot; this test needs a clock nobody hears yet.
+        game.GM.OnHourEvent -= game.GM.mainPanel!.CheckSignRedPoint;
         var hours = 0;
         game.StepSeconds(61);
         game.GM.OnHourEvent += () => hours++;

@@ -1,36 +1,440 @@
+using System.Collections;
 using DeepDrill.Engine;
+using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.Tweening;
+using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.UI.Hud;
 
-/// <summary>The heads-up display of a game scene: hull, fuel, depth, bag, money, controls, tools, skills and the context button.</summary>
+/// <summary>
+/// The heads-up display of a game scene: hull, fuel, depth, bag, money, the tool drawer, the skill ring,
+/// the context button and the entries to the bag, map, pause menu, sign-in and the rewarded video. Other
+/// parts of the game tell it when their values change; the one rule it keeps is the video offer's wait.
+/// </summary>
 public sealed class MainPanel : UIPanelBase
 {
     public const string PanelName = "MainPanel";
+    public const float SlideDistance = 800f;
+    public const float SlideSeconds = 0.3f;
+    public const float DrawerClosedX = 49.75f;
+    public const float DrawerStep = 155f;
+    public const float DrawerSeconds = 0.2f;
+    public const float PopSeconds = 0.3f;
 
+    // The layout, filled in by MainPanelLayout.
+    public RectTransform leftTrans = null!;
+    public RectTransform rightTrans = null!;
+    public GameObject upGo = null!;
+    public ValueBar lifeBar = null!;
+    public Text lifeNum = null!;
+    public ValueBar oilBar = null!;
+    public Text oilNum = null!;
+    public Text Depth = null!;
+    public Text BagCountText = null!;
+    public AnimText MoneyText = null!;
+    public AnimText DiamondText = null!;
+    public Image moneyIcon = null!;
     public GameObject? videoRewardGo;
+    public GameObject VideoRewardRedPoint = null!;
+    public Text videoTimeText = null!;
+    public Text videoRewardText = null!;
     public GameObject? signGo;
+    public GameObject signRedPoint = null!;
+    public RectTransform toolBg = null!;
+    public RectTransform toolGrid = null!;
+    public Func<ToolSlot> toolSlotTemplate = null!;
+    public readonly List<Button> skillItems = new();
+    public RectTransform skillParent = null!;
+    public GameObject skillHideButton = null!;
+    public RectTransform interactionBtn = null!;
+    public Image interactionIcon = null!;
+    public Text interactionTips = null!;
 
-    public void RefreshLife() { }
+    public readonly List<ToolSlot> toolItems = new();
+    public bool toolIsOpen;
+    public int activeSkillButtonCount;
+    public ValueManager valueManager = null!;
+    public RewardVideoOffer offer = null!;
+    public Transform? interactionOverCarButton;
 
-    public void RefreshOil() { }
+    /// <summary>The ad broker's two calls, replaceable so the offer can be exercised without a back-end.</summary>
+    internal Func<bool> canPlayAd = static () => GameManager.adManager.CanPlay();
+    internal Action<VoidBoolFunction> playAd = static handler => GameManager.adManager.Play(handler);
 
-    public void RefreshBag() { }
+    private Tween leftTween = null!;
+    private Tween rightTween = null!;
+    private Tween interactionBtnTween = null!;
+    private Tween? interactionBtnTweenOverCar;
+    private Tween? drawerTween;
+    private Coroutine? hideInteraction;
+    private bool waitingVideo;
+    private bool keyboardInHud;
 
-    public void ChangeMoney() { }
+    private static GameManager GM => GameManager.Instance;
 
-    public void ChangeDiamond() { }
+    public override void Show(bool isFirstOpen, object[] args)
+    {
+        base.Show(isFirstOpen, args);
+        if (isFirstOpen) FirstShow();
+        // Also after a close, which drops every subscription, so a reopened HUD still slides on pause.
+        GM.OnContinueEvent -= ShowUI;
+        GM.OnContinueEvent += ShowUI;
+        GM.OnPauseEvent -= HideUI;
+        GM.OnPauseEvent += HideUI;
+        RefreshLife();
+        RefreshOil();
+        SkipBarSmooth();
+        RefreshBag();
+        var cell = GM.GetPlayerIntPosition();
+        UpdateDepth(new Vec3(cell.x, cell.y, 0));
+        GM.OnPlayerPosChangeEvent -= UpdateDepth;
+        GM.OnPlayerPosChangeEvent += UpdateDepth;
+        SetUpInteractionButtons();
+        RefreshButton();
+        SetMoney();
+        toolBg.anchoredPosition = new Vec2(DrawerClosedX, toolBg.anchoredPosition.y);
+        toolIsOpen = false;
+        CancelInvoke();
+        InvokeRepeating(RefreshRewardVideoState, 0, 2);
+        InvokeRepeating(RefreshRewardVideoTime, 0, 1);
+        offer.Restore();
+        videoRewardText.text = MutilangManager.GetMuti("videoreward", GM.globalSetting.AdRewardDiamond);
+        var firstMoney = GM.taskManager.IsFinish("FirMoney");
+        videoRewardGo?.SetActive(firstMoney);
+        signGo?.SetActive(firstMoney);
+        moneyIcon.sprite = GM.CommonAssets.coin;
+        GM.OnHourEvent -= CheckSignRedPoint;
+        GM.OnHourEvent += CheckSignRedPoint;
+        CheckSignRedPoint();
+        RefreshSkillButton();
+    }
 
-    public void RefreshButton() { }
+    private void FirstShow()
+    {
+        valueManager = GM.valueManager;
+        var system = GM.systemInfoManager;
+        offer = new RewardVideoOffer(system.GetTimeStamp, system.GetTodayZeroTime, () => GM.globalSetting.AdCdTimes);
+        leftTween = Slide(leftTrans, -SlideDistance);
+        rightTween = Slide(rightTrans, SlideDistance);
+        if (GM.GameState == GameState.Pause) HideUI();
+    }
 
-    public void RefreshSkillButton() { }
+    /// <summary>Kept for replay: forwards slides the half in from <paramref name="offset"/> beside its place, backwards out.</summary>
+    private static Tween Slide(RectTransform half, float offset)
+    {
+        var home = half.anchoredPosition.x;
+        half.anchoredPosition = new Vec2(home + offset, half.anchoredPosition.y);
+        return half.TweenAnchorPosX(home, SlideSeconds).SetAutoKill(false).SetRealTime(true);
+    }
 
-    public void ShowInteractionBtn(Sprite? sprite = null, string tips = "") { }
+    public override void Close()
+    {
+        base.Close();
+        GM.OnPlayerPosChangeEvent -= UpdateDepth;
+    }
 
-    public void HideInteractionBtn() { }
+    public override void RemoveEvent()
+    {
+        base.RemoveEvent();
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        gm.OnContinueEvent -= ShowUI;
+        gm.OnPauseEvent -= HideUI;
+        gm.OnHourEvent -= CheckSignRedPoint;
+        gm.OnPlayerPosChangeEvent -= UpdateDepth;
+    }
 
-    public void ShowUI() { }
+    protected override void OnDestroy() => RemoveEvent();
 
-    public void HideUI() { }
+    /// <summary>
+    /// The play keys belong to the car: a HUD button keeps the keyboard focus only when the player tabbed to it,
+    /// never because a click or a closing panel left it there, or Space and the arrows would press it.
+    /// </summary>
+    protected override void Update()
+    {
+        var selected = EventSystem.current.currentSelectedGameObject;
+        if (selected == null || !selected.transform.IsChildOf(transform))
+        {
+            keyboardInHud = false;
+            return;
+        }
+        if (Input.GetKeyDown(Key.Tab)) keyboardInHud = true;
+        if (!keyboardInHud) EventSystem.current.SetSelectedGameObject(null);
+    }
+
+    /// <summary>Back first hands the keys back to the car when the focus is on the HUD; the next one pauses.</summary>
+    public override bool OnBack()
+    {
+        if (!keyboardInHud) return false;
+        keyboardInHud = false;
+        EventSystem.current.SetSelectedGameObject(null);
+        return true;
+    }
+
+    // ---- values ----
+
+    public void RefreshLife()
+    {
+        lifeBar.value = valueManager.lifeCap > 0 ? valueManager.currentLife / valueManager.lifeCap : 0;
+        lifeNum.text = HudText.Fraction(valueManager.currentLife, valueManager.lifeCap);
+    }
+
+    public void RefreshOil()
+    {
+        oilBar.value = valueManager.oilCap > 0 ? valueManager.currentOil / valueManager.oilCap : 0;
+        oilNum.text = HudText.Fraction(valueManager.currentOil, valueManager.oilCap);
+    }
+
+    public void SkipBarSmooth()
+    {
+        lifeBar.SkipSmooth();
+        oilBar.SkipSmooth();
+    }
+
+    public void RefreshBag() =>
+        BagCountText.text = HudText.Bag(GM.bagManager.GetAllBagItemCount(), valueManager.bagGrideCount);
+
+    public void UpdateDepth(Vec3 v) => Depth.text = HudText.Depth(v.y);
+
+    public void SetMoney()
+    {
+        MoneyText.text = Expand.FormatCurrency(valueManager.money);
+        DiamondText.text = Expand.FormatCurrency(valueManager.diamond);
+    }
+
+    public void ChangeMoney()
+    {
+        if (valueManager == null) return;
+        MoneyText.SetValue(valueManager.money);
+    }
+
+    public void ChangeDiamond()
+    {
+        if (valueManager == null) return;
+        DiamondText.SetValue(valueManager.diamond);
+    }
+
+    /// <summary>The on-screen controls follow the stored size, opacity and style.</summary>
+    public void RefreshButton() =>
+        GameObject.Find(DriveControlsView.ObjectName)?.GetComponent<DriveControls>()?.RefreshButton();
+
+    // ---- skills ----
+
+    public void RefreshSkillButton()
+    {
+        var n = 0;
+        foreach (var id in GM.equipManager.skillActiveDic)
+        {
+            if (n >= skillItems.Count) break;
+            var info = GM.globalSetting.GetSkillInfo(id);
+            if (info == null) continue;
+            SetSkill(skillItems[n], info.icon);
+            n++;
+        }
+        for (var i = n; i < skillItems.Count; i++) SetSkill(skillItems[i], null);
+        activeSkillButtonCount = n;
+        skillParent.localEulerAngles = new Vec3(0, 0, 16 * Math.Min(n, 3) - 112.5f);
+        // The icons stay upright whichever way the ring is turned.
+        foreach (var item in skillItems) item.transform.localEulerAngles = new Vec3(0, 0, -skillParent.localEulerAngles.z);
+        skillHideButton.SetActive(n > 3);
+    }
+
+    private static void SetSkill(Button item, Sprite? icon)
+    {
+        item.gameObject.SetActive(icon != null);
+        var image = item.transform.Find("Icon")?.GetComponent<Image>();
+        if (image != null) image.sprite = icon;
+    }
+
+    // ---- context button ----
+
+    private void SetUpInteractionButtons()
+    {
+        interactionOverCarButton = GM.PlayerTrans?.Find("Canvas/Button");
+        interactionBtn.localScale = Vec3.zero;
+        interactionBtnTween ??= interactionBtn.TweenScale(Vec3.one, PopSeconds).SetAutoKill(false).SetRealTime(true).Pause();
+        if (interactionOverCarButton != null)
+        {
+            interactionOverCarButton.localScale = Vec3.zero;
+            interactionBtnTweenOverCar ??= interactionOverCarButton.TweenScale(Vec3.one, PopSeconds).SetAutoKill(false).SetRealTime(true).Pause();
+        }
+        interactionBtn.gameObject.SetActive(false);
+    }
+
+    public void ShowInteractionBtn(Sprite? sprite = null, string tips = "")
+    {
+        if (hideInteraction != null) StopCoroutine(hideInteraction);
+        hideInteraction = null;
+        interactionIcon.sprite = sprite ?? Assets.Load<Sprite>(HudArtPaths.GiftIcon);
+        interactionTips.text = string.IsNullOrEmpty(tips) ? "" : MutilangManager.GetMuti(tips);
+        interactionBtn.gameObject.SetActive(true);
+        interactionBtnTween.SetEase(Ease.OutBack).PlayForward();
+        interactionOverCarButton?.gameObject.SetActive(true);
+        interactionBtnTweenOverCar?.SetEase(Ease.OutBack).PlayForward();
+    }
+
+    public void HideInteractionBtn()
+    {
+        if (!interactionBtn.gameObject.activeSelf || hideInteraction != null) return;
+        interactionBtnTween.SetEase(Ease.Linear).PlayBackwards();
+        interactionBtnTweenOverCar?.SetEase(Ease.Linear).PlayBackwards();
+        hideInteraction = StartCoroutine(HideInteractionLater());
+    }
+
+    private IEnumerator HideInteractionLater()
+    {
+        yield return new WaitForSecondsRealtime(PopSeconds);
+        hideInteraction = null;
+        interactionBtn.gameObject.SetActive(false);
+        interactionOverCarButton?.gameObject.SetActive(false);
+    }
+
+    public void OnInteraction() => GM.OnInteractionClick();
+
+    // ---- slide ----
+
+    public void ShowUI()
+    {
+        leftTween.PlayForward();
+        rightTween.PlayForward();
+        upGo.SetActive(true);
+    }
+
+    public void HideUI()
+    {
+        leftTween.PlayBackwards();
+        rightTween.PlayBackwards();
+        upGo.SetActive(false);
+        CloseToolList();
+    }
+
+    // ---- entries ----
+
+    public void Pause() => GM.uiManager.ShowUIPanel("PausePanel");
+
+    public void ShowBagPanel() => GM.uiManager.ShowUIPanelOrComing("BagPanel");
+
+    public void OpenMapPanel() => GM.uiManager.ShowUIPanelOrComing("MapPanel");
+
+    public void OpenSignInPanel() => GM.uiManager.ShowUIPanelOrComing("SignInPanel");
+
+    public void CheckSignRedPoint()
+    {
+        var signIn = SaveManager.ReadSaveData("signIn", SaveDataType.Other);
+        if (signIn == null || !signIn.IsArray || signIn.Count == 0)
+        {
+            signRedPoint.SetActive(true);
+            return;
+        }
+        signRedPoint.SetActive(Expand.ToInt(signIn[signIn.Count - 1]) < GM.systemInfoManager.GetTodayZeroTime());
+    }
+
+    // ---- rewarded video ----
+
+    public void RefreshRewardVideoTime()
+    {
+        offer.Refresh();
+        var remaining = offer.Remaining;
+        var ready = remaining < 1;
+        videoTimeText.gameObject.SetActive(!ready);
+        videoRewardText.gameObject.SetActive(ready);
+        if (!ready) videoTimeText.text = Expand.GetTime(remaining, false);
+    }
+
+    public void RefreshRewardVideoState() =>
+        VideoRewardRedPoint.SetActive(offer.CoolDownOver && canPlayAd());
+
+    public void OnClickRewardVideo()
+    {
+        if (waitingVideo || !offer.CoolDownOver) return;
+        if (!canPlayAd())
+        {
+            Tip("adNotReady");
+            return;
+        }
+        waitingVideo = true;
+        GM.Pause();
+        offer.MarkStarted();
+        playAd(ClickRewardCallBack);
+    }
+
+    /// <summary>The broker answers once per video; an answer with no video of ours waiting pays nothing.</summary>
+    public void ClickRewardCallBack(bool isSuccess)
+    {
+        if (!waitingVideo) return;
+        waitingVideo = false;
+        GM.Continue();
+        RefreshRewardVideoState();
+        if (!isSuccess)
+        {
+            Tip("adPlayError");
+            return;
+        }
+        var diamonds = GM.globalSetting.AdRewardDiamond;
+        GM.AddDiamond(diamonds);
+        GM.uiManager.ShowUIPanelImmediately(Rewards.RewardPanel.PanelName, GlobleEnums.MONEY_diamond, ItemType.Money, diamonds);
+    }
+
+    private static void Tip(string key) => GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key));
+
+    // ---- tool drawer ----
+
+    public void OnClickToolBtn()
+    {
+        if (toolIsOpen) CloseToolList();
+        else OpenToolList();
+    }
+
+    public void OpenToolList()
+    {
+        RefreshTool();
+        MoveDrawer(20 - DrawerStep * valueManager.toolGrideCount);
+        toolIsOpen = true;
+    }
+
+    public void CloseToolList()
+    {
+        MoveDrawer(DrawerClosedX);
+        toolIsOpen = false;
+    }
+
+    private void MoveDrawer(float x)
+    {
+        drawerTween?.Kill();
+        drawerTween = toolBg.TweenAnchorPosX(x, DrawerSeconds).SetRealTime(true);
+    }
+
+    public void RefreshTool()
+    {
+        var ids = new List<int>();
+        foreach (var (id, count) in GM.bagManager.toolData)
+            if (count > 0) ids.Add(id);
+        ids.Sort(SortTool);
+        for (var i = 0; i < valueManager.toolGrideCount; i++)
+        {
+            while (toolItems.Count <= i)
+            {
+                // In order from the drawer's handle, so the lowest id sits next to it.
+                toolItems.Add(toolSlotTemplate());
+            }
+            if (i >= ids.Count) toolItems[i].Blank();
+            else toolItems[i].Set(ids[i], GM.bagManager.toolData[ids[i]], OnUseTool);
+        }
+        for (var i = valueManager.toolGrideCount; i < toolItems.Count; i++) toolItems[i].Blank();
+    }
+
+    public static int SortTool(int a, int b) => a.CompareTo(b);
+
+    public void OnUseTool(ToolSlot slot)
+    {
+        if (!toolIsOpen) return;
+        var id = slot.ToolId;
+        if (id == 0) return;
+        GM.bagManager.UseTool(id);
+        RefreshTool();
+        CloseToolList();
+    }
 }

@@ -1,0 +1,274 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Data;
+
+namespace DeepDrill.Game.UI.Hud;
+
+/// <summary>
+/// Builds the HUD: the gauges down the left, the money along the top, the entries, the tool drawer, the
+/// skill ring and the context button on the right, clear of the drive controls in the bottom corners.
+/// </summary>
+public static class MainPanelLayout
+{
+    public const int SkillButtonCount = 5;
+    private const float Edge = 24;
+    private const float EntrySize = 104;
+    private const float SlotWidth = 130;
+
+    private static readonly Vec2 TopLeft = new(0, 1);
+    private static readonly Vec2 TopRight = new(1, 1);
+    private static readonly Vec2 BottomRight = new(1, 0);
+    private static readonly Vec2 RightMiddle = new(1, 0.5f);
+    private static readonly Vec2 LeftMiddle = new(0, 0.5f);
+    private static readonly Color LifeColour = new(0.9f, 0.27f, 0.2f);
+    private static readonly Color OilColour = new(1f, 0.72f, 0.18f);
+    private static readonly Color TrailColour = new(1f, 1f, 1f, 0.85f);
+
+    public static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot(MainPanel.PanelName);
+        var panel = root.AddComponent<MainPanel>();
+        var rt = root.rectTransform!;
+        BuildLeft(panel, rt);
+        BuildTop(panel, rt);
+        BuildRight(panel, rt);
+        return root;
+    }
+
+    /// <summary>A half of the HUD running the full height of one side of the screen.</summary>
+    private static RectTransform Half(string name, RectTransform parent, float side)
+    {
+        var half = GameObject.CreateUI(name, parent).rectTransform!;
+        half.anchorMin = new Vec2(side, 0);
+        half.anchorMax = new Vec2(side, 1);
+        half.pivot = new Vec2(side, 0.5f);
+        half.sizeDelta = new Vec2(900, 0);
+        half.anchoredPosition = Vec2.zero;
+        return half;
+    }
+
+    private static void BuildLeft(MainPanel panel, RectTransform root)
+    {
+        var left = Half("Left", root, 0);
+        panel.leftTrans = left;
+        (panel.lifeBar, panel.lifeNum) = Gauge("Life", left, HudArtPaths.LifeIcon, LifeColour, -64);
+        (panel.oilBar, panel.oilNum) = Gauge("Oil", left, HudArtPaths.OilIcon, OilColour, -144);
+        panel.Depth = Reading("Depth", left, HudArtPaths.DepthIcon, -228);
+        panel.BagCountText = Reading("Bag", left, HudArtPaths.BagIcon, -304);
+    }
+
+    /// <summary>An icon, a bar and the numbers over the bar.</summary>
+    private static (ValueBar, Text) Gauge(string name, RectTransform parent, string icon, Color colour, float y)
+    {
+        var row = UiFactory.Rect(name, parent, new Vec2(Edge, y), new Vec2(560, 72), TopLeft, LeftMiddle);
+        Picture("Icon", row, icon, new Vec2(36, 0), new Vec2(64, 64), LeftMiddle);
+        var frame = UiFactory.Rect("Bar", row, new Vec2(88, 0), new Vec2(460, 56), LeftMiddle, LeftMiddle);
+        var bg = FullImage("Bg", frame, HudArtPaths.BarFrame, ImageType.Sliced);
+        var fills = UiFactory.Stretch("Fills", frame, 8);
+        var trail = FullImage("Smooth", fills, HudArtPaths.BarTrail, ImageType.Filled);
+        trail.color = TrailColour;
+        var front = FullImage("Forward", fills, HudArtPaths.BarFill, ImageType.Filled);
+        front.color = colour;
+        var bar = frame.gameObject.AddComponent<ValueBar>();
+        bar.Bg = bg;
+        bar.Smooth = trail;
+        bar.Forward = front;
+        var num = UiFactory.Label("Num", frame, "0/0", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(440, 50));
+        num.rectTransform.anchoredPosition = new Vec2(0, 2);
+        return (bar, num);
+    }
+
+    /// <summary>An icon on a plate with a line of text beside it.</summary>
+    private static Text Reading(string name, RectTransform parent, string icon, float y)
+    {
+        var plate = UiFactory.Image(name, parent, HudArtPaths.Plate, Vec2.zero, new Vec2(320, 64), ImageType.Sliced);
+        Place(plate.rectTransform, TopLeft, LeftMiddle, new Vec2(Edge, y));
+        plate.raycastTarget = false;
+        Picture("Icon", plate.rectTransform, icon, new Vec2(36, 0), new Vec2(56, 56), LeftMiddle);
+        var text = UiFactory.Label("Text", plate.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleLeft, new Vec2(236, 56));
+        Place(text.rectTransform, LeftMiddle, LeftMiddle, new Vec2(76, 0));
+        FitText(text);
+        return text;
+    }
+
+    private static void BuildTop(MainPanel panel, RectTransform root)
+    {
+        var top = UiFactory.Image("Up", root, HudArtPaths.Plate, new Vec2(0, -16), new Vec2(640, 80), ImageType.Sliced);
+        Place(top.rectTransform, new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(0, -16));
+        top.raycastTarget = false;
+        panel.upGo = top.gameObject;
+        panel.moneyIcon = Picture("MoneyIcon", top.rectTransform, "Sprite/Icon/coin1", new Vec2(-270, 0), new Vec2(60, 60));
+        panel.MoneyText = Count("Money", top.rectTransform, new Vec2(-120, 0));
+        Picture("DiamondIcon", top.rectTransform, "Sprite/Icon/diamond", new Vec2(50, 0), new Vec2(60, 60));
+        panel.DiamondText = Count("Diamond", top.rectTransform, new Vec2(200, 0));
+    }
+
+    private static AnimText Count(string name, RectTransform parent, Vec2 at)
+    {
+        var text = UiFactory.Label(name, parent, "0", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleLeft, new Vec2(220, 64));
+        text.rectTransform.anchoredPosition = at;
+        var anim = text.gameObject.AddComponent<AnimText>();
+        anim.textComponent = text;
+        return anim;
+    }
+
+    private static void BuildRight(MainPanel panel, RectTransform root)
+    {
+        var right = Half("Right", root, 1);
+        panel.rightTrans = right;
+        Entry("Pause", right, HudArtPaths.PauseIcon, 0, panel.Pause);
+        Entry("Map", right, HudArtPaths.MapIcon, 1, panel.OpenMapPanel);
+        Entry("BagBtn", right, HudArtPaths.BagButtonIcon, 2, panel.ShowBagPanel);
+        var sign = Entry("Sign", right, HudArtPaths.SignInIcon, 3, panel.OpenSignInPanel);
+        panel.signGo = sign.gameObject;
+        panel.signRedPoint = Dot(sign.rectTransform);
+        BuildVideo(panel, right);
+        BuildDrawer(panel, right);
+        BuildSkills(panel, right);
+        BuildInteraction(panel, right);
+    }
+
+    /// <summary>One of the round entries along the top right, counted from the corner.</summary>
+    private static Button Entry(string name, RectTransform parent, string icon, int index, Action onClick)
+    {
+        var button = RoundButton(name, parent, icon, EntrySize, onClick);
+        Place(button.rectTransform, TopRight, TopRight, new Vec2(-Edge - index * (EntrySize + 16), -Edge));
+        return button;
+    }
+
+    private static Button RoundButton(string name, RectTransform parent, string icon, float size, Action onClick)
+    {
+        var button = UiFactory.IconButton(name, parent, HudArtPaths.RoundButton, Vec2.zero, new Vec2(size, size), onClick);
+        var picture = Picture("Icon", button.rectTransform, icon, Vec2.zero, new Vec2(size * 0.55f, size * 0.55f));
+        picture.raycastTarget = false;
+        return button;
+    }
+
+    private static GameObject Dot(RectTransform parent)
+    {
+        var dot = Picture("RedPoint", parent, HudArtPaths.RedDot, new Vec2(-8, -8), new Vec2(32, 32), TopRight);
+        dot.raycastTarget = false;
+        return dot.gameObject;
+    }
+
+    private static void BuildVideo(MainPanel panel, RectTransform right)
+    {
+        var button = RoundButton("VideoReward", right, HudArtPaths.VideoIcon, 120, panel.OnClickRewardVideo);
+        Place(button.rectTransform, TopRight, TopRight, new Vec2(-Edge - 40, -Edge - EntrySize - 24));
+        panel.videoRewardGo = button.gameObject;
+        panel.VideoRewardRedPoint = Dot(button.rectTransform);
+        var caption = UiFactory.Label("Caption", button.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(220, 40));
+        Place(caption.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -4));
+        FitText(caption);
+        panel.videoRewardText = caption;
+        var time = UiFactory.Label("Time", button.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(220, 40));
+        Place(time.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -4));
+        panel.videoTimeText = time;
+    }
+
+    /// <summary>The drawer lies beyond the right edge with only its handle showing; opening slides it in.</summary>
+    private static void BuildDrawer(MainPanel panel, RectTransform right)
+    {
+        var width = MainPanel.DrawerStep * 8 + 20;
+        var drawer = UiFactory.Image("ToolBg", right, HudArtPaths.ToolDrawer, Vec2.zero, new Vec2(width, 160), ImageType.Sliced);
+        Place(drawer.rectTransform, RightMiddle, LeftMiddle, new Vec2(MainPanel.DrawerClosedX, 60));
+        panel.toolBg = drawer.rectTransform;
+        var handle = UiFactory.IconButton("ToolBtn", drawer.rectTransform, HudArtPaths.ToolButton, Vec2.zero, new Vec2(110, 110), panel.OnClickToolBtn);
+        Place(handle.rectTransform, LeftMiddle, new Vec2(0.5f, 0.5f), new Vec2(-90, 0));
+        var grid = UiFactory.Rect("ToolGrid", drawer.rectTransform, new Vec2(5, 0), new Vec2(width - 10, 140), LeftMiddle, LeftMiddle);
+        var layout = grid.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = MainPanel.DrawerStep - SlotWidth;
+        layout.childAlignment = TextAnchor.MiddleLeft;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        panel.toolGrid = grid;
+        panel.toolSlotTemplate = () => Slot(grid);
+    }
+
+    private static ToolSlot Slot(RectTransform grid)
+    {
+        var bg = UiFactory.IconButton("", grid, HudArtPaths.ToolSlot, Vec2.zero, new Vec2(SlotWidth, 130));
+        var icon = Picture("Icon", bg.rectTransform, HudArtPaths.ToolIcon(1), new Vec2(0, 8), new Vec2(80, 80));
+        icon.raycastTarget = false;
+        var count = UiFactory.Label("Count", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, TextAnchor.LowerRight, new Vec2(SlotWidth - 16, 120));
+        count.rectTransform.anchoredPosition = new Vec2(0, -2);
+        var slot = bg.gameObject.AddComponent<ToolSlot>();
+        slot.icon = icon;
+        slot.countText = count;
+        slot.button = bg;
+        slot.Blank();
+        return slot;
+    }
+
+    /// <summary>The ring of skill buttons above the thrust button; pressing them is wired by the skill buttons themselves.</summary>
+    private static void BuildSkills(MainPanel panel, RectTransform right)
+    {
+        var ring = UiFactory.Rect("Skills", right, Vec2.zero, new Vec2(10, 10));
+        Place(ring, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-260, 250));
+        panel.skillParent = ring;
+        for (var i = 0; i < SkillButtonCount; i++)
+        {
+            var item = RoundButton("Skill" + i, ring, HudArtPaths.RoundButton, 96, static () => { });
+            item.gameObject.SetActive(false);
+            panel.skillItems.Add(item);
+        }
+        var layout = ring.gameObject.AddComponent<RingLayout>();
+        layout.radius = 260;
+        layout.angle = 32;
+        layout.RefreshLayout();
+        var hide = RoundButton("SkillHide", right, HudArtPaths.PauseIcon, 72, static () => { });
+        Place(hide.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-40, 560));
+        panel.skillHideButton = hide.gameObject;
+    }
+
+    private static void BuildInteraction(MainPanel panel, RectTransform right)
+    {
+        var button = UiFactory.IconButton("Interaction", right, HudArtPaths.InteractionButton, Vec2.zero, new Vec2(150, 150), panel.OnInteraction);
+        Place(button.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-660, 330));
+        panel.interactionBtn = button.rectTransform;
+        panel.interactionIcon = Picture("Icon", button.rectTransform, HudArtPaths.GiftIcon, new Vec2(0, 6), new Vec2(84, 84));
+        panel.interactionIcon.raycastTarget = false;
+        var tips = UiFactory.Label("Tips", button.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(300, 48));
+        Place(tips.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -6));
+        FitText(tips);
+        panel.interactionTips = tips;
+    }
+
+    private static Image Picture(string name, RectTransform parent, string path, Vec2 at, Vec2 size, Vec2? anchor = null)
+    {
+        var image = UiFactory.Image(name, parent, path, Vec2.zero, size);
+        var a = anchor ?? new Vec2(0.5f, 0.5f);
+        Place(image.rectTransform, a, new Vec2(0.5f, 0.5f), at);
+        image.preserveAspect = true;
+        return image;
+    }
+
+    private static Image FullImage(string name, RectTransform parent, string path, ImageType type)
+    {
+        var image = UiFactory.Stretch(name, parent).gameObject.AddComponent<Image>();
+        image.sprite = Assets.Load<Sprite>(path);
+        image.type = type;
+        image.raycastTarget = false;
+        if (type == ImageType.Filled) image.fillMethod = FillMethod.Horizontal;
+        return image;
+    }
+
+    private static void Place(RectTransform rt, Vec2 anchor, Vec2 pivot, Vec2 at)
+    {
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = pivot;
+        rt.anchoredPosition = at;
+    }
+
+    /// <summary>Texts whose length depends on the language shrink to their box rather than spill out of it.</summary>
+    public static void FitText(Text text)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 16;
+        text.resizeTextMaxSize = text.fontSize;
+    }
+}

@@ -1,0 +1,170 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Tweening;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Hud;
+
+namespace DeepDrill.Game.UI;
+
+/// <summary>
+/// The death screen: revive by video, by diamonds (the first time for free) or give up and be carried
+/// back to the base. Exactly one of the three ends it; a second press, or Esc, changes nothing.
+/// </summary>
+public sealed class DiePanel : UIPanelBase
+{
+    public const string PanelName = "DiePanel";
+    public static readonly Color bgToColor = new(0.08f, 0.02f, 0.02f, 0.75f);
+
+    public Image bg = null!;
+    public RectTransform body = null!;
+    public Text message = null!;
+    public Text diamondTip = null!;
+    public Button videoBtn = null!;
+    public Button diamondBtn = null!;
+    public Button cancelBtn = null!;
+    public int reviveDiamond;
+
+    /// <summary>The free revive of the first death has been used.</summary>
+    public bool isFreeUsed { get; private set; }
+
+    private bool decided;
+    private bool waitingVideo;
+    private Tween? bgTween;
+    private Tween? bodyTween;
+
+    /// <summary>The ad broker's two calls, replaceable so the video revive can be exercised without a back-end.</summary>
+    internal Func<bool> canPlayAd = static () => GameManager.adManager.CanPlay();
+    internal Action<VoidBoolFunction> playAd = static handler => GameManager.adManager.Play(handler);
+
+    public override void Show(bool isFirstOpen, object[] args)
+    {
+        base.Show(isFirstOpen, args);
+        var gm = GameManager.Instance;
+        decided = false;
+        waitingVideo = false;
+        // Once used in this scene it stays used, even before the task record has caught up.
+        isFreeUsed = isFreeUsed || gm.taskManager.IsFinish("FirDie");
+        bg.color = bgToColor.WithAlpha(0);
+        bgTween?.Kill();
+        bgTween = bg.TweenColor(bgToColor, 0.5f).SetRealTime(true);
+        body.localScale = new Vec3(0.4f, 0.4f, 1);
+        bodyTween?.Kill();
+        bodyTween = body.TweenScale(Vec3.one, 0.3f).SetEase(Ease.OutBounce).SetRealTime(true);
+        reviveDiamond = gm.globalSetting.revive;
+        message.text = MutilangManager.GetMuti("reviveDesc", reviveDiamond);
+        diamondTip.text = isFreeUsed ? "x" + reviveDiamond : MutilangManager.GetMuti("FirstFree");
+        EventSystem.current.SetSelectedGameObject(diamondBtn.gameObject);
+    }
+
+    /// <summary>Only the screen's own buttons hide it.</summary>
+    public override void Close()
+    {
+    }
+
+    /// <summary>Back is held: a death has to be answered with one of the buttons.</summary>
+    public override bool OnBack() => true;
+
+    public void OnClickVideo()
+    {
+        if (decided || waitingVideo) return;
+        if (!canPlayAd())
+        {
+            Tip("adNotReady");
+            return;
+        }
+        waitingVideo = true;
+        playAd(OnVideoEnd);
+    }
+
+    private void OnVideoEnd(bool isSuccess)
+    {
+        if (!waitingVideo || decided) return;
+        waitingVideo = false;
+        if (!isSuccess)
+        {
+            Tip("adPlayError");
+            return;
+        }
+        Revive();
+    }
+
+    public void OnClickDiamond()
+    {
+        if (decided || waitingVideo) return;
+        var gm = GameManager.Instance;
+        if (!isFreeUsed)
+        {
+            isFreeUsed = true;
+            gm.taskManager.TriggerTask("FirDie");
+            Revive();
+            return;
+        }
+        if (!gm.ConsumeMoney(reviveDiamond, MoneyType.diamon, true)) return;
+        Revive();
+    }
+
+    public void Cancle()
+    {
+        if (decided || waitingVideo) return;
+        decided = true;
+        GameManager.Instance.sceneObjectManager?.NotRevive();
+        Hide();
+    }
+
+    private void Revive()
+    {
+        decided = true;
+        GameManager.Instance.sceneObjectManager?.Revive();
+        Hide();
+    }
+
+    private void Hide()
+    {
+        RemoveEvent();
+        gameObject.SetActive(false);
+    }
+
+    private static void Tip(string key) =>
+        GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key));
+
+    internal static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot(PanelName);
+        var panel = root.AddComponent<DiePanel>();
+        panel.bg = UiFactory.Backdrop(root.transform, 0);
+        var frame = UiFactory.Frame("Body", root.transform, Vec2.zero, new Vec2(1040, 700));
+        panel.body = frame.rectTransform;
+        var title = UiFactory.Ribbon(frame.rectTransform, MutilangManager.GetMuti("dieTitle"), 560);
+        MainPanelLayout.FitText(title);
+        var wreck = UiFactory.Image("Wreck", frame.rectTransform, HudArtPaths.DieArt, new Vec2(0, 150), new Vec2(256, 160));
+        wreck.raycastTarget = false;
+        wreck.preserveAspect = true;
+        panel.message = UiFactory.Label("Message", frame.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(900, 140));
+        panel.message.rectTransform.anchoredPosition = new Vec2(0, -20);
+        MainPanelLayout.FitText(panel.message);
+
+        var size = new Vec2(300, 124);
+        panel.videoBtn = UiFactory.Button("Video", frame.rectTransform, MutilangManager.GetMuti("reviveVideo"), UIColorType.Green, new Vec2(-320, -220), size, panel.OnClickVideo);
+        WithIcon(panel.videoBtn, HudArtPaths.VideoIcon, size);
+        panel.diamondBtn = UiFactory.Button("Diamond", frame.rectTransform, MutilangManager.GetMuti("reviveDiamond"), UIColorType.Green, new Vec2(0, -220), size, panel.OnClickDiamond);
+        WithIcon(panel.diamondBtn, "Sprite/Icon/diamond", size);
+        panel.diamondTip = UiFactory.Label("Tip", panel.diamondBtn.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(300, 44));
+        panel.diamondTip.rectTransform.anchoredPosition = new Vec2(0, -90);
+        MainPanelLayout.FitText(panel.diamondTip);
+        panel.cancelBtn = UiFactory.Button("GiveUp", frame.rectTransform, MutilangManager.GetMuti("giveUp"), UIColorType.Gray, new Vec2(320, -220), size, panel.Cancle);
+        MainPanelLayout.FitText(UiFactory.Caption(panel.cancelBtn)!);
+        return root;
+    }
+
+    /// <summary>A picture at the button's left, its caption beside it, shrinking to fit in every language.</summary>
+    private static void WithIcon(Button button, string icon, Vec2 size)
+    {
+        var image = UiFactory.Image("Icon", button.transform, icon, new Vec2(-size.x / 2 + 52, 3), new Vec2(60, 60));
+        image.raycastTarget = false;
+        var caption = UiFactory.Caption(button)!;
+        caption.rectTransform.sizeDelta = new Vec2(size.x - 112, size.y - 16);
+        caption.rectTransform.anchoredPosition = new Vec2(38, 3);
+        MainPanelLayout.FitText(caption);
+    }
+}

@@ -1,0 +1,220 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Backends;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Rewards;
+
+namespace DeepDrill.Game.Tests.UI;
+
+public sealed class HudTests
+{
+    [Theory]
+    [InlineData(37.9f, 120.4f, "37/120")]
+    [InlineData(0.4f, 80f, "0/80")]
+    [InlineData(180f, 180f, "180/180")]
+    public void Gauge_numbers_are_floored(float current, float capacity, string expected) =>
+        Assert.Equal(expected, HudText.Fraction(current, capacity));
+
+    [Fact]
+    public void Hull_and_fuel_bars_and_the_bag_count_follow_the_car_and_the_bag_turns_red_when_full()
+    {
+        using var kit = new HudKit();
+        var values = kit.GM.valueManager;
+        values.currentLife = 37.9f;
+        values.lifeCap = 120f;
+        values.currentOil = 0;
+        kit.Hud.RefreshLife();
+        kit.Hud.RefreshOil();
+        Assert.Equal("37/120", kit.Hud.lifeNum.text);
+        Assert.Equal(37.9f / 120f, kit.Hud.lifeBar.value, 4);
+        Assert.Equal(0f, kit.Hud.oilBar.value);
+
+        var green = Expand.SetColor("4", UIColorType.Green);
+        var red = Expand.SetColor("5", UIColorType.Red);
+        Assert.Equal(MutilangManager.GetMuti("Fractional", green, 5), HudText.Bag(4, 5));
+        Assert.Equal(MutilangManager.GetMuti("Fractional", red, 5), HudText.Bag(5, 5));
+
+        kit.GM.SetPlayerPos(new Vec3(4, -37, 0));
+        Assert.Equal("-37", kit.Hud.Depth.text);
+    }
+
+    [Fact]
+    public void The_controls_follow_the_stored_size_opacity_and_style_within_their_limits()
+    {
+        using var kit = new HudKit();
+        var controls = GameObject.Find(DriveControlsView.ObjectName)!.GetComponent<DriveControls>()!;
+        foreach (var (size, alpha, type, scale, shownAlpha) in new[] { (0, 1.5f, 1, 0.6f, 1f), (9, -1f, 2, 0.9f, 0f), (2, 0.3f, 1, 0.7f, 0.3f) })
+        {
+            PrefsStore.SetInt("ctrlSize", size);
+            PrefsStore.SetFloat("ctrlAlpha", alpha);
+            PrefsStore.SetInt("ctrlType", type);
+            kit.Hud.RefreshButton();
+            Assert.Equal(scale, controls.leftButton.localScale.x, 4);
+            Assert.Equal(scale, controls.rightButton.localScale.y, 4);
+            Assert.All(controls.buttonImages, i => Assert.Equal(shownAlpha, i.color.a, 4));
+            Assert.Equal(type == 1, controls.Dpad.activeSelf);
+            Assert.Equal(type != 1, controls.Joy.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void The_tool_drawer_shows_the_lowest_ids_in_stock_and_uses_a_tool_only_while_open()
+    {
+        using var kit = new HudKit();
+        kit.GM.valueManager.toolGrideCount = 4;
+        var tools = kit.GM.bagManager.toolData;
+        foreach (var (id, count) in new[] { (8, 1), (5, 2), (3, 0), (2, 3), (7, 4), (1, 6) }) tools[id] = count;
+
+        kit.Hud.OpenToolList();
+        Assert.True(kit.Hud.toolIsOpen);
+        Assert.Equal(new[] { 1, 2, 5, 7 }, kit.Hud.toolItems.Select(s => s.ToolId));
+        Assert.Equal(new[] { "6", "3", "2", "4" }, kit.Hud.toolItems.Select(s => s.countText.text));
+        Assert.Equal(new[] { "1", "2", "5", "7" }, Enumerable.Range(0, kit.Hud.toolGrid.childCount).Select(i => kit.Hud.toolGrid.GetChild(i).name));
+
+        tools.Clear();
+        tools[6] = 1;
+        kit.Hud.RefreshTool();
+        Assert.Equal(new[] { 6, 0, 0, 0 }, kit.Hud.toolItems.Select(s => s.ToolId));
+        Assert.False(kit.Hud.toolItems[1].icon.gameObject.activeSelf);
+        Assert.Equal("", kit.Hud.toolItems[1].countText.text);
+
+        kit.Hud.OnUseTool(kit.Hud.toolItems[0]);
+        Assert.False(kit.Hud.toolIsOpen);
+        kit.Game.StepSeconds(MainPanel.DrawerSeconds + 0.05f);
+        Assert.Equal(MainPanel.DrawerClosedX, kit.Hud.toolBg.anchoredPosition.x, 2);
+    }
+
+    [Fact]
+    public void The_offer_and_sign_in_stay_hidden_until_the_first_thousand_coins_and_the_hud_slides_away_on_pause()
+    {
+        using var kit = new HudKit();
+        Assert.False(kit.Hud.videoRewardGo!.activeSelf);
+        Assert.False(kit.Hud.signGo!.activeSelf);
+        kit.GM.AddMoney(1000);
+        Assert.True(kit.Hud.videoRewardGo.activeSelf);
+        Assert.True(kit.Hud.signGo.activeSelf);
+
+        kit.GM.Pause();
+        Assert.False(kit.Hud.upGo.activeSelf);
+        kit.GM.Continue();
+        Assert.True(kit.Hud.upGo.activeSelf);
+    }
+
+    [Fact]
+    public void Each_video_of_a_day_waits_longer_and_a_new_day_starts_from_the_first_wait()
+    {
+        using var kit = new HudKit();
+        kit.GM.globalSetting.AdCdTimes = new[] { 100, 200, 300 };
+        kit.GM.globalSetting.AdRewardDiamond = 3;
+        var hud = kit.Hud;
+        kit.UseFakeAds(hud);
+        var opened = HudKit.Start;
+        var diamonds = kit.GM.valueManager.diamond;
+
+        // The first wait counts from the HUD's opening; at exactly 0 left the caption shows but a press is refused.
+        var at = opened;
+        foreach (var (wait, started) in new[] { (100, 1), (200, 2), (300, 3), (300, 4) })
+        {
+            kit.SetClock(at.AddSeconds(wait));
+            hud.RefreshRewardVideoTime();
+            Assert.Equal(wait, hud.offer.rewardAdRate);
+            Assert.True(hud.videoRewardText.gameObject.activeSelf);
+            hud.OnClickRewardVideo();
+            Assert.Equal(started - 1, kit.Plays.Count);
+
+            at = at.AddSeconds(wait + 1);
+            kit.SetClock(at);
+            hud.OnClickRewardVideo();
+            hud.OnClickRewardVideo();
+            Assert.Equal(started, kit.Plays.Count);
+            Assert.Equal(GameState.Pause, kit.GM.GameState);
+            kit.Plays[^1](true);
+            kit.Plays[^1](true);
+            Assert.Equal(GameState.Game, kit.GM.GameState);
+            Assert.Equal(diamonds + 3 * started, kit.GM.valueManager.diamond);
+            Assert.Equal(started, hud.offer.TodayCount);
+        }
+        Assert.True(kit.Game.IsShowing(RewardPanel.PanelName));
+        Assert.Equal(Expand.ToTimeStamp(at), Expand.ToInt(SaveManager.ReadSaveData(RewardVideoOffer.TimeKey, SaveDataType.Other)));
+
+        kit.SetClock(at.AddSeconds(10));
+        hud.RefreshRewardVideoTime();
+        Assert.False(hud.videoRewardText.gameObject.activeSelf);
+        Assert.Equal("04:50", hud.videoTimeText.text);
+
+        kit.SetClock(new DateTime(2026, 12, 25, 0, 0, 5, DateTimeKind.Local));
+        hud.RefreshRewardVideoTime();
+        Assert.Equal(100, hud.offer.rewardAdRate);
+        var stored = SaveManager.ReadSaveData(RewardVideoOffer.CountKey, SaveDataType.Other)!;
+        Assert.Equal(0, Expand.ToInt(stored["count"]));
+        Assert.Equal(kit.GM.systemInfoManager.GetTodayZeroTime(), Expand.ToInt(stored["ts"]));
+    }
+
+    [Fact]
+    public void A_missing_or_failed_video_pays_nothing_and_a_restart_keeps_only_a_recent_wait()
+    {
+        using var kit = new HudKit();
+        kit.GM.globalSetting.AdCdTimes = new[] { 100 };
+        var hud = kit.Hud;
+        kit.UseFakeAds(hud);
+        var diamonds = kit.GM.valueManager.diamond;
+
+        kit.SetClock(HudKit.Start.AddSeconds(101));
+        hud.RefreshRewardVideoTime();
+        kit.AdReady = false;
+        hud.OnClickRewardVideo();
+        Assert.True(kit.TipShown("adNotReady"));
+        Assert.Empty(kit.Plays);
+        Assert.Equal(0, hud.offer.TodayCount);
+
+        kit.AdReady = true;
+        hud.OnClickRewardVideo();
+        kit.Plays[0](false);
+        Assert.True(kit.TipShown("adPlayError"));
+        Assert.Equal(diamonds, kit.GM.valueManager.diamond);
+        Assert.Equal(1, hud.offer.TodayCount);
+
+        var started = hud.offer.lastPlayAdTime;
+        kit.SetClock(HudKit.Start.AddSeconds(101 + 600));
+        hud.offer.Restore();
+        Assert.Equal(started, hud.offer.lastPlayAdTime);
+        kit.SetClock(HudKit.Start.AddSeconds(101 + 1200));
+        hud.offer.Restore();
+        Assert.Equal(kit.GM.systemInfoManager.GetTimeStamp(), hud.offer.lastPlayAdTime);
+    }
+
+    [Fact]
+    public void The_play_keys_keep_driving_the_car_and_a_hud_button_holds_the_focus_only_when_tabbed_to()
+    {
+        using var kit = new HudKit();
+        var game = kit.Game;
+        var pause = kit.Hud.transform.Find("Right/Pause")!.gameObject;
+        EventSystem.current.SetSelectedGameObject(pause);
+        game.Step();
+        Assert.Null(EventSystem.current.currentSelectedGameObject);
+        Press(game, Key.Space);
+        Assert.False(game.IsShowing("PausePanel"));
+
+        Press(game, Key.Tab);
+        var focused = EventSystem.current.currentSelectedGameObject;
+        Assert.NotNull(focused);
+        Assert.True(focused!.transform.IsChildOf(kit.Hud.transform));
+        Press(game, Key.Escape);
+        Assert.Null(EventSystem.current.currentSelectedGameObject);
+        Assert.False(game.IsShowing("PausePanel"));
+        Press(game, Key.Escape);
+        Assert.True(game.IsShowing("PausePanel"));
+    }
+
+    private static void Press(GameHarness game, Key key)
+    {
+        game.Host.Input.SetKey(key, true);
+        game.Step();
+        game.Host.Input.SetKey(key, false);
+        game.Step();
+    }
+}
