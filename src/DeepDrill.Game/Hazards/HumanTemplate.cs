@@ -17,17 +17,19 @@ public static class HumanTemplate
     public const int StaffOrder = -30;
 
     private const float Px = 1f / 16f;
+    private const float Waist = 8 * Px;
 
     public static GameObject Build(int order)
     {
         var root = new GameObject("Human");
         var body = Child(root.transform, "Body", 0);
-        var upper = Child(body, "Upper", 0);
+        // The upper body turns at the waist.
+        var upper = Child(body, "Upper", Waist);
         var human = root.AddComponent<Human>();
         human.bodyDown = Part(body, "BodyDown", 4 * Px, order);
-        human.bodyUp = Part(upper, "BodyUp", 12.5f * Px, order + 1);
-        human.head = Part(upper, "Head", 20.5f * Px, order + 2);
-        human.hair = Part(upper, "Hair", 23.5f * Px, order + 3);
+        human.bodyUp = Part(upper, "BodyUp", 4.5f * Px, order + 1);
+        human.head = Part(upper, "Head", 12.5f * Px, order + 2);
+        human.hair = Part(upper, "Hair", 15.5f * Px, order + 3);
         for (var i = 0; i < BaseArt.PersonVariants; i++)
         {
             Add(human.bodyDownLib, BaseArt.Legs(i));
@@ -47,20 +49,29 @@ public static class HumanTemplate
     private static AnimatorController Moves()
     {
         var idle = new AnimationClip(Human.IdleAnim, 1.6f, true)
-            .PositionY("Body/Upper", (0f, 0f), (0.8f, -Px), (1.6f, 0f))
+            .PositionY("Body/Upper", (0f, Waist), (0.8f, Waist - Px), (1.6f, Waist))
+            .RotationZ("Body/Upper", (0f, 0f))
+            .RotationZ("Body/Upper/Head", (0f, 0f))
+            .PositionY("Body", (0f, 0f))
             .Steps("Body/BodyDown", AnimatedProperty.ScaleX, (0f, 1f));
         var run = new AnimationClip(Human.RunAnim, 0.4f, true)
             .Steps("Body/BodyDown", AnimatedProperty.ScaleX, (0f, 1f), (0.2f, -1f))
             .PositionY("Body", (0f, 0f), (0.1f, Px), (0.2f, 0f), (0.3f, Px), (0.4f, 0f))
-            .RotationZ("Body/Upper", (0f, 6f));
+            .RotationZ("Body/Upper", (0f, 6f))
+            .PositionY("Body/Upper", (0f, Waist))
+            .RotationZ("Body/Upper/Head", (0f, 0f));
         var work = new AnimationClip(Human.WorkAnim, 0.5f, true)
             .Steps("Body/BodyDown", AnimatedProperty.ScaleX, (0f, 1f))
             .RotationZ("Body/Upper", (0f, 0f), (0.25f, 14f), (0.5f, 0f))
-            .PositionY("Body/Upper", (0f, 0f), (0.25f, -Px), (0.5f, 0f));
+            .PositionY("Body/Upper", (0f, Waist), (0.25f, Waist - Px), (0.5f, Waist))
+            .RotationZ("Body/Upper/Head", (0f, 0f))
+            .PositionY("Body", (0f, 0f));
         var talk = new AnimationClip(Human.TalkAnim, 0.6f, true)
             .Steps("Body/BodyDown", AnimatedProperty.ScaleX, (0f, 1f))
             .RotationZ("Body/Upper/Head", (0f, -4f), (0.3f, 5f), (0.6f, -4f))
-            .PositionY("Body/Upper", (0f, 0f), (0.15f, Px), (0.3f, 0f), (0.45f, Px), (0.6f, 0f));
+            .PositionY("Body/Upper", (0f, Waist), (0.15f, Waist + Px), (0.3f, Waist), (0.45f, Waist + Px), (0.6f, Waist))
+            .RotationZ("Body/Upper", (0f, 0f))
+            .PositionY("Body", (0f, 0f));
         return new AnimatorController()
             .AddState(Human.IdleAnim, idle)
             .AddState(Human.RunAnim, run)

@@ -18,13 +18,13 @@ public static class SurfaceBase
     public const float Ground = 0.5f;
 
     public const float WorldGateX = 1.5f;
-    public const float TaskX = 7f;
-    public const float ShopX = 9.75f;
+    public const float TaskX = 5.6f;
+    public const float ShopX = 8.4f;
     public const float RepairX = 12.5f;
-    public const float ExchangeX = 16.25f;
-    public const float PortalX = 19.75f;
-    public const float SeasonX = 23f;
-    public const float WorldDecoX = 26.5f;
+    public const float ExchangeX = 17.2f;
+    public const float PortalX = 21.2f;
+    public const float SeasonX = 24.2f;
+    public const float WorldDecoX = 27.4f;
 
     /// <summary>The crane holds the wreck this high over the station's floor, and lowers it to the car's ride height.</summary>
     public const float ClawHangY = 1.7f;
@@ -36,6 +36,9 @@ public static class SurfaceBase
     private const int BackOrder = -200;
     private const int DecoOrder = -190;
     private const int FrontOrder = -20;
+
+    /// <summary>In front of the car: the claw's prongs close over it and the sparks fly off it.</summary>
+    private const int OverCarOrder = 60;
     private const float PersonScale = 0.8f;
 
     public static SceneObjectManager Build()
@@ -102,7 +105,7 @@ public static class SurfaceBase
         var claw = new GameObject("Claw");
         claw.transform.SetParent(station.transform, false);
         claw.transform.localPosition = new Vec3(0, ClawHangY, 0);
-        var hook = Sprite(claw, "Hook", BaseArt.CraneClaw, BackOrder + 6, bottomAt: 0);
+        var hook = Sprite(claw, "Hook", BaseArt.CraneClaw, OverCarOrder, bottomAt: 0);
         hook.transform.localPosition = new Vec3(0, HookAbove, 0);
 
         var sparks = new GameObject("Sparks");
@@ -110,8 +113,8 @@ public static class SurfaceBase
         sparks.transform.localPosition = new Vec3(-0.55f, 0.55f, 0);
         var sparkArt = sparks.AddComponent<SpriteRenderer>();
         sparkArt.sprite = Assets.Load<Sprite>(BaseArt.Sparks[0]);
-        sparkArt.sortingOrder = FrontOrder + 40;
-        sparks.SetActive(false);
+        sparkArt.sortingOrder = OverCarOrder + 5;
+        sparkArt.color = new Color(1, 1, 1, 0);
 
         var animator = station.AddComponent<Animator>();
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
@@ -119,7 +122,8 @@ public static class SurfaceBase
         manager.FixCarBuild = station;
         manager.FixCarClaw = claw.transform;
         manager.FixCarBuildAnimator = animator;
-        manager.FixCarActor = Person(root, "FixCarActor", RepairX - 1.6f, 3, true);
+        // The mechanic works in front of the car he mends.
+        manager.FixCarActor = Person(root, "FixCarActor", RepairX - 1.6f, 3, true, OverCarOrder - 10);
         Zone(station, 1.6f, "FixCarPanel", "", 2, BaseArt.BtnFix, "interactFix");
     }
 
@@ -134,12 +138,12 @@ public static class SurfaceBase
         var rest = new AnimationClip("Idle", 1f, true)
             .PositionY("Claw", (0f, ClawHangY))
             .ScaleY("CableTop", (0f, CableLength(ClawHangY)))
-            .Active("Sparks", (0f, false));
+            .Alpha("Sparks", (0f, 0f));
         var ready = new AnimationClip(SceneObjectManager.PrepareState, 1.2f, true)
             .PositionY("Claw", (0f, ClawHangY), (0.6f, ClawHangY + 0.06f), (1.2f, ClawHangY))
             .PositionX("Claw", (0f, 0f), (0.3f, 0.05f), (0.9f, -0.05f), (1.2f, 0f))
             .ScaleY("CableTop", (0f, CableLength(ClawHangY)), (0.6f, CableLength(ClawHangY + 0.06f)), (1.2f, CableLength(ClawHangY)))
-            .Active("Sparks", (0f, false));
+            .Alpha("Sparks", (0f, 0f));
         var sparkFrames = new List<Sprite>();
         foreach (var path in BaseArt.Sparks)
         {
@@ -150,7 +154,7 @@ public static class SurfaceBase
             .PositionX("Claw", (0f, 0f))
             .PositionY("Claw", (0f, ClawHangY), (0.8f, ClawGroundY), (1.3f, ClawGroundY), (2.2f, ClawHangY))
             .ScaleY("CableTop", (0f, CableLength(ClawHangY)), (0.8f, CableLength(ClawGroundY)), (1.3f, CableLength(ClawGroundY)), (2.2f, CableLength(ClawHangY)))
-            .Active("Sparks", (0f, false), (1.1f, true), (3.1f, false));
+            .Steps("Sparks", AnimatedProperty.Alpha, (0f, 0f), (1.1f, 1f), (3.1f, 0f));
         if (sparkFrames.Count > 0) work.SpriteFrames("Sparks", 0.08f, Repeat(sparkFrames, 12));
         return new AnimatorController()
             .AddState("Idle", rest)
@@ -203,9 +207,9 @@ public static class SurfaceBase
         return mark;
     }
 
-    private static Human Person(GameObject root, string name, float x, int looks, bool facingRight)
+    private static Human Person(GameObject root, string name, float x, int looks, bool facingRight, int order = HumanTemplate.StaffOrder)
     {
-        var go = HumanTemplate.Build(HumanTemplate.StaffOrder);
+        var go = HumanTemplate.Build(order);
         go.name = name;
         go.transform.SetParent(root.transform, false);
         go.transform.position = new Vec3(x, Ground, 0);

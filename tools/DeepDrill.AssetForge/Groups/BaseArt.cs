@@ -118,17 +118,19 @@ internal sealed class BaseArt : IAssetGroup
         return c;
     }
 
+    /// <summary>A white-hot flash with streaks and embers flying off, different each frame.</summary>
     private static Canvas Spark(int frame)
     {
         var c = new Canvas(12, 12);
         var rng = new SeededRandom(0xB5 + (ulong)frame);
-        for (int n = 0; n < 7; n++)
+        for (int n = 0; n < 6; n++)
         {
-            double a = rng.NextDouble() * Math.PI * 2, d = 2 + rng.NextDouble() * 3.5;
-            int x = (int)Math.Round(6 + Math.Cos(a) * d), y = (int)Math.Round(6 + Math.Sin(a) * d);
-            c.Set(x, y, n % 2 == 0 ? CarPale : CarYellow);
+            double a = rng.NextDouble() * Math.PI * 2, d = 3 + rng.NextDouble() * 2.5;
+            c.Line(6, 6, (int)Math.Round(6 + Math.Cos(a) * d), (int)Math.Round(6 + Math.Sin(a) * d), n % 2 == 0 ? CarYellow : CarPale);
         }
-        c.FillCircle(6, 6, frame == 1 ? 2.2 : 1.4, White);
+        for (int n = 0; n < 6; n++)
+            c.Set(rng.Next(0, 12), rng.Next(0, 12), n % 2 == 0 ? CarPale : CarOrange);
+        c.FillCircle(6, 6, frame == 1 ? 2.6 : 1.8, White);
         c.Set(6, 6, CyanLight);
         return c;
     }
