@@ -20,6 +20,7 @@ public sealed class SceneObjectManager : Component
     public const string BoomAudio = "Audio/GamePlay/爆炸";
     public const string FixAudio = "Audio/GamePlay/维修";
     public const string PortalAudio = "Audio/GamePlay/传送";
+    public const string CraneAudio = "Audio/GamePlay/crane";
     public const string DiePanel = "DiePanel";
 
     /// <summary>Fills a hull or a tank whatever its capacity.</summary>
@@ -239,6 +240,7 @@ public sealed class SceneObjectManager : Component
         yield return new WaitForSecondsRealtime(0.5f);
         if (FixCarBuild != null) cameraSwitch?.LookAtPos(FixCarBuild.transform.position + new Vec3(0, 1.4f, 0), 2f);
         FixCarBuildAnimator?.Play(PrepareState);
+        gm.audioManager.Play(CraneAudio, false);
         gm.cameraCtroller?.PlayFadeInEfx(0.8f, 0f, true);
 
         yield return new WaitForSecondsRealtime(1.5f);

@@ -101,6 +101,24 @@ public class DeathSequenceTests
     }
 
     [Fact]
+    public void A_wreck_from_below_the_hide_depth_finds_the_base_shown_and_hangs_on_the_claw()
+    {
+        using var game = CarTestKit.Enter();
+        game.Settled();
+        game.PriceRescueAt400(1000);
+        game.GM.SetPlayerPos(new Vec3(22f, game.Base().HideDepth - 4f, 0));
+        Assert.False(game.Base().SurfaceShown);
+
+        game.Kill();
+        game.StepSeconds(3f);
+        Assert.True(game.Base().SurfaceShown);
+        Assert.Equal(game.Base().FixCarClaw, game.Car().transform.parent);
+        Assert.True(game.Car().gameObject.activeInHierarchy);
+        game.SitOutDeath();
+        Assert.Equal(SceneObjectManager.RescuePosition, game.Car().transform.position);
+    }
+
+    [Fact]
     public void A_revival_goes_on_where_the_car_died_mended_and_unpaid()
     {
         using var game = CarTestKit.Enter(() => StubPanel.Register(SceneObjectManager.DiePanel));
