@@ -68,7 +68,9 @@ internal sealed class GameHarness : IDisposable
         GM.SelectSaveData(id);
         if (SaveManager.ReadSaveData(null, SaveDataType.Map) == null) SeedMaps();
         GM.EnterGame();
-        Assert.True(StepUntil(() => SceneManager.ActiveSceneName == GameScenes.Game && GM.GameState == GameState.Game),
+        // A car saved with a broken hull dies as play starts; its death sequence has taken over by then.
+        Assert.True(StepUntil(() => SceneManager.ActiveSceneName == GameScenes.Game
+                && (GM.GameState == GameState.Game || GM.sceneObjectManager?.isPlayingDieAnim == true)),
             "the game scene never started");
     }
 

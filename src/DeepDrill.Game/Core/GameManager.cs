@@ -554,7 +554,9 @@ public sealed class GameManager : Component
 
     public void OnDie(bool cantRevive = false)
     {
-        carController?.SaveSaveData();
+        // A death told during the death sequence is ignored there; saving here would put the wreck's cell
+        // over the rescue's stored place at the base.
+        if (sceneObjectManager == null || !sceneObjectManager.isPlayingDieAnim) carController?.SaveSaveData();
         OnDieEvent?.Invoke();
         sceneObjectManager?.OnDieAnim(cantRevive);
     }

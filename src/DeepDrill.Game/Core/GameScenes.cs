@@ -54,6 +54,7 @@ public static class GameScenes
         Vehicle.BackgroundScenery.Build(Vehicle.GameCameraRig.MapLeft, Vehicle.GameCameraRig.MapWidth);
         var car = Templates.Instantiate(Vehicle.CarTemplate.Path);
         if (car != null) car.transform.position = Vehicle.CarController.SurfaceSpawn;
+        Hazards.SurfaceBase.Build();
         DriveControlsView.Build();
     }
 

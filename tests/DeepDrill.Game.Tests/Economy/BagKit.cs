@@ -29,10 +29,12 @@ internal static class BagKit
     /// <summary>How many text tips now in the air say the text of <paramref name="key"/>.</summary>
     public static int Tips(this GameHarness game, string key)
     {
-        var panel = game.UI.GetUIPanel<TextTipsPanel>("TextTipsPanel");
-        if (panel == null) return 0;
         var text = MutilangManager.GetMuti(key);
-        return panel.tipsItems.Count(i => i.isUsing && i.text.text == text);
+        var bubble = game.UI.GetUIPanel<Game.Hazards.ActorTipPanel>(Game.Hazards.ActorTipPanel.PanelName);
+        var inBubble = bubble != null && bubble.IsOpen && bubble.Label?.text == text ? 1 : 0;
+        var panel = game.UI.GetUIPanel<TextTipsPanel>("TextTipsPanel");
+        if (panel == null) return inBubble;
+        return inBubble + panel.tipsItems.Count(i => i.isUsing && i.text.text == text);
     }
 
     /// <summary>Sounds started and still playing whose clip has this name.</summary>

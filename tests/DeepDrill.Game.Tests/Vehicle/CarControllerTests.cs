@@ -124,10 +124,19 @@ public class CarControllerTests
     [Fact]
     public void A_car_saved_with_a_broken_hull_dies_as_play_starts()
     {
-        using var game = CarTestKit.Enter(() => CarTestKit.StoreRecord(
-            """{"positionData":[6,1,0,0],"life":0.5,"oil":100,"money":10,"money2":0,"diamond":0,"shield":0}"""));
-        Assert.False(game.Car().enable);
-        Assert.Equal(0.5f, game.GM.valueManager.currentLife);
+        var deaths = 0;
+        var lifeAtDeath = -1f;
+        using var game = CarTestKit.Enter(() =>
+        {
+            CarTestKit.StoreRecord("""{"positionData":[6,1,0,0],"life":0.5,"oil":100,"money":10,"money2":0,"diamond":0,"shield":0}""");
+            GameManager.Instance.OnDieEvent += () =>
+            {
+                deaths++;
+                lifeAtDeath = GameManager.Instance.valueManager.currentLife;
+            };
+        });
+        Assert.Equal(1, deaths);
+        Assert.Equal(0.5f, lifeAtDeath);
     }
 
     [Fact]
