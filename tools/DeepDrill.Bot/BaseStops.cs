@@ -26,7 +26,7 @@ internal sealed class BaseStops
     {
         if (GameView.BagCount == 0)
         {
-            log.Note("the bag read empty at every return until now, so the exchange was not visited (bag not filled by drilling in this build?)");
+            log.Note("the bag read empty on a return (nothing to sell), so the exchange was not visited");
             yield break;
         }
         foreach (var f in Visit(ShopControls.Exchange, SellSteps())) yield return f;

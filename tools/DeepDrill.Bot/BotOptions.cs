@@ -3,9 +3,9 @@ using System.Globalization;
 namespace DeepDrill.Bot;
 
 /// <summary>What one bot run plays: the map seed, how long, in which data folder, and where the report goes.</summary>
-internal sealed record BotOptions(int Seed, float Minutes, string? DataDir = null, string? ReportPath = null)
+internal sealed record BotOptions(int Seed, float Minutes, string? DataDir = null, string? ReportPath = null, bool Trace = false)
 {
-    public const string Usage = "usage: DeepDrill.Bot --seed S --minutes M [--data-dir DIR] [--report FILE.md]";
+    public const string Usage = "usage: DeepDrill.Bot --seed S --minutes M [--data-dir DIR] [--report FILE.md] [--trace]";
 
     public static bool TryParse(string[] args, out BotOptions options, out string error)
     {
@@ -16,6 +16,11 @@ internal sealed record BotOptions(int Seed, float Minutes, string? DataDir = nul
         for (var i = 0; i < args.Length; i++)
         {
             var flag = args[i];
+            if (flag == "--trace")
+            {
+                options = options with { Trace = true };
+                continue;
+            }
             if (i + 1 >= args.Length)
             {
                 error = $"{flag} needs a value";

@@ -12,6 +12,8 @@ internal sealed class MapSense
 
     public MapSense(GameView view) => this.view = view;
 
+    public int Width => view.MapWidth;
+
     public bool Inside(int x, int row) => x >= 0 && x < view.MapWidth && row >= 0 && row < view.MapDepth;
 
     public bool IsOpen(int x, int row) => Inside(x, row) && view.TypeAt(x, row) == ItemItem.EmptyId;

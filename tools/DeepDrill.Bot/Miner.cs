@@ -1,3 +1,4 @@
+using DeepDrill.Engine;
 using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Bot;
@@ -33,8 +34,23 @@ internal sealed class Miner
     /// <summary>Why the last dig ended.</summary>
     public string HomeReason { get; private set; } = "";
 
-    /// <summary>Where the bot leaves the car on the surface after climbing out: beside the shaft, on the base's side.</summary>
-    public float ParkX => shaft.Column + 2.5f;
+    /// <summary>Where the bot leaves the car on the surface after climbing out: the first solid ground on the base's side of the mouth.</summary>
+    public float ParkX
+    {
+        get
+        {
+            var c = shaft.Column + 1;
+            while (c < sense.Width - 1 && !(sense.IsFloor(c, 0) && sense.IsFloor(c + 1, 0))) c++;
+            return c + 0.5f;
+        }
+    }
+
+    /// <summary>Both ends of the car are over solid surface cells, so it can land without dropping back in.</summary>
+    private bool OverSolidSurface()
+    {
+        var half = 0.45f;
+        return sense.IsFloor(Mathf.RoundToInt(GameView.X - half), 0) && sense.IsFloor(Mathf.RoundToInt(GameView.X + half), 0);
+    }
 
     private static float DriveBrake => GameView.Values.stopAccelerat;
 
@@ -165,8 +181,8 @@ internal sealed class Miner
         var wiggle = 0;
         while (true)
         {
-            var dx = MathF.Abs(GameView.X - shaft.Column);
-            if (GameView.AboveSurface && GameView.OnGround && dx > 1.1f)
+            var solid = OverSolidSurface();
+            if (GameView.AboveSurface && GameView.OnGround && solid)
             {
                 hands.LetGo();
                 yield break;
@@ -174,9 +190,9 @@ internal sealed class Miner
             if (GameView.AboveSurface && GameView.Y > 1.5f)
             {
                 hands.Steer(Steering.Toward(ParkX, GameView.Values.speed, FlyBrake));
-                hands.Thrust(GameView.Y < 1.9f && dx < 1.3f);
+                hands.Thrust(GameView.Y < 1.9f && !solid);
             }
-            else if (GameView.AboveSurface && dx > 1.1f)
+            else if (GameView.AboveSurface && solid)
             {
                 hands.Thrust(false);
                 hands.Steer(Steering.Toward(ParkX, GameView.Values.speed, DriveBrake));
@@ -240,13 +256,18 @@ internal sealed class Miner
     public IEnumerable<int> DriveTo(float x, Func<bool>? arrived = null)
     {
         var watch = new StuckWatch();
+        var mouth = shaft.Column;
         while (!(arrived?.Invoke() ?? Steering.At(x)))
         {
-            hands.Steer(Steering.Toward(x, GameView.Values.speed, DriveBrake));
+            // A way across the shaft's mouth hops over it rather than risk dropping in.
+            var crossing = shaft.Deepest >= 0 && (GameView.X - mouth) * (x - mouth) < 0 && MathF.Abs(GameView.X - mouth) < 1.5f;
+            hands.Thrust(crossing && GameView.Y < 1.8f);
+            hands.Steer(Steering.Toward(x, GameView.Values.speed, crossing ? FlyBrake : DriveBrake));
             if (watch.Stuck()) break;
             yield return 1;
         }
         hands.Steer(0);
+        hands.Thrust(false);
     }
 
     private static bool DrillingDown() => DrillState.GetInstance().axes == Axes.Vertical && !DrillState.GetInstance().isUp;
@@ -265,7 +286,7 @@ internal sealed class Miner
     /// <summary>The best ore cell along the row within reach whose way there is drillable and floored.</summary>
     private int? FindOre(int col, int row)
     {
-        if (row < 0) return null;
+        if (row < 1) return null;
         int? best = null;
         var bestScore = 0f;
         foreach (var side in Sides)
@@ -288,6 +309,7 @@ internal sealed class Miner
     /// <summary>The nearest column along the row from which the way down is good again.</summary>
     private int? FindSidestep(int col, int row)
     {
+        if (row < 1) return null;
         for (var d = 1; d <= SidestepReach; d++)
             foreach (var side in Sides)
             {

@@ -18,12 +18,15 @@ internal sealed class PlayBot
     /// <summary>The column the bot sinks its shaft in: left of the car's start, so the base's zones lie to one side of it.</summary>
     public const int ShaftColumn = 2;
 
+    /// <summary>Share of the tank below which a new trip down is not worth starting.</summary>
+    private const float MinFuelToDig = 0.35f;
+
     private readonly HeadlessHost host;
     private readonly int seed;
     private readonly BotHands hands;
     private readonly GameView view = new();
     private readonly MapSense sense;
-    private readonly Shaft shaft = new(ShaftColumn);
+    private readonly Shaft shaft = new();
     private readonly Miner miner;
     private readonly BaseStops stops;
     private readonly UpgradePlanner upgrades;
@@ -60,6 +63,9 @@ internal sealed class PlayBot
 
     public PacingLog Log { get; }
 
+    /// <summary>Where a line a simulated second goes (position, state, gauges), for tuning the policy; none by default.</summary>
+    public TextWriter? Trace { get; init; }
+
     /// <summary>Plays <paramref name="minutes"/> of game frames (boot included) or until the bot is stuck.</summary>
     public PacingLog Run(float minutes)
     {
@@ -85,7 +91,7 @@ internal sealed class PlayBot
         }
         catch (BotStuck stuck)
         {
-            Log.EndedBy = "stuck: " + stuck.Message;
+            Log.EndedBy = stuck.Message;
         }
         hands.LetGo();
         Log.WallSeconds = clock.Elapsed.TotalSeconds;
@@ -95,6 +101,7 @@ internal sealed class PlayBot
 
     private IEnumerable<int> Loop()
     {
+        if (!shaft.Sunk) shaft.Sink(sense, ShaftColumn, view.MapWidth);
         while (true)
         {
             if (GameView.AboveSurface)
@@ -119,6 +126,8 @@ internal sealed class PlayBot
         upgrades.Check();
         Log.Trips.Add(new PacingLog.Trip(arrived.minute, reason, tripDeepest, arrived.fuel, arrived.hull, arrived.bag, GameView.BagSlots, arrived.coins, GameView.Coins));
         tripDeepest = -1;
+        // Going down on a tank the base could not fill would only end in the tank running dry.
+        if (GameView.FuelShare < MinFuelToDig) throw new BotStuck($"stranded at the base with {GameView.FuelShare:P0} fuel and no way to refuel");
     }
 
     /// <summary>Bookkeeping after each frame; true when the current routine was replaced.</summary>
@@ -132,6 +141,7 @@ internal sealed class PlayBot
         }
         Watch(GameView.GM);
         TrackCoins();
+        if (Trace != null && Log.Frames % Waits.FramesOf(1f) == 0) WriteTrace(Trace);
         if (mode == Mode.Boot) return false;
         var dead = GameView.Dead;
         if (!dead)
@@ -152,6 +162,10 @@ internal sealed class PlayBot
         Switch(Mode.Dismiss, Then(hands.Tap(Key.Escape)));
         return true;
     }
+
+    private void WriteTrace(TextWriter trace) =>
+        trace.WriteLine(FormattableString.Invariant(
+            $"{Log.Minute:0.00} {mode} x={GameView.X:0.00} y={GameView.Y:0.00} v=({GameView.SpeedX:0.0},{GameView.SpeedY:0.0}) {GameView.Car.stateType} ground={GameView.OnGround} fuel={GameView.Values.currentOil:0} hull={GameView.Values.currentLife:0} bag={GameView.BagCount}/{GameView.BagSlots} coins={GameView.Coins:0}"));
 
     private static bool InShop() => GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair);
 

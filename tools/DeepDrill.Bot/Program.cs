@@ -29,7 +29,7 @@ internal static class Program
             var host = new HeadlessHost();
             GameBoot.Register();
             SceneManager.LoadSceneNow(GameScenes.Startup);
-            var log = new PlayBot(host, options.Seed).Run(options.Minutes);
+            var log = new PlayBot(host, options.Seed) { Trace = options.Trace ? Console.Error : null }.Run(options.Minutes);
             PrefsStore.Save();
             var report = PacingReport.Render(log);
             Console.Write(report);

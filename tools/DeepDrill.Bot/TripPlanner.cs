@@ -6,7 +6,7 @@ internal sealed class TripPlanner
     /// <summary>Share of its rated climb speed the car makes good in a shaft, steering and braking included.</summary>
     private const float ClimbEfficiency = 0.45f;
 
-    private const float SpareSeconds = 10f;
+    private const float SpareSeconds = 20f;
 
     private readonly GameView view;
 
