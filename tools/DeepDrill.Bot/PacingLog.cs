@@ -3,7 +3,7 @@ namespace DeepDrill.Bot;
 /// <summary>What happened in one bot run, in the order it happened, for the pacing report.</summary>
 internal sealed class PacingLog
 {
-    public sealed record Trip(float Minute, string Reason, int Row, float Fuel, float Hull, int Bag, int BagSlots, double CoinsBefore, double CoinsAfter);
+    public sealed record Trip(float Minute, string Reason, int Row, float Fuel, float Hull, int Bag, int BagSlots, double CoinsBefore, double CoinsAfter, float FuelAfter, float HullAfter);
 
     public sealed record Death(float Minute, int Row, string Cause, string Choice);
 

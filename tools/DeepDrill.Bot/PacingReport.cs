@@ -27,10 +27,10 @@ internal static class PacingReport
         if (log.Trips.Count == 0) s.AppendLine("none");
         else
         {
-            s.AppendLine("| minute | why | deepest row | fuel | hull | bag | coins before → after |");
+            s.AppendLine("| minute | why | deepest row | fuel at return → after | hull at return → after | bag | coins before → after |");
             s.AppendLine("|---|---|---|---|---|---|---|");
             foreach (var t in log.Trips)
-                s.AppendLine(c, $"| {t.Minute:0.00} | {t.Reason} | {t.Row} | {t.Fuel:P0} | {t.Hull:P0} | {t.Bag}/{t.BagSlots} | {t.CoinsBefore:0} → {t.CoinsAfter:0} |");
+                s.AppendLine(c, $"| {t.Minute:0.00} | {t.Reason} | {t.Row} | {t.Fuel:P0} → {t.FuelAfter:P0} | {t.Hull:P0} → {t.HullAfter:P0} | {t.Bag}/{t.BagSlots} | {t.CoinsBefore:0} → {t.CoinsAfter:0} |");
         }
         s.AppendLine();
         s.AppendLine("## Deaths");

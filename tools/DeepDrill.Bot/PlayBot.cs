@@ -124,7 +124,7 @@ internal sealed class PlayBot
         foreach (var f in stops.SellAll()) yield return f;
         foreach (var f in stops.RefuelAndRepair()) yield return f;
         upgrades.Check();
-        Log.Trips.Add(new PacingLog.Trip(arrived.minute, reason, tripDeepest, arrived.fuel, arrived.hull, arrived.bag, GameView.BagSlots, arrived.coins, GameView.Coins));
+        Log.Trips.Add(new PacingLog.Trip(arrived.minute, reason, tripDeepest, arrived.fuel, arrived.hull, arrived.bag, GameView.BagSlots, arrived.coins, GameView.Coins, GameView.FuelShare, GameView.HullShare));
         tripDeepest = -1;
         // Going down on a tank the base could not fill would only end in the tank running dry.
         if (GameView.FuelShare < MinFuelToDig) throw new BotStuck($"stranded at the base with {GameView.FuelShare:P0} fuel and no way to refuel");
