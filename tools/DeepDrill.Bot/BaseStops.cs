@@ -15,6 +15,9 @@ internal sealed class BaseStops
     private readonly Miner miner;
     private readonly PacingLog log;
 
+    /// <summary>Time a panel gets to finish its opening animation before the bot presses anything on it.</summary>
+    private const float OpeningSeconds = 0.8f;
+
     public BaseStops(BotHands hands, Miner miner, PacingLog log)
     {
         this.hands = hands;
@@ -48,7 +51,6 @@ internal sealed class BaseStops
 
     private IEnumerable<int> RepairSteps()
     {
-        foreach (var f in Waits.Seconds(0.5f)) yield return f;
         foreach (var f in Press(ShopControls.Repair, ShopControls.AddOil, "refuel")) yield return f;
         foreach (var f in Waits.Seconds(0.3f)) yield return f;
         foreach (var f in Press(ShopControls.Repair, ShopControls.FixCar, "repair")) yield return f;
@@ -77,13 +79,21 @@ internal sealed class BaseStops
             log.Note($"E in the zone of \"{panel}\" did not open it");
             yield break;
         }
+        // Panels slide their buttons in as they open; a click mid-slide could land beside the button.
+        foreach (var f in Waits.Seconds(OpeningSeconds)) yield return f;
         foreach (var f in steps) yield return f;
         for (var i = 0; i < 4 && GameView.IsShowing(panel); i++)
         {
             foreach (var f in hands.Tap(Key.Escape)) yield return f;
             foreach (var f in Waits.Seconds(0.3f)) yield return f;
         }
-        if (GameView.IsShowing(panel)) throw new BotStuck($"Esc did not close \"{panel}\"");
+        if (GameView.IsShowing(panel) && ShopControls.Find(panel, ShopControls.Close) is { } close)
+        {
+            log.Note($"Esc did not close \"{panel}\"; its close button did");
+            foreach (var f in hands.Click(close.gameObject)) yield return f;
+            foreach (var f in Waits.Seconds(0.5f)) yield return f;
+        }
+        if (GameView.IsShowing(panel)) throw new BotStuck($"neither Esc nor a close button closed \"{panel}\"");
     }
 
     private IEnumerable<int> Press(string panel, string[] names, string what)

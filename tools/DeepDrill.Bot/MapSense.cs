@@ -39,12 +39,15 @@ internal sealed class MapSense
         };
     }
 
-    /// <summary>The cell can be drilled into, and being in it hurts nothing: no hazard beside or below, no stone above.</summary>
-    public bool IsSafeToDrill(int x, int row)
+    /// <summary>
+    /// The cell can be drilled into, and being in it hurts nothing: no hazard beside or below, no stone above.
+    /// A bold look accepts a stone overhead and a worm nest beside, but still no magma or gun trap.
+    /// </summary>
+    public bool IsSafeToDrill(int x, int row, bool bold = false)
     {
         if (!IsDrillable(x, row)) return false;
-        if (Inside(x, row - 1) && view.TypeAt(x, row - 1) == ItemItem.LooseStoneId) return false;
-        return !HazardAt(x - 1, row) && !HazardAt(x + 1, row) && !HazardAt(x, row + 1);
+        if (!bold && Inside(x, row - 1) && view.TypeAt(x, row - 1) == ItemItem.LooseStoneId) return false;
+        return !HazardAt(x - 1, row, bold) && !HazardAt(x + 1, row, bold) && !HazardAt(x, row + 1, bold);
     }
 
     /// <summary>A floor the car can stand on after drilling into the cell above it.</summary>
@@ -52,7 +55,12 @@ internal sealed class MapSense
 
     public int Type(int x, int row) => Inside(x, row) ? view.TypeAt(x, row) : 0;
 
-    private bool HazardAt(int x, int row) => Inside(x, row) && IsHazard(view.TypeAt(x, row));
+    private bool HazardAt(int x, int row, bool bold)
+    {
+        if (!Inside(x, row)) return false;
+        var type = view.TypeAt(x, row);
+        return bold ? type is ItemItem.MagmaId or ItemItem.GunTrapId : IsHazard(type);
+    }
 
     private static bool IsHazard(int type) =>
         type is ItemItem.WormCell1Id or ItemItem.WormCell2Id or ItemItem.MagmaId or ItemItem.GunTrapId;

@@ -13,7 +13,7 @@ internal sealed class Miner
     /// <summary>How far along a row the bot tunnels for ore it can see from the shaft.</summary>
     private const int OreReach = 3;
 
-    private const int SidestepReach = 3;
+    private const int SidestepReach = 4;
 
     /// <summary>Falling faster than this (units/s) in the shaft is braked with thrust, so a drop never breaks the hull.</summary>
     private const float SafeFallSpeed = 3.5f;
@@ -137,6 +137,13 @@ internal sealed class Miner
                         break;
                     }
                     var step = FindSidestep(col, row);
+                    if (step == null && BelowIsGood(col, row, bold: true))
+                    {
+                        hands.Steer(0);
+                        hands.Dig(true);
+                        break;
+                    }
+                    step ??= FindSidestep(col, row, bold: true);
                     if (step == null)
                     {
                         HomeReason = "no way down";
@@ -281,7 +288,7 @@ internal sealed class Miner
     /// <summary>Home checks use the car's row; while drilling into the next row, look at the fuel as it will stand there.</summary>
     private static bool Projected(int row) => GameView.Values.currentOil >= TripPlanner.FuelToClimb(row + 1);
 
-    private bool BelowIsGood(int col, int row) => sense.IsSafeToDrill(col, row + 1);
+    private bool BelowIsGood(int col, int row, bool bold = false) => sense.IsSafeToDrill(col, row + 1, bold);
 
     /// <summary>The best ore cell along the row within reach whose way there is drillable and floored.</summary>
     private int? FindOre(int col, int row)
@@ -307,22 +314,22 @@ internal sealed class Miner
     }
 
     /// <summary>The nearest column along the row from which the way down is good again.</summary>
-    private int? FindSidestep(int col, int row)
+    private int? FindSidestep(int col, int row, bool bold = false)
     {
         if (row < 1) return null;
         for (var d = 1; d <= SidestepReach; d++)
             foreach (var side in Sides)
             {
                 var ok = true;
-                for (var k = 1; k <= d && ok; k++) ok = Passable(col + side * k, row);
-                if (ok && BelowIsGood(col + side * d, row)) return col + side * d;
+                for (var k = 1; k <= d && ok; k++) ok = Passable(col + side * k, row, bold);
+                if (ok && BelowIsGood(col + side * d, row, bold)) return col + side * d;
             }
         return null;
     }
 
-    /// <summary>A cell of a sideways tunnel: open or safely drillable, with a floor under it.</summary>
-    private bool Passable(int x, int row) =>
-        (sense.IsOpen(x, row) || sense.IsSafeToDrill(x, row)) && sense.IsFloor(x, row + 1);
+    /// <summary>A cell of a sideways tunnel: open or drillable without harm, with a floor under it.</summary>
+    private bool Passable(int x, int row, bool bold = false) =>
+        (sense.IsOpen(x, row) || sense.IsSafeToDrill(x, row, bold)) && sense.IsFloor(x, row + 1);
 
     private static readonly int[] Sides = { 1, -1 };
 }

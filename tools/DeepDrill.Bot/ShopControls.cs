@@ -20,6 +20,7 @@ internal static class ShopControls
     public static readonly string[] AddOil = { "AddOil", "AddOilBtn", "Oil", "OilBtn" };
     public static readonly string[] FixCar = { "FixCar", "FixCarBtn", "Fix", "FixBtn" };
     public static readonly string[] GiveUp = { "Cancle", "CancleBtn", "Cancel", "GiveUp" };
+    public static readonly string[] Close = { "Close", "CloseBtn", "Back", "BackBtn", "Exit" };
     public static readonly string[] DiamondRevive = { "Diamond", "DiamondBtn", "DiamondRevive" };
 
     /// <summary>The first active, usable button under the open panel named one of <paramref name="names"/>.</summary>
