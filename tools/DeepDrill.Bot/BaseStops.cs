@@ -66,7 +66,7 @@ internal sealed class BaseStops
             log.Note($"no interaction zone opens \"{panel}\" yet: that stop was skipped");
             yield break;
         }
-        foreach (var f in miner.DriveTo(zone.transform.position.x, () => InZone(zone) && MathF.Abs(GameView.SpeedX) < 0.1f)) yield return f;
+        foreach (var f in miner.DriveTo(ZoneX(zone), () => InZone(zone) && MathF.Abs(GameView.SpeedX) < 0.1f)) yield return f;
         if (!InZone(zone))
         {
             log.Note($"the car could not be driven into the zone of \"{panel}\"");
@@ -113,6 +113,10 @@ internal sealed class BaseStops
             if (zone.OpenPanel == panel) return zone;
         return null;
     }
+
+    /// <summary>The middle of the zone's trigger, which need not sit on the zone's own position.</summary>
+    private static float ZoneX(InteractionObject zone) =>
+        zone.GetComponent<Engine.Physics.Collider2D>() is { } trigger ? trigger.bounds.center.x : zone.transform.position.x;
 
     private static bool InZone(InteractionObject zone) => GameView.GM.interactionObjects.Contains(zone);
 }
