@@ -48,7 +48,7 @@ internal sealed class Miner
     /// <summary>Both ends of the car are over solid surface cells, so it can land without dropping back in.</summary>
     private bool OverSolidSurface()
     {
-        var half = 0.45f;
+        const float half = 0.45f;
         return sense.IsFloor(Mathf.RoundToInt(GameView.X - half), 0) && sense.IsFloor(Mathf.RoundToInt(GameView.X + half), 0);
     }
 

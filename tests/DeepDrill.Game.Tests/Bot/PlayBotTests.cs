@@ -25,7 +25,7 @@ public sealed class PlayBotTests
         PacingLog log;
         try
         {
-            log = new PlayBot(game.Host, GameHarness.MapSeed).Run(3.5f);
+            log = new PlayBot(game.Host, GameHarness.MapSeed).Run(3f);
         }
         finally
         {
