@@ -1,0 +1,65 @@
+using DeepDrill.Bot;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Core;
+
+namespace DeepDrill.Game.Tests.Bot;
+
+/// <summary>The play bot on the real game: from the first-run screens into play, down the map and back, by the controls alone.</summary>
+public sealed class PlayBotTests
+{
+    /// <summary>
+    /// Where the base has no repair shop yet, a bare one stands in (zone, panel, two buttons named as the
+    /// bot expects); once the game has its own, the bot is tested against that.
+    /// </summary>
+    [Fact]
+    public void From_the_first_run_the_bot_enters_a_seeded_slot_digs_deep_climbs_home_refuels_and_goes_down_again()
+    {
+        using var game = new GameHarness(firstRun: true);
+        StandInFixCarPanel.RegisterUnlessBuilt();
+        static void PlaceZone(string scene)
+        {
+            if (scene == GameScenes.Game) StandInZone.PlaceUnlessBuilt(StandInFixCarPanel.Name, 9f);
+        }
+        SceneManager.SceneLoaded += PlaceZone;
+        PacingLog log;
+        try
+        {
+            log = new PlayBot(game.Host, GameHarness.MapSeed).Run(3f);
+        }
+        finally
+        {
+            SceneManager.SceneLoaded -= PlaceZone;
+        }
+
+        Assert.True(log.BootFrames > 0, "the bot never got into play: " + log.EndedBy);
+        Assert.Equal((int)LanguageType.ENG, PrefsStore.GetInt("langeType"));
+        Assert.Equal(GameHarness.MapSeed, game.GM.levelManager.RandomSeed);
+        Assert.True(log.DeepestRow > 10, $"the bot only reached row {log.DeepestRow}");
+        // Every drilled cell went through the game's own drill, which records the change in the map.
+        Assert.True(log.CellsDrilled > 10, $"the bot drilled {log.CellsDrilled} cells");
+        Assert.True(game.GM.levelManager.changeDic.Count >= log.CellsDrilled);
+        Assert.NotEmpty(log.OreDrilled);
+        Assert.Empty(log.Deaths);
+
+        Assert.NotEmpty(log.Trips);
+        var trip = log.Trips[0];
+        Assert.True(trip.Row > 10, $"the first trip home started from row {trip.Row}");
+        Assert.InRange(trip.Fuel, 0.01f, 0.5f);
+        Assert.True(trip.FuelAfter > 0.99f, $"the repair stop left the tank at {trip.FuelAfter:P0}: {string.Join("; ", log.Notes)}");
+        Assert.False(game.IsShowing(StandInFixCarPanel.Name), "the repair shop was left open");
+        Assert.True(GameView.Row > 10, $"after refuelling the car ended the run in row {GameView.Row}, not back down the shaft ({log.EndedBy})");
+    }
+
+    [Theory]
+    [InlineData(new[] { "--minutes", "3" }, "--seed and --minutes are both needed")]
+    [InlineData(new[] { "--seed", "x", "--minutes", "3" }, "--seed takes a whole number, not 'x'")]
+    [InlineData(new[] { "--seed", "1", "--minutes", "0" }, "--minutes takes a positive number, not '0'")]
+    [InlineData(new[] { "--seed", "1", "--minutes" }, "--minutes needs a value")]
+    [InlineData(new[] { "--seed", "1", "--minutes", "2", "--fast" }, "--fast needs a value")]
+    public void Bad_command_lines_are_refused_with_the_reason(string[] args, string error)
+    {
+        Assert.False(BotOptions.TryParse(args, out _, out var message));
+        Assert.Equal(error, message);
+    }
+}

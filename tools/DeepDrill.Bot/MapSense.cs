@@ -1,0 +1,67 @@
+using DeepDrill.Game.Data;
+
+namespace DeepDrill.Bot;
+
+/// <summary>
+/// Reads cells the way a careful player looks at the screen: what can be drilled, what is worth drilling,
+/// and what would hurt (worm nests, magma, gun traps, a loose stone hanging over the cell).
+/// </summary>
+internal sealed class MapSense
+{
+    private readonly GameView view;
+
+    public MapSense(GameView view) => this.view = view;
+
+    public int Width => view.MapWidth;
+
+    public bool Inside(int x, int row) => x >= 0 && x < view.MapWidth && row >= 0 && row < view.MapDepth;
+
+    public bool IsOpen(int x, int row) => Inside(x, row) && view.TypeAt(x, row) == ItemItem.EmptyId;
+
+    public bool IsDrillable(int x, int row)
+    {
+        if (!Inside(x, row)) return false;
+        var type = view.TypeAt(x, row);
+        if (type == 0 || ItemItem.IsEmpty(type) || IsHazard(type)) return false;
+        return view.Item(type).ItemType != ItemItem.OreItemType.Static;
+    }
+
+    /// <summary>Coins (or diamonds, for reward cells) a drilled cell brings; 0 for plain ground.</summary>
+    public int Worth(int x, int row)
+    {
+        if (!IsDrillable(x, row)) return 0;
+        var item = view.Item(view.TypeAt(x, row));
+        return item.ItemType switch
+        {
+            ItemItem.OreItemType.Ore => Math.Max(1, item.Price),
+            ItemItem.OreItemType.Reward => Math.Max(1, item.Price) * 20,
+            _ => 0,
+        };
+    }
+
+    /// <summary>
+    /// The cell can be drilled into, and being in it hurts nothing: no hazard beside or below, no stone above.
+    /// A bold look accepts a stone overhead and a worm nest beside, but still no magma or gun trap.
+    /// </summary>
+    public bool IsSafeToDrill(int x, int row, bool bold = false)
+    {
+        if (!IsDrillable(x, row)) return false;
+        if (!bold && Inside(x, row - 1) && view.TypeAt(x, row - 1) == ItemItem.LooseStoneId) return false;
+        return !HazardAt(x - 1, row, bold) && !HazardAt(x + 1, row, bold) && !HazardAt(x, row + 1, bold);
+    }
+
+    /// <summary>A floor the car can stand on after drilling into the cell above it.</summary>
+    public bool IsFloor(int x, int row) => Inside(x, row) && !ItemItem.IsEmpty(view.TypeAt(x, row)) && view.TypeAt(x, row) != 0;
+
+    public int Type(int x, int row) => Inside(x, row) ? view.TypeAt(x, row) : 0;
+
+    private bool HazardAt(int x, int row, bool bold)
+    {
+        if (!Inside(x, row)) return false;
+        var type = view.TypeAt(x, row);
+        return bold ? type is ItemItem.MagmaId or ItemItem.GunTrapId : IsHazard(type);
+    }
+
+    private static bool IsHazard(int type) =>
+        type is ItemItem.WormCell1Id or ItemItem.WormCell2Id or ItemItem.MagmaId or ItemItem.GunTrapId;
+}

@@ -1,0 +1,335 @@
+using DeepDrill.Engine;
+using DeepDrill.Game.Vehicle;
+
+namespace DeepDrill.Bot;
+
+/// <summary>
+/// The underground half of the loop, as routines that yield the frames they wait: dig down the shaft and
+/// sideways to ore beside it, climb back up the shaft, and drop down it again on the next trip. Every
+/// routine only reads the game and moves the player's controls.
+/// </summary>
+internal sealed class Miner
+{
+    /// <summary>How far along a row the bot tunnels for ore it can see from the shaft.</summary>
+    private const int OreReach = 3;
+
+    private const int SidestepReach = 4;
+
+    /// <summary>Falling faster than this (units/s) in the shaft is braked with thrust, so a drop never breaks the hull.</summary>
+    private const float SafeFallSpeed = 3.5f;
+
+    private readonly MapSense sense;
+    private readonly BotHands hands;
+    private readonly Shaft shaft;
+    private readonly TripPlanner planner;
+
+    public Miner(MapSense sense, BotHands hands, Shaft shaft, TripPlanner planner)
+    {
+        this.sense = sense;
+        this.hands = hands;
+        this.shaft = shaft;
+        this.planner = planner;
+    }
+
+    /// <summary>Why the last dig ended.</summary>
+    public string HomeReason { get; private set; } = "";
+
+    /// <summary>Where the bot leaves the car on the surface after climbing out: the first solid ground on the base's side of the mouth.</summary>
+    public float ParkX
+    {
+        get
+        {
+            var c = shaft.Column + 1;
+            while (c < sense.Width - 1 && !(sense.IsFloor(c, 0) && sense.IsFloor(c + 1, 0))) c++;
+            return c + 0.5f;
+        }
+    }
+
+    /// <summary>Both ends of the car are over solid surface cells, so it can land without dropping back in.</summary>
+    private bool OverSolidSurface()
+    {
+        const float half = 0.45f;
+        return sense.IsFloor(Mathf.RoundToInt(GameView.X - half), 0) && sense.IsFloor(Mathf.RoundToInt(GameView.X + half), 0);
+    }
+
+    private static float DriveBrake => GameView.Values.stopAccelerat;
+
+    private static float FlyBrake => GameView.Values.flyStopAccelerat;
+
+    private enum DigMode
+    {
+        Down,
+        ToOre,
+        BackToShaft,
+        Sidestep,
+    }
+
+    /// <summary>Digs from where the car stands until a reason to go home comes up.</summary>
+    public IEnumerable<int> Dig()
+    {
+        var mode = DigMode.Down;
+        var target = 0;
+        var back = 0;
+        var watch = new StuckWatch();
+        var stuckCount = 0;
+        while (true)
+        {
+            hands.Thrust(false);
+            if (GameView.Drilling)
+            {
+                hands.Steer(0);
+                hands.Dig(DrillingDown() && KeepGoingDown(GameView.Column, DrillRow()));
+                watch.Reset();
+                yield return 1;
+                continue;
+            }
+            if (!GameView.OnGround)
+            {
+                hands.Dig(false);
+                hands.Thrust(GameView.SpeedY < -SafeFallSpeed);
+                hands.Steer(mode == DigMode.Down ? 0 : Steering.Toward(target, GameView.Values.speed, FlyBrake));
+                yield return 1;
+                continue;
+            }
+            if (watch.Stuck())
+            {
+                stuckCount++;
+                watch.Reset();
+                if (stuckCount >= 3)
+                {
+                    HomeReason = "stuck";
+                    hands.LetGo();
+                    yield break;
+                }
+                mode = DigMode.Down;
+                var aside = FindSidestep(GameView.Column, GameView.Row);
+                if (aside != null)
+                {
+                    mode = DigMode.Sidestep;
+                    target = aside.Value;
+                }
+            }
+            switch (mode)
+            {
+                case DigMode.Down:
+                {
+                    var why = planner.ReasonToGoHome();
+                    if (why != null)
+                    {
+                        HomeReason = why;
+                        hands.LetGo();
+                        yield break;
+                    }
+                    var col = GameView.Column;
+                    var row = GameView.Row;
+                    var ore = FindOre(col, row);
+                    if (ore != null)
+                    {
+                        mode = DigMode.ToOre;
+                        target = ore.Value;
+                        back = col;
+                        break;
+                    }
+                    if (BelowIsGood(col, row))
+                    {
+                        hands.Steer(0);
+                        hands.Dig(true);
+                        break;
+                    }
+                    var step = FindSidestep(col, row);
+                    if (step == null && BelowIsGood(col, row, bold: true))
+                    {
+                        hands.Steer(0);
+                        hands.Dig(true);
+                        break;
+                    }
+                    step ??= FindSidestep(col, row, bold: true);
+                    if (step == null)
+                    {
+                        HomeReason = "no way down";
+                        hands.LetGo();
+                        yield break;
+                    }
+                    mode = DigMode.Sidestep;
+                    target = step.Value;
+                    break;
+                }
+                case DigMode.ToOre:
+                case DigMode.Sidestep:
+                    hands.Dig(false);
+                    if (GameView.Column == target && Steering.At(target))
+                    {
+                        hands.Steer(0);
+                        mode = mode == DigMode.ToOre ? DigMode.BackToShaft : DigMode.Down;
+                        break;
+                    }
+                    hands.Steer(Steering.Toward(target, GameView.Values.speed, DriveBrake));
+                    break;
+                case DigMode.BackToShaft:
+                    hands.Dig(false);
+                    if (GameView.Column == back && Steering.At(back))
+                    {
+                        hands.Steer(0);
+                        mode = DigMode.Down;
+                        break;
+                    }
+                    hands.Steer(Steering.Toward(back, GameView.Values.speed, DriveBrake));
+                    break;
+            }
+            yield return 1;
+        }
+    }
+
+    /// <summary>Flies up the way the car came down and lands beside the shaft's mouth.</summary>
+    public IEnumerable<int> Climb()
+    {
+        hands.LetGo();
+        var watch = new StuckWatch();
+        var wiggle = 0;
+        while (true)
+        {
+            var solid = OverSolidSurface();
+            if (GameView.AboveSurface && GameView.OnGround && solid)
+            {
+                hands.LetGo();
+                yield break;
+            }
+            if (GameView.AboveSurface && GameView.Y > 1.5f)
+            {
+                hands.Steer(Steering.Toward(ParkX, GameView.Values.speed, FlyBrake));
+                hands.Thrust(GameView.Y < 1.9f && !solid);
+            }
+            else if (GameView.AboveSurface && solid)
+            {
+                hands.Thrust(false);
+                hands.Steer(Steering.Toward(ParkX, GameView.Values.speed, DriveBrake));
+            }
+            else
+            {
+                var column = GameView.Row >= 0 ? shaft.EntryColumn(GameView.Row) : shaft.Column;
+                hands.Thrust(true);
+                hands.Steer(wiggle > 0 ? (wiggle / 20 % 2 == 0 ? 1f : -1f) : Steering.Toward(column, GameView.Values.flySpeed, FlyBrake));
+            }
+            if (wiggle > 0) wiggle--;
+            if (watch.Stuck())
+            {
+                watch.Reset();
+                wiggle = 60;
+            }
+            yield return 1;
+        }
+    }
+
+    /// <summary>Drives to the shaft's mouth and drops down it to its bottom, braking the fall with thrust.</summary>
+    public IEnumerable<int> Descend()
+    {
+        hands.LetGo();
+        if (shaft.Deepest < 0)
+        {
+            foreach (var f in DriveTo(shaft.Column)) yield return f;
+            yield break;
+        }
+        var watch = new StuckWatch();
+        while (GameView.AboveSurface)
+        {
+            hands.Steer(Steering.Toward(shaft.Column, GameView.Values.speed, DriveBrake));
+            if (watch.Stuck()) yield break;
+            yield return 1;
+        }
+        while (true)
+        {
+            var onFloor = GameView.OnGround && !GameView.Drilling;
+            var next = shaft.EntryColumn(GameView.Row + 1);
+            if (onFloor && (GameView.Row >= shaft.Deepest || !sense.IsOpen(next, GameView.Row + 1)))
+            {
+                if (GameView.Column == next || GameView.Row >= shaft.Deepest)
+                {
+                    hands.LetGo();
+                    yield break;
+                }
+            }
+            hands.Thrust(GameView.SpeedY < -SafeFallSpeed);
+            hands.Steer(Steering.Toward(next, GameView.Values.speed, onFloor ? DriveBrake : FlyBrake));
+            if (watch.Stuck())
+            {
+                hands.LetGo();
+                yield break;
+            }
+            yield return 1;
+        }
+    }
+
+    /// <summary>Drives along the ground until the car stands at <paramref name="x"/> (or gives up after a while).</summary>
+    public IEnumerable<int> DriveTo(float x, Func<bool>? arrived = null)
+    {
+        var watch = new StuckWatch();
+        var mouth = shaft.Column;
+        while (!(arrived?.Invoke() ?? Steering.At(x)))
+        {
+            // A way across the shaft's mouth hops over it rather than risk dropping in.
+            var crossing = shaft.Deepest >= 0 && (GameView.X - mouth) * (x - mouth) < 0 && MathF.Abs(GameView.X - mouth) < 1.5f;
+            hands.Thrust(crossing && GameView.Y < 1.8f);
+            hands.Steer(Steering.Toward(x, GameView.Values.speed, crossing ? FlyBrake : DriveBrake));
+            if (watch.Stuck()) break;
+            yield return 1;
+        }
+        hands.Steer(0);
+        hands.Thrust(false);
+    }
+
+    private static bool DrillingDown() => DrillState.GetInstance().axes == Axes.Vertical && !DrillState.GetInstance().isUp;
+
+    private static int DrillRow() => DrillState.GetInstance().currentTile?.mapKey.y ?? GameView.Row;
+
+    /// <summary>Whether to chain the next cell down once the car stands in <paramref name="row"/>.</summary>
+    private bool KeepGoingDown(int col, int row) =>
+        planner.ReasonToGoHome() == null && FindOre(col, row) == null && BelowIsGood(col, row) && Projected(row);
+
+    /// <summary>Home checks use the car's row; while drilling into the next row, look at the fuel as it will stand there.</summary>
+    private static bool Projected(int row) => GameView.Values.currentOil >= TripPlanner.FuelToClimb(row + 1);
+
+    private bool BelowIsGood(int col, int row, bool bold = false) => sense.IsSafeToDrill(col, row + 1, bold);
+
+    /// <summary>The best ore cell along the row within reach whose way there is drillable and floored.</summary>
+    private int? FindOre(int col, int row)
+    {
+        if (row < 1) return null;
+        int? best = null;
+        var bestScore = 0f;
+        foreach (var side in Sides)
+        {
+            for (var d = 1; d <= OreReach; d++)
+            {
+                var x = col + side * d;
+                if (!Passable(x, row)) break;
+                var worth = sense.Worth(x, row);
+                if (worth <= 0 || !sense.IsSafeToDrill(x, row)) continue;
+                var score = worth / (float)d;
+                if (score <= bestScore) continue;
+                bestScore = score;
+                best = x;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The nearest column along the row from which the way down is good again.</summary>
+    private int? FindSidestep(int col, int row, bool bold = false)
+    {
+        if (row < 1) return null;
+        for (var d = 1; d <= SidestepReach; d++)
+            foreach (var side in Sides)
+            {
+                var ok = true;
+                for (var k = 1; k <= d && ok; k++) ok = Passable(col + side * k, row, bold);
+                if (ok && BelowIsGood(col + side * d, row, bold)) return col + side * d;
+            }
+        return null;
+    }
+
+    /// <summary>A cell of a sideways tunnel: open or drillable without harm, with a floor under it.</summary>
+    private bool Passable(int x, int row, bool bold = false) =>
+        (sense.IsOpen(x, row) || sense.IsSafeToDrill(x, row, bold)) && sense.IsFloor(x, row + 1);
+
+    private static readonly int[] Sides = { 1, -1 };
+}

@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using DeepDrill.Engine.Backends;
+using DeepDrill.Engine.Hosting;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.World;
+
+namespace DeepDrill.Bot;
+
+/// <summary>
+/// Plays the game on a headless host from its first frame: boot, then the loop of digging, climbing home,
+/// selling, refuelling and repairing, and dropping down the shaft again, with deaths handled as they come.
+/// The loop is a set of routines that yield how many frames they wait; this class steps the host for them,
+/// watches every frame for a death or a screen that paused play, and keeps the run's log.
+/// </summary>
+internal sealed class PlayBot
+{
+    /// <summary>The column the bot sinks its shaft in: left of the car's start, so the base's zones lie to one side of it.</summary>
+    public const int ShaftColumn = 2;
+
+    /// <summary>Share of the tank below which a new trip down is not worth starting.</summary>
+    private const float MinFuelToDig = 0.35f;
+
+    private readonly HeadlessHost host;
+    private readonly int seed;
+    private readonly BotHands hands;
+    private readonly GameView view = new();
+    private readonly MapSense sense;
+    private readonly Shaft shaft = new();
+    private readonly Miner miner;
+    private readonly BaseStops stops;
+    private readonly UpgradePlanner upgrades;
+    private readonly DeathDesk deaths;
+    private IEnumerator<int> routine = Enumerable.Empty<int>().GetEnumerator();
+    private Mode mode = Mode.Boot;
+    private GameManager? watched;
+    private double lastCoins = double.NaN;
+    private int pausedFrames;
+    private bool tripOpen;
+    private int tripDeepest = -1;
+
+    public PlayBot(HeadlessHost host, int seed)
+    {
+        this.host = host;
+        this.seed = seed;
+        hands = new BotHands(host.Input);
+        sense = new MapSense(view);
+        Log = new PacingLog { Seed = seed, FrameSeconds = host.FrameSeconds };
+        Waits.FrameSeconds = host.FrameSeconds;
+        miner = new Miner(sense, hands, shaft, new TripPlanner(view));
+        stops = new BaseStops(hands, miner, Log);
+        upgrades = new UpgradePlanner(Log);
+        deaths = new DeathDesk(hands, sense, Log);
+    }
+
+    private enum Mode
+    {
+        Boot,
+        Loop,
+        Death,
+        Dismiss,
+    }
+
+    public PacingLog Log { get; }
+
+    /// <summary>Where a line a simulated second goes (position, state, gauges), for tuning the policy; none by default.</summary>
+    public TextWriter? Trace { get; init; }
+
+    /// <summary>Plays <paramref name="minutes"/> of game frames (boot included) or until the bot is stuck.</summary>
+    public PacingLog Run(float minutes)
+    {
+        var limit = (long)(minutes * 60f / host.FrameSeconds);
+        var clock = Stopwatch.StartNew();
+        routine = new BootPilot(hands, Log).Run(seed).GetEnumerator();
+        try
+        {
+            while (Log.Frames < limit)
+            {
+                if (!routine.MoveNext())
+                {
+                    Switch(Mode.Loop, Loop());
+                    continue;
+                }
+                for (var i = 0; i < routine.Current && Log.Frames < limit; i++)
+                {
+                    host.Step();
+                    Log.Frames++;
+                    if (Observe()) break;
+                }
+            }
+        }
+        catch (BotStuck stuck)
+        {
+            Log.EndedBy = stuck.Message;
+        }
+        hands.LetGo();
+        Log.WallSeconds = clock.Elapsed.TotalSeconds;
+        if (GameView.InPlay) Log.CoinsEnd = GameView.Coins;
+        return Log;
+    }
+
+    private IEnumerable<int> Loop()
+    {
+        if (!shaft.Sunk) shaft.Sink(sense, ShaftColumn, view.MapWidth);
+        while (true)
+        {
+            if (GameView.AboveSurface)
+            {
+                if (tripOpen)
+                    foreach (var f in Home()) yield return f;
+                foreach (var f in miner.Descend()) yield return f;
+            }
+            foreach (var f in miner.Dig()) yield return f;
+            foreach (var f in miner.Climb()) yield return f;
+            tripOpen = true;
+        }
+    }
+
+    private IEnumerable<int> Home()
+    {
+        tripOpen = false;
+        var reason = miner.HomeReason;
+        var arrived = (minute: Log.Minute, fuel: GameView.FuelShare, hull: GameView.HullShare, bag: GameView.BagCount, coins: GameView.Coins);
+        foreach (var f in stops.SellAll()) yield return f;
+        foreach (var f in stops.RefuelAndRepair()) yield return f;
+        upgrades.Check();
+        Log.Trips.Add(new PacingLog.Trip(arrived.minute, reason, tripDeepest, arrived.fuel, arrived.hull, arrived.bag, GameView.BagSlots, arrived.coins, GameView.Coins, GameView.FuelShare, GameView.HullShare));
+        tripDeepest = -1;
+        // Going down on a tank the base could not fill would only end in the tank running dry.
+        if (GameView.FuelShare < MinFuelToDig) throw new BotStuck($"stranded at the base with {GameView.FuelShare:P0} fuel and no way to refuel");
+    }
+
+    /// <summary>Bookkeeping after each frame; true when the current routine was replaced.</summary>
+    private bool Observe()
+    {
+        if (!GameView.InPlay) return false;
+        if (Log.BootFrames < 0)
+        {
+            Log.BootFrames = Log.Frames;
+            Log.CoinsStart = GameView.Coins;
+        }
+        Watch(GameView.GM);
+        TrackCoins();
+        if (Trace != null && Log.Frames % Waits.FramesOf(1f) == 0) WriteTrace(Trace);
+        if (mode == Mode.Boot) return false;
+        var dead = GameView.Dead;
+        if (!dead)
+        {
+            shaft.Observe(GameView.Row, GameView.Column);
+            Log.DeepestRow = Math.Max(Log.DeepestRow, GameView.Row);
+            tripDeepest = Math.Max(tripDeepest, GameView.Row);
+        }
+        if (dead && mode != Mode.Death)
+        {
+            Switch(Mode.Death, Then(deaths.Handle()));
+            return true;
+        }
+        pausedFrames = GameView.GM.GameState == GameState.Pause && mode == Mode.Loop && !InShop() ? pausedFrames + 1 : 0;
+        if (pausedFrames < Waits.FramesOf(1f)) return false;
+        pausedFrames = 0;
+        Log.Note("a screen paused play outside the bot's stops; Esc closed it");
+        Switch(Mode.Dismiss, Then(hands.Tap(Key.Escape)));
+        return true;
+    }
+
+    private void WriteTrace(TextWriter trace) =>
+        trace.WriteLine(FormattableString.Invariant(
+            $"{Log.Minute:0.00} {mode} x={GameView.X:0.00} y={GameView.Y:0.00} v=({GameView.SpeedX:0.0},{GameView.SpeedY:0.0}) {GameView.Car.stateType} ground={GameView.OnGround} fuel={GameView.Values.currentOil:0} hull={GameView.Values.currentLife:0} bag={GameView.BagCount}/{GameView.BagSlots} coins={GameView.Coins:0}"));
+
+    private static bool InShop() => GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair);
+
+    /// <summary>Runs <paramref name="first"/>, then goes back to the loop, which picks up from where the car is.</summary>
+    private IEnumerable<int> Then(IEnumerable<int> first)
+    {
+        foreach (var f in first) yield return f;
+        mode = Mode.Loop;
+        foreach (var f in Loop()) yield return f;
+    }
+
+    private void Switch(Mode next, IEnumerable<int> work)
+    {
+        hands.LetGo();
+        mode = next;
+        routine = work.GetEnumerator();
+    }
+
+    private void TrackCoins()
+    {
+        var coins = GameView.Coins;
+        if (!double.IsNaN(lastCoins))
+        {
+            if (coins > lastCoins) Log.CoinsEarned += coins - lastCoins;
+            else if (coins < lastCoins) Log.CoinsSpent += lastCoins - coins;
+        }
+        lastCoins = coins;
+    }
+
+    /// <summary>Listens to the game's own reports of drilled cells and hard landings (reading, not acting).</summary>
+    private void Watch(GameManager gm)
+    {
+        if (watched == gm) return;
+        watched = gm;
+        gm.OnStartDrillEvent += OnDrill;
+        gm.OnFallHit += damage =>
+        {
+            if (damage > 1) deaths.LastFallHitFrame = Log.Frames;
+        };
+    }
+
+    private void OnDrill(object? target)
+    {
+        if (target is not Tile tile) return;
+        Log.CellsDrilled++;
+        var item = view.Item(tile.tileType);
+        if (item.ItemType is not (ItemItem.OreItemType.Ore or ItemItem.OreItemType.Reward)) return;
+        var name = view.Name(tile.tileType);
+        Log.OreDrilled[name] = Log.OreDrilled.GetValueOrDefault(name) + 1;
+    }
+}
