@@ -43,6 +43,20 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_gauges_follow_fuel_burnt_and_hull_lost_without_being_asked()
+    {
+        using var kit = new HudKit();
+        var values = kit.GM.valueManager;
+        var car = kit.GM.carController!;
+        values.currentOil = values.oilCap;
+        car.ExpendOil(10.5f);
+        car.Hit(12.2f);
+        Assert.Equal(HudText.Fraction(values.oilCap - 10.5f, values.oilCap), kit.Hud.oilNum.text);
+        Assert.Equal(HudText.Fraction(values.currentLife, values.lifeCap), kit.Hud.lifeNum.text);
+        Assert.NotEqual(HudText.Fraction(values.lifeCap, values.lifeCap), kit.Hud.lifeNum.text);
+    }
+
+    [Fact]
     public void The_controls_follow_the_stored_size_opacity_and_style_within_their_limits()
     {
         using var kit = new HudKit();

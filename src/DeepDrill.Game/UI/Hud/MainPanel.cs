@@ -84,6 +84,14 @@ public sealed class MainPanel : UIPanelBase
         GM.OnContinueEvent += ShowUI;
         GM.OnPauseEvent -= HideUI;
         GM.OnPauseEvent += HideUI;
+        var car = GM.carController;
+        if (car != null)
+        {
+            car.OnLifeChange -= RefreshLife;
+            car.OnLifeChange += RefreshLife;
+            car.OnOilChange -= RefreshOil;
+            car.OnOilChange += RefreshOil;
+        }
         RefreshLife();
         RefreshOil();
         SkipBarSmooth();
@@ -134,6 +142,11 @@ public sealed class MainPanel : UIPanelBase
     {
         base.Close();
         GM.OnPlayerPosChangeEvent -= UpdateDepth;
+        if (GM.carController != null)
+        {
+            GM.carController.OnLifeChange -= RefreshLife;
+            GM.carController.OnOilChange -= RefreshOil;
+        }
     }
 
     public override void RemoveEvent()
@@ -176,16 +189,27 @@ public sealed class MainPanel : UIPanelBase
 
     // ---- values ----
 
+    // The car reports its fuel every frame; the numbers are rebuilt only when their whole parts change.
+    private (int current, int capacity) shownLife = (-1, -1), shownOil = (-1, -1);
+
     public void RefreshLife()
     {
         lifeBar.value = valueManager.lifeCap > 0 ? valueManager.currentLife / valueManager.lifeCap : 0;
-        lifeNum.text = HudText.Fraction(valueManager.currentLife, valueManager.lifeCap);
+        RefreshNumber(lifeNum, ref shownLife, valueManager.currentLife, valueManager.lifeCap);
     }
 
     public void RefreshOil()
     {
         oilBar.value = valueManager.oilCap > 0 ? valueManager.currentOil / valueManager.oilCap : 0;
-        oilNum.text = HudText.Fraction(valueManager.currentOil, valueManager.oilCap);
+        RefreshNumber(oilNum, ref shownOil, valueManager.currentOil, valueManager.oilCap);
+    }
+
+    private static void RefreshNumber(Text label, ref (int current, int capacity) shown, float current, float capacity)
+    {
+        var now = ((int)MathF.Floor(current), (int)MathF.Floor(capacity));
+        if (now == shown) return;
+        shown = now;
+        label.text = HudText.Fraction(current, capacity);
     }
 
     public void SkipBarSmooth()
