@@ -96,6 +96,7 @@ public sealed class FixCarPanelTests
     [Fact]
     public void A_watched_video_fills_both_once_and_is_not_the_free_first_fill()
     {
+        using var adverts = QuickAdverts();
         using var game = Play();
         var values = game.GM.valueManager;
         values.currentOil = 10;

@@ -88,6 +88,7 @@ public sealed class MineralBoursePanelTests
     [MemberData(nameof(Rates))]
     public void A_sale_pays_the_rate_of_its_way_and_the_wingmen_truncated(bool advert, int[] skills, long coins, bool wingmanTip)
     {
+        using var adverts = QuickAdverts();
         using var game = Play();
         SetSkills(game, skills);
         FillBag(game, Coal, Coal, Coal);
@@ -105,6 +106,7 @@ public sealed class MineralBoursePanelTests
     [Fact]
     public void A_video_not_watched_to_the_end_sells_nothing_and_a_repeated_report_pays_once()
     {
+        using var adverts = QuickAdverts();
         using var game = Play();
         FillBag(game, Copper, Copper);
         var panel = Open<MineralBoursePanel>(game, MineralBoursePanel.PanelName);

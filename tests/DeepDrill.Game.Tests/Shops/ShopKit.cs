@@ -72,12 +72,31 @@ internal static class ShopKit
         return tips == null ? Array.Empty<string>() : tips.tipsItems.Where(t => t.isUsing).Select(t => t.text.text).ToArray();
     }
 
+    /// <summary>Videos of every stand-in network ready at once and short, until disposed; taken before the game boots.</summary>
+    public static IDisposable QuickAdverts()
+    {
+        RewardedVideoStandIn.ResetAll();
+        foreach (var network in Networks) RewardedVideoStandIn.SetBehaviour(network, new StandInBehaviour(0f, 1f));
+        return new Scope(RewardedVideoStandIn.ResetAll);
+    }
+
+    private static readonly string[] Networks = { "VexaAds", "Admob", "TouTiao" };
+
+    private sealed class Scope(Action end) : IDisposable
+    {
+        public void Dispose() => end();
+    }
+
     /// <summary>Waits for a video to be ready, lets <paramref name="press"/> start it, and sits through it (or not).</summary>
     public static void WatchAdvert(GameHarness game, Action press, bool toTheEnd)
     {
-        Assert.True(game.StepUntil(GameManager.adManager.CanPlay), "no video became ready");
+        Assert.True(game.StepUntil(() =>
+        {
+            Thread.Sleep(1);
+            return GameManager.adManager.CanPlay();
+        }), "no video became ready");
         press();
-        var standIn = new[] { "VexaAds", "Admob", "TouTiao" }.Select(RewardedVideoStandIn.Get).FirstOrDefault(s => s.IsShowing);
+        var standIn = Networks.Select(RewardedVideoStandIn.Get).FirstOrDefault(s => s.IsShowing);
         Assert.NotNull(standIn);
         game.StepSeconds(toTheEnd ? standIn!.RemainingSeconds + 0.5f : 0.5f);
         standIn!.Close();
