@@ -15,7 +15,7 @@ namespace DeepDrill.Raylib.Tests;
 public class ShopScreenshotTests
 {
     private static readonly LanguageType[] Languages = { LanguageType.ENG, LanguageType.CN, LanguageType.JP };
-    private static readonly string[] Pages = { "sell", "count", "confirm", "catalogue", "note", "repair" };
+    private static readonly string[] Pages = { "sell", "count", "confirm", "sold", "catalogue", "note", "repair" };
 
     private static readonly string[] Shots = Languages.SelectMany(l => Pages.Select(p => p + "-" + l)).ToArray();
 
@@ -30,6 +30,7 @@ public class ShopScreenshotTests
             if (GameManager.Instance.language != language)
             {
                 PrefsStore.SetInt("langeType", (int)language);
+                MutilangManager.ClearCache();
                 GameManager.Instance.SetLanguage(language);
                 yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
             }
@@ -56,7 +57,9 @@ public class ShopScreenshotTests
         exchange.SellAll();
         yield return run.Snap("confirm-" + language, 0.7f);
 
-        exchange.CloseSellPanel();
+        exchange.OnClickNormalSell();
+        yield return run.Snap("sold-" + language, 0.3f);
+
         exchange.ChangePage(2);
         yield return run.Snap("catalogue-" + language, 0.5f);
 

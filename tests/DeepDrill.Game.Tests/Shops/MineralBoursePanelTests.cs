@@ -153,6 +153,7 @@ public sealed class MineralBoursePanelTests
         Assert.True(panel.IsSellPanelShown);
         Assert.Equal(new[] { Copper }, panel.sellItems);
         Assert.Same(panel.normalSellBtn.gameObject, Focused());
+        Assert.False(panel.countSellBtn.IsInteractable(), "the count selector beneath the offer takes no keys");
         Press(game, Key.Enter);
         Assert.Equal(12, game.GM.valueManager.money);
         Assert.False(panel.IsCountSelectShown || panel.IsSellPanelShown);

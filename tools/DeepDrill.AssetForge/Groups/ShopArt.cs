@@ -22,10 +22,10 @@ internal sealed class ShopArt : IAssetGroup
         sink.Sprite("UI/Shop/sell_frame", SellFrame(), 9, 9, 9, 9);
         sink.Sprite("UI/Shop/record_row", RecordRow(), 5, 5, 5, 5);
         sink.Sprite("UI/Shop/lock_mask", LockMask(), 4, 4, 4, 4);
-        sink.Sprite("UI/Shop/note", Note(), 6, 6, 6, 6);
+        sink.Sprite("UI/Shop/note", Note(), 3, 3, 3, 3);
         sink.Sprite("UI/Shop/portrait", Portrait(), 6, 6, 6, 6);
-        sink.Sprite("UI/Shop/bar_bg", Bar(NavyDeep, inset: true), 5, 5, 5, 5);
-        sink.Sprite("UI/Shop/bar_fill", Bar(White, inset: false), 5, 5, 5, 5);
+        sink.Sprite("UI/Shop/bar_bg", BarTrough(), 5, 5, 5, 5);
+        sink.Sprite("UI/Shop/bar_fill", BarFill());
         sink.Sprite("Icon/wrench", Wrench());
         sink.Sprite("Icon/fuelcan", FuelCan());
         Shot(sink, "UI/exchangeSell", 0.9, CoinCascade);
@@ -117,17 +117,17 @@ internal sealed class ShopArt : IAssetGroup
         return c;
     }
 
-    /// <summary>A sheet of paper pinned to the wall, for the trader's note.</summary>
+    /// <summary>A sheet of paper on the wall, for the trader's note: plain inside, so it stretches cleanly.</summary>
     private static Canvas Note()
     {
-        var c = new Canvas(24, 24);
-        c.FillRect(0, 0, 24, 24, Ink);
-        c.FillRect(1, 1, 22, 22, OchreLight);
-        c.Dither(1, 1, 22, 22, Ochre, 0.18);
-        c.HLine(1, 22, 22, Ochre);
-        c.VLine(22, 1, 22, Ochre);
-        c.FillCircle(12, 3, 1.6, UiRed);
-        c.Set(11, 2, RedLight);
+        var c = new Canvas(16, 16);
+        c.FillRect(0, 0, 16, 16, Ink);
+        c.FillRect(1, 1, 14, 14, OchreLight);
+        c.HLine(1, 14, 14, Ochre);
+        c.VLine(14, 1, 14, Ochre);
+        c.HLine(1, 13, 1, CarPale);
+        c.Set(1, 1, Ochre);
+        c.Set(14, 1, Ochre);
         return c;
     }
 
@@ -139,26 +139,34 @@ internal sealed class ShopArt : IAssetGroup
         c.FillRoundRect(1, 1, 22, 22, 2, Soil);
         Shading.Bevel(c, 1, 1, 22, 22, 1);
         c.FillRect(5, 5, 14, 14, Ink);
-        c.FillRect(6, 6, 12, 12, Rgba.Clear);
+        Cut(c, 6, 6, 12, 12);
         c.HLine(2, 8, 2, SoilLight);
         return c;
     }
 
-    /// <summary>A value bar's trough, or its near-white fill, which the game tints per value.</summary>
-    private static Canvas Bar(Rgba fill, bool inset)
+    private static Canvas BarTrough()
     {
         var c = new Canvas(16, 12);
         c.FillRoundRect(0, 0, 16, 12, 5, Ink);
-        c.FillRoundRect(1, 1, 14, 10, 4, fill);
-        if (inset)
-        {
-            c.HLine(2, 13, 1, Ink);
-            c.HLine(2, 13, 10, NavyMid);
-            return c;
-        }
-        c.HLine(3, 12, 2, White);
-        c.HLine(2, 13, 9, GreyLight);
-        c.HLine(2, 13, 10, UiGrey);
+        c.FillRoundRect(1, 1, 14, 10, 4, NavyDeep);
+        c.HLine(2, 13, 1, Ink);
+        c.HLine(2, 13, 10, NavyMid);
+        return c;
+    }
+
+    /// <summary>
+    /// A value bar's near-white fill, which the game tints per value. Shaded only from top to bottom, so it
+    /// stays clean however far it is stretched or cut sideways.
+    /// </summary>
+    private static Canvas BarFill()
+    {
+        var c = new Canvas(4, 12);
+        c.Fill(GreyLight);
+        c.HLine(0, 3, 0, White);
+        c.HLine(0, 3, 1, White);
+        c.HLine(0, 3, 9, UiGrey);
+        c.HLine(0, 3, 10, UiGrey);
+        c.HLine(0, 3, 11, GreyDark);
         return c;
     }
 
@@ -167,7 +175,7 @@ internal sealed class ShopArt : IAssetGroup
         var c = new Canvas(16, 16);
         for (int k = 0; k < 8; k++) c.FillCircle(4.5 + k, 11.5 - k, 1.4, RockLight);
         c.FillCircle(12, 4, 3.4, RockLight);
-        c.FillCircle(13.2, 2.8, 1.6, Rgba.Clear);
+        CutCircle(c, 13.2, 2.8, 1.6);
         c.FillCircle(4, 12, 2.2, RockLight);
         Shading.Rim(c);
         c.Set(11, 3, RockPale);
@@ -187,6 +195,24 @@ internal sealed class ShopArt : IAssetGroup
         c.HLine(4, 6, 5, RedLight);
         c.Outline(Ink);
         return c;
+    }
+
+    /// <summary>Makes a rectangle transparent (drawing with a clear colour would only blend nothing over it).</summary>
+    private static void Cut(Canvas c, int x, int y, int w, int h)
+    {
+        for (int j = y; j < y + h; j++)
+            for (int i = x; i < x + w; i++)
+                c.Set(i, j, Rgba.Clear);
+    }
+
+    private static void CutCircle(Canvas c, double cx, double cy, double r)
+    {
+        for (int j = 0; j < c.Height; j++)
+            for (int i = 0; i < c.Width; i++)
+            {
+                double dx = i + 0.5 - cx, dy = j + 0.5 - cy;
+                if (dx * dx + dy * dy <= r * r) c.Set(i, j, Rgba.Clear);
+            }
     }
 
     private static void Shot(AssetSink sink, string path, double seconds, Action<SoundBuffer> draw)

@@ -32,7 +32,7 @@ internal static class FixCarLayout
         UiFactory.Ribbon(window, MutilangManager.GetMuti("fixCarPanelTitle"), 620);
         UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
 
-        panel.mechanicView = MineralBourseLayout.Portrait(window, new Vec2(-420, 110), 400);
+        panel.mechanicView = MineralBourseLayout.Portrait(window, new Vec2(-420, 110), 400, WrenchSprite);
         var bubble = UiFactory.Image("Bubble", window, UiStyle.TipSprite, new Vec2(-420, -250), new Vec2(560, 220), ImageType.Sliced);
         bubble.raycastTarget = false;
         var greeting = UiFactory.Label("Greeting", bubble.rectTransform, "", UiStyle.SmallSize, UiStyle.TextDark, TextAnchor.MiddleCenter,

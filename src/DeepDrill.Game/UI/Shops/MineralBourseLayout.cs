@@ -26,7 +26,7 @@ internal static class MineralBourseLayout
     public const float RecordStep = 172;
     public const int SellColumns = 8;
     public const float SellCellStep = 94;
-    public static readonly Vec2 GainStart = new(0, 150);
+    public static readonly Vec2 GainStart = new(0, -10);
 
     private static readonly Vec2 WindowSize = new(1560, 820);
 
@@ -94,9 +94,9 @@ internal static class MineralBourseLayout
         var side = UiFactory.Inset("Side", page, new Vec2(540, 30), new Vec2(380, 580));
         var title = UiFactory.LocLabel("TotalTitle", side.rectTransform, "mineralBourseTotal", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter,
             new Vec2(340, 90));
-        title.rectTransform.anchoredPosition = new Vec2(0, 200);
+        title.rectTransform.anchoredPosition = new Vec2(0, 235);
         Fit(title, 22);
-        panel.allPriceText = CoinLine(side.rectTransform, new Vec2(0, 90), 340);
+        panel.allPriceText = CoinLine(side.rectTransform, new Vec2(0, 150), 340);
         panel.gainText = UiFactory.Label("Gain", side.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(340, 70));
         panel.gainText.rectTransform.anchoredPosition = GainStart;
         panel.gainText.gameObject.SetActive(false);
@@ -160,6 +160,7 @@ internal static class MineralBourseLayout
     {
         var layer = UiFactory.Stretch("CountSelect", root);
         panel.countSelect = layer.gameObject;
+        panel.countGroup = layer.gameObject.AddComponent<CanvasGroup>();
         panel.countMask = Mask(layer);
         var box = UiFactory.Frame("Box", layer, Vec2.zero, new Vec2(860, 700)).rectTransform;
         panel.countBox = box;
@@ -194,7 +195,7 @@ internal static class MineralBourseLayout
         UiFactory.Ribbon(box, MutilangManager.GetMuti("mineralBourseConfirmTitle"), 620);
         UiFactory.IconButton("Close", box, UiStyle.CloseSprite, new Vec2(690, 380), new Vec2(96, 96), panel.CloseSellPanel);
 
-        panel.buyerView = Portrait(box, new Vec2(-470, 110), 380);
+        panel.buyerView = Portrait(box, new Vec2(-470, 110), 380, CoinSprite);
         var bubble = UiFactory.Image("Bubble", box, UiStyle.TipSprite, new Vec2(-470, -210), new Vec2(420, 170), ImageType.Sliced);
         bubble.raycastTarget = false;
         var line = UiFactory.Label("Line", bubble.rectTransform, MutilangManager.GetMuti("mineralBourseTraderLine"), UiStyle.SmallSize, UiStyle.TextDark,
@@ -234,11 +235,17 @@ internal static class MineralBourseLayout
         layer.gameObject.SetActive(false);
     }
 
-    /// <summary>The close-up of the person behind the counter, in a wooden frame.</summary>
-    internal static RawImage Portrait(Transform parent, Vec2 position, float size)
+    /// <summary>
+    /// The close-up of the person behind the counter, in a wooden frame; the shop's sign shows in it while
+    /// nobody stands there.
+    /// </summary>
+    internal static RawImage Portrait(Transform parent, Vec2 position, float size, string sign)
     {
         var back = UiFactory.Image("PortraitBack", parent, UiStyle.InsetSprite, position, new Vec2(size, size), ImageType.Sliced);
         back.raycastTarget = false;
+        var placeholder = UiFactory.Image(ShopCloseUp.PlaceholderName, back.rectTransform, sign, Vec2.zero, new Vec2(size * 0.45f, size * 0.45f));
+        placeholder.color = new Color(1, 1, 1, 0.35f);
+        placeholder.raycastTarget = false;
         var view = UiFactory.Stretch("View", back.rectTransform, size * 0.1f).gameObject.AddComponent<RawImage>();
         view.raycastTarget = false;
         var frame = UiFactory.Image("Frame", back.rectTransform, PortraitSprite, Vec2.zero, new Vec2(size, size), ImageType.Sliced);

@@ -50,6 +50,7 @@ public sealed class MineralBoursePanel : UIPanelBase
     internal Button sellAllBtn = null!;
     internal Button closeBtn = null!;
     internal GameObject countSelect = null!;
+    internal CanvasGroup countGroup = null!;
     internal Image countMask = null!;
     internal RectTransform countBox = null!;
     internal OreSlotItem countIcon = null!;
@@ -246,6 +247,8 @@ public sealed class MineralBoursePanel : UIPanelBase
         sellScroll.verticalNormalizedPosition = 1;
         sellTotal.text = MutilangManager.GetMuti("sellTotal", Expand.FormatCurrency(total));
         adHint.text = MutilangManager.GetMuti("sellAdReward", (int)(GlobalSetting.AdSellBuff * 100));
+        // The count selector may stay open beneath; it waits there until the offer is answered.
+        countGroup.interactable = false;
         OpenDialog(sellPanel, sellBox, normalSellBtn);
         sellBox.localScale = new Vec3(0.8f, 0.8f, 1);
         sellBox.TweenScale(1f, 0.3f).SetEase(Ease.OutBounce).SetRealTime(true);
@@ -256,6 +259,7 @@ public sealed class MineralBoursePanel : UIPanelBase
     {
         closeUp?.Stop();
         adPending = false;
+        countGroup.interactable = true;
         if (!IsSellPanelShown) return;
         sellPanel.SetActive(false);
         if (IsCountSelectShown) EventSystem.current.SetSelectedGameObject(countSellBtn.gameObject);
@@ -445,7 +449,7 @@ public sealed class MineralBoursePanel : UIPanelBase
         gainText.gameObject.SetActive(true);
         gainText.color = UiStyle.Accent;
         rt.anchoredPosition = MineralBourseLayout.GainStart;
-        rt.TweenAnchorPosY(MineralBourseLayout.GainStart.y + 90, 1.2f).SetEase(Ease.OutCubic).SetRealTime(true);
+        rt.TweenAnchorPosY(MineralBourseLayout.GainStart.y + 70, 1.2f).SetEase(Ease.OutCubic).SetRealTime(true);
         gainText.TweenFade(0, 0.6f).SetDelay(0.8f).SetRealTime(true)
             .OnComplete(() => gainText.gameObject.SetActive(false));
     }

@@ -15,11 +15,17 @@ internal sealed class ShopCloseUp
 {
     public const float HeadRise = 0.2f;
     public const float Zoom = 0.3f;
+    public const string PlaceholderName = "Sign";
 
     private readonly RawImage view;
+    private readonly GameObject? sign;
     private Human? actor;
 
-    public ShopCloseUp(RawImage view) => this.view = view;
+    public ShopCloseUp(RawImage view)
+    {
+        this.view = view;
+        sign = view.transform.parent?.Find(PlaceholderName)?.gameObject;
+    }
 
     /// <summary>The person now in the shot, if any.</summary>
     public Human? Actor => actor;
@@ -33,6 +39,7 @@ internal sealed class ShopCloseUp
         Expand.ChangeGoLayer(person.gameObject, Layers.NameToLayer(SceneShotCamera.TalkLayerName), true);
         camera.StartShot(person.transform.position + new Vec3(0, HeadRise, 0), Zoom);
         view.texture = camera.Texture;
+        sign?.SetActive(false);
     }
 
     public void Stop()
@@ -41,6 +48,7 @@ internal sealed class ShopCloseUp
         var wasShooting = actor != null;
         actor = null;
         view.texture = null;
+        sign?.SetActive(true);
         if (!wasShooting) return;
         var camera = GameManager.Instance?.sceneShotCamera;
         if (camera != null && !camera.gameObject.IsDestroyed) camera.StopShot();
