@@ -175,8 +175,9 @@ internal sealed class ShopArt : IAssetGroup
         var c = new Canvas(16, 16);
         for (int k = 0; k < 8; k++) c.FillCircle(4.5 + k, 11.5 - k, 1.4, RockLight);
         c.FillCircle(12, 4, 3.4, RockLight);
-        CutCircle(c, 13.2, 2.8, 1.6);
-        c.FillCircle(4, 12, 2.2, RockLight);
+        CutCircle(c, 13.9, 2.1, 2.2);
+        c.FillCircle(4, 12, 2.6, RockLight);
+        CutCircle(c, 4, 12, 1.0);
         Shading.Rim(c);
         c.Set(11, 3, RockPale);
         c.Outline(Ink);
