@@ -24,8 +24,7 @@ public sealed class FixCarPanelTests
     public void A_refuel_costs_the_missing_fuel_and_fills_as_far_as_the_coins_go(float cap, float fuel, double coins, float fuelAfter, double coinsAfter, string tip)
     {
         using var game = Play();
-        var values = game.GM.valueManager;
-        values.oilCap = cap;
+        var values = Tank(game, oilCap: cap);
         values.currentOil = fuel;
         values.money = coins;
         var panel = Open<FixCarPanel>(game, FixCarPanel.PanelName);
@@ -41,10 +40,27 @@ public sealed class FixCarPanelTests
     }
 
     [Fact]
+    public void In_the_second_world_a_fuel_point_costs_the_raised_price()
+    {
+        using var game = Play();
+        game.GM.level = 2;
+        var values = Tank(game);
+        values.currentOil = 40;
+        values.money = 500;
+        var panel = Open<FixCarPanel>(game, FixCarPanel.PanelName);
+        panel.firAddOil = 1;
+
+        panel.OnClickAddOil();
+        Assert.Equal(0.5f * game.GM.globalSetting.World2FixMoneyUp, panel.oilPrice);
+        Assert.Equal(500 - (int)(140 * panel.oilPrice), values.money);
+        Assert.Equal(0, values.moneyforWorld1);
+    }
+
+    [Fact]
     public void The_price_texts_show_the_full_price_in_red_when_the_coins_fall_short_and_the_bars_the_values()
     {
         using var game = Play();
-        var values = game.GM.valueManager;
+        var values = Tank(game);
         values.currentOil = 40;
         values.currentLife = 50.7f;
         values.money = 50;
@@ -66,7 +82,7 @@ public sealed class FixCarPanelTests
     public void The_first_refuel_and_repair_are_free_but_need_a_coin_and_no_tap_pays_twice()
     {
         using var game = Play();
-        var values = game.GM.valueManager;
+        var values = Tank(game);
         values.currentOil = 40;
         values.currentLife = 20;
         values.money = 0;
@@ -98,7 +114,7 @@ public sealed class FixCarPanelTests
     {
         using var adverts = QuickAdverts();
         using var game = Play();
-        var values = game.GM.valueManager;
+        var values = Tank(game);
         values.currentOil = 10;
         values.currentLife = 10;
         var panel = Open<FixCarPanel>(game, FixCarPanel.PanelName);
@@ -119,7 +135,7 @@ public sealed class FixCarPanelTests
     public void The_keys_work_the_shop_and_the_equipment_button_leaves_it_for_the_equipment_screen()
     {
         using var game = Play();
-        var values = game.GM.valueManager;
+        var values = Tank(game);
         values.currentOil = 60;
         values.money = 500;
         var panel = Open<FixCarPanel>(game, FixCarPanel.PanelName);

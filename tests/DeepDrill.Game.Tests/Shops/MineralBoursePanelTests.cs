@@ -52,6 +52,22 @@ public sealed class MineralBoursePanelTests
         Assert.Equal(GameState.Game, game.GM.GameState);
     }
 
+    [Fact]
+    public void In_the_second_world_the_ore_of_both_worlds_sells_for_the_second_worlds_coins()
+    {
+        using var game = Play();
+        game.GM.level = 2;
+        var values = game.GM.valueManager;
+        values.moneyforWorld1 = 7;
+        FillBag(game, Cobalt, Coal);
+        var panel = Open<MineralBoursePanel>(game, MineralBoursePanel.PanelName);
+        Assert.Equal(new[] { Cobalt, Coal }, panel.KindOrder);
+
+        panel.SellAll();
+        panel.OnClickNormalSell();
+        Assert.Equal((7d, 46d), (values.moneyforWorld1, values.moneyforWorld2));
+    }
+
     [NeedsBagFact]
     public void A_sale_takes_exactly_the_sold_pieces_out_of_the_bag_and_saves_it()
     {

@@ -19,6 +19,15 @@ internal static class ShopKit
         return game;
     }
 
+    /// <summary>The capacities the repair tests count with, whatever the worn equipment makes of them.</summary>
+    public static ValueManager Tank(GameHarness game, float oilCap = 180f, float lifeCap = 80f)
+    {
+        var values = game.GM.valueManager;
+        values.oilCap = oilCap;
+        values.lifeCap = lifeCap;
+        return values;
+    }
+
     /// <summary>The bag's slots hold these pieces in this order, the rest empty.</summary>
     public static void FillBag(GameHarness game, params int[] pieces)
     {
