@@ -32,6 +32,7 @@ internal static class Program
             new UiKit(), new Icons(), new TitleArt(), new DemoArt(), new GroundTiles(), new CellArt(), new OreArt(),
             new SkillIcons(), new QualityFrames(), new EffectArt(), new CarParts(), new Backgrounds(), new HazardArt(),
             new HudArt(),
+            new ShopArt(),
             new BaseArt(),
             new BaseSounds(),
             new Sounds(), new Music(),

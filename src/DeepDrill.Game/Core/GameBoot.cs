@@ -11,6 +11,7 @@ public static class GameBoot
         Vehicle.CarTemplate.Register();
         UI.CommonPanels.Register();
         UI.Hud.HudPanels.Register();
+        UI.Shops.ShopPanels.Register();
         World.WorldTemplates.Register();
         Hazards.HazardsPanels.Register();
     }

@@ -125,6 +125,13 @@ public sealed class Human : Component
         TriggerAction();
     }
 
+    /// <summary>Ends the running action now and goes on with the one queued after it.</summary>
+    public void EndCurrentAction()
+    {
+        Interrupt();
+        NextAction();
+    }
+
     public void ClearAllAction()
     {
         Interrupt();
