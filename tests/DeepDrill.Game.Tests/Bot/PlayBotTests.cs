@@ -8,29 +8,11 @@ namespace DeepDrill.Game.Tests.Bot;
 /// <summary>The play bot on the real game: from the first-run screens into play, down the map and back, by the controls alone.</summary>
 public sealed class PlayBotTests
 {
-    /// <summary>
-    /// Where the base has no repair shop yet, a bare one stands in (zone, panel, two buttons named as the
-    /// bot expects); once the game has its own, the bot is tested against that.
-    /// </summary>
     [Fact]
-    public void From_the_first_run_the_bot_enters_a_seeded_slot_digs_deep_climbs_home_refuels_and_goes_down_again()
+    public void From_the_first_run_the_bot_enters_a_seeded_slot_digs_sells_refuels_and_goes_down_again()
     {
         using var game = new GameHarness(firstRun: true);
-        StandInFixCarPanel.RegisterUnlessBuilt();
-        static void PlaceZone(string scene)
-        {
-            if (scene == GameScenes.Game) StandInZone.PlaceUnlessBuilt(StandInFixCarPanel.Name, 9f);
-        }
-        SceneManager.SceneLoaded += PlaceZone;
-        PacingLog log;
-        try
-        {
-            log = new PlayBot(game.Host, GameHarness.MapSeed).Run(3f);
-        }
-        finally
-        {
-            SceneManager.SceneLoaded -= PlaceZone;
-        }
+        var log = new PlayBot(game.Host, GameHarness.MapSeed).Run(3f);
 
         Assert.True(log.BootFrames > 0, "the bot never got into play: " + log.EndedBy);
         Assert.Equal((int)LanguageType.ENG, PrefsStore.GetInt("langeType"));
@@ -42,13 +24,14 @@ public sealed class PlayBotTests
         Assert.NotEmpty(log.OreDrilled);
         Assert.Empty(log.Deaths);
 
-        Assert.NotEmpty(log.Trips);
+        Assert.True(log.Trips.Count >= 2, $"the bot went home {log.Trips.Count} times: {string.Join("; ", log.Notes)}");
         var trip = log.Trips[0];
-        Assert.True(trip.Row > 10, $"the first trip home started from row {trip.Row}");
-        Assert.InRange(trip.Fuel, 0.01f, 0.5f);
+        Assert.Equal(trip.BagSlots, trip.Bag);
+        Assert.True(trip.CoinsAfter > trip.CoinsBefore, $"selling a full bag paid {trip.CoinsAfter - trip.CoinsBefore} coins: {string.Join("; ", log.Notes)}");
         Assert.True(trip.FuelAfter > 0.99f, $"the repair stop left the tank at {trip.FuelAfter:P0}: {string.Join("; ", log.Notes)}");
-        Assert.False(game.IsShowing(StandInFixCarPanel.Name), "the repair shop was left open");
-        Assert.True(GameView.Row > 10, $"after refuelling the car ended the run in row {GameView.Row}, not back down the shaft ({log.EndedBy})");
+        Assert.True(log.CoinsEarned > 0);
+        Assert.False(game.IsShowing("MineralBoursePanel"), "the exchange was left open");
+        Assert.False(game.IsShowing("FixCarPanel"), "the repair shop was left open");
     }
 
     [Theory]
