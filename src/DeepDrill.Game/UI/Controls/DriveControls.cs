@@ -23,6 +23,13 @@ public sealed class DriveControls : Component
         if (applied != ControlLayout.FromPrefs()) RefreshButton();
     }
 
+    /// <summary>Shown with the HUD: a paused game has nothing to drive, and a hidden pad lets go of what it held.</summary>
+    public void SetShown(bool shown)
+    {
+        leftButton.gameObject.SetActive(shown);
+        rightButton.gameObject.SetActive(shown);
+    }
+
     /// <summary>Applies the stored style, size and opacity.</summary>
     public void RefreshButton()
     {

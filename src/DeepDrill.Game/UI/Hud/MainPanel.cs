@@ -243,7 +243,7 @@ public sealed class MainPanel : UIPanelBase
 
     /// <summary>The on-screen controls follow the stored size, opacity and style.</summary>
     public void RefreshButton() =>
-        GameObject.Find(DriveControlsView.ObjectName)?.GetComponent<DriveControls>()?.RefreshButton();
+        Controls?.RefreshButton();
 
     // ---- skills ----
 
@@ -325,6 +325,7 @@ public sealed class MainPanel : UIPanelBase
         leftTween.PlayForward();
         rightTween.PlayForward();
         upGo.SetActive(true);
+        Controls?.SetShown(true);
     }
 
     public void HideUI()
@@ -332,8 +333,11 @@ public sealed class MainPanel : UIPanelBase
         leftTween.PlayBackwards();
         rightTween.PlayBackwards();
         upGo.SetActive(false);
+        Controls?.SetShown(false);
         CloseToolList();
     }
+
+    private static DriveControls? Controls => GameObject.Find(DriveControlsView.ObjectName)?.GetComponent<DriveControls>();
 
     // ---- entries ----
 
