@@ -175,7 +175,7 @@ public static class MainPanelLayout
         Place(drawer.rectTransform, RightMiddle, LeftMiddle, new Vec2(MainPanel.DrawerClosedX, 60));
         panel.toolBg = drawer.rectTransform;
         var handle = UiFactory.IconButton("ToolBtn", drawer.rectTransform, HudArtPaths.ToolButton, Vec2.zero, new Vec2(110, 110), panel.OnClickToolBtn);
-        Place(handle.rectTransform, LeftMiddle, new Vec2(0.5f, 0.5f), new Vec2(-90, 0));
+        Place(handle.rectTransform, LeftMiddle, new Vec2(0.5f, 0.5f), new Vec2(-120, 0));
         var grid = UiFactory.Rect("ToolGrid", drawer.rectTransform, new Vec2(5, 0), new Vec2(width - 10, 140), LeftMiddle, LeftMiddle);
         var layout = grid.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = MainPanel.DrawerStep - SlotWidth;
