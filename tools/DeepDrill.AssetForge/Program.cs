@@ -27,7 +27,7 @@ internal static class Program
         }
 
         var sink = new AssetSink(assets);
-        IAssetGroup[] groups = [new UiKit(), new Icons(), new TitleArt(), new DemoArt(), new GroundTiles(), new CellArt(), new OreArt(), new SkillIcons(), new QualityFrames(), new EffectArt(), new CarParts(), new Backgrounds(), new HazardArt(), new Sounds(), new Music()];
+        IAssetGroup[] groups = [new UiKit(), new Icons(), new TitleArt(), new DemoArt(), new GroundTiles(), new CellArt(), new OreArt(), new SkillIcons(), new QualityFrames(), new EffectArt(), new CarParts(), new Backgrounds(), new HazardArt(), new HazardLife(), new Sounds(), new Music()];
         foreach (var g in groups) g.Build(sink);
         sink.WriteSlices();
 

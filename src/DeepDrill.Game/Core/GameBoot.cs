@@ -12,5 +12,6 @@ public static class GameBoot
         UI.CommonPanels.Register();
         UI.Hud.HudPanels.Register();
         World.WorldTemplates.Register();
+        Hazards.Traps.HazardTemplates.Register();
     }
 }
