@@ -47,15 +47,13 @@ public static class HazardTemplates
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = Load(Dir + "gunTrap");
         sr.sortingOrder = WorldTemplates.CarriedOrder;
-        var muzzle = new GameObject("GunPoint");
-        muzzle.transform.SetParent(go.transform, false);
-        muzzle.transform.localPosition = new Vec3(-0.55f, 0, 0);
-        var flash = Sprite(go, "Flash", Dir + "gunFlash_0", WorldTemplates.CarriedOrder + 1, new Vec3(-0.62f, 0, 0));
+        // The flash sits at the muzzle, so it is the gun point too (one child less to switch on and off).
+        var flash = Sprite(go, "Flash", Dir + "gunFlash_0", WorldTemplates.CarriedOrder + 1, new Vec3(-0.6f, 0, 0));
         flash.color = new Color(1, 1, 1, 0);
         var animator = go.AddComponent<Animator>();
         animator.controller = trap ??= BuildTrapAnimations();
         var gun = go.AddComponent<GunTrap>();
-        gun.gunPoint = muzzle.transform;
+        gun.gunPoint = flash.transform;
         gun.anim = animator;
         return go;
     }

@@ -38,13 +38,13 @@ internal static class WormTemplates
         w.render1 = Look(go, "Render1", "worm1_run_0", out w.isInCamera);
         w.render2 = Look(go, "Render2", "worm2_run_0", out w.isInCamera2);
         w.bite = HazardTemplates.Sprite(go, "Bite", Dir + "bite_0", WormOrder + 1, new Vec3(-0.45f, 0.3f, 0)).gameObject;
-        var head = new GameObject("Head") { layer = go.layer };
-        head.transform.SetParent(go.transform, false);
-        head.transform.localPosition = new Vec3(-0.3f, 0.25f, 0);
-        var collider = head.AddComponent<CircleCollider2D>();
-        collider.isTrigger = true;
-        collider.radius = 0.2f;
-        w.bodyCollider = head.AddComponent<CollisionEvent>();
+        // The head is the root's own trigger, off centre: every child is paid for each time the pool hands
+        // the worm out or takes it back.
+        var head = go.AddComponent<CircleCollider2D>();
+        head.isTrigger = true;
+        head.radius = 0.2f;
+        head.offset = new Vec2(-0.3f, 0.25f);
+        w.bodyCollider = go.AddComponent<CollisionEvent>();
         return go;
     }
 
@@ -93,8 +93,10 @@ internal static class WormTemplates
     private static GameObject BuildTip()
     {
         var go = new GameObject("WormTip");
-        HazardTemplates.Sprite(go, "Mark", Dir + "wormTip", World.WorldTemplates.CarriedOrder, Vec3.zero);
-        var pulse = new AnimationClip("Pulse", 1.2f).Loop().Alpha("Mark", (0f, 0.35f), (0.6f, 0.85f), (1.2f, 0.35f));
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Assets.Load<Sprite>(Dir + "wormTip");
+        sr.sortingOrder = World.WorldTemplates.CarriedOrder;
+        var pulse = new AnimationClip("Pulse", 1.2f).Loop().Alpha("", (0f, 0.35f), (0.6f, 0.85f), (1.2f, 0.35f));
         go.AddComponent<Animator>().controller = tip ??= new AnimatorController().AddState("Pulse", pulse);
         return go;
     }
