@@ -49,6 +49,34 @@ public sealed class WormsTests
         Assert.True(worm.gameObject.activeInHierarchy);
     }
 
+    /// <summary>
+    /// The worm leaves its nest on the top of (10, 4) heading right; what lies beyond that tile decides its
+    /// way at the end of the face: a wall above the next cell is climbed, a free next cell with a step down
+    /// beyond it turns the worm back, and an edge with nothing beyond is wrapped round.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true, true, 90f, -1f)]
+    [InlineData(true, true, false, 90f, -1f)]
+    [InlineData(false, false, true, 0f, 1f)]
+    [InlineData(false, false, false, 270f, -1f)]
+    [InlineData(true, false, false, 0f, -1f)]
+    public void At_the_end_of_a_face_a_worm_climbs_a_wall_turns_back_at_a_step_or_wraps_round_an_edge(
+        bool ahead, bool wall, bool stepDown, float angle, float scaleX)
+    {
+        using var stage = new TrapsStage();
+        var worm = Nest(stage, ItemItem.WormCell1Id);
+        stage.Set(11, 4, ahead ? TrapsStage.Ground : ItemItem.EmptyId);
+        stage.Set(11, 3, wall ? TrapsStage.Ground : ItemItem.EmptyId);
+        stage.Set(11, 5, stepDown ? TrapsStage.Ground : ItemItem.EmptyId);
+        worm.InCamera();
+        Assert.Equal(-1f, worm.transform.localScale.x);
+
+        stage.Game.StepSeconds(1f);
+
+        Assert.Equal(angle, ((worm.transform.localEulerAngles.z % 360f) + 360f) % 360f, 2);
+        Assert.Equal(scaleX, worm.transform.localScale.x);
+    }
+
     [Fact]
     public void A_nest_with_nothing_to_cling_to_empties_silently_when_seen()
     {
