@@ -205,15 +205,22 @@ public sealed class WormsTests
     }
 
     [Fact]
-    public void A_worm_touched_by_a_falling_stone_dies()
+    public void A_stone_falling_into_a_nest_kills_its_worm_and_rests_there()
     {
         using var stage = new TrapsStage();
-        var worm = Nest(stage, ItemItem.WormCell1Id);
-        worm.InCamera();
-        var stone = new GameObject(Game.Hazards.Traps.DropSton.ObjectName);
-        var collider = stone.AddComponent<Engine.Physics.BoxCollider2D>();
-        worm.OnTriggerInHead(collider);
-        Assert.False(worm.gameObject.activeInHierarchy);
+        // Deep below the car at the surface, out of the camera's sight, so the worm stays hidden in its nest.
+        stage.Room(24, 28, 11, 12);
+        var worm = stage.Set(26, 12, ItemItem.WormCell1Id).worm!.GetComponent<Worm>()!;
+        stage.Set(26, 10, ItemItem.LooseStoneId);
+        stage.Set(26, 11, ItemItem.EmptyId);
+
+        Assert.True(stage.Game.StepUntil(() => !worm.gameObject.activeInHierarchy, 300), "the worm outlived the stone");
+        Assert.False(worm.isRun);
+        Assert.Equal(1, TrapsStage.InPlay("WormDie", 26, 12));
+        stage.Game.StepSeconds(2f);
+
+        Assert.Equal(ItemItem.LooseStoneId, stage.Map.changeDic[new Int2(26, 12)]);
+        Assert.Equal(ItemItem.EmptyId, stage.Map.changeDic[new Int2(26, 11)]);
         Assert.Empty(stage.Tasks);
     }
 }

@@ -116,6 +116,10 @@ public static class HazardTemplates
     private static GameObject BuildDropSton()
     {
         var go = new GameObject(DropSton.ObjectName);
+        // Moved only by its animation; the body lets its edge meet the worms, which have none.
+        var body = go.AddComponent<Rigidbody2D>();
+        body.isKinematic = true;
+        body.gravityScale = 0;
         var part = Sprite(go, DropSton.ObjectName, Dir + "dropSton", WorldTemplates.CarriedOrder, Vec3.zero).gameObject;
         var box = part.AddComponent<BoxCollider2D>();
         box.isTrigger = true;

@@ -27,10 +27,9 @@ internal static class WormTemplates
 
     private static GameObject BuildWorm()
     {
+        // No body of its own: the car and the falling stone bring theirs, and a body would cost the physics
+        // world a search of the worm's children each time the pool hands it out.
         var go = new GameObject("Worm") { layer = Layers.NameToLayer("Hazard") };
-        var body = go.AddComponent<Rigidbody2D>();
-        body.isKinematic = true;
-        body.gravityScale = 0;
         var animator = go.AddComponent<Animator>();
         animator.controller = worm ??= BuildWormAnimations();
         var w = go.AddComponent<Worm>();
