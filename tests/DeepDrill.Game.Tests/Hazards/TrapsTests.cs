@@ -131,6 +131,7 @@ public sealed class TrapsTests
         stage.Game.StepSeconds(0.2f);
         Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 4));
         Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 5).tileType);
+        Assert.Equal(ItemItem.LooseStoneId, Saved(stage, 12, 5));
         Assert.Equal(2, TrapsStage.InPlay(DropSton.ObjectName, 12, 5));
         stage.Game.StepSeconds(1f);
         Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 6).tileType);

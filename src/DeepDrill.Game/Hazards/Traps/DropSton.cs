@@ -120,14 +120,12 @@ public sealed class DropSton : Component
         target?.tileObject?.SetTile(ItemItem.LooseStoneId, false);
         EmptySource();
         GM.poolManager.Recycle(GM.CommonAssets.dropSton, gameObject);
+        // Saved before it falls on, too: a game left during the next fall keeps the stone where it landed
+        // last instead of losing it with the source cell already saved empty.
+        map.ChangeTileAndSave(below, ItemItem.LooseStoneId);
 
         var twoBelow = new Int2(mapKey.x, mapKey.y + 2);
-        if (dic.TryGetValue(twoBelow, out var next) && next.CanDropSton() && target?.tileObject != null)
-        {
-            target.tileObject.DropSton(false);
-            return;
-        }
-        map.ChangeTileAndSave(below, ItemItem.LooseStoneId);
+        if (dic.TryGetValue(twoBelow, out var next) && next.CanDropSton()) target?.tileObject?.DropSton(false);
     }
 
     /// <summary>The cell the stone left is empty for good; its tile may drop again later as another stone.</summary>
