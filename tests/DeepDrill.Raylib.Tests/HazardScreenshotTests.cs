@@ -6,7 +6,7 @@ using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Raylib.Tests;
 
-/// <summary>A worm crawling and a gun trap firing in a pocket underground, beside the car.</summary>
+/// <summary>Worms crawling, a gun trap firing, magma and a falling stone in a pocket underground, beside the car.</summary>
 public class HazardScreenshotTests
 {
     [ScreenshotFact]
@@ -33,13 +33,15 @@ public class HazardScreenshotTests
         Set(5, 7, ItemItem.WormCell2Id);
         Set(13, 5, ItemItem.GunTrapId);
         Set(8, 7, ItemItem.MagmaId);
-        Set(3, 4, ItemItem.LooseStoneId);
-        Set(3, 3, 102);
+        Set(6, 4, ItemItem.LooseStoneId);
         var car = GameManager.Instance.carController!;
         car.transform.position = new Vec3(3, -7 - 0.5f + CarTemplate.Size.y / 2f + 0.02f, 0);
         car.rigidbody!.velocity = Vec2.zero;
         GameManager.Instance.RefreshPlayerIntPosition();
         GameManager.Instance.levelManager.UpdateMap();
-        yield return run.Snap("hazards", 2.2f);
+        yield return new WaitForSecondsRealtime(0.7f);
+        // Emptied again under the loose stone: it shakes, then falls through the room.
+        Set(6, 5, ItemItem.EmptyId);
+        yield return run.Snap("hazards", 1.6f);
     }
 }
