@@ -38,6 +38,9 @@ public sealed class Worm : Component
     public const string AttackTip = "wormAttack";
     public const string HitAudio = "Audio/GamePlay/Hit";
 
+    /// <summary>The name of a bomb's blast: a worm caught in one dies.</summary>
+    public const string BoomName = "Boom";
+
     /// <summary>A landing faster than this (falling, so negative) shakes a clinging worm off.</summary>
     public const float ShakeOffSpeed = -7f;
 
@@ -59,7 +62,6 @@ public sealed class Worm : Component
     public bool isAttacting;
     public bool isRun;
     public bool inCamera;
-    private Tile? homeTile;
     private Tile? currentTile;
     private Transform? playerTrans;
     private Vec3 tilePosition;
@@ -72,7 +74,6 @@ public sealed class Worm : Component
     public IsInCamera? isInCamera2;
     public GameObject? bite;
     public CollisionEvent? bodyCollider;
-    private GameObject? dieEffect;
 
     private Int2 homeKey;
     private Int2 currentKey;
@@ -119,7 +120,6 @@ public sealed class Worm : Component
 
     public void Init(Tile parentTile, int type)
     {
-        homeTile = parentTile;
         homeKey = parentTile.mapKey;
         currentTile = null;
         playerTrans = GM.PlayerTrans;
@@ -166,6 +166,7 @@ public sealed class Worm : Component
         inCamera = true;
     }
 
+    /// <summary>A worm that has been seen keeps crawling out of view.</summary>
     public void OutCamera()
     {
     }
@@ -303,9 +304,6 @@ public sealed class Worm : Component
         if (name == Traps.DropSton.ObjectName || name == BoomName) OnDie(false);
     }
 
-    /// <summary>The name of a bomb's blast: a worm caught in one dies.</summary>
-    public const string BoomName = "Boom";
-
     public void Attack()
     {
         var car = GM.carController;
@@ -316,7 +314,7 @@ public sealed class Worm : Component
         bite?.SetActive(true);
         anim?.Play(JumpState);
 
-        transform.SetParent(car.transform, true);
+        transform.SetParent(playerTrans ?? car.transform, true);
         transform.TweenLocalMove(ClingPosition, 0.3f).OnComplete(OnClung);
         biting = StartCoroutine(Bite());
 
@@ -389,7 +387,7 @@ public sealed class Worm : Component
         alive = false;
         try
         {
-            if (!hideEfx) dieEffect = PooledEffect.Spawn(GM.CommonAssets.wormDie, transform.position);
+            if (!hideEfx) PooledEffect.Spawn(GM.CommonAssets.wormDie, transform.position);
             EmptyNest();
         }
         catch (Exception e)
@@ -407,7 +405,6 @@ public sealed class Worm : Component
         if (home != null && (home.worm == gameObject || home.tileType is ItemItem.WormCell1Id or ItemItem.WormCell2Id))
             home.SetTile(ItemItem.EmptyId, true);
         map.ChangeTileAndSave(homeKey, ItemItem.EmptyId);
-        homeTile = null;
     }
 
     private void Release()
