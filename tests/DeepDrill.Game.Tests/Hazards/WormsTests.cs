@@ -108,6 +108,20 @@ public sealed class WormsTests
         Assert.Equal(0, TrapsStage.InPlay("WormDie", 10, 3));
     }
 
+    [Fact]
+    public void A_worm_crawling_into_the_car_jumps_on_it()
+    {
+        using var stage = new TrapsStage();
+        stage.Game.GM.globalSetting.wormAttackRate = 100;
+        var worm = Nest(stage, ItemItem.WormCell2Id);
+        stage.PlaceCar(11, 3);
+        worm.InCamera();
+        Assert.True(stage.Game.StepUntil(() => worm.isAttacting, 120), "the worm's head never met the car");
+        stage.Game.StepSeconds(0.5f);
+        Assert.Same(stage.Car.transform, worm.transform.parent);
+        Assert.Equal(new Vec3(0, -0.2f, 0), worm.transform.localPosition);
+    }
+
     /// <summary>With 3 bites 2 s apart: bites at 2, 4 and 6 s after the jump, the worm dying with the third.</summary>
     [Fact]
     public void A_clinging_worm_empties_its_nest_warns_and_bites_on_game_time_until_its_last_bite()
