@@ -31,6 +31,7 @@ internal static class Program
         [
             new UiKit(), new Icons(), new TitleArt(), new DemoArt(), new GroundTiles(), new CellArt(), new OreArt(),
             new SkillIcons(), new QualityFrames(), new EffectArt(), new CarParts(), new Backgrounds(), new HazardArt(),
+            new HazardLife(),
             new HudArt(),
             new ShopArt(),
             new BaseArt(),

@@ -287,7 +287,7 @@ public static class EngineRuntime
     private static void ActivateTree(GameObject go)
     {
         if (!go.activeSelf || go.IsDestroyed) return;
-        var comps = go.components.ToArray();
+        var comps = RentComponents(go.components);
         foreach (var c in comps)
         {
             if (deferDepth > 0 && !c.awoken)
@@ -298,17 +298,53 @@ public static class EngineRuntime
             if (!c.awoken) Wake(c);
             else if (c.enabled) Enable(c);
         }
-        var children = go.transform.Children.ToArray();
+        Return(comps);
+        var children = RentChildren(go.transform.Children);
         foreach (var child in children) ActivateTree(child.gameObject);
+        Return(children);
     }
 
     private static void DeactivateTree(GameObject go)
     {
-        var comps = go.components.ToArray();
+        var comps = RentComponents(go.components);
         foreach (var c in comps) Disable(c);
-        var children = go.transform.Children.ToArray();
+        Return(comps);
+        var children = RentChildren(go.transform.Children);
         foreach (var child in children)
             if (child.gameObject.activeSelf) DeactivateTree(child.gameObject);
+        Return(children);
+    }
+
+    // Callbacks may add or remove components and children while a tree is switched, so each level walks a
+    // copy. The copies are reused (one per level of nesting in use at once): pooled objects are switched on
+    // and off all the time, and a fresh array per object and level was most of what streaming rows allocated.
+    private static readonly Stack<List<Component>> freeComponentCopies = new();
+    private static readonly Stack<List<Transform>> freeChildCopies = new();
+
+    private static List<Component> RentComponents(List<Component> source)
+    {
+        var copy = freeComponentCopies.Count > 0 ? freeComponentCopies.Pop() : new List<Component>(8);
+        copy.AddRange(source);
+        return copy;
+    }
+
+    private static List<Transform> RentChildren(IReadOnlyList<Transform> source)
+    {
+        var copy = freeChildCopies.Count > 0 ? freeChildCopies.Pop() : new List<Transform>(8);
+        for (var i = 0; i < source.Count; i++) copy.Add(source[i]);
+        return copy;
+    }
+
+    private static void Return(List<Component> copy)
+    {
+        copy.Clear();
+        freeComponentCopies.Push(copy);
+    }
+
+    private static void Return(List<Transform> copy)
+    {
+        copy.Clear();
+        freeChildCopies.Push(copy);
     }
 
     internal static void DestroyNow(GameObject go)

@@ -15,5 +15,6 @@ public static class GameBoot
         World.BoomEfx.Register();
         World.WorldTemplates.Register();
         Hazards.HazardsPanels.Register();
+        Hazards.Traps.HazardTemplates.Register();
     }
 }

@@ -3,6 +3,8 @@ using DeepDrill.Engine.Physics;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Hazards.Traps;
+using DeepDrill.Game.Hazards.Worms;
 
 namespace DeepDrill.Game.World;
 
@@ -92,9 +94,10 @@ public sealed class Tile : Component
             case ItemItem.WormCell1Id:
             case ItemItem.WormCell2Id:
                 Show(false, false, false);
-                worm = Templates.Instantiate(assets.wormPath);
-                if (worm != null) worm.transform.position = transform.position;
+                // Pooled like the other carried objects: nests come with every few streamed rows.
+                worm = TakeFromPool(assets.worm);
                 wormType = tileType == ItemItem.WormCell1Id ? 1 : 2;
+                worm?.GetComponent<Worm>()?.Init(this, wormType);
                 StoneCheck();
                 break;
             case ItemItem.MagmaId:
@@ -104,6 +107,7 @@ public sealed class Tile : Component
             case ItemItem.GunTrapId:
                 Show(true, true, false);
                 gunTrap = TakeFromPool(assets.gunTrap);
+                gunTrap?.GetComponent<GunTrap>()?.Set(this);
                 break;
             case ItemItem.PortalId:
                 Show(false, true, true);
@@ -128,7 +132,7 @@ public sealed class Tile : Component
         var pool = GameManager.Instance.poolManager;
         if (portalGo != null) pool.Recycle(assets.portal, portalGo);
         portalGo = null;
-        if (worm != null && Map.IsWormAttacking?.Invoke(worm) != true) GameObject.Destroy(worm);
+        if (worm != null && Map.IsWormAttacking?.Invoke(worm) != true) pool.Recycle(assets.worm, worm);
         worm = null;
         wormType = 0;
         if (magma != null) pool.Recycle(assets.magma, magma);
@@ -162,13 +166,20 @@ public sealed class Tile : Component
         info.tileObject?.DropSton(true);
     }
 
+    /// <summary>
+    /// Starts this stone's fall. The drilling mark doubles as the dropping mark, so a stone already on its
+    /// way down ignores a second call; the stone clears it when it leaves the cell.
+    /// </summary>
     public void DropSton(bool needShake)
     {
         if (isDrilling) return;
+        isDrilling = true;
         HideRender();
         var template = GameManager.Instance.CommonAssets.dropSton;
         var stone = TakeFromPool(template);
-        if (stone != null) Map.RaiseDropSton(stone, needShake, mapKey);
+        if (stone == null) return;
+        stone.GetComponent<Hazards.Traps.DropSton>()?.Play(needShake, mapKey);
+        Map.RaiseDropSton(stone, needShake, mapKey);
     }
 
     /// <summary>Pictures of the hard level; the variant follows the cell, so a row built again looks the same.</summary>

@@ -45,6 +45,8 @@ public sealed class TilePool
     {
         tile.HideRender();
         tile.collider.enabled = false;
+        // A stone still falling from this cell marked the tile; its next cell must not inherit the mark.
+        tile.isDrilling = false;
         FreeTileList.Add(tile);
     }
 }

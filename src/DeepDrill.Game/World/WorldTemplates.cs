@@ -6,7 +6,8 @@ using DeepDrill.Engine.Rendering;
 namespace DeepDrill.Game.World;
 
 /// <summary>
-/// The map's object templates: the tile, the drill mask, and stand-ins for the objects special cells carry.
+/// The map's object templates: the tile, the drill mask, and stand-ins for the objects special cells carry
+/// that nobody has built yet (the hazards build their own).
 /// A stand-in only shows a picture; a template registered under the same path by its owner is left alone.
 /// </summary>
 public static class WorldTemplates
@@ -20,11 +21,7 @@ public static class WorldTemplates
     /// <summary>Stand-in pictures (under "Sprite/") and tints of the carried objects, by template path.</summary>
     internal static readonly (string Path, string Sprite, Color Tint)[] StandIns =
     {
-        ("Prefab/Magma", "Tile/ground6_a", new Color(1f, 0.45f, 0.15f)),
-        ("Prefab/GunTrap", "Tile/bedrock", new Color(0.75f, 0.8f, 0.9f)),
         ("Prefab/Portal", "Tile/portalPad", new Color(0.55f, 0.9f, 1f)),
-        ("Prefab/Worm", "Tile/ground3_c", new Color(0.95f, 0.55f, 0.65f)),
-        ("Prefab/DropSton", "Tile/stone1", Color.white),
         ("Prefab/BoomEfx", "Tile/ground6_b", new Color(1f, 0.85f, 0.3f)),
     };
 
@@ -40,7 +37,7 @@ public static class WorldTemplates
         foreach (var (path, sprite, tint) in StandIns)
         {
             if (Templates.Exists(path)) continue;
-            // Worms are made for every worm cell a row brings, so the picture is looked up once per boot.
+            // The picture is looked up once per boot, however many copies the pool makes.
             Sprite? picture = null;
             Templates.Register(path, () => BuildStandIn(path, picture ??= Assets.Load<Sprite>("Sprite/" + sprite), tint));
         }

@@ -166,14 +166,14 @@ public class WorldSceneTests
         Assert.Equal(Math.Max(1, freeMagma), pool.FreeCount(assets.magma!));
         Assert.Equal(Math.Max(1, freeTraps), pool.FreeCount(assets.gunTrap!));
         Assert.False(magma.activeInHierarchy);
-        Assert.True(worm.IsDestroyed);
+        Assert.False(worm.activeInHierarchy, "a worm that does not attack goes back to the pool with its cell");
         Assert.Same(magma, Set(game, 7, 8, ItemItem.MagmaId).magma);
 
         var attacking = Set(game, 9, 8, ItemItem.WormCell1Id);
         var biter = attacking.worm!;
         Map(game).IsWormAttacking = w => w == biter;
         Set(game, 9, 8, ItemItem.EmptyId);
-        Assert.False(biter.IsDestroyed);
+        Assert.True(biter.activeInHierarchy);
         Assert.Null(attacking.worm);
     }
 

@@ -1,0 +1,192 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.Hazards.Traps;
+using DeepDrill.Game.World;
+
+namespace DeepDrill.Game.Tests.Hazards;
+
+/// <summary>Gun traps and their bullets, magma and falling stones in the real map, with the car among them.</summary>
+public sealed class TrapsTests
+{
+    [Theory]
+    [InlineData(3, 5, 0f)]
+    [InlineData(3, 6, 90f)]
+    [InlineData(4, 6, 180f)]
+    [InlineData(6, 6, 0f)]
+    public void Neighbouring_traps_point_different_ways(int x, int row, float angle)
+    {
+        using var stage = new TrapsStage();
+        var trap = stage.Set(x, row, ItemItem.GunTrapId).gunTrap!;
+        Assert.Equal(angle, trap.transform.localEulerAngles.z);
+    }
+
+    /// <summary>A corridor x 3..8 on row 3 with a trap at its right end pointing left, down the corridor.</summary>
+    private static Tile Corridor(TrapsStage stage)
+    {
+        stage.Room(3, 8, 3, 3);
+        return stage.Set(9, 3, ItemItem.GunTrapId);
+    }
+
+    [Fact]
+    public void A_bullet_hurts_the_car_by_its_share_of_the_hull_and_stops_there()
+    {
+        using var stage = new TrapsStage();
+        var values = stage.Game.GM.valueManager;
+        stage.Game.GM.globalSetting.bulletDamage = 5;
+        values.lifeCap = 200;
+        values.currentLife = 200;
+        Corridor(stage);
+        stage.PlaceCar(5, 3);
+
+        Assert.True(stage.Game.StepUntil(() => values.currentLife < 200, 240), "no bullet reached the car");
+        Assert.Equal(185f, values.currentLife, 3);
+        stage.Game.Step(3);
+        Assert.Equal(1, TrapsStage.InPlay("BulletDieEfx", 6, 3));
+        Assert.True(TrapsStage.InPlay("Bullet", 6, 3) <= 1, "the bullet that hit flew on");
+    }
+
+    [Fact]
+    public void Bullets_stop_at_ground_and_drilling_the_trap_blows_it_up_clears_its_bullets_and_counts()
+    {
+        using var stage = new TrapsStage();
+        var trapTile = Corridor(stage);
+        var trap = trapTile.gunTrap!;
+        stage.PlaceCar(3, 6);
+        stage.Game.StepSeconds(4f);
+        // One shot a second, each flying 5 cells to the wall at x 2: never more than two in the air.
+        Assert.InRange(TrapsStage.InPlay("Bullet", 6, 3), 1, 2);
+        Assert.True(TrapsStage.InPlay("BulletDieEfx", 6, 3) >= 1, "no bullet stopped at the wall");
+
+        stage.Game.GM.OnStartDrillTile(trapTile);
+        Assert.False(trap.activeInHierarchy);
+        Assert.Equal(0, TrapsStage.InPlay("Bullet", 6, 3));
+        Assert.Equal(new[] { GunTrap.KillTask }, stage.Tasks);
+        Assert.Equal(1, TrapsStage.InPlay("BoomEfx", 10, 4));
+    }
+
+    [Fact]
+    public void Magma_burns_a_tenth_of_the_hull_every_half_second_inside_and_slows_the_car_until_it_leaves()
+    {
+        using var stage = new TrapsStage();
+        var values = stage.Game.GM.valueManager;
+        values.lifeCap = 100;
+        values.currentLife = 100;
+        stage.Room(3, 8, 3, 3);
+        stage.Set(5, 3, ItemItem.MagmaId);
+
+        stage.PlaceCar(5, 3);
+        stage.Game.StepSeconds(0.4f);
+        Assert.Equal(100f, values.currentLife);
+        Assert.Equal(new Vec2(0.5f, 0.9f), stage.Car.speedBuff);
+        stage.Game.StepSeconds(0.2f);
+        Assert.Equal(90f, values.currentLife, 3);
+        stage.Game.StepSeconds(0.5f);
+        Assert.Equal(80f, values.currentLife, 3);
+
+        stage.PlaceCar(7, 3);
+        stage.Game.Step(2);
+        Assert.Equal(Vec2.one, stage.Car.speedBuff);
+        stage.Game.StepSeconds(1f);
+        Assert.Equal(80f, values.currentLife, 3);
+
+        // In and out again before half a second: no burn.
+        stage.PlaceCar(5, 3);
+        stage.Game.StepSeconds(0.3f);
+        stage.PlaceCar(7, 3);
+        stage.Game.StepSeconds(1f);
+        Assert.Equal(80f, values.currentLife, 3);
+    }
+
+    /// <summary>A stone at (12, 4) over two free cells and a floor at row 7; the car far away.</summary>
+    private static void Shaft(TrapsStage stage)
+    {
+        stage.Set(12, 4, ItemItem.LooseStoneId);
+        stage.Set(12, 5, TrapsStage.Ground);
+        stage.Set(12, 6, ItemItem.EmptyId);
+        stage.Set(12, 7, TrapsStage.Ground);
+    }
+
+    private static int Saved(TrapsStage stage, int x, int row) => stage.Map.changeDic[new Int2(x, row)];
+
+    [Fact]
+    public void A_stone_shakes_falls_and_lands_each_landing_saved_and_keeps_falling_while_it_can()
+    {
+        using var stage = new TrapsStage();
+        stage.Set(12, 3, ItemItem.LooseStoneId);
+        Shaft(stage);
+        stage.Set(12, 5, ItemItem.EmptyId);
+        Assert.Equal(1, TrapsStage.InPlay(DropSton.ObjectName, 12, 5));
+
+        // A second call while it is on its way is ignored.
+        stage.Tile(12, 4).DropSton(true);
+        Assert.Equal(1, TrapsStage.InPlay(DropSton.ObjectName, 12, 5));
+
+        stage.Game.StepSeconds(1.9f);
+        Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 4).tileType);
+        Assert.Equal(ItemItem.EmptyId, stage.Tile(12, 5).tileType);
+
+        // Landed in row 5 (its cell saved empty), it goes on through row 6 at once without shaking; the stone
+        // above it starts too, shaking first.
+        stage.Game.StepSeconds(0.2f);
+        Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 4));
+        Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 5).tileType);
+        Assert.Equal(ItemItem.LooseStoneId, Saved(stage, 12, 5));
+        Assert.Equal(2, TrapsStage.InPlay(DropSton.ObjectName, 12, 5));
+        stage.Game.StepSeconds(1f);
+        Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 6).tileType);
+        Assert.Equal(ItemItem.LooseStoneId, Saved(stage, 12, 6));
+        Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 5));
+
+        stage.Game.StepSeconds(3f);
+        Assert.Equal(ItemItem.LooseStoneId, Saved(stage, 12, 5));
+        Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 3));
+        Assert.Equal(0, TrapsStage.InPlay(DropSton.ObjectName, 12, 5));
+        Assert.False(stage.Tile(12, 3).isDrilling || stage.Tile(12, 4).isDrilling, "a tile kept the dropping mark");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stone_landing_on_the_car_crushes_it_unless_a_shield_takes_it(bool shield)
+    {
+        using var stage = new TrapsStage();
+        stage.Room(10, 14, 5, 5);
+        stage.Set(12, 4, ItemItem.LooseStoneId);
+        stage.PlaceCar(12, 5);
+        if (shield) stage.Car.AddShield();
+        var values = stage.Game.GM.valueManager;
+        var life = values.currentLife;
+
+        stage.Set(12, 5, ItemItem.EmptyId);
+        stage.Game.StepSeconds(2.2f);
+
+        Assert.Equal(shield ? life : 0, MathF.Max(0, values.currentLife), 3);
+        Assert.Equal(shield, stage.Car.enable);
+        Assert.Equal(0, TrapsStage.InPlay(DropSton.ObjectName, 12, 5));
+        Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 4));
+        Assert.NotEqual(ItemItem.LooseStoneId, stage.Tile(12, 5).tileType);
+        // The stone's own blast, and the wreck's when nothing took the hit.
+        Assert.Equal(shield ? 1 : 2, TrapsStage.InPlay("BoomEfx", 10, 4));
+    }
+
+    [Fact]
+    public void The_falling_stone_warning_shows_near_the_car_and_at_most_ten_times()
+    {
+        using var stage = new TrapsStage();
+        stage.Room(10, 14, 5, 5);
+        stage.PlaceCar(10, 5);
+        PrefsStore.SetInt(DropSton.TipKey, 8);
+        var shown = 0;
+        foreach (var x in new[] { 11, 12, 10 })
+        {
+            stage.Game.UI.CloseUIByName(Game.Hazards.ActorTipPanel.PanelName);
+            stage.Set(x, 4, ItemItem.LooseStoneId);
+            stage.Set(x, 5, ItemItem.EmptyId);
+            if (stage.Game.IsShowing(Game.Hazards.ActorTipPanel.PanelName)) shown++;
+        }
+        // All three are close enough; the first two use up what is left of the ten (8 → 9 → 10).
+        Assert.Equal(2, shown);
+        Assert.Equal(10, PrefsStore.GetInt(DropSton.TipKey));
+    }
+}
