@@ -14,5 +14,6 @@ public static class GameBoot
         UI.Shops.ShopPanels.Register();
         World.WorldTemplates.Register();
         Hazards.HazardsPanels.Register();
+        Hazards.Portals.PortalTemplates.Register();
     }
 }

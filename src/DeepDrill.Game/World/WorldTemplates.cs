@@ -22,7 +22,6 @@ public static class WorldTemplates
     {
         ("Prefab/Magma", "Tile/ground6_a", new Color(1f, 0.45f, 0.15f)),
         ("Prefab/GunTrap", "Tile/bedrock", new Color(0.75f, 0.8f, 0.9f)),
-        ("Prefab/Portal", "Tile/portalPad", new Color(0.55f, 0.9f, 1f)),
         ("Prefab/Worm", "Tile/ground3_c", new Color(0.95f, 0.55f, 0.65f)),
         ("Prefab/DropSton", "Tile/stone1", Color.white),
         ("Prefab/BoomEfx", "Tile/ground6_b", new Color(1f, 0.85f, 0.3f)),
