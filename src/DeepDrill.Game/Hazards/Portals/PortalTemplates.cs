@@ -96,7 +96,7 @@ public static class PortalTemplates
         var zone = zoneGo.AddComponent<PortalInteraction>();
         zone.Priority = ZonePriority;
         zone.ButtonSprite = Assets.Load<Sprite>(BaseArt.BtnPortal);
-        zone.ButtonTipKey = "toolName6";
+        zone.ButtonTipKey = "portalHome";
         var wake = zoneGo.AddComponent<enableOnTriggerEnter>();
         wake.layer = Layers.GetMask("Player");
         wake.gameObjectsToEnable = new Component[] { glow };
