@@ -18,7 +18,7 @@ public class PortalScreenshotTests
     private static readonly LanguageType[] Languages = { LanguageType.ENG, LanguageType.CN, LanguageType.JP };
 
     private static readonly string[] Shots =
-        Languages.Select(l => "panel-" + l).Concat(new[] { "delete-ENG", "arrive", "underground", "ask-home" }).ToArray();
+        Languages.Select(l => "panel-" + l).Concat(new[] { "delete-ENG", "arrive", "underground", "ask-home", "awake" }).ToArray();
 
     [ScreenshotFact]
     public void The_portal_screen_and_a_portal_underground_are_drawn() =>
@@ -60,6 +60,9 @@ public class PortalScreenshotTests
             gm.OnInteractionClick();
             yield return run.Snap("ask-home", 0.7f);
             UIManager.instance.CloseUIByName("CommonConfirmPanel");
+            // Beside it, so the light the car woke shows above the gate.
+            gm.SetPlayerPos(new Vec3(6, -39, 0));
+            yield return run.Snap("awake", 1f);
         }
     }
 }

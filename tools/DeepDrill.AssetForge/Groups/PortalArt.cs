@@ -75,7 +75,7 @@ internal sealed class PortalArt : IAssetGroup
             for (int x = 3; x < 13; x++)
             {
                 double edge = 1 - Math.Abs(x + 0.5 - 8) / 5.0;
-                if (Canvas.Threshold(x, y + frame * 2) < fade * edge * 0.55) c.Set(x, y, Cyan.WithAlpha((byte)(40 + fade * edge * 110)));
+                if (Canvas.Threshold(x, y + frame * 2) < fade * edge * 0.85) c.Set(x, y, Cyan.WithAlpha((byte)(70 + fade * edge * 150)));
             }
         }
         var rng = new SeededRandom(0x9071);
