@@ -36,6 +36,7 @@ internal static class Program
             new ShopArt(),
             new BaseArt(),
             new BaseSounds(),
+            new PortalArt(),
             new Sounds(), new Music(),
         ];
         foreach (var g in groups) g.Build(sink);

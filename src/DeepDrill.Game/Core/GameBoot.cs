@@ -16,5 +16,6 @@ public static class GameBoot
         World.WorldTemplates.Register();
         Hazards.HazardsPanels.Register();
         Hazards.Traps.HazardTemplates.Register();
+        Hazards.Portals.PortalTemplates.Register();
     }
 }

@@ -49,9 +49,32 @@ internal sealed class PortalRecord
 
     public bool IsFull => Placed >= Count;
 
+    /// <summary>The world cell of the portal placed <paramref name="index"/>-th.</summary>
+    public Int2 PositionAt(int index) => Expand.ToInt2(json["positions"]![index]);
+
     public void Add(Int2 cell)
     {
         json["positions"]!.Add(Expand.ToJsonPair(cell));
-        SaveManager.SaveSaveData(key, json, SaveDataType.Other);
+        Save();
     }
+
+    /// <summary>Forgets one placed portal; the later ones move up a slot and keep their order.</summary>
+    public void RemoveAt(int index)
+    {
+        var old = json["positions"]!;
+        var kept = JsonValue.NewArray();
+        for (var i = 0; i < old.Count; i++)
+            if (i != index) kept.Add(old[i]);
+        json["positions"] = kept;
+        Save();
+    }
+
+    /// <summary>One more portal may stand in this world.</summary>
+    public void AddSlot()
+    {
+        json["count"] = Count + 1;
+        Save();
+    }
+
+    private void Save() => SaveManager.SaveSaveData(key, json, SaveDataType.Other);
 }

@@ -321,6 +321,14 @@ public sealed class SceneObjectManager : Component
         t.TweenRotate(new Vec3(0, 0, -1080), 1f).SetTarget(t);
         gm.audioManager.Play(PortalAudio, false);
         t.TweenScale(1f, 1f).SetTarget(t).OnComplete(() => ArriveByPortal(car));
+        ShowArrival(position);
+    }
+
+    /// <summary>The flash the car comes out of; it takes itself away when it has faded.</summary>
+    private static void ShowArrival(Vec3 position)
+    {
+        var flash = Templates.Instantiate(Portals.PortalTemplates.ArrivePath);
+        if (flash != null) flash.transform.position = position;
     }
 
     private static void ArriveByPortal(CarController car)

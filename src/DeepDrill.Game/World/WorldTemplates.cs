@@ -6,9 +6,8 @@ using DeepDrill.Engine.Rendering;
 namespace DeepDrill.Game.World;
 
 /// <summary>
-/// The map's object templates: the tile, the drill mask, and stand-ins for the objects special cells carry
-/// that nobody has built yet (the hazards build their own).
-/// A stand-in only shows a picture; a template registered under the same path by its owner is left alone.
+/// The map's own object templates: the tile and the drill mask. The objects special cells carry (hazards,
+/// portals) and the explosion are built by their owners.
 /// </summary>
 public static class WorldTemplates
 {
@@ -17,13 +16,6 @@ public static class WorldTemplates
     public const int FaceOrder = 2;
     public const int CarriedOrder = 3;
     public const int MaskOrder = 20;
-
-    /// <summary>Stand-in pictures (under "Sprite/") and tints of the carried objects, by template path.</summary>
-    internal static readonly (string Path, string Sprite, Color Tint)[] StandIns =
-    {
-        ("Prefab/Portal", "Tile/portalPad", new Color(0.55f, 0.9f, 1f)),
-        ("Prefab/BoomEfx", "Tile/ground6_b", new Color(1f, 0.85f, 0.3f)),
-    };
 
     /// <summary>The crumbling frames until the forge draws them: the stones' rubble.</summary>
     internal static readonly string[] CrumbleFrames = { "Sprite/Tile/stone1", "Sprite/Tile/stone2", "Sprite/Tile/stone1" };
@@ -34,13 +26,6 @@ public static class WorldTemplates
     {
         Templates.Register(Tile.TemplatePath, BuildTile);
         Templates.Register(DrillMask.TemplatePath, BuildDrillMask);
-        foreach (var (path, sprite, tint) in StandIns)
-        {
-            if (Templates.Exists(path)) continue;
-            // The picture is looked up once per boot, however many copies the pool makes.
-            Sprite? picture = null;
-            Templates.Register(path, () => BuildStandIn(path, picture ??= Assets.Load<Sprite>("Sprite/" + sprite), tint));
-        }
     }
 
     private static GameObject BuildTile()
@@ -54,16 +39,6 @@ public static class WorldTemplates
         AddSprite(go, "Down", FaceOrder);
         AddSprite(go, "Left", FaceOrder);
         AddSprite(go, "Right", FaceOrder);
-        return go;
-    }
-
-    private static GameObject BuildStandIn(string path, Sprite? sprite, Color tint)
-    {
-        var go = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.color = tint;
-        sr.sortingOrder = CarriedOrder;
         return go;
     }
 
