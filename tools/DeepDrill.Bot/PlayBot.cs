@@ -38,6 +38,8 @@ internal sealed class PlayBot
     private int pausedFrames;
     private bool tripOpen;
     private int tripDeepest = -1;
+    private bool escapingMagma;
+    private string? homeReason;
 
     public PlayBot(HeadlessHost host, int seed)
     {
@@ -119,7 +121,8 @@ internal sealed class PlayBot
     private IEnumerable<int> Home()
     {
         tripOpen = false;
-        var reason = miner.HomeReason;
+        var reason = homeReason ?? miner.HomeReason;
+        homeReason = null;
         var arrived = (minute: Log.Minute, fuel: GameView.FuelShare, hull: GameView.HullShare, bag: GameView.BagCount, coins: GameView.Coins);
         foreach (var f in stops.SellAll()) yield return f;
         foreach (var f in stops.RefuelAndRepair()) yield return f;
@@ -128,6 +131,17 @@ internal sealed class PlayBot
         tripDeepest = -1;
         // Going down on a tank the base could not fill would only end in the tank running dry.
         if (GameView.FuelShare < MinFuelToDig) throw new BotStuck($"stranded at the base with {GameView.FuelShare:P0} fuel and no way to refuel");
+    }
+
+    /// <summary>Magma burns a fifth of the hull a second: fly straight home, and never go down that far again.</summary>
+    private IEnumerable<int> EscapeMagma()
+    {
+        escapingMagma = true;
+        shaft.EndAbove(GameView.Row);
+        foreach (var f in miner.Climb()) yield return f;
+        escapingMagma = false;
+        tripOpen = true;
+        homeReason = "escaped magma";
     }
 
     /// <summary>Bookkeeping after each frame; true when the current routine was replaced.</summary>
@@ -149,6 +163,11 @@ internal sealed class PlayBot
             shaft.Observe(GameView.Row, GameView.Column);
             Log.DeepestRow = Math.Max(Log.DeepestRow, GameView.Row);
             tripDeepest = Math.Max(tripDeepest, GameView.Row);
+        }
+        if (!dead && mode == Mode.Loop && !escapingMagma && sense.Type(GameView.Column, GameView.Row) == ItemItem.MagmaId)
+        {
+            Switch(Mode.Loop, Then(EscapeMagma()));
+            return true;
         }
         if (dead && mode != Mode.Death)
         {

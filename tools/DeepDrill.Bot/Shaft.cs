@@ -38,6 +38,9 @@ internal sealed class Shaft
 
     public int EntryColumn(int row) => entry.TryGetValue(row, out var c) ? c : Column;
 
+    /// <summary>The car fell into magma in <paramref name="row"/>: the way down ends above it from now on.</summary>
+    public void EndAbove(int row) => Deepest = Math.Min(Deepest, row - 1);
+
     /// <summary>Called every frame of play: a car that moved down a row came in through its current column.</summary>
     public void Observe(int row, int column)
     {
