@@ -33,6 +33,7 @@ internal static class Program
             new SkillIcons(), new QualityFrames(), new EffectArt(), new CarParts(), new Backgrounds(), new HazardArt(),
             new HudArt(),
             new ShopArt(),
+            new StoreArt(),
             new BaseArt(),
             new BaseSounds(),
             new Sounds(), new Music(),

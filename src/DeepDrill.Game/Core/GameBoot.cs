@@ -12,6 +12,7 @@ public static class GameBoot
         UI.CommonPanels.Register();
         UI.Hud.HudPanels.Register();
         UI.Shops.ShopPanels.Register();
+        UI.Stores.StorePanels.Register();
         World.WorldTemplates.Register();
         Hazards.HazardsPanels.Register();
     }
