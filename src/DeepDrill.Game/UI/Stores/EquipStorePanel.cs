@@ -203,13 +203,16 @@ public sealed class EquipStorePanel : UIPanelBase
         }
         gm.equipManager.AddEquipToProperty(item.ID, true);
         gm.uiManager.ShowUIPanelOrComing("ActorTipPanel", MutilangManager.GetMuti("updateEquipTip"));
-        CloseBuyPanel();
+        // The offer to wear waits for the dialog to shrink away, so the second click of a double click on
+        // Buy cannot land on it.
+        CloseBuy(() => OfferToWear(item));
         RefreshPage();
         gm.taskManager.TriggerTask("buyEquip1", 1);
-        OfferToWear(item);
     }
 
-    public void CloseBuyPanel()
+    public void CloseBuyPanel() => CloseBuy(null);
+
+    private void CloseBuy(Action? after)
     {
         currentSelectEquip = null;
         if (!IsBuyShown) return;
@@ -218,7 +221,11 @@ public sealed class EquipStorePanel : UIPanelBase
         Tweens.Kill(buyMask);
         buyMask.TweenFade(0, 0.15f).SetRealTime(true);
         Tweens.Kill(buyBox);
-        buyBox.TweenScale(0.4f, 0.15f).SetRealTime(true).OnComplete(() => buyLayer.SetActive(false));
+        buyBox.TweenScale(0.4f, 0.15f).SetRealTime(true).OnComplete(() =>
+        {
+            buyLayer.SetActive(false);
+            if (IsRegisterEvent) after?.Invoke();
+        });
         mainGroup.interactable = true;
         StoreKit.Focus(buyOpener, FirstRow(), closeBtn.gameObject);
     }
