@@ -33,6 +33,7 @@ public sealed class EquipStoreTests
         Click(game, drill2.gameObject);
         Assert.True(store.IsBuyShown);
         Assert.True(game.IsShowing(MoneyTipPanel.PanelName));
+        Assert.Contains(Expand.SetColor("+0.15", UIColorType.Green), store.buyStats.text);
         Click(game, store.buyBtn.gameObject);
         store.BuyEquip();
         Click(game, store.buyBtn.gameObject);

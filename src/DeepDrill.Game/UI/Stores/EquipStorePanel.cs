@@ -47,12 +47,14 @@ public sealed class EquipStorePanel : UIPanelBase
     internal readonly List<EquipStoreSuitItem> suitItems = new();
     internal GameObject world2Hint = null!;
     internal Image coinIcon = null!;
+    internal Text coinText = null!;
     internal GameObject buyLayer = null!;
     internal Image buyMask = null!;
     internal RectTransform buyBox = null!;
     internal Image buyIcon = null!;
     internal Text buyName = null!;
     internal Text buyDetail = null!;
+    internal Text buyStats = null!;
     internal Text buyPrice = null!;
     internal Image buyCoin = null!;
     internal Button buyBtn = null!;
@@ -85,6 +87,7 @@ public sealed class EquipStorePanel : UIPanelBase
             gm.taskManager.TriggerTask("FirEquip", 1);
         }
         coinIcon.sprite = gm.CommonAssets.coin;
+        coinText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.money));
         world2Hint.SetActive(gm.level != 2);
     }
 
@@ -130,6 +133,7 @@ public sealed class EquipStorePanel : UIPanelBase
     {
         if (!IsRegisterEvent) return;
         var gm = GameManager.Instance;
+        coinText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.money));
         var suitTab = currentSelectType == EquipStoreToggleType.Suit;
         pieceScroll.gameObject.SetActive(!suitTab);
         suitScroll.gameObject.SetActive(suitTab);
@@ -167,6 +171,7 @@ public sealed class EquipStorePanel : UIPanelBase
         buyIcon.sprite = Assets.Load<Sprite>(equipItem.IconPath);
         buyName.text = equipItem.Name;
         buyDetail.text = Detail(equipItem);
+        buyStats.text = EquipStatLines.For(equipItem, gm.equipManager.GetCurrentEquip(equipItem.EquipType));
         buyPrice.text = Expand.FormatCurrency(equipItem.Price);
         buyCoin.sprite = gm.CommonAssets.coin;
         buyBtn.interactable = true;
