@@ -16,9 +16,6 @@ public sealed class StoreTests
         var hub = Open<StorePanel>(game, StorePanel.PanelName);
         Assert.Equal(GameState.Pause, game.GM.GameState);
 
-        Click(game, hub.buttons[3].gameObject);
-        Assert.Contains(MutilangManager.GetMuti("comingSoon"), Tips(game));
-
         Click(game, hub.buttons[0].gameObject);
         game.StepSeconds(0.5f);
         Assert.True(game.IsShowing(ToolStorePanel.PanelName));

@@ -69,7 +69,7 @@ public sealed class StorePanel : UIPanelBase
 
     public void ShowMoneyStorePanel() => Open(MoneyStorePanel.PanelName);
 
-    public void ShowWingmanPanel() => Open("WingmanStorePanel");
+    public void ShowWingmanPanel() => Open(WingmanStorePanel.PanelName);
 
     private void Open(string panel, params object[] args)
     {

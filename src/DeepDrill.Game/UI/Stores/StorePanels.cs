@@ -12,5 +12,6 @@ public static class StorePanels
         Templates.Register("UI/" + EquipStorePanel.PanelName, EquipStoreLayout.Build);
         Templates.Register("UI/" + MoneyStorePanel.PanelName, MoneyStoreLayout.Build);
         Templates.Register("UI/" + MoneyTipPanel.PanelName, MoneyTipPanel.Build);
+        Templates.Register("UI/" + WingmanStorePanel.PanelName, WingmanStoreLayout.Build);
     }
 }
