@@ -1,3 +1,4 @@
+using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Stores;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
@@ -29,6 +30,10 @@ public sealed class MoneyStoreTests
         Assert.Equal(left, values.moneyforWorld1);
         Assert.Contains(MutilangManager.GetMuti("successBuy"), Tips(game));
         Assert.Equal(left > 0, store.IsOpen);
+        var overlay = game.UI.GetUIPanel<MoneyTipPanel>(MoneyTipPanel.PanelName)!;
+        if (left > 0) Assert.Equal(Expand.FormatCurrency(10 + gained), overlay.coinText.text);
+        game.StepSeconds(0.3f);
+        Assert.Equal(left > 0, overlay.IsOpen);
     }
 
     [Fact]

@@ -116,4 +116,36 @@ public sealed class StoreTests
         Assert.False(game.GM.bagManager.toolData.ContainsKey(2));
         Assert.Equal(1000, game.GM.valueManager.money);
     }
+
+    [Fact]
+    public void Tools_are_bought_with_the_keys_alone_and_Escape_leaves_the_count_before_the_store()
+    {
+        using var game = Play();
+        game.GM.valueManager.money = 1000;
+        var store = Open<ToolStorePanel>(game, ToolStorePanel.PanelName);
+        Assert.Equal(store.items[0].gameObject, Focused());
+
+        Press(game, Key.Right);
+        Press(game, Key.Enter);
+        game.StepSeconds(0.3f);
+        Assert.Equal(2, store.selectId);
+        Assert.Equal(store.slider.gameObject, Focused());
+        Press(game, Key.Right);
+        Assert.Equal(2, store.selectCount);
+        Press(game, Key.Escape);
+        game.StepSeconds(0.3f);
+        Assert.False(store.IsCountShown);
+        Assert.True(store.IsOpen);
+        Assert.Equal(store.items[1].gameObject, Focused());
+
+        Press(game, Key.Enter);
+        game.StepSeconds(0.3f);
+        Press(game, Key.Down);
+        Press(game, Key.Right);
+        Assert.Equal(store.buyBtn.gameObject, Focused());
+        Press(game, Key.Enter);
+
+        Assert.Equal(1, game.GM.bagManager.GetToolCount(2));
+        Assert.Equal(910, game.GM.valueManager.money);
+    }
 }

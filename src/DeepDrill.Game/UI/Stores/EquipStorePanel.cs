@@ -95,7 +95,7 @@ public sealed class EquipStorePanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Close();
-        if (IsBuyShown) GameManager.Instance?.uiManager?.CloseUIByName(MoneyTipPanel.PanelName);
+        if (IsBuyShown) StoreKit.CloseMoneyTip();
         currentSelectEquip = null;
         if (wasOpen && pausedHere) GameManager.Instance?.Continue();
         pausedHere = false;
@@ -222,7 +222,7 @@ public sealed class EquipStorePanel : UIPanelBase
         currentSelectEquip = null;
         if (!IsBuyShown) return;
         buyBtn.interactable = false;
-        GameManager.Instance.uiManager.CloseUIByName(MoneyTipPanel.PanelName);
+        StoreKit.CloseMoneyTip();
         Tweens.Kill(buyMask);
         buyMask.TweenFade(0, 0.15f).SetRealTime(true);
         Tweens.Kill(buyBox);

@@ -71,7 +71,7 @@ public sealed class MoneyStorePanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Close();
-        if (IsConvertShown) GameManager.Instance?.uiManager?.CloseUIByName(MoneyTipPanel.PanelName);
+        if (IsConvertShown) StoreKit.CloseMoneyTip();
         convertLayer.SetActive(false);
         gameObject.SetActive(false);
         if (wasOpen && pausedHere) GameManager.Instance?.Continue();
@@ -157,7 +157,7 @@ public sealed class MoneyStorePanel : UIPanelBase
 
     public void CloseConvertCoin()
     {
-        GameManager.Instance.uiManager.CloseUIByName(MoneyTipPanel.PanelName);
+        StoreKit.CloseMoneyTip();
         convertLayer.SetActive(false);
         if (!main.activeSelf) Close();
         else StoreKit.Focus(convertType == ConvertType.diamond2Coin ? coinBtn.gameObject : worldBtn.gameObject);

@@ -25,7 +25,13 @@ public sealed class MoneyTipPanel : UIPanelBase
 
     public override void Show(bool isFirstOpen, object[] args)
     {
+        var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
+        if (wasOpen)
+        {
+            Refresh();
+            return;
+        }
         var up = Arg(args, 0, "") == "up";
         Tweens.Kill(window);
         window.anchoredPosition = new Vec2(HiddenX, up ? UpY : DownY);
@@ -47,6 +53,7 @@ public sealed class MoneyTipPanel : UIPanelBase
 
     public override void Close()
     {
+        if (!IsRegisterEvent) return;
         base.Close();
         StopListening();
         Tweens.Kill(window);

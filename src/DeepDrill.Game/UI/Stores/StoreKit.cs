@@ -35,6 +35,9 @@ internal static class StoreKit
         return true;
     }
 
+    /// <summary>Sends the money overlay away with its slide (closing it by name would hide it at once).</summary>
+    public static void CloseMoneyTip() => GameManager.Instance?.uiManager?.GetUIPanel<MoneyTipPanel>(MoneyTipPanel.PanelName)?.Close();
+
     public static void Tip(string key, params object[] args) =>
         GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key, args));
 

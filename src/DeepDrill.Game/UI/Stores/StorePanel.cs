@@ -81,7 +81,21 @@ public sealed class StorePanel : UIPanelBase
     internal static void StoreClosed()
     {
         var hub = GameManager.Instance?.uiManager?.GetUIPanel<StorePanel>(PanelName);
-        if (hub != null && hub.IsOpen) hub.Refocus();
+        if (hub == null || !hub.IsOpen || StoreAbove(hub)) return;
+        hub.Refocus();
+    }
+
+    /// <summary>Whether another store is still open over the counter (it keeps the keyboard then).</summary>
+    private static bool StoreAbove(StorePanel hub)
+    {
+        var parent = hub.transform.parent;
+        if (parent == null) return false;
+        for (var i = hub.transform.GetSiblingIndex() + 1; i < parent.childCount; i++)
+        {
+            var panel = parent.GetChild(i).GetComponent<UIPanelBase>();
+            if (panel is ToolStorePanel or EquipStorePanel or MoneyStorePanel or WingmanStorePanel && panel.IsRegisterEvent) return true;
+        }
+        return false;
     }
 
     internal static GameObject Build()

@@ -78,7 +78,7 @@ public sealed class ToolStorePanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Close();
         offerOpen = false;
-        if (IsCountShown) GameManager.Instance?.uiManager?.CloseUIByName(MoneyTipPanel.PanelName);
+        if (IsCountShown) StoreKit.CloseMoneyTip();
         if (wasOpen && pausedHere) GameManager.Instance?.Continue();
         pausedHere = false;
         mainGroup.interactable = false;
@@ -199,7 +199,7 @@ public sealed class ToolStorePanel : UIPanelBase
     {
         offerOpen = false;
         if (!IsCountShown) return;
-        GameManager.Instance.uiManager.CloseUIByName(MoneyTipPanel.PanelName);
+        StoreKit.CloseMoneyTip();
         buyBtn.interactable = false;
         StoreKit.PopOut(countBox, 0.2f, HideCount);
         mainGroup.interactable = true;

@@ -57,7 +57,7 @@ public sealed class WingmanStorePanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Close();
-        if (IsBuyShown) GameManager.Instance?.uiManager?.CloseUIByName(MoneyTipPanel.PanelName);
+        if (IsBuyShown) StoreKit.CloseMoneyTip();
         currentSelectWingman = null;
         if (wasOpen && pausedHere) GameManager.Instance?.Continue();
         pausedHere = false;
@@ -154,7 +154,7 @@ public sealed class WingmanStorePanel : UIPanelBase
         currentSelectWingman = null;
         if (!IsBuyShown) return;
         buyBtn.interactable = false;
-        GameManager.Instance.uiManager.CloseUIByName(MoneyTipPanel.PanelName);
+        StoreKit.CloseMoneyTip();
         StoreKit.PopOut(buyBox, 0.15f, () => buyLayer.SetActive(false));
         mainGroup.interactable = true;
         StoreKit.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
