@@ -15,13 +15,13 @@ namespace DeepDrill.Raylib.Tests;
 public class StoreScreenshotTests
 {
     private static readonly LanguageType[] Languages = { LanguageType.ENG, LanguageType.CN, LanguageType.JP };
-    private static readonly string[] Pages = { "hub", "tools", "toolcount", "suits", "drills", "equipbuy", "money", "convert" };
+    private static readonly string[] Pages = { "hub", "tools", "toolcount", "suits", "drills", "equipbuy", "money", "convert", "wingmen" };
 
     private static readonly string[] Shots = Languages.SelectMany(l => Pages.Select(p => p + "-" + l)).ToArray();
 
     [ScreenshotFact]
     public void The_stores_are_drawn_in_every_language() =>
-        GameShotRun.Capture("deepdrill-stores", Shots, 7000, Script);
+        GameShotRun.Capture("deepdrill-stores", Shots, 8000, Script);
 
     private static IEnumerator Script(GameShotRun run)
     {
@@ -77,6 +77,10 @@ public class StoreScreenshotTests
         money.slider.value = 5;
         yield return run.Snap("convert-" + language, 0.8f);
         money.Close();
+        ui.ShowUIPanelImmediately(WingmanStorePanel.PanelName);
+        yield return run.Snap("wingmen-" + language, 0.8f);
+        ui.GetUIPanel<WingmanStorePanel>(WingmanStorePanel.PanelName)!.Close();
+        yield return new WaitForSecondsRealtime(0.4f);
         ui.CloseUIByName(StorePanel.PanelName);
         gm.bagManager.RemoveAllTool();
     }

@@ -33,12 +33,12 @@ internal static class EquipStoreLayout
         }
 
         var listSize = new Vec2(1460, 680);
-        var listAt = new Vec2(0, -70);
+        var listAt = new Vec2(0, -50);
         (panel.pieceScroll, panel.pieceContent, panel.pieceGrid) = StoreKit.List("Pieces", window, listAt, listSize, EquipStoreItem.CardSize, 4, 18);
         (panel.suitScroll, panel.suitContent, panel.suitGrid) = StoreKit.List("Suits", window, listAt, listSize, EquipStoreSuitItem.Size, 1, 16);
 
         var hint = StoreKit.Label("World2Hint", window, MutilangManager.GetMuti("equipStoreWorld2Hint"), UiStyle.SmallSize - 4, UiStyle.TextMuted,
-            new Vec2(0, -WindowSize.y / 2 + 2), new Vec2(1200, 40), min: 14);
+            new Vec2(0, -WindowSize.y / 2 + 26), new Vec2(1200, 40), min: 14);
         panel.world2Hint = hint.gameObject;
         panel.coinIcon = StoreKit.Picture("Coin", window, "Sprite/Icon/coin1", new Vec2(500, WindowSize.y / 2 - 70), new Vec2(56, 56));
         panel.coinText = StoreKit.Label("Coins", window, "0", UiStyle.BodySize, StoreKit.CoinColor, new Vec2(610, WindowSize.y / 2 - 70), new Vec2(150, 60),
