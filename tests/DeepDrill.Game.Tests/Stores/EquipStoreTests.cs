@@ -64,6 +64,19 @@ public sealed class EquipStoreTests
         Assert.Equal(10, game.GM.valueManager.money);
         Assert.Contains(MutilangManager.GetMuti("moneyNotEnough"), Tips(game));
         Assert.NotNull(store.currentSelectEquip);
+
+        // Short coins offer the exchange over the dialog; leaving it comes back to the dialog and its overlay.
+        Assert.True(game.IsShowing(MoneyStorePanel.PanelName));
+        Press(game, Engine.Backends.Key.Escape);
+        game.StepSeconds(0.3f);
+        Assert.False(game.IsShowing(MoneyStorePanel.PanelName));
+        Assert.True(store.IsBuyShown);
+        Assert.True(game.IsShowing(MoneyTipPanel.PanelName));
+        Press(game, Engine.Backends.Key.Escape);
+        game.StepSeconds(0.3f);
+        Assert.False(store.IsBuyShown);
+        Assert.False(game.IsShowing(MoneyTipPanel.PanelName));
+        Assert.True(store.IsOpen);
     }
 
     [Fact]

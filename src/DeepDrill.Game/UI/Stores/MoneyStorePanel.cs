@@ -40,6 +40,7 @@ public sealed class MoneyStorePanel : UIPanelBase
     internal Button convertCloseBtn = null!;
 
     private bool pausedHere;
+    private bool ownsMoneyTip;
 
     public bool IsConvertShown => convertLayer.activeSelf;
 
@@ -71,7 +72,7 @@ public sealed class MoneyStorePanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Close();
-        if (IsConvertShown) StoreKit.CloseMoneyTip();
+        if (IsConvertShown) ReleaseMoneyTip();
         convertLayer.SetActive(false);
         gameObject.SetActive(false);
         if (wasOpen && pausedHere) GameManager.Instance?.Continue();
@@ -157,7 +158,7 @@ public sealed class MoneyStorePanel : UIPanelBase
 
     public void CloseConvertCoin()
     {
-        StoreKit.CloseMoneyTip();
+        ReleaseMoneyTip();
         convertLayer.SetActive(false);
         if (!main.activeSelf) Close();
         else StoreKit.Focus(convertType == ConvertType.diamond2Coin ? coinBtn.gameObject : worldBtn.gameObject);
@@ -179,8 +180,17 @@ public sealed class MoneyStorePanel : UIPanelBase
         convertLayer.SetActive(true);
         convertLayer.transform.SetAsLastSibling();
         if (!wasShown) StoreKit.PopIn(convertBox, 0.6f, 0.3f, Engine.Tweening.Ease.OutBack);
+        // A store's price dialog below may have the overlay out already; it stays when the exchange closes.
+        var tip = GameManager.Instance.uiManager.GetUIPanel<MoneyTipPanel>(MoneyTipPanel.PanelName);
+        if (tip == null || !tip.IsRegisterEvent) ownsMoneyTip = true;
         GameManager.Instance.uiManager.ShowUIPanel(MoneyTipPanel.PanelName, "up");
         StoreKit.Focus(has ? slider.gameObject : null, convertCloseBtn.gameObject);
+    }
+
+    private void ReleaseMoneyTip()
+    {
+        if (ownsMoneyTip) StoreKit.CloseMoneyTip();
+        ownsMoneyTip = false;
     }
 
     private static int CoinsPerDiamond()
