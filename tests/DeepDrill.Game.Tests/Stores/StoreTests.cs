@@ -104,6 +104,24 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void Portal_stones_stop_selling_once_the_world_holds_all_its_portals()
+    {
+        using var game = Play();
+        game.GM.valueManager.diamond = 100;
+        var record = Engine.Data.JsonValue.Parse("{\"count\": 2, \"positions\": [[3, -10], [5, -20]]}");
+        SaveManager.SaveSaveData("Portal", record, SaveDataType.Other);
+        var store = Open<ToolStorePanel>(game, ToolStorePanel.PanelName);
+
+        store.OnClickItem(ToolStorePanel.PortalId);
+
+        Assert.False(store.chooser.activeSelf);
+        Assert.Equal(MutilangManager.GetMuti("portalCap"), store.reasonText.text);
+        store.OnClickBuy();
+        Assert.Equal(0, game.GM.bagManager.GetToolCount(ToolStorePanel.PortalId));
+        Assert.Equal(100, game.GM.valueManager.diamond);
+    }
+
+    [Fact]
     public void A_count_of_none_buys_nothing_and_leaves_no_empty_tool_entry()
     {
         using var game = Play();
