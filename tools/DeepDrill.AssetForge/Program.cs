@@ -34,6 +34,7 @@ internal static class Program
             new HazardLife(),
             new HudArt(),
             new ShopArt(),
+            new StoreArt(),
             new BaseArt(),
             new BaseSounds(),
             new PortalArt(),

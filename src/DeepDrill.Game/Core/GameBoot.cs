@@ -12,8 +12,9 @@ public static class GameBoot
         UI.CommonPanels.Register();
         UI.Hud.HudPanels.Register();
         UI.Shops.ShopPanels.Register();
-        World.BoomEfx.Register();
+        UI.Stores.StorePanels.Register();
         World.WorldTemplates.Register();
+        World.BoomEfx.Register();
         Hazards.HazardsPanels.Register();
         Hazards.Traps.HazardTemplates.Register();
         Hazards.Portals.PortalTemplates.Register();
