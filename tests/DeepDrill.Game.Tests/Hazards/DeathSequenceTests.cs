@@ -22,6 +22,8 @@ public class DeathSequenceTests
         using var game = CarTestKit.Enter();
         var car = game.Settled();
         game.PriceRescueAt400(coins);
+        game.GM.bagManager.bagItems[0] = 10;
+        game.GM.bagManager.bagItems[1] = 11;
         game.PlaceCar(22f);
         game.StepSeconds(0.3f);
         car.currentSpeedX = -1f;
@@ -44,6 +46,7 @@ public class DeathSequenceTests
         Assert.True(car.avatar!.activeSelf);
         Assert.Equal(100f, values.currentLife);
         Assert.Equal(200f, values.currentOil);
+        Assert.Equal(0, game.GM.bagManager.GetAllBagItemCount());
     }
 
     [Fact]
@@ -127,6 +130,8 @@ public class DeathSequenceTests
         game.PlaceCar(22f);
         game.StepSeconds(0.5f);
         var at = car.transform.position;
+        game.GM.bagManager.bagItems[0] = 10;
+        game.GM.bagManager.bagItems[1] = 11;
 
         game.GM.valueManager.currentLife = 1f;
         car.Hit(1f);
@@ -143,6 +148,7 @@ public class DeathSequenceTests
         Assert.Equal(200f, game.GM.valueManager.currentOil);
         Assert.True(car.enable);
         Assert.Empty(game.Tips());
+        Assert.Equal(2, game.GM.bagManager.GetAllBagItemCount());
     }
 
     [Fact]
