@@ -65,6 +65,27 @@ public sealed class TrapsTests
         Assert.Equal(1, TrapsStage.InPlay("BoomEfx", 10, 4));
     }
 
+    /// <summary>A trap at (3, 8) points up an open shaft to the sky: its shots leave the map and go back to the pool.</summary>
+    [Fact]
+    public void A_minute_of_shots_up_an_open_shaft_keeps_the_bullets_in_the_air_few()
+    {
+        using var stage = new TrapsStage();
+        for (var row = 0; row < 8; row++) stage.Set(3, row, ItemItem.EmptyId);
+        var trap = stage.Set(3, 8, ItemItem.GunTrapId).gunTrap!;
+        Assert.Equal(270f, trap.transform.localEulerAngles.z);
+        stage.PlaceCar(12, 3);
+        int Flying() => EngineRuntime.Objects.Count(o => o.name == "Bullet" && o.activeInHierarchy && MathF.Abs(o.transform.position.x - 3) < 0.5f);
+
+        var most = 0;
+        for (var s = 0; s < 60; s++)
+        {
+            stage.Game.StepSeconds(1f);
+            most = Math.Max(most, Flying());
+        }
+        // Eight rows and the sky at the bullet's speed: about three seconds of flight, a shot a second.
+        Assert.InRange(most, 1, 4);
+    }
+
     [Fact]
     public void Magma_burns_a_tenth_of_the_hull_every_half_second_inside_and_slows_the_car_until_it_leaves()
     {
