@@ -119,6 +119,69 @@ public sealed class TrapsTests
         Assert.Equal(80f, values.currentLife, 3);
     }
 
+    /// <summary>Straddling two pools, the car burns once per half second and stays slowed until it is out of both.</summary>
+    [Fact]
+    public void A_car_in_two_pools_burns_once_a_tick_and_stays_slowed_while_in_either()
+    {
+        using var stage = new TrapsStage();
+        var values = stage.Game.GM.valueManager;
+        values.lifeCap = 100;
+        values.currentLife = 100;
+        stage.Room(3, 8, 3, 3);
+        stage.Set(5, 3, ItemItem.MagmaId);
+        stage.Set(6, 3, ItemItem.MagmaId);
+
+        stage.PlaceCar(5, 3);
+        stage.Car.transform.position += new Vec3(0.5f, 0, 0);
+        stage.Game.StepSeconds(1.1f);
+        Assert.Equal(80f, values.currentLife, 3);
+
+        stage.PlaceCar(6, 3);
+        stage.Game.Step(2);
+        Assert.Equal(new Vec2(0.5f, 0.9f), stage.Car.speedBuff);
+        stage.PlaceCar(8, 3);
+        stage.Game.Step(2);
+        Assert.Equal(Vec2.one, stage.Car.speedBuff);
+    }
+
+    /// <summary>However the car stops being in the magma, the slowdown and the burning stop with it.</summary>
+    [Theory]
+    [InlineData("bomb")]
+    [InlineData("home")]
+    [InlineData("death")]
+    public void Magma_lets_go_of_a_car_that_is_taken_out_of_it(string how)
+    {
+        using var stage = new TrapsStage();
+        var values = stage.Game.GM.valueManager;
+        values.lifeCap = 100;
+        values.currentLife = how == "death" ? 5 : 100;
+        stage.Room(3, 8, 3, 3);
+        stage.Set(5, 3, ItemItem.MagmaId);
+        stage.PlaceCar(5, 3);
+        stage.Game.StepSeconds(0.2f);
+        Assert.Equal(new Vec2(0.5f, 0.9f), stage.Car.speedBuff);
+
+        switch (how)
+        {
+            case "bomb":
+                stage.Game.GM.bagManager.BoomOnPosition(new Int2(5, 3));
+                break;
+            case "home":
+                stage.Game.GM.sceneObjectManager!.OnPortal();
+                break;
+            default:
+                stage.Game.StepSeconds(0.4f);
+                Assert.False(stage.Car.enable);
+                break;
+        }
+        stage.Game.Step(2);
+        var life = values.currentLife;
+        stage.Game.StepSeconds(1.2f);
+
+        Assert.Equal(Vec2.one, stage.Car.speedBuff);
+        Assert.Equal(life, values.currentLife);
+    }
+
     /// <summary>A stone at (12, 4) over two free cells and a floor at row 7; the car far away.</summary>
     private static void Shaft(TrapsStage stage)
     {
