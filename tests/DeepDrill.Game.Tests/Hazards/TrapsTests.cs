@@ -229,6 +229,33 @@ public sealed class TrapsTests
         Assert.False(stage.Tile(12, 3).isDrilling || stage.Tile(12, 4).isDrilling, "a tile kept the dropping mark");
     }
 
+    /// <summary>What the hazards did is in the map save: after a restart the stone lies where it came to rest and the killed worm's nest is empty.</summary>
+    [Fact]
+    public void A_resting_stone_and_a_killed_worm_stay_so_after_a_restart()
+    {
+        using var stage = new TrapsStage();
+        Shaft(stage);
+        stage.Room(8, 10, 2, 2);
+        var worm = stage.Set(9, 2, ItemItem.WormCell1Id).worm!.GetComponent<Game.Hazards.Worms.Worm>()!;
+        worm.InCamera();
+        stage.Game.GM.OnStartDrillTile(stage.Tile(9, 3));
+        Assert.False(worm.gameObject.activeInHierarchy);
+        stage.Set(12, 5, ItemItem.EmptyId);
+        stage.Game.StepSeconds(4f);
+        Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 6).tileType);
+
+        SaveManager.PersistNow();
+        Vehicle.CarTestKit.Relaunch(stage.Game);
+        stage.Game.StepSeconds(0.5f);
+
+        Assert.Equal(ItemItem.LooseStoneId, stage.Map.GetTileType(new Int2(12, 6)));
+        Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 6).tileType);
+        Assert.Equal(ItemItem.EmptyId, stage.Tile(12, 4).tileType);
+        Assert.Equal(ItemItem.EmptyId, stage.Tile(12, 5).tileType);
+        Assert.Equal(ItemItem.EmptyId, stage.Tile(9, 2).tileType);
+        Assert.Null(stage.Tile(9, 2).worm);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
