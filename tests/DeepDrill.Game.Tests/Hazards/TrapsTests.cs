@@ -211,7 +211,7 @@ public sealed class TrapsTests
         Assert.Equal(ItemItem.EmptyId, stage.Tile(12, 5).tileType);
 
         // Landed in row 5 (its cell saved empty), it goes on through row 6 at once without shaking; the stone
-        // above it starts too, shaking first.
+        // above it starts too, shaking first, so a second later it has not reached row 4 yet.
         stage.Game.StepSeconds(0.2f);
         Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 4));
         Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 5).tileType);
@@ -219,6 +219,7 @@ public sealed class TrapsTests
         Assert.Equal(2, TrapsStage.InPlay(DropSton.ObjectName, 12, 5));
         stage.Game.StepSeconds(1f);
         Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 6).tileType);
+        Assert.NotEqual(ItemItem.LooseStoneId, stage.Tile(12, 4).tileType);
         Assert.Equal(ItemItem.LooseStoneId, Saved(stage, 12, 6));
         Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 5));
 
