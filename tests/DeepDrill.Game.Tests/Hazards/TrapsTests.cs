@@ -149,6 +149,7 @@ public sealed class TrapsTests
     [InlineData("bomb")]
     [InlineData("home")]
     [InlineData("death")]
+    [InlineData("rescue")]
     public void Magma_lets_go_of_a_car_that_is_taken_out_of_it(string how)
     {
         using var stage = new TrapsStage();
@@ -169,9 +170,14 @@ public sealed class TrapsTests
             case "home":
                 stage.Game.GM.sceneObjectManager!.OnPortal();
                 break;
-            default:
+            case "death":
                 stage.Game.StepSeconds(0.4f);
                 Assert.False(stage.Car.enable);
+                break;
+            default:
+                stage.Game.Kill();
+                stage.Game.SitOutDeath();
+                Assert.Equal(Game.Hazards.SceneObjectManager.RescuePosition, stage.Car.transform.position);
                 break;
         }
         stage.Game.Step(2);
