@@ -63,6 +63,7 @@ public sealed class CommonAssets
     public MaterialKind tileEfx = MaterialKind.Highlight;
 
     private readonly Dictionary<string, object> loaded = new();
+    private readonly HashSet<string> reportedKeys = new();
     private Sprite?[][]? tileSprites;
     private Sprite?[][]? tileFaces;
 
@@ -80,18 +81,18 @@ public sealed class CommonAssets
 
     public string coinPath => CurrentWorld.Level == 2 ? coin2Path : coin1Path;
 
-    public Template? BoomEfxPrefab => GetTemplate(BoomEfxPrefabPath);
-    public Template? LogoGo => GetTemplate(LogoGoPath);
-    public Template? dropSton => GetTemplate(dropStonPath);
-    public Template? portal => GetTemplate(portalPath);
-    public Template? worm => GetTemplate(wormPath);
-    public Template? wormDie => GetTemplate(wormDiePath);
-    public Template? wormTip => GetTemplate(wormTipPath);
-    public Template? magma => GetTemplate(magmaPath);
-    public Template? logObject => GetTemplate(logObjectPath);
-    public Template? bulletPrefab => GetTemplate(bulletPrefabPath);
-    public Template? bulletDieEfx => GetTemplate(bulletDieEfxPath);
-    public Template? gunTrap => GetTemplate(gunTrapPath);
+    public Template? BoomEfxPrefab => GetTemplate(BoomEfxPrefabPath, nameof(BoomEfxPrefab));
+    public Template? LogoGo => GetTemplate(LogoGoPath, nameof(LogoGo));
+    public Template? dropSton => GetTemplate(dropStonPath, nameof(dropSton));
+    public Template? portal => GetTemplate(portalPath, nameof(portal));
+    public Template? worm => GetTemplate(wormPath, nameof(worm));
+    public Template? wormDie => GetTemplate(wormDiePath, nameof(wormDie));
+    public Template? wormTip => GetTemplate(wormTipPath, nameof(wormTip));
+    public Template? magma => GetTemplate(magmaPath, nameof(magma));
+    public Template? logObject => GetTemplate(logObjectPath, nameof(logObject));
+    public Template? bulletPrefab => GetTemplate(bulletPrefabPath, nameof(bulletPrefab));
+    public Template? bulletDieEfx => GetTemplate(bulletDieEfxPath, nameof(bulletDieEfx));
+    public Template? gunTrap => GetTemplate(gunTrapPath, nameof(gunTrap));
 
     public AudioClip? titleMusic => GetClip(titleMusicPath);
     public AudioClip? underGroundMusic => GetClip(underGroundMusicPath);
@@ -179,7 +180,14 @@ public sealed class CommonAssets
 
     private Sprite? GetSprite(string? path) => Get<Sprite>(path);
 
-    private Template? GetTemplate(string? path) => Get<Template>(path);
+    /// <summary>A template that does not load is named by its key here once, so the log says which setting to mend.</summary>
+    private Template? GetTemplate(string? path, string key)
+    {
+        var template = Get<Template>(path);
+        if (template == null && reportedKeys.Add(key))
+            Log.Error($"[asset] {AssetPath}: CommonAssets \"{key}\" ({key}Path = \"{path}\") names no template; nothing of it can be made");
+        return template;
+    }
 
     private AudioClip? GetClip(string? path) => Get<AudioClip>(path);
 

@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
 
 namespace DeepDrill.Game.Data;
 
@@ -59,7 +60,41 @@ public sealed class GlobalSettingSo
 
     private Dictionary<int, SkillInfo>? id2Skill;
 
-    public static GlobalSettingSo Load(string path = AssetPath) => ScriptAssetLoader.Load<GlobalSettingSo>(path);
+    /// <summary>Tuning the hazards and portals read every time they act; an asset silent on one is named in the log.</summary>
+    private static readonly string[] HazardKeys =
+    {
+        nameof(wormAttackRate), nameof(wormAttackTime), nameof(wormCostLife), nameof(wormCostOil),
+        nameof(bulletDamage), nameof(portalDefualtCount), nameof(portalBoxPrice),
+    };
+
+    public static GlobalSettingSo Load(string path = AssetPath)
+    {
+        var settings = ScriptAssetLoader.Load<GlobalSettingSo>(path);
+        ReportUnset(path, settings);
+        return settings;
+    }
+
+    private static void ReportUnset(string path, GlobalSettingSo settings)
+    {
+        var text = Assets.Exists(path) ? Assets.Load<TextAsset>(path)?.text : null;
+        if (text == null) return;
+        JsonValue json;
+        try
+        {
+            json = JsonValue.Parse(text, path);
+        }
+        catch (JsonParseException)
+        {
+            return;
+        }
+        if (!json.IsObject) return;
+        foreach (var key in HazardKeys)
+        {
+            if (json[key] != null) continue;
+            var value = typeof(GlobalSettingSo).GetField(key)!.GetValue(settings);
+            Log.Warning($"[asset] {path}: GlobalSettingSo \"{key}\" is not set; using {value}");
+        }
+    }
 
     /// <summary>Coins per fuel point in the current world.</summary>
     public float oilPrice => GetOilPrice(CurrentWorld.Level);

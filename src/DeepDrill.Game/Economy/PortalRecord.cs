@@ -30,20 +30,50 @@ internal sealed class PortalRecord
     {
         var gm = GameManager.Instance;
         var key = KeyOf(gm.level);
+        var fallback = gm.globalSetting.portalDefualtCount;
         var stored = SaveManager.ReadSaveData(key, SaveDataType.Other);
-        if (stored is { IsObject: true })
-        {
-            if (stored["positions"] is not { IsArray: true }) stored["positions"] = JsonValue.NewArray();
-            if (stored["count"] == null) stored["count"] = gm.globalSetting.portalDefualtCount;
-            return new PortalRecord(key, stored);
-        }
-        var fresh = JsonValue.NewObject();
-        fresh["count"] = gm.globalSetting.portalDefualtCount;
-        fresh["positions"] = JsonValue.NewArray();
-        return new PortalRecord(key, fresh);
+        if (stored != null && !stored.IsObject) Log.Warning($"[portal] \"{key}\" is not an object; the world starts with no portals");
+        // Members besides the two read here are kept as they are.
+        var json = stored is { IsObject: true } ? stored : JsonValue.NewObject();
+        json["count"] = ReadCount(key, stored is not { IsObject: true } ? JsonValue.Null : json["count"], fallback);
+        json["positions"] = ReadPositions(key, json["positions"]);
+        return new PortalRecord(key, json);
     }
 
-    public int Count => Expand.ToInt(json["count"]);
+    /// <summary>A slot count that is missing or broken falls back to the default, so the world still has slots.</summary>
+    private static int ReadCount(string key, JsonValue? count, int fallback)
+    {
+        if (count is { IsInt: true } && count.AsInt >= 0) return count.AsInt;
+        if (count is { IsNull: true }) return fallback;
+        Log.Warning($"[portal] \"{key}\" member \"count\" is {(count == null ? "missing" : count.ToJson())}; using {fallback}");
+        return fallback;
+    }
+
+    /// <summary>Only well-formed cells are kept: one bad entry must not lose the portals beside it.</summary>
+    private static JsonValue ReadPositions(string key, JsonValue? positions)
+    {
+        var kept = JsonValue.NewArray();
+        if (positions == null) return kept;
+        if (!positions.IsArray)
+        {
+            Log.Warning($"[portal] \"{key}\" member \"positions\" is not an array: {positions.ToJson()}");
+            return kept;
+        }
+        for (var i = 0; i < positions.Count; i++)
+        {
+            var entry = positions[i];
+            if (entry is { IsArray: true, Count: 2 } && entry[0]!.IsInt && entry[1]!.IsInt)
+            {
+                kept.Add(entry);
+                continue;
+            }
+            Log.Warning($"[portal] \"{key}\" member \"positions\"[{i}] is not two integers: {entry?.ToJson() ?? "null"}; skipped");
+        }
+        return kept;
+    }
+
+    /// <summary>Never fewer slots than portals held: a count saved too low must not hide placed portals.</summary>
+    public int Count => Math.Max(json["count"]!.AsInt, Placed);
 
     public int Placed => json["positions"]!.Count;
 

@@ -65,6 +65,27 @@ public sealed class TrapsTests
         Assert.Equal(1, TrapsStage.InPlay("BoomEfx", 10, 4));
     }
 
+    /// <summary>A trap at (3, 8) points up an open shaft to the sky: its shots leave the map and go back to the pool.</summary>
+    [Fact]
+    public void A_minute_of_shots_up_an_open_shaft_keeps_the_bullets_in_the_air_few()
+    {
+        using var stage = new TrapsStage();
+        for (var row = 0; row < 8; row++) stage.Set(3, row, ItemItem.EmptyId);
+        var trap = stage.Set(3, 8, ItemItem.GunTrapId).gunTrap!;
+        Assert.Equal(270f, trap.transform.localEulerAngles.z);
+        stage.PlaceCar(12, 3);
+        int Flying() => EngineRuntime.Objects.Count(o => o.name == "Bullet" && o.activeInHierarchy && MathF.Abs(o.transform.position.x - 3) < 0.5f);
+
+        var most = 0;
+        for (var s = 0; s < 60; s++)
+        {
+            stage.Game.StepSeconds(1f);
+            most = Math.Max(most, Flying());
+        }
+        // Eight rows and the sky at the bullet's speed: about three seconds of flight, a shot a second.
+        Assert.InRange(most, 1, 4);
+    }
+
     [Fact]
     public void Magma_burns_a_tenth_of_the_hull_every_half_second_inside_and_slows_the_car_until_it_leaves()
     {
@@ -98,6 +119,75 @@ public sealed class TrapsTests
         Assert.Equal(80f, values.currentLife, 3);
     }
 
+    /// <summary>Straddling two pools, the car burns once per half second and stays slowed until it is out of both.</summary>
+    [Fact]
+    public void A_car_in_two_pools_burns_once_a_tick_and_stays_slowed_while_in_either()
+    {
+        using var stage = new TrapsStage();
+        var values = stage.Game.GM.valueManager;
+        values.lifeCap = 100;
+        values.currentLife = 100;
+        stage.Room(3, 8, 3, 3);
+        stage.Set(5, 3, ItemItem.MagmaId);
+        stage.Set(6, 3, ItemItem.MagmaId);
+
+        stage.PlaceCar(5, 3);
+        stage.Car.transform.position += new Vec3(0.5f, 0, 0);
+        stage.Game.StepSeconds(1.1f);
+        Assert.Equal(80f, values.currentLife, 3);
+
+        stage.PlaceCar(6, 3);
+        stage.Game.Step(2);
+        Assert.Equal(new Vec2(0.5f, 0.9f), stage.Car.speedBuff);
+        stage.PlaceCar(8, 3);
+        stage.Game.Step(2);
+        Assert.Equal(Vec2.one, stage.Car.speedBuff);
+    }
+
+    /// <summary>However the car stops being in the magma, the slowdown and the burning stop with it.</summary>
+    [Theory]
+    [InlineData("bomb")]
+    [InlineData("home")]
+    [InlineData("death")]
+    [InlineData("rescue")]
+    public void Magma_lets_go_of_a_car_that_is_taken_out_of_it(string how)
+    {
+        using var stage = new TrapsStage();
+        var values = stage.Game.GM.valueManager;
+        values.lifeCap = 100;
+        values.currentLife = how == "death" ? 5 : 100;
+        stage.Room(3, 8, 3, 3);
+        stage.Set(5, 3, ItemItem.MagmaId);
+        stage.PlaceCar(5, 3);
+        stage.Game.StepSeconds(0.2f);
+        Assert.Equal(new Vec2(0.5f, 0.9f), stage.Car.speedBuff);
+
+        switch (how)
+        {
+            case "bomb":
+                stage.Game.GM.bagManager.BoomOnPosition(new Int2(5, 3));
+                break;
+            case "home":
+                stage.Game.GM.sceneObjectManager!.OnPortal();
+                break;
+            case "death":
+                stage.Game.StepSeconds(0.4f);
+                Assert.False(stage.Car.enable);
+                break;
+            default:
+                stage.Game.Kill();
+                stage.Game.SitOutDeath();
+                Assert.Equal(Game.Hazards.SceneObjectManager.RescuePosition, stage.Car.transform.position);
+                break;
+        }
+        stage.Game.Step(2);
+        var life = values.currentLife;
+        stage.Game.StepSeconds(1.2f);
+
+        Assert.Equal(Vec2.one, stage.Car.speedBuff);
+        Assert.Equal(life, values.currentLife);
+    }
+
     /// <summary>A stone at (12, 4) over two free cells and a floor at row 7; the car far away.</summary>
     private static void Shaft(TrapsStage stage)
     {
@@ -127,7 +217,7 @@ public sealed class TrapsTests
         Assert.Equal(ItemItem.EmptyId, stage.Tile(12, 5).tileType);
 
         // Landed in row 5 (its cell saved empty), it goes on through row 6 at once without shaking; the stone
-        // above it starts too, shaking first.
+        // above it starts too, shaking first, so a second later it has not reached row 4 yet.
         stage.Game.StepSeconds(0.2f);
         Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 4));
         Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 5).tileType);
@@ -135,6 +225,7 @@ public sealed class TrapsTests
         Assert.Equal(2, TrapsStage.InPlay(DropSton.ObjectName, 12, 5));
         stage.Game.StepSeconds(1f);
         Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 6).tileType);
+        Assert.NotEqual(ItemItem.LooseStoneId, stage.Tile(12, 4).tileType);
         Assert.Equal(ItemItem.LooseStoneId, Saved(stage, 12, 6));
         Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 5));
 
@@ -143,6 +234,33 @@ public sealed class TrapsTests
         Assert.Equal(ItemItem.EmptyId, Saved(stage, 12, 3));
         Assert.Equal(0, TrapsStage.InPlay(DropSton.ObjectName, 12, 5));
         Assert.False(stage.Tile(12, 3).isDrilling || stage.Tile(12, 4).isDrilling, "a tile kept the dropping mark");
+    }
+
+    /// <summary>What the hazards did is in the map save: after a restart the stone lies where it came to rest and the killed worm's nest is empty.</summary>
+    [Fact]
+    public void A_resting_stone_and_a_killed_worm_stay_so_after_a_restart()
+    {
+        using var stage = new TrapsStage();
+        Shaft(stage);
+        stage.Room(8, 10, 2, 2);
+        var worm = stage.Set(9, 2, ItemItem.WormCell1Id).worm!.GetComponent<Game.Hazards.Worms.Worm>()!;
+        worm.InCamera();
+        stage.Game.GM.OnStartDrillTile(stage.Tile(9, 3));
+        Assert.False(worm.gameObject.activeInHierarchy);
+        stage.Set(12, 5, ItemItem.EmptyId);
+        stage.Game.StepSeconds(4f);
+        Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 6).tileType);
+
+        SaveManager.PersistNow();
+        Vehicle.CarTestKit.Relaunch(stage.Game);
+        stage.Game.StepSeconds(0.5f);
+
+        Assert.Equal(ItemItem.LooseStoneId, stage.Map.GetTileType(new Int2(12, 6)));
+        Assert.Equal(ItemItem.LooseStoneId, stage.Tile(12, 6).tileType);
+        Assert.Equal(ItemItem.EmptyId, stage.Tile(12, 4).tileType);
+        Assert.Equal(ItemItem.EmptyId, stage.Tile(12, 5).tileType);
+        Assert.Equal(ItemItem.EmptyId, stage.Tile(9, 2).tileType);
+        Assert.Null(stage.Tile(9, 2).worm);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Hazards.Worms;
 using DeepDrill.Game.World;
@@ -204,18 +205,68 @@ public sealed class WormsTests
         Assert.Equal(survives, worm.gameObject.activeInHierarchy);
     }
 
-    [Fact]
-    public void A_shield_takes_a_hull_bite_whole()
+    [Theory]
+    [InlineData(ItemItem.WormCell1Id)]
+    [InlineData(ItemItem.WormCell2Id)]
+    public void A_shield_takes_a_hull_bite_whole_but_not_a_fuel_bite(int nest)
     {
         using var stage = new TrapsStage();
         stage.Game.GM.globalSetting.wormAttackRate = 1;
         stage.Car.AddShield();
         var values = stage.Game.GM.valueManager;
-        var life = values.currentLife;
-        Clinging(stage, ItemItem.WormCell1Id);
+        var (life, oil) = (values.currentLife, values.currentOil);
+        Clinging(stage, nest);
         stage.Game.StepSeconds(1.05f);
         Assert.Equal(life, values.currentLife);
-        Assert.False(stage.Car.haveShield);
+        Assert.Equal(nest == ItemItem.WormCell1Id, !stage.Car.haveShield);
+        if (nest == ItemItem.WormCell2Id) Assert.True(values.currentOil < oil - 1f, "the shield stopped a fuel bite");
+    }
+
+    /// <summary>After the jump the nest is no longer the worm's: whatever the cell holds by its death is left alone.</summary>
+    [Theory]
+    [InlineData(ItemItem.LooseStoneId)]
+    [InlineData(ItemItem.WormCell2Id)]
+    public void A_clinging_worm_dies_without_touching_its_old_nest_cell(int nowThere)
+    {
+        using var stage = new TrapsStage();
+        stage.Game.GM.globalSetting.wormAttackRate = 100;
+        var worm = Clinging(stage, ItemItem.WormCell1Id);
+        var cell = stage.Set(10, 3, nowThere);
+        var newcomer = cell.worm;
+
+        stage.Game.GM.RaiseFall(-8f);
+
+        Assert.False(worm.gameObject.activeInHierarchy);
+        Assert.Equal(nowThere, cell.tileType);
+        Assert.Equal(nowThere, stage.Map.changeDic[new Int2(10, 3)]);
+        Assert.Same(newcomer, cell.worm);
+    }
+
+    private static int Listeners(GameManager gm, string name) =>
+        (typeof(GameManager).GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(gm) as Delegate)?.GetInvocationList().Length ?? 0;
+
+    /// <summary>Nests streamed in and out by the hundred leave no listeners behind: only the pooled worms listen.</summary>
+    [Fact]
+    public void Streaming_rows_down_and_back_leaves_a_bounded_number_of_listeners()
+    {
+        using var stage = new TrapsStage();
+        var gm = stage.Game.GM;
+        void Trip()
+        {
+            for (var row = 0; row <= 300; row += 2) stage.Map.UpdateMap(row);
+            for (var row = 300; row >= 0; row -= 2) stage.Map.UpdateMap(row);
+        }
+        Trip();
+        var after = new[] { "OnDieEvent", "OnFall", "OnStartDrillEvent" }.Select(n => Listeners(gm, n)).ToArray();
+        var worms = EngineRuntime.Objects.Count(o => o.name == "Worm" && !o.IsDestroyed);
+        Assert.True(worms > 0, "no nest was streamed in");
+        Trip();
+        Trip();
+
+        Assert.Equal(after, new[] { "OnDieEvent", "OnFall", "OnStartDrillEvent" }.Select(n => Listeners(gm, n)).ToArray());
+        Assert.Equal(worms, EngineRuntime.Objects.Count(o => o.name == "Worm" && !o.IsDestroyed));
+        Assert.True(after[0] <= worms + 8, $"{after[0]} listeners to the car's death for {worms} worms");
     }
 
     [Fact]

@@ -94,4 +94,25 @@ public sealed class PortalTravelTests
         Assert.False(wake.IsWoken);
         Assert.False(portal.transform.Find("Beacon")!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_portal_wakes_once_and_a_second_visit_changes_nothing()
+    {
+        using var game = WithDeepPortal();
+        game.GM.SetPlayerPos(new Vec3(7, -39, 0));
+        game.StepSeconds(0.5f);
+        var portal = game.Map().GetTile(new Int2(7, 40))!.portalGo!;
+        var beacon = portal.transform.Find("Beacon")!.gameObject;
+        Assert.True(portal.GetComponentInChildren<enableOnTriggerEnter>()!.IsWoken && beacon.activeSelf);
+
+        // The car leaves the zone and comes back: its collider goes out of the world and in again.
+        beacon.SetActive(false);
+        game.Car().SetEnable(false);
+        game.StepSeconds(0.2f);
+        game.Car().SetEnable(true);
+        game.StepSeconds(0.2f);
+
+        Assert.Contains(game.GM.interactionObjects, o => o is PortalInteraction);
+        Assert.False(beacon.activeSelf);
+    }
 }

@@ -51,7 +51,12 @@ public sealed class WiringTests
         Assert.Null(copy.transform.parent);
         Assert.Equal(point.transform.position, copy.transform.position);
         Assert.Equal(new Vec3(-1, 1, 1), copy.transform.localScale);
-        Assert.Null(spawner.Instantiate(1));
+        using (var log = new Data.LogRecorder())
+        {
+            spawner.OnAnimationEvent(InstantiateOnAnimationEvent.EventPrefix + "1");
+            Assert.Equal(1, log.Count("asks for prefab 1 of 1; nothing spawned"));
+        }
+        Assert.Single(EngineRuntime.Objects, o => o.name == "PortalSparkle" && !o.IsDestroyed);
         game.StepSeconds(PortalTemplates.SparkleLength + 0.1f);
         Assert.True(copy.IsDestroyed);
     }

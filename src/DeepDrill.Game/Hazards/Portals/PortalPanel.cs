@@ -107,8 +107,12 @@ public sealed class PortalPanel : UIPanelBase
         if (id < 0 || id >= record.Placed) return;
         var gm = GameManager.Instance;
         var mapKey = Expand.ToMapKey(record.PositionAt(id));
-        gm.levelManager.GetTile(mapKey)?.SetTile(FilledCellId, false);
-        gm.levelManager.ChangeTileAndSave(mapKey, FilledCellId);
+        // A cell that has since become something else (a stone landed, the map was regenerated) keeps what it holds.
+        if (gm.levelManager.GetTileType(mapKey) == ItemItem.PortalId)
+        {
+            gm.levelManager.GetTile(mapKey)?.SetTile(FilledCellId, false);
+            gm.levelManager.ChangeTileAndSave(mapKey, FilledCellId);
+        }
         record.RemoveAt(id);
         RefreshPage();
         FocusFirst();
@@ -121,13 +125,21 @@ public sealed class PortalPanel : UIPanelBase
         RefreshPage();
     }
 
+    /// <summary>The answer acts once however often its button is pressed before the dialog has gone.</summary>
     private static void Confirm(string titleKey, string message, string confirmKey, UIColorType confirmColor, VoidNullFunction onConfirm)
     {
+        var answered = false;
+        void Once()
+        {
+            if (answered) return;
+            answered = true;
+            onConfirm();
+        }
         GameManager.Instance.uiManager.ShowUIPanelImmediately("CommonConfirmPanel",
             MutilangManager.GetMuti(titleKey),
             message,
             new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray),
-            new ButtonInfo(MutilangManager.GetMuti(confirmKey), confirmColor, onConfirm));
+            new ButtonInfo(MutilangManager.GetMuti(confirmKey), confirmColor, Once));
     }
 
     /// <summary>The keyboard starts on the first placed portal's trip, or on the offer when none is placed.</summary>

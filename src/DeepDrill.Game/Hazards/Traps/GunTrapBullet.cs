@@ -8,8 +8,8 @@ namespace DeepDrill.Game.Hazards.Traps;
 
 /// <summary>
 /// A trap's shot: flies along its own −x until it meets the car (which it hurts), anything on the ground
-/// layer, or the drilling of its trap's cell. A shot that finds nothing goes back to the pool after
-/// <see cref="MaxLife"/> seconds rather than flying on through rows that no longer exist.
+/// layer, or the drilling of its trap's cell. A shot that finds nothing goes back to the pool once it leaves
+/// the map or the live rows, or after <see cref="MaxLife"/> seconds, rather than flying on for ever.
 /// </summary>
 public sealed class GunTrapBullet : Component
 {
@@ -47,11 +47,18 @@ public sealed class GunTrapBullet : Component
         age = 0;
     }
 
+    /// <summary>A shot out of the map or the live rows can meet nothing any more; it goes back quietly.</summary>
     protected override void Update()
     {
         if (tile == null) return;
         age += Time.deltaTime;
-        if (age >= MaxLife) Die();
+        var p = transform.position;
+        var key = Expand.ToMapKey(new Vec2(p.x, p.y));
+        var map = GameManager.Instance.levelManager;
+        if (age < MaxLife && map.IsInside(key) && map.GetTileListByDepth(key.y) != null) return;
+        tile = null;
+        if (rig != null) rig.velocity = Vec2.zero;
+        GameManager.Instance.poolManager.Recycle(GameManager.Instance.CommonAssets.bulletPrefab, gameObject);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -8,48 +8,69 @@ namespace DeepDrill.Game.Hazards.Traps;
 /// <summary>
 /// A pool of lava filling a cell: while the car is inside it burns a tenth of the hull capacity every half
 /// second (the first burn half a second after entering) and slows the car.
+/// The car may straddle two pools or touch one with several colliders, so the pools share one count of
+/// what of the car is inside and one burn clock: the car burns once per half second and stays slowed until
+/// the last of it is out of the last pool, however it got out (driving off, the pool blasted away, the car
+/// switched off by death or travel).
 /// </summary>
 public sealed class Magma : Component
 {
     private readonly float rate = 0.5f;
     private readonly float damage = 0.1f;
     private readonly Vec2 buff = new(0.5f, 0.9f);
-    private CarController? inside;
-    private float untilBurn;
+    private int contacts;
+
+    private static CarController? burning;
+    private static int allContacts;
+    private static float untilBurn;
+    private static int lastBurnFrame = -1;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(CarTemplate.PlayerTag)) return;
         var car = GameManager.Instance.carController;
         if (car == null) return;
-        inside = car;
+        // A car of an earlier game cannot still be inside.
+        if (burning != car) allContacts = 0;
+        contacts++;
+        if (allContacts++ > 0) return;
+        burning = car;
         car.speedBuff = buff;
         untilBurn = rate;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.CompareTag(CarTemplate.PlayerTag)) Leave();
+        if (!other.CompareTag(CarTemplate.PlayerTag) || contacts == 0) return;
+        contacts--;
+        Release(1);
     }
 
-    /// <summary>Game time: a paused game does not burn.</summary>
+    /// <summary>Game time: a paused game does not burn. Any pool the car is in keeps the shared clock, once a frame.</summary>
     protected override void Update()
     {
-        if (inside == null) return;
+        if (contacts == 0 || burning == null || lastBurnFrame == Time.frameCount) return;
+        lastBurnFrame = Time.frameCount;
         untilBurn -= Time.deltaTime;
         if (untilBurn > 0) return;
         untilBurn += rate;
-        inside.Hit(GameManager.Instance.valueManager.lifeCap * damage, false);
+        burning.Hit(GameManager.Instance.valueManager.lifeCap * damage, false);
     }
 
-    /// <summary>A pool put away under the car (its cell changed) must not leave the car slowed for good.</summary>
-    protected override void OnDisable() => Leave();
-
-    private void Leave()
+    /// <summary>A pool put away under the car (its cell changed or blasted) must not leave the car slowed for good.</summary>
+    protected override void OnDisable()
     {
-        if (inside == null) return;
-        var car = inside;
-        inside = null;
+        var held = contacts;
+        contacts = 0;
+        if (held > 0) Release(held);
+    }
+
+    private static void Release(int count)
+    {
+        allContacts = Math.Max(0, allContacts - count);
+        if (allContacts > 0 || burning == null) return;
+        var car = burning;
+        burning = null;
         car.RevertSpeedBuff();
     }
 }

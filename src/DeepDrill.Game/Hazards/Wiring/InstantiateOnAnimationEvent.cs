@@ -17,7 +17,12 @@ public sealed class InstantiateOnAnimationEvent : Component, IAnimationEventRece
 
     public GameObject? Instantiate(int index)
     {
-        if (prefab == null || index < 0 || index >= prefab.Length) return null;
+        if (prefab == null) return null;
+        if (index < 0 || index >= prefab.Length)
+        {
+            Log.Warning($"[wiring] {gameObject.name}: an animation event asks for prefab {index} of {prefab.Length}; nothing spawned");
+            return null;
+        }
         var copy = prefab[index].Instantiate();
         if (copy == null) return null;
         var from = target ?? transform;

@@ -28,7 +28,8 @@ public sealed class enableOnTriggerEnter : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if ((layer & (1 << other.gameObject.layer)) == 0) return;
+        // Woken once: a later visitor does not switch back on what has since been put out on purpose.
+        if (woken || (layer & (1 << other.gameObject.layer)) == 0) return;
         woken = true;
         foreach (var c in gameObjectsToEnable) c.enabled = true;
         foreach (var go in _gameObjectsToEnable) go.SetActive(true);

@@ -78,6 +78,7 @@ public sealed class Worm : Component
     private Int2 homeKey;
     private Int2 currentKey;
     private bool alive;
+    private bool nestEmptied;
     private GameManager? listening;
     private Engine.Coroutine? biting;
     private VoidNullFunction? onInCamera;
@@ -127,6 +128,7 @@ public sealed class Worm : Component
         levelManager = GM.levelManager;
         levelManager.IsWormAttacking ??= AttackingCheck;
         alive = true;
+        nestEmptied = false;
         dir = 1;
         rotateState = RotateState.down;
         transform.position = tilePosition;
@@ -397,9 +399,14 @@ public sealed class Worm : Component
         Release();
     }
 
-    /// <summary>The nest is saved as empty, so this worm never comes back in that cell.</summary>
+    /// <summary>
+    /// The nest is saved as empty, so this worm never comes back in that cell. Done once: a worm that jumped
+    /// on the car emptied it then, and by its death the cell may hold a landed stone or a new nest.
+    /// </summary>
     private void EmptyNest()
     {
+        if (nestEmptied) return;
+        nestEmptied = true;
         var map = levelManager ?? GM.levelManager;
         var home = map.GetTile(homeKey);
         if (home != null && (home.worm == gameObject || home.tileType is ItemItem.WormCell1Id or ItemItem.WormCell2Id))
