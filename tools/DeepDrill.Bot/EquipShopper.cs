@@ -91,7 +91,7 @@ internal sealed class EquipShopper
             log.Note($"the store did not put {next} on the car (it wears {worn?.ID})");
             yield break;
         }
-        log.Purchases.Add(new PacingLog.Purchase(minute, next.ToString(), next.Price, true, Stats.Change(before, Stats.Read())));
+        log.Purchases.Add(new PacingLog.Purchase(minute, next.ToString(), next.To.ID, next.Price, true, Stats.Change(before, Stats.Read())));
         result(true);
     }
 

@@ -126,9 +126,10 @@ internal sealed class PlayBot
         var arrived = (minute: Log.Minute, fuel: GameView.FuelShare, hull: GameView.HullShare, bag: GameView.BagCount, coins: GameView.Coins);
         foreach (var f in stops.SellAll()) yield return f;
         foreach (var f in stops.RefuelAndRepair()) yield return f;
-        foreach (var f in stops.Shop(shopper)) yield return f;
         Log.Trips.Add(new PacingLog.Trip(arrived.minute, reason, tripDeepest, arrived.fuel, arrived.hull, arrived.bag, GameView.BagSlots, arrived.coins, GameView.Coins, GameView.FuelShare, GameView.HullShare));
         tripDeepest = -1;
+        // Shopping comes after the trip's books are closed, so a trip's coins show what its bag paid.
+        foreach (var f in stops.Shop(shopper)) yield return f;
         // Going down on a tank the base could not fill would only end in the tank running dry.
         if (GameView.FuelShare < MinFuelToDig) throw new BotStuck($"stranded at the base with {GameView.FuelShare:P0} fuel and no way to refuel");
     }

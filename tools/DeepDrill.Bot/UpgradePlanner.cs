@@ -8,7 +8,7 @@ namespace DeepDrill.Bot;
 /// The next piece of equipment worth paying for, read from what the store offers: the next level of a worn
 /// piece, or the first level of an unlocked later suit's piece. What makes digging pay goes first: a bigger
 /// bag (more ore a trip), then drill power (faster digging), then fuel (longer trips), then hull, then speed;
-/// within one of those the most gain a coin wins. Coins below <see cref="Reserve"/> are never spent.
+/// within one of those the cheapest wins, so the gain comes sooner and helps pay for the next. Coins below <see cref="Reserve"/> are never spent.
 /// </summary>
 internal sealed class UpgradePlanner
 {
@@ -39,7 +39,7 @@ internal sealed class UpgradePlanner
         var equip = gm.equipManager;
         Upgrade? best = null;
         var bestRank = int.MaxValue;
-        var bestValue = 0.0;
+        var bestPrice = double.MaxValue;
         foreach (var type in Pieces)
         {
             var worn = equip.GetCurrentEquip(type);
@@ -59,12 +59,11 @@ internal sealed class UpgradePlanner
             {
                 var gain = Gains[rank](to) - Gains[rank](from);
                 if (gain <= 0) continue;
-                var value = gain / to.Price;
-                if (rank < bestRank || value > bestValue)
+                if (rank < bestRank || to.Price < bestPrice)
                 {
                     best = candidate;
                     bestRank = rank;
-                    bestValue = value;
+                    bestPrice = to.Price;
                 }
                 return;
             }

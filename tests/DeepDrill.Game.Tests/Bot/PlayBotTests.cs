@@ -9,7 +9,7 @@ namespace DeepDrill.Game.Tests.Bot;
 public sealed class PlayBotTests
 {
     [Fact]
-    public void From_the_first_run_the_bot_enters_a_seeded_slot_digs_sells_refuels_and_goes_down_again()
+    public void From_the_first_run_the_bot_enters_a_seeded_slot_digs_sells_refuels_buys_upgrades_and_goes_down_again()
     {
         using var game = new GameHarness(firstRun: true);
         var log = new PlayBot(game.Host, GameHarness.MapSeed).Run(3f);
@@ -32,6 +32,20 @@ public sealed class PlayBotTests
         Assert.True(log.CoinsEarned > 0);
         Assert.False(game.IsShowing("MineralBoursePanel"), "the exchange was left open");
         Assert.False(game.IsShowing("FixCarPanel"), "the repair shop was left open");
+
+        // The starting coins cover upgrades at the first visit home; each bought one is on the car now.
+        Assert.NotEmpty(log.Purchases);
+        var equip = game.GM.equipManager;
+        foreach (var bought in log.Purchases)
+        {
+            Assert.True(bought.Bought);
+            var piece = equip.allEquip[bought.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+            Assert.True(equip.IsHaveEquipById(bought.Id), $"{bought.Item} is not owned");
+            var worn = equip.GetCurrentEquip(piece.EquipType)!;
+            Assert.True(worn.GetLevel1Id() == piece.GetLevel1Id() && worn.level >= piece.level, $"{bought.Item} is not worn (the car wears {worn.ID})");
+        }
+        Assert.False(game.IsShowing("StorePanel"), "the shop counter was left open");
+        Assert.False(game.IsShowing("EquipStorePanel"), "the equipment store was left open");
     }
 
     [Theory]
