@@ -1,7 +1,9 @@
+using System.Globalization;
 using DeepDrill.Bot;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Economy;
 
 namespace DeepDrill.Game.Tests.Bot;
 
@@ -33,17 +35,20 @@ public sealed class PlayBotTests
         Assert.False(game.IsShowing("MineralBoursePanel"), "the exchange was left open");
         Assert.False(game.IsShowing("FixCarPanel"), "the repair shop was left open");
 
-        // The starting coins cover upgrades at the first visit home; each bought one is on the car now.
+        // The starting coins cover upgrades at the first visit home. Every bought piece stays owned, and the
+        // last one bought of each kind is the one on the car.
         Assert.NotEmpty(log.Purchases);
         var equip = game.GM.equipManager;
+        var lastOfKind = new Dictionary<EquipType, EquipItemBase>();
         foreach (var bought in log.Purchases)
         {
             Assert.True(bought.Bought);
-            var piece = equip.allEquip[bought.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)];
             Assert.True(equip.IsHaveEquipById(bought.Id), $"{bought.Item} is not owned");
-            var worn = equip.GetCurrentEquip(piece.EquipType)!;
-            Assert.True(worn.GetLevel1Id() == piece.GetLevel1Id() && worn.level >= piece.level, $"{bought.Item} is not worn (the car wears {worn.ID})");
+            var piece = equip.allEquip[bought.Id.ToString(CultureInfo.InvariantCulture)];
+            lastOfKind[piece.EquipType] = piece;
         }
+        foreach (var (kind, piece) in lastOfKind)
+            Assert.Equal(piece.ID, equip.GetCurrentEquip(kind)!.ID);
         Assert.False(game.IsShowing("StorePanel"), "the shop counter was left open");
         Assert.False(game.IsShowing("EquipStorePanel"), "the equipment store was left open");
     }
