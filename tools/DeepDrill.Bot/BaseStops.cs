@@ -6,7 +6,8 @@ namespace DeepDrill.Bot;
 
 /// <summary>
 /// The surface half of the loop: drive into the trader's zone, press E, sell everything at the normal rate,
-/// leave; drive into the mechanic's zone, press E, refuel and repair, leave. Zones are found by the panel
+/// leave; drive into the mechanic's zone, press E, refuel and repair, leave; drive to the shop counter when an
+/// upgrade is affordable. Zones are found by the panel
 /// they open; buttons through <see cref="ShopControls"/>. A stop the game does not offer yet is noted and skipped.
 /// </summary>
 internal sealed class BaseStops
@@ -39,6 +40,13 @@ internal sealed class BaseStops
     {
         if (GameView.FuelShare > 0.99f && GameView.HullShare > 0.99f) yield break;
         foreach (var f in Visit(ShopControls.Repair, RepairSteps())) yield return f;
+    }
+
+    /// <summary>The shop counter, only when the planner's next upgrade is affordable: the car is parked there for nothing otherwise.</summary>
+    public IEnumerable<int> Shop(EquipShopper shopper)
+    {
+        if (!EquipShopper.WantsToBuy()) return Enumerable.Empty<int>();
+        return Visit(ShopControls.Store, shopper.BuyWhatPays());
     }
 
     private IEnumerable<int> SellSteps()

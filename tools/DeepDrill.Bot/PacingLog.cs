@@ -7,7 +7,7 @@ internal sealed class PacingLog
 
     public sealed record Death(float Minute, int Row, string Cause, string Choice);
 
-    public sealed record Purchase(float Minute, string Item, double Price, bool Bought);
+    public sealed record Purchase(float Minute, string Item, int Id, double Price, bool Bought, string Change);
 
     public int Seed;
     public float FrameSeconds = 1f / 60f;

@@ -48,9 +48,9 @@ internal static class PacingReport
         if (log.Purchases.Count == 0) s.AppendLine("none");
         else
         {
-            s.AppendLine("| minute | upgrade | price | |");
-            s.AppendLine("|---|---|---|---|");
-            foreach (var p in log.Purchases) s.AppendLine(c, $"| {p.Minute:0.00} | {p.Item} | {p.Price:0} | {(p.Bought ? "bought" : "would buy")} |");
+            s.AppendLine("| minute | upgrade | price | | what changed |");
+            s.AppendLine("|---|---|---|---|---|");
+            foreach (var p in log.Purchases) s.AppendLine(c, $"| {p.Minute:0.00} | {p.Item} | {p.Price:0} | {(p.Bought ? "bought" : "would buy")} | {p.Change} |");
         }
         if (log.Notes.Count == 0) return s.ToString();
         s.AppendLine();

@@ -9,7 +9,7 @@ namespace DeepDrill.Bot;
 
 /// <summary>
 /// Plays the game on a headless host from its first frame: boot, then the loop of digging, climbing home,
-/// selling, refuelling and repairing, and dropping down the shaft again, with deaths handled as they come.
+/// selling, refuelling and repairing, buying upgrades, and dropping down the shaft again, with deaths handled as they come.
 /// The loop is a set of routines that yield how many frames they wait; this class steps the host for them,
 /// watches every frame for a death or a screen that paused play, and keeps the run's log.
 /// </summary>
@@ -29,7 +29,7 @@ internal sealed class PlayBot
     private readonly Shaft shaft = new();
     private readonly Miner miner;
     private readonly BaseStops stops;
-    private readonly UpgradePlanner upgrades;
+    private readonly EquipShopper shopper;
     private readonly DeathDesk deaths;
     private IEnumerator<int> routine = Enumerable.Empty<int>().GetEnumerator();
     private Mode mode = Mode.Boot;
@@ -51,7 +51,7 @@ internal sealed class PlayBot
         Waits.FrameSeconds = host.FrameSeconds;
         miner = new Miner(sense, hands, shaft, new TripPlanner(view));
         stops = new BaseStops(hands, miner, Log);
-        upgrades = new UpgradePlanner(Log);
+        shopper = new EquipShopper(hands, Log);
         deaths = new DeathDesk(hands, sense, Log);
     }
 
@@ -126,9 +126,10 @@ internal sealed class PlayBot
         var arrived = (minute: Log.Minute, fuel: GameView.FuelShare, hull: GameView.HullShare, bag: GameView.BagCount, coins: GameView.Coins);
         foreach (var f in stops.SellAll()) yield return f;
         foreach (var f in stops.RefuelAndRepair()) yield return f;
-        upgrades.Check();
         Log.Trips.Add(new PacingLog.Trip(arrived.minute, reason, tripDeepest, arrived.fuel, arrived.hull, arrived.bag, GameView.BagSlots, arrived.coins, GameView.Coins, GameView.FuelShare, GameView.HullShare));
         tripDeepest = -1;
+        // Shopping comes after the trip's books are closed, so a trip's coins show what its bag paid.
+        foreach (var f in stops.Shop(shopper)) yield return f;
         // Going down on a tank the base could not fill would only end in the tank running dry.
         if (GameView.FuelShare < MinFuelToDig) throw new BotStuck($"stranded at the base with {GameView.FuelShare:P0} fuel and no way to refuel");
     }
@@ -186,7 +187,7 @@ internal sealed class PlayBot
         trace.WriteLine(FormattableString.Invariant(
             $"{Log.Minute:0.00} {mode} x={GameView.X:0.00} y={GameView.Y:0.00} v=({GameView.SpeedX:0.0},{GameView.SpeedY:0.0}) {GameView.Car.stateType} ground={GameView.OnGround} fuel={GameView.Values.currentOil:0} hull={GameView.Values.currentLife:0} bag={GameView.BagCount}/{GameView.BagSlots} coins={GameView.Coins:0}"));
 
-    private static bool InShop() => GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair);
+    private static bool InShop() => GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair) || GameView.IsShowing(ShopControls.Store);
 
     /// <summary>Runs <paramref name="first"/>, then goes back to the loop, which picks up from where the car is.</summary>
     private IEnumerable<int> Then(IEnumerable<int> first)

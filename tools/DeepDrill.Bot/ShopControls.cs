@@ -14,6 +14,10 @@ internal static class ShopControls
     public const string Exchange = "MineralBoursePanel";
     public const string Repair = "FixCarPanel";
     public const string Death = "DiePanel";
+    public const string Store = "StorePanel";
+    public const string EquipStore = "EquipStorePanel";
+    public const string Confirm = "CommonConfirmPanel";
+    public const string Reward = "RewardPanel";
 
     public static readonly string[] SellAll = { "SellAll", "SellAllBtn", "AllSell", "AllSellBtn" };
     public static readonly string[] NormalSell = { "NormalSell", "NormalSellBtn", "SellNormal", "Sell" };
@@ -21,6 +25,11 @@ internal static class ShopControls
     public static readonly string[] FixCar = { "FixCar", "FixCarBtn", "Fix", "FixBtn" };
     public static readonly string[] GiveUp = { "Cancle", "CancleBtn", "Cancel", "GiveUp" };
     public static readonly string[] Close = { "Close", "CloseBtn", "Back", "BackBtn", "Exit" };
+    public static readonly string[] EquipDoor = { "Equip", "EquipBtn" };
+    public static readonly string[] Buy = { "Buy", "BuyBtn" };
+
+    /// <summary>The yes/no dialog's go-ahead button (the first one backs out).</summary>
+    public static readonly string[] Yes = { "Btn2" };
     public static readonly string[] DiamondRevive = { "Diamond", "DiamondBtn", "DiamondRevive" };
 
     /// <summary>The first active, usable button under the open panel named one of <paramref name="names"/>.</summary>

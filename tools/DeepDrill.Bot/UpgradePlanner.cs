@@ -1,57 +1,84 @@
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Economy;
+using DeepDrill.Game.Hazards;
 
 namespace DeepDrill.Bot;
 
 /// <summary>
-/// The next upgrade the bot would buy: the cheapest next level of a suit-1 piece (body, track, drill, fan)
-/// in the equipment catalogue. Buying goes through the equipment screens, which the bot does not drive; it
-/// records when the coins would have covered each upgrade in turn, as if the earlier ones had been paid.
+/// The next piece of equipment worth paying for, read from what the store offers: the next level of a worn
+/// piece, or the first level of an unlocked later suit's piece. What makes digging pay goes first: a bigger
+/// bag (more ore a trip), then drill power (faster digging), then fuel (longer trips), then hull, then speed;
+/// within one of those the cheapest wins, so the gain comes sooner and helps pay for the next. Coins below <see cref="Reserve"/> are never spent.
 /// </summary>
 internal sealed class UpgradePlanner
 {
-    private const int Suit = 1;
-
     private static readonly EquipType[] Pieces = { EquipType.Body, EquipType.Track, EquipType.Drill, EquipType.Fan };
 
-    private readonly PacingLog log;
-    private readonly Dictionary<EquipType, int> levels = new();
-    private double committed;
-
-    public UpgradePlanner(PacingLog log) => this.log = log;
-
-    public void Check()
+    /// <summary>What a piece is bought for, most wanted first.</summary>
+    private static readonly Func<EquipItemBase, double>[] Gains =
     {
-        var equip = GameView.GM.equipManager;
-        if (equip.allEquip.Count == 0)
-        {
-            log.Note("the equipment catalogue is empty in this build: no upgrade was planned");
-            return;
-        }
-        while (Next(equip) is { } next && GameView.Coins - committed >= next.item.Price)
-        {
-            committed += next.item.Price;
-            levels[next.type] = next.item.level;
-            log.Purchases.Add(new PacingLog.Purchase(log.Minute, $"{next.type} of suit {Suit} level {next.item.level} ({next.item.ID})", next.item.Price, false));
-        }
-    }
+        static e => e.bagGrideCountAdd,
+        static e => e.powerAdd,
+        static e => e.oilCapAdd,
+        static e => e.lifeCapAdd,
+        static e => e.speedAdd,
+    };
 
-    private (EquipType type, EquipItemBase item)? Next(EquipManager equip)
+    /// <summary>
+    /// A full repair and a full tank: what the next visit home costs at worst, and what a rescue takes after a
+    /// death, so either way the car goes down again without selling first.
+    /// </summary>
+    public static double Reserve => SceneObjectManager.RescueCost(GameView.Values, GameView.GM.globalSetting);
+
+    public static double Spendable => GameView.Coins - Reserve;
+
+    /// <summary>The planner's pick, affordable or not; null when nothing in the store makes the car better.</summary>
+    public static Upgrade? Next()
     {
-        (EquipType, EquipItemBase)? best = null;
+        var gm = GameView.GM;
+        var equip = gm.equipManager;
+        Upgrade? best = null;
+        var bestRank = int.MaxValue;
+        var bestPrice = double.MaxValue;
         foreach (var type in Pieces)
         {
-            var level = levels.TryGetValue(type, out var l) ? l : WornLevel(equip, type);
-            var key = ((int)type * 10000 + Suit * 100 + level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (!equip.allEquip.TryGetValue(key, out var item)) continue;
-            if (best == null || item.Price < best.Value.Item2.Price) best = (type, item);
+            var worn = equip.GetCurrentEquip(type);
+            if (worn == null) continue;
+            if (!worn.IsLevelMax() && equip.allEquip.TryGetValue((worn.ID + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), out var next))
+                Consider(new Upgrade(type, worn, next, false), worn, next);
+            foreach (var piece in equip.GetTypeListInWorld(gm.level, (int)type))
+                if (piece.suitId > worn.suitId && piece.IsUnlock() && !equip.IsHaveEquipById(piece.ID))
+                    Consider(new Upgrade(type, worn, piece, true), worn, piece);
         }
         return best;
+
+        void Consider(Upgrade candidate, EquipItemBase from, EquipItemBase to)
+        {
+            if (to.Price <= 0) return;
+            for (var rank = 0; rank < Gains.Length && rank <= bestRank; rank++)
+            {
+                var gain = Gains[rank](to) - Gains[rank](from);
+                if (gain <= 0) continue;
+                if (rank < bestRank || to.Price < bestPrice)
+                {
+                    best = candidate;
+                    bestRank = rank;
+                    bestPrice = to.Price;
+                }
+                return;
+            }
+        }
     }
 
-    private static int WornLevel(EquipManager equip, EquipType type)
+    /// <summary>One step up: <see cref="To"/> replaces the worn <see cref="From"/>, bought new or as its next level.</summary>
+    internal sealed record Upgrade(EquipType Type, EquipItemBase From, EquipItemBase To, bool IsPurchase)
     {
-        var worn = equip.GetCurrentEquip(type);
-        return worn != null && worn.suitId == Suit ? worn.level : 1;
+        public double Price => To.Price;
+
+        /// <summary>The level-1 record, which is what the store's card shows.</summary>
+        public int CardId => IsPurchase ? To.ID : From.GetLevel1Id();
+
+        public override string ToString() =>
+            $"{Type} of suit {To.suitId} level {To.level} ({To.ID}){(IsPurchase ? ", bought new and worn" : "")}";
     }
 }

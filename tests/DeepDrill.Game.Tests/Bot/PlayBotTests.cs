@@ -1,7 +1,9 @@
+using System.Globalization;
 using DeepDrill.Bot;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Economy;
 
 namespace DeepDrill.Game.Tests.Bot;
 
@@ -9,7 +11,7 @@ namespace DeepDrill.Game.Tests.Bot;
 public sealed class PlayBotTests
 {
     [Fact]
-    public void From_the_first_run_the_bot_enters_a_seeded_slot_digs_sells_refuels_and_goes_down_again()
+    public void From_the_first_run_the_bot_enters_a_seeded_slot_digs_sells_refuels_buys_upgrades_and_goes_down_again()
     {
         using var game = new GameHarness(firstRun: true);
         var log = new PlayBot(game.Host, GameHarness.MapSeed).Run(3f);
@@ -32,6 +34,23 @@ public sealed class PlayBotTests
         Assert.True(log.CoinsEarned > 0);
         Assert.False(game.IsShowing("MineralBoursePanel"), "the exchange was left open");
         Assert.False(game.IsShowing("FixCarPanel"), "the repair shop was left open");
+
+        // The starting coins cover upgrades at the first visit home. Every bought piece stays owned, and the
+        // last one bought of each kind is the one on the car.
+        Assert.NotEmpty(log.Purchases);
+        var equip = game.GM.equipManager;
+        var lastOfKind = new Dictionary<EquipType, EquipItemBase>();
+        foreach (var bought in log.Purchases)
+        {
+            Assert.True(bought.Bought);
+            Assert.True(equip.IsHaveEquipById(bought.Id), $"{bought.Item} is not owned");
+            var piece = equip.allEquip[bought.Id.ToString(CultureInfo.InvariantCulture)];
+            lastOfKind[piece.EquipType] = piece;
+        }
+        foreach (var (kind, piece) in lastOfKind)
+            Assert.Equal(piece.ID, equip.GetCurrentEquip(kind)!.ID);
+        Assert.False(game.IsShowing("StorePanel"), "the shop counter was left open");
+        Assert.False(game.IsShowing("EquipStorePanel"), "the equipment store was left open");
     }
 
     [Theory]
