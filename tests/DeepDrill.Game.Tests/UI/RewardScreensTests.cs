@@ -42,6 +42,26 @@ public sealed class RewardScreensTests
     }
 
     [Fact]
+    public void Esc_over_a_reward_sends_it_away_and_leaves_the_screen_beneath_open()
+    {
+        using var kit = new HudKit();
+        var ui = kit.Game.UI;
+        ui.ShowUIPanelImmediately("StorePanel");
+        ui.ShowUIPanelImmediately(RewardPanel.PanelName, 5, ItemType.Tool, 2);
+        ui.ShowUIPanelImmediately(RewardPanel.PanelName, 1, ItemType.Tool, 1);
+        var panel = ui.GetUIPanel<RewardPanel>(RewardPanel.PanelName)!;
+
+        Assert.True(ui.Back());
+        Assert.Equal(2, panel.shown.Count);
+        Assert.True(ui.Back());
+        Assert.False(panel.isShowing);
+        Assert.True(kit.Game.IsShowing("StorePanel"));
+        Assert.True(ui.Back());
+        kit.Game.StepSeconds(1f);
+        Assert.False(kit.Game.IsShowing("StorePanel"));
+    }
+
+    [Fact]
     public void The_locked_world_only_tells_its_depth_and_back_closes_the_switch()
     {
         using var kit = new HudKit();

@@ -86,6 +86,14 @@ public sealed class RewardPanel : UIPanelBase
         End();
     }
 
+    /// <summary>Esc over a reward sends it away (and brings on the next) rather than closing the screen beneath.</summary>
+    public override bool OnBack()
+    {
+        if (!isShowing) return false;
+        End();
+        return true;
+    }
+
     public void End()
     {
         if (timer != null) StopCoroutine(timer);
