@@ -39,7 +39,7 @@ for s in range(1, 18):
             rec = {"EquipTypeId": typ, "ID": typ * 10000 + s * 100 + lv, "suitId": s, "level": lv,
                    "Price": buy(t) if lv == 1 else upgrade(t, lv), "PrefabPath": f"Suit{s}/{name}"}
             if typ == 1:
-                rec.update({"lifeCapAdd": r(20 * g, 1), "bagGrideCountAdd": int(g * 0.75)})
+                rec.update({"lifeCapAdd": r(20 * g, 1), "bagGrideCountAdd": int(g + 0.5)})
             elif typ == 2:
                 rec.update({"audio": audio("track", t), "speedAdd": r(0.12 * g), "acceleratAdd": r(0.1 * g),
                             "fallHitMulti": r(max(0.5, 1 - 0.03 * g))})
