@@ -36,7 +36,10 @@ public sealed class WingmanMove : Component
         if (anim != null) anim.speed = GameRandom.SRange(0.95f, 1.05f);
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => Follow(Time.fixedDeltaTime);
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds.</summary>
+    internal void Follow(float dt)
     {
         if (followTrans == null || followTrans.gameObject.IsDestroyed) return;
         var own = transform.position;
@@ -44,7 +47,7 @@ public sealed class WingmanMove : Component
         var dx = own.x - target.x;
         var dy = own.y - target.y;
         if (dx * dx + dy * dy <= MoveDistancePower2) return;
-        var t = Time.fixedDeltaTime * speed;
+        var t = dt * speed;
         transform.position = new Vec3(own.x + (target.x - own.x) * t, own.y + (target.y - own.y) * t, own.z);
         if (dx < 0 && faceDir == FaceDir.left)
         {
