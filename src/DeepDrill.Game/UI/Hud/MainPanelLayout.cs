@@ -209,12 +209,16 @@ public static class MainPanelLayout
     private static void BuildSkills(MainPanel panel, RectTransform right)
     {
         var ring = UiFactory.Rect("Skills", right, Vec2.zero, new Vec2(10, 10));
-        Place(ring, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-260, 250));
+        // Centred on the thrust button, so the buttons fan out above and left of it.
+        Place(ring, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-170, 170));
         panel.skillParent = ring;
         for (var i = 0; i < SkillButtonCount; i++) panel.skillItems.Add(SkillButton("Skill" + i, ring));
         var layout = ring.gameObject.AddComponent<RingLayout>();
-        layout.radius = 260;
+        layout.radius = 280;
         layout.angle = 32;
+        // The ring's turn keeps the first three centred at one place; this start puts that place up and
+        // to the left, and leaves room on screen for the fourth and fifth above the thrust button.
+        layout.startAngle = -168;
         layout.RefreshLayout();
         var hide = RoundButton("SkillHide", right, HudArtPaths.PauseIcon, 72, static () => { });
         Place(hide.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-40, 560));
