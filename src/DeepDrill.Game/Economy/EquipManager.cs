@@ -593,7 +593,9 @@ public sealed class EquipManager : ISaveData
     {
         var price = GetWingmanUnlockPrice();
         var ui = GM?.uiManager;
-        if (price < 0 || ui == null || unlockAsked) return;
+        if (price < 0 || ui == null) return;
+        // Asked and still on screen; a dialog that another question took over no longer blocks a new ask.
+        if (unlockAsked && ui.GetUIPanel<UIPanelBase>("CommonConfirmPanel")?.IsOpen == true) return;
         unlockAsked = true;
         var cancel = new UI.ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => unlockAsked = false);
         var confirm = new UI.ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Gray, () =>
