@@ -27,7 +27,8 @@ public class SkillTests
         SaveManager.SaveSaveData(null, JsonValue.Parse(SuitRecord(suit)), SaveDataType.Equip);
         UseClock(game);
         game.EnterSlot(CarTestKit.Slot);
-        game.Step();
+        // The HUD slides in and the car settles before a test clicks anything.
+        game.StepSeconds(0.5f);
         return game;
     }
 
@@ -49,7 +50,8 @@ public class SkillTests
 
     private static SkillUIItem Button(GameHarness game, int index = 0) => game.GM.mainPanel!.skillItems[index];
 
-    private static void Click(SkillUIItem item) => item.GetComponent<Button>()!.onClick.Invoke();
+    /// <summary>A mouse press on the button where it shows on the ring, so nothing drawn over it may take the click.</summary>
+    private static void Click(GameHarness game, SkillUIItem item) => Shops.ShopKit.Click(game, item.gameObject);
 
     private static JsonValue? StoredUse(int id) => SaveManager.ReadSaveData(SkillUIItem.SaveKey(id), SaveDataType.Other);
 
@@ -95,9 +97,9 @@ public class SkillTests
         var equip = game.GM.equipManager;
         var item = Button(game);
 
-        Click(item);
+        Click(game, item);
 
-        Assert.Equal(Time.time, equip.lastUseSkillTime11);
+        Assert.InRange(equip.lastUseSkillTime11, Time.time - 0.1f, Time.time);
         Assert.NotNull(game.GM.PlayerTrans!.Find("rage"));
         Assert.Equal(Stamp, Expand.ToInt(StoredUse(11)));
         Assert.False(item.canUse);
@@ -107,7 +109,7 @@ public class SkillTests
         // The real clock passes the 90 s cooldown, but only a second of game time has gone by.
         Advance(game, 91);
         Assert.True(item.canUse);
-        Click(item);
+        Click(game, item);
 
         Assert.Equal(used, Expand.ToInt(StoredUse(11)));
         Assert.True(item.canUse);
@@ -124,15 +126,15 @@ public class SkillTests
         var name = MutilangManager.GetMuti("suitSkillName15");
         Assert.True(game.Car().stateCtrl!.skills.skill15IsActive);
 
-        Click(item);
-        Click(item);
+        Click(game, item);
+        Click(game, item);
 
         Assert.False(equip.skill15IsActive);
         Assert.False(game.Car().stateCtrl!.skills.skill15IsActive);
         Assert.Equal(MutilangManager.GetMuti("unActiveSkill", name), LastTip(game));
 
         Advance(game, 4);
-        Click(item);
+        Click(game, item);
 
         Assert.True(equip.skill15IsActive);
         Assert.Equal(MutilangManager.GetMuti("ActiveSkill", name), LastTip(game));
@@ -149,13 +151,13 @@ public class SkillTests
     public void A_cooldown_runs_on_across_a_restart_and_a_clock_set_back_never_lengthens_it(int later, bool ready, string shown)
     {
         using var game = Enter(2);
-        Click(Button(game));
+        Click(game, Button(game));
         Assert.False(Button(game).canUse);
         SaveManager.PersistNow();
 
         now = now.AddSeconds(later);
         CarTestKit.Relaunch(game, () => UseClock(game));
-        game.Step();
+        game.StepSeconds(0.5f);
 
         var item = Button(game);
         Assert.Equal(2, item.SkillId);
@@ -168,7 +170,7 @@ public class SkillTests
     public void Digging_up_is_refused_mid_drill_and_the_drill_still_credits_its_cell()
     {
         using var game = Enter(10);
-        var car = game.Settled();
+        var car = game.Car();
         game.Pave(4, 0, 0, 10);
         var credited = game.Credits();
         var item = Button(game);
@@ -177,7 +179,7 @@ public class SkillTests
         game.Hold(Key.Down);
         Assert.True(game.StepUntil(() => car.stateType == StateType.Drill, 60));
         var drilling = DrillState.GetInstance().currentTile;
-        Click(item);
+        Click(game, item);
 
         Assert.Same(DrillState.GetInstance(), car.stateCtrl!.currentState);
         Assert.Same(drilling, DrillState.GetInstance().currentTile);
@@ -210,7 +212,6 @@ public class SkillTests
         foreach (var active in new[] { false, true })
         {
             using var game = Enter(1);
-            game.Settled();
             game.Skills(active ? new[] { skill } : Array.Empty<int>());
             Assert.Equal(active, Applied(game, skill));
         }
