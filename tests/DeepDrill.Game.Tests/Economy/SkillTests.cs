@@ -192,6 +192,20 @@ public class SkillTests
     }
 
     [Fact]
+    public void The_trader_wingmans_button_opens_the_tool_store_at_one_and_a_half_times_its_prices()
+    {
+        using var game = Enter(1);
+        game.GM.equipManager.SetWingman(60101, 0);
+        Assert.Equal(60101, Button(game).SkillId);
+
+        Click(game, Button(game));
+
+        Assert.True(game.IsShowing(Game.UI.Stores.ToolStorePanel.PanelName));
+        Assert.Equal(1.5f, game.UI.GetUIPanel<Game.UI.Stores.ToolStorePanel>(Game.UI.Stores.ToolStorePanel.PanelName)!.priceScale);
+        Assert.Equal(Stamp, Expand.ToInt(StoredUse(60101)));
+    }
+
+    [Fact]
     [ExpectsLogError("错误技能id")]
     public void An_id_that_is_no_button_skill_fails_and_gets_no_button()
     {
