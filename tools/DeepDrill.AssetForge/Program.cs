@@ -38,6 +38,7 @@ internal static class Program
             new BaseArt(),
             new BaseSounds(),
             new PortalArt(),
+            new WingmanArt(),
             new Sounds(), new Music(),
         ];
         foreach (var g in groups) g.Build(sink);

@@ -9,6 +9,7 @@ public static class GameBoot
         TitlePanels.Register();
         StartLogoTemplate.Register();
         Vehicle.CarTemplate.Register();
+        Vehicle.WingmanTemplates.Register();
         UI.CommonPanels.Register();
         UI.Hud.HudPanels.Register();
         UI.Shops.ShopPanels.Register();

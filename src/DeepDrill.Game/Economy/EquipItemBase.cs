@@ -15,8 +15,11 @@ public sealed class EquipItemBase
 {
     public const string PrefabRoot = "Prefab/EquipPrefab/";
 
-    /// <summary>Wingman pictures are a later addition; until then every wingman shows the gift icon.</summary>
-    public const string WingmanIcon = "Sprite/Icon/gift";
+    /// <summary>Where each wingman's icon lies, by its type and suit digits (id / 100).</summary>
+    public const string WingmanIconRoot = "Sprite/WingmanIcon/";
+
+    /// <summary>The first wingman's icon, which a list shows before it knows its wingman.</summary>
+    public const string WingmanIcon = WingmanIconRoot + "601";
 
     public EquipType EquipType;
     public int ID;
@@ -131,7 +134,7 @@ public sealed class EquipItemBase
         EquipType.Track => $"Sprite/Car/Suit{suitId}/track_0",
         EquipType.Drill => $"Sprite/Car/Suit{suitId}/drill_0",
         EquipType.Fan => $"Sprite/Car/Suit{suitId}/fan_0",
-        EquipType.Wingman => WingmanIcon,
+        EquipType.Wingman => WingmanIconRoot + (ID / 100).ToString(CultureInfo.InvariantCulture),
         _ => $"Sprite/Car/Suit{suitId}/body",
     };
 

@@ -38,6 +38,28 @@ public sealed class EquipManager : ISaveData
     public readonly List<EquipItemBase> wingmanList = new();
     public readonly List<EquipItemBase[]> suitArryList = new();
 
+    /// <summary>Skill 15's chain blast, switched by its button; on whenever the game starts.</summary>
+    public bool skill15IsActive = true;
+
+    /// <summary>Game time of the last rage of skill 11 and of wingman 61701; long ago at the start.</summary>
+    public float lastUseSkillTime11 = -100000f;
+    public float lastUseSkillTime617 = -100000f;
+
+    /// <summary>One follower per occupied wingman slot, in slot order.</summary>
+    public readonly List<GameObject> wingmanObjects = new();
+
+    public const string RagePrefab = Vehicle.WingmanTemplates.Rage;
+    public const string RagePrefab2 = Vehicle.WingmanTemplates.Rage2;
+    public const string WingmanPrefabRoot = Vehicle.WingmanTemplates.Root;
+    public const float RageSeconds = 30f;
+
+    /// <summary>A placed car that jumped further than this between two reports was put there, not driven.</summary>
+    private const float PlacementJump = 3f;
+
+    private Vec3 lastCarReport;
+    private bool followingCar;
+    private bool unlockAsked;
+
     private static readonly int[] StartingSet = { 10101, 20101, 30101, 40101 };
 
     private static GameManager? GM => GameManager.Instance;
@@ -171,16 +193,50 @@ public sealed class EquipManager : ISaveData
         track = Worn(data, "track", EquipType.Track);
         drill = Worn(data, "drill", EquipType.Drill);
         fan = Worn(data, "fan", EquipType.Fan);
-        var unlocked = data["wingmanUnlockCount"];
-        wingmanUnlockCount = unlocked != null && unlocked.IsNumber ? Math.Max(1, (int)unlocked.AsDouble) : 1;
-        wingmans.Clear();
-        if (data["wingMan"] is { IsArray: true } slots)
-            foreach (var slot in slots.Items) wingmans.Add(WingmanOf(slot));
+        wingmanUnlockCount = UnlockedSlots(data["wingmanUnlockCount"]);
+        LoadWingmans(data["wingMan"]);
         equipProperty = KnownProperty(data["property"]);
 
         RefreshHaveEquipDic();
         GM?.carController?.CreatCar();
         RefreshValues();
+        RefreshWingmanObjects();
+        WatchCarPlacement();
+    }
+
+    /// <summary>At least one slot, and never more than the slots there are.</summary>
+    private static int UnlockedSlots(JsonValue? value)
+    {
+        var count = value != null && value.IsNumber ? Math.Max(1, (int)value.AsDouble) : 1;
+        var slots = GM?.globalSetting?.wingmanCount ?? 0;
+        if (slots <= 0 || count <= slots) return count;
+        Log.Error($"[save]equip wingmanUnlockCount {count} exceeds the {slots} wingman slots; {slots} are unlocked");
+        return slots;
+    }
+
+    /// <summary>Every slot entry is checked on its own: a bad one loads empty and the others keep their wingmen.</summary>
+    private void LoadWingmans(JsonValue? slots)
+    {
+        wingmans.Clear();
+        if (slots == null || !slots.IsArray) return;
+        var index = 0;
+        foreach (var slot in slots.Items)
+        {
+            var wingman = WingmanOf(slot);
+            if (index >= wingmanUnlockCount)
+            {
+                if (wingman != null) Log.Error($"[save]equip wingman {wingman.ID} sits in slot {index}, beyond the {wingmanUnlockCount} unlocked; it is left out");
+                index++;
+                continue;
+            }
+            if (wingman != null && wingmans.Contains(wingman))
+            {
+                Log.Error($"[save]equip wingman {wingman.ID} is seated twice; slot {index} is emptied");
+                wingman = null;
+            }
+            wingmans.Add(wingman);
+            index++;
+        }
     }
 
     /// <summary>A new save wears and owns the first suit's four level-1 pieces and has one wingman slot.</summary>
@@ -198,6 +254,8 @@ public sealed class EquipManager : ISaveData
         wingmanUnlockCount = 1;
         SaveSaveData();
         RefreshHaveEquipDic();
+        RefreshWingmanObjects();
+        WatchCarPlacement();
     }
 
     public void SaveSaveData()
@@ -422,5 +480,219 @@ public sealed class EquipManager : ISaveData
         foreach (var w in wingmans)
             if (w != null && w.skillActive != -1 && !skillActiveDic.Contains(w.ID)) skillActiveDic.Add(w.ID);
         GM?.mainPanel?.RefreshSkillButton();
+    }
+
+    // ---- button skills ----
+
+    /// <summary>Performs a button skill; true only when it took place, so a refused use starts no cooldown.</summary>
+    public bool UseSkill(int id)
+    {
+        switch (id)
+        {
+            case 2:
+                Suit2Skill();
+                return true;
+            case 10:
+                return Skill10();
+            case 11:
+                return Skill11();
+            case 14:
+                GM?.bagManager.OnUseBigBoom();
+                return true;
+            case 15:
+                Skill15();
+                return true;
+            case 60101:
+                Skill60101();
+                return true;
+            case 61701:
+                return Skill61701();
+            default:
+                Log.Error("错误技能id" + id.ToString(CultureInfo.InvariantCulture));
+                return false;
+        }
+    }
+
+    public void Suit2Skill()
+    {
+        Log.Info("使用技能2 炸弹");
+        GM?.bagManager.OnUseBoom();
+    }
+
+    /// <summary>
+    /// Digs up through the cell above. Refused while a drill runs: switching states mid-drill would end it
+    /// early, leave its item uncredited and its tile marked as drilling.
+    /// </summary>
+    public bool Skill10()
+    {
+        Log.Info("向上挖掘");
+        var car = GM?.carController;
+        var state = car?.stateCtrl?.currentState;
+        if (car == null || state == null || car.stateType == StateType.Drill || state is Vehicle.DrillState) return false;
+        return state.CheckUp();
+    }
+
+    public bool Skill11()
+    {
+        if (Time.time - lastUseSkillTime11 < RageSeconds) return false;
+        lastUseSkillTime11 = Time.time;
+        AttachRage(RagePrefab);
+        return true;
+    }
+
+    /// <summary>Flips the chain blast and says which way it went, with the skill's own name.</summary>
+    public void Skill15()
+    {
+        var wasOn = skill15IsActive;
+        skill15IsActive = !skill15IsActive;
+        var name = MutilangManager.GetMuti("suitSkillName15");
+        GM?.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(wasOn ? "unActiveSkill" : "ActiveSkill", name));
+    }
+
+    /// <summary>The travelling shop: the tool store at one and a half times its prices.</summary>
+    public void Skill60101()
+    {
+        Log.Info("使用技能Skill60101  打开商店");
+        GM?.uiManager.ShowUIPanelImmediately("ToolStorePanel", 1.5f);
+    }
+
+    public bool Skill61701()
+    {
+        if (Time.time - lastUseSkillTime617 < RageSeconds) return false;
+        lastUseSkillTime617 = Time.time;
+        AttachRage(RagePrefab2);
+        return true;
+    }
+
+    private static void AttachRage(string prefab)
+    {
+        var car = GM?.PlayerTrans;
+        if (car == null) return;
+        var efx = GameObject.Instantiate(prefab, car);
+        if (efx == null) return;
+        efx.transform.localPosition = Vec3.zero;
+        GameObject.Destroy(efx, RageSeconds);
+    }
+
+    // ---- wingman slots ----
+
+    /// <summary>Diamonds for the next slot, or -1 when every slot is open or the price table ends.</summary>
+    public int GetWingmanUnlockPrice()
+    {
+        var setting = GM?.globalSetting;
+        if (setting == null || wingmanUnlockCount >= setting.wingmanCount) return -1;
+        var prices = setting.wingmanUnlockPrice;
+        return wingmanUnlockCount < prices.Length ? prices[wingmanUnlockCount] : -1;
+    }
+
+    /// <summary>
+    /// Asks before paying for the next slot, whichever locked slot was clicked. A second ask while the dialog
+    /// is up does nothing, and <paramref name="onUnlocked"/> runs only after a paid unlock.
+    /// </summary>
+    public void AskUnlockWingmanSlot(VoidNullFunction? onUnlocked = null)
+    {
+        var price = GetWingmanUnlockPrice();
+        var ui = GM?.uiManager;
+        if (price < 0 || ui == null) return;
+        // Asked and still on screen; a dialog that another question took over no longer blocks a new ask.
+        if (unlockAsked && ui.GetUIPanel<UIPanelBase>("CommonConfirmPanel")?.IsOpen == true) return;
+        unlockAsked = true;
+        var cancel = new UI.ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => unlockAsked = false);
+        var confirm = new UI.ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Gray, () =>
+        {
+            unlockAsked = false;
+            if (UnlockWingmanSlot()) onUnlocked?.Invoke();
+        });
+        ui.ShowUIPanelImmediately("CommonConfirmPanel", MutilangManager.GetMuti("ConfirmBuyWingBoxTitle"),
+            MutilangManager.GetMuti("ConfirmBuyWingBOx", price), cancel, confirm);
+    }
+
+    /// <summary>Pays for the next slot; a refused payment (its shortage tip is shown) leaves the slot locked.</summary>
+    public bool UnlockWingmanSlot()
+    {
+        var price = GetWingmanUnlockPrice();
+        if (price < 0 || GM == null) return false;
+        if (!GM.ConsumeMoney(price, MoneyType.diamon, true, true)) return false;
+        wingmanUnlockCount++;
+        SaveSaveData();
+        return true;
+    }
+
+    /// <summary>
+    /// Seats a wingman in an unlocked slot, or empties it with -1. Hull and fuel keep their fill ratios across
+    /// the capacities the change brings. A wingman already seated elsewhere, or an id that is no wingman, is refused.
+    /// </summary>
+    public void SetWingman(int id, int index)
+    {
+        if (index < 0 || index >= wingmanUnlockCount) return;
+        while (wingmans.Count < wingmanUnlockCount) wingmans.Add(null);
+        EquipItemBase? wingman = null;
+        if (id != -1)
+        {
+            wingman = Find(id);
+            if (wingman == null || wingman.EquipType != EquipType.Wingman) return;
+            var seatedAt = wingmans.IndexOf(wingman);
+            if (seatedAt >= 0 && seatedAt != index) return;
+        }
+        wingmans[index] = wingman;
+        RefreshWingmanObjects();
+        var values = GM?.valueManager;
+        if (values != null)
+        {
+            float life = values.currentLife, lifeCap = values.lifeCap, oil = values.currentOil, oilCap = values.oilCap;
+            values.RefreshValue();
+            if (lifeCap > 0) values.currentLife = life / lifeCap * values.lifeCap;
+            if (oilCap > 0) values.currentOil = oil / oilCap * values.oilCap;
+            GM!.mainPanel?.RefreshLife();
+            GM.mainPanel?.RefreshOil();
+        }
+        SaveSaveData();
+    }
+
+    /// <summary>Rebuilds the chain: the first seated wingman follows the car, each next one the wingman before it.</summary>
+    public void RefreshWingmanObjects()
+    {
+        foreach (var go in wingmanObjects) GameObject.Destroy(go);
+        wingmanObjects.Clear();
+        var car = GM?.PlayerTrans;
+        if (car == null) return;
+        var follow = car;
+        foreach (var wingman in wingmans)
+        {
+            if (wingman == null) continue;
+            var go = GameObject.Instantiate(WingmanPrefabRoot + wingman.ID.ToString(CultureInfo.InvariantCulture));
+            var move = go?.GetComponent<Vehicle.WingmanMove>();
+            if (go == null || move == null) continue;
+            move.SetFollowTrans(follow);
+            wingmanObjects.Add(go);
+            follow = go.transform;
+        }
+    }
+
+    /// <summary>Snaps every follower to its place behind what it follows, in chain order.</summary>
+    public void ResetWingmanPos()
+    {
+        foreach (var go in wingmanObjects)
+            if (!go.IsDestroyed) go.GetComponent<Vehicle.WingmanMove>()?.ResetPosition();
+    }
+
+    /// <summary>
+    /// The car's cell is reported on every step and on every placement; a jump of more than a few cells is a
+    /// placement (load, portal, trip home, revival), and the followers are put back behind the car.
+    /// </summary>
+    private void WatchCarPlacement()
+    {
+        var gm = GM;
+        if (gm == null || followingCar) return;
+        followingCar = true;
+        lastCarReport = gm.PlayerTrans?.position ?? Vec3.zero;
+        gm.OnPlayerPosChangeEvent += OnCarReported;
+    }
+
+    private void OnCarReported(Vec3 position)
+    {
+        var jump = position - lastCarReport;
+        lastCarReport = position;
+        if (MathF.Abs(jump.x) > PlacementJump || MathF.Abs(jump.y) > PlacementJump) ResetWingmanPos();
     }
 }

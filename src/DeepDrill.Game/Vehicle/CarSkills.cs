@@ -21,9 +21,39 @@ public sealed class CarSkills
     /// <summary>The suit worn whole, 0 when the parts are of mixed suits.</summary>
     internal Func<int> wholeSuitId = static () => Equip?.suit?.suitId ?? 0;
 
-    public float lastUseSkillTime11 = float.NegativeInfinity;
-    public float lastUseSkillTime617 = float.NegativeInfinity;
-    public bool skill15IsActive;
+    // Outside a game the car keeps its own copies; in one, the equipment manager's buttons set them.
+    private float ownLastUse11 = -100000f, ownLastUse617 = -100000f;
+    private bool ownSkill15 = true;
+
+    public float lastUseSkillTime11
+    {
+        get => Equip?.lastUseSkillTime11 ?? ownLastUse11;
+        set
+        {
+            if (Equip != null) Equip.lastUseSkillTime11 = value;
+            else ownLastUse11 = value;
+        }
+    }
+
+    public float lastUseSkillTime617
+    {
+        get => Equip?.lastUseSkillTime617 ?? ownLastUse617;
+        set
+        {
+            if (Equip != null) Equip.lastUseSkillTime617 = value;
+            else ownLastUse617 = value;
+        }
+    }
+
+    public bool skill15IsActive
+    {
+        get => Equip?.skill15IsActive ?? ownSkill15;
+        set
+        {
+            if (Equip != null) Equip.skill15IsActive = value;
+            else ownSkill15 = value;
+        }
+    }
 
     /// <summary>The sound of the worn piece, or the first suit's while it names none.</summary>
     public string trackAudio => AudioOf(Equip?.track, DefaultTrackAudio);

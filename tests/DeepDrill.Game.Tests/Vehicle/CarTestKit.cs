@@ -41,7 +41,7 @@ internal static class CarTestKit
     }
 
     /// <summary>Quits as the process would (the store was last written to disk by its own schedule) and starts the game again in the same folder.</summary>
-    public static void Relaunch(GameHarness game)
+    public static void Relaunch(GameHarness game, Action? beforeEntering = null)
     {
         foreach (var go in EngineRuntime.Objects.ToArray())
             if (go.transform.parent == null) GameObject.Destroy(go);
@@ -50,6 +50,7 @@ internal static class CarTestKit
         GameBoot.Register();
         SceneManager.LoadSceneNow(GameScenes.Startup);
         game.ToTitle();
+        beforeEntering?.Invoke();
         game.EnterSlot(Slot);
     }
 }

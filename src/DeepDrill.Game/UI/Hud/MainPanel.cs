@@ -46,7 +46,7 @@ public sealed class MainPanel : UIPanelBase
     public RectTransform toolBg = null!;
     public RectTransform toolGrid = null!;
     public Func<ToolSlot> toolSlotTemplate = null!;
-    public readonly List<Button> skillItems = new();
+    public readonly List<SkillUIItem> skillItems = new();
     public RectTransform skillParent = null!;
     public GameObject skillHideButton = null!;
     public RectTransform interactionBtn = null!;
@@ -247,30 +247,23 @@ public sealed class MainPanel : UIPanelBase
 
     // ---- skills ----
 
+    /// <summary>Active button skills take the buttons in the order they switched on; more of them than buttons go without.</summary>
     public void RefreshSkillButton()
     {
         var n = 0;
         foreach (var id in GM.equipManager.skillActiveDic)
         {
             if (n >= skillItems.Count) break;
-            var info = GM.globalSetting.GetSkillInfo(id);
-            if (info == null) continue;
-            SetSkill(skillItems[n], info.icon);
+            if (GM.globalSetting.GetSkillInfo(id) == null) continue;
+            skillItems[n].SetSkill(id);
             n++;
         }
-        for (var i = n; i < skillItems.Count; i++) SetSkill(skillItems[i], null);
+        for (var i = n; i < skillItems.Count; i++) skillItems[i].SetSkill(-1);
         activeSkillButtonCount = n;
         skillParent.localEulerAngles = new Vec3(0, 0, 16 * Math.Min(n, 3) - 112.5f);
         // The icons stay upright whichever way the ring is turned.
         foreach (var item in skillItems) item.transform.localEulerAngles = new Vec3(0, 0, -skillParent.localEulerAngles.z);
         skillHideButton.SetActive(n > 3);
-    }
-
-    private static void SetSkill(Button item, Sprite? icon)
-    {
-        item.gameObject.SetActive(icon != null);
-        var image = item.transform.Find("Icon")?.GetComponent<Image>();
-        if (image != null) image.sprite = icon;
     }
 
     // ---- context button ----

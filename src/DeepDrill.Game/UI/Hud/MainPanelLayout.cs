@@ -24,6 +24,8 @@ public static class MainPanelLayout
     private static readonly Color LifeColour = new(0.9f, 0.27f, 0.2f);
     private static readonly Color OilColour = new(1f, 0.72f, 0.18f);
     private static readonly Color TrailColour = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color SkillShade = new(0.05f, 0.07f, 0.16f, 0.7f);
+    private const float SkillSize = 96;
 
     public static GameObject Build()
     {
@@ -207,21 +209,46 @@ public static class MainPanelLayout
     private static void BuildSkills(MainPanel panel, RectTransform right)
     {
         var ring = UiFactory.Rect("Skills", right, Vec2.zero, new Vec2(10, 10));
-        Place(ring, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-260, 250));
+        // Centred on the thrust button, so the buttons fan out above and left of it.
+        Place(ring, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-170, 170));
         panel.skillParent = ring;
-        for (var i = 0; i < SkillButtonCount; i++)
-        {
-            var item = RoundButton("Skill" + i, ring, HudArtPaths.RoundButton, 96, static () => { });
-            item.gameObject.SetActive(false);
-            panel.skillItems.Add(item);
-        }
+        for (var i = 0; i < SkillButtonCount; i++) panel.skillItems.Add(SkillButton("Skill" + i, ring));
         var layout = ring.gameObject.AddComponent<RingLayout>();
-        layout.radius = 260;
+        layout.radius = 280;
         layout.angle = 32;
+        // The ring's turn keeps the first three centred at one place; this start puts that place up and
+        // to the left, and leaves room on screen for the fourth and fifth above the thrust button.
+        layout.startAngle = -168;
         layout.RefreshLayout();
         var hide = RoundButton("SkillHide", right, HudArtPaths.PauseIcon, 72, static () => { });
         Place(hide.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-40, 560));
         panel.skillHideButton = hide.gameObject;
+    }
+
+    /// <summary>A round button with the skill's icon, a shade that sweeps away as the cooldown runs, its countdown and its name under it.</summary>
+    private static SkillUIItem SkillButton(string name, RectTransform ring)
+    {
+        var button = UiFactory.IconButton(name, ring, HudArtPaths.RoundButton, Vec2.zero, new Vec2(SkillSize, SkillSize));
+        var item = button.gameObject.AddComponent<SkillUIItem>();
+        item.icon = Picture("Icon", button.rectTransform, HudArtPaths.RoundButton, Vec2.zero, new Vec2(SkillSize * 0.7f, SkillSize * 0.7f));
+        item.icon.raycastTarget = false;
+        var mask = Picture("Mask", button.rectTransform, HudArtPaths.RoundButton, Vec2.zero, new Vec2(SkillSize, SkillSize));
+        mask.color = SkillShade;
+        mask.type = ImageType.Filled;
+        mask.fillMethod = FillMethod.Radial360;
+        mask.fillOrigin = 2;
+        mask.fillAmount = 0;
+        mask.raycastTarget = false;
+        item.mask = mask;
+        item.timeText = UiFactory.Label("Time", button.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(SkillSize, 48));
+        item.timeText.raycastTarget = false;
+        item.nameText = UiFactory.Label("Name", button.rectTransform, "", UiStyle.SmallSize - 8, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(170, 36));
+        Place(item.nameText.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, 2));
+        item.nameText.raycastTarget = false;
+        FitText(item.nameText);
+        button.onClick.AddListener(item.UseSkill);
+        button.gameObject.SetActive(false);
+        return item;
     }
 
     private static void BuildInteraction(MainPanel panel, RectTransform right)
