@@ -464,6 +464,7 @@ public sealed class GameManager : Component
         levelManager.UpdateMap();
         cameraCtroller?.cameraSwitch?.ResetCamera();
         OnPlayerPosChangeEvent?.Invoke(position);
+        equipManager.ResetWingmanPos();
     }
 
     public int maxDepth
