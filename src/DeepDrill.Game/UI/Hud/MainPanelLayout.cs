@@ -220,8 +220,9 @@ public static class MainPanelLayout
         // to the left, and leaves room on screen for the fourth and fifth above the thrust button.
         layout.startAngle = -168;
         layout.RefreshLayout();
-        var hide = RoundButton("SkillHide", right, HudArtPaths.PauseIcon, 72, static () => { });
-        Place(hide.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-40, 560));
+        // With more than three skills the ring covers the right of the view; this folds it away and back.
+        var hide = RoundButton("SkillHide", right, HudArtPaths.PauseIcon, 72, () => ring.gameObject.SetActive(!ring.gameObject.activeSelf));
+        Place(hide.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-40, 320));
         panel.skillHideButton = hide.gameObject;
     }
 
