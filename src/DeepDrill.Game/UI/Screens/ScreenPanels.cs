@@ -1,0 +1,13 @@
+using DeepDrill.Engine;
+
+namespace DeepDrill.Game.UI.Screens;
+
+/// <summary>Registers the templates of the equipment, bag and wingman screens and their shared item widget.</summary>
+public static class ScreenPanels
+{
+    public static void Register()
+    {
+        Templates.Register(CommonItem.TemplatePath, CommonItem.Template);
+        Templates.Register("UI/" + BagPanel.PanelName, BagPanelLayout.Build);
+    }
+}
