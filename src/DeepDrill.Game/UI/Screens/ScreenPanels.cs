@@ -10,5 +10,6 @@ public static class ScreenPanels
         Templates.Register(CommonItem.TemplatePath, CommonItem.Template);
         Templates.Register("UI/" + BagPanel.PanelName, BagPanelLayout.Build);
         Templates.Register("UI/" + EquipPanel.PanelName, EquipPanelLayout.Build);
+        Templates.Register("UI/" + EquipUpgradePanel.PanelName, EquipUpgradeLayout.Build);
     }
 }
