@@ -11,5 +11,6 @@ public static class ScreenPanels
         Templates.Register("UI/" + BagPanel.PanelName, BagPanelLayout.Build);
         Templates.Register("UI/" + EquipPanel.PanelName, EquipPanelLayout.Build);
         Templates.Register("UI/" + EquipUpgradePanel.PanelName, EquipUpgradeLayout.Build);
+        Templates.Register("UI/" + WingmanPanel.PanelName, WingmanPanelLayout.Build);
     }
 }
