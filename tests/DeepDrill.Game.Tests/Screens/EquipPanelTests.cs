@@ -120,4 +120,15 @@ public sealed class EquipPanelTests
         Assert.True(game.IsShowing(Game.UI.Shops.FixCarPanel.PanelName));
         Assert.Equal(GameState.Pause, game.GM.GameState);
     }
+
+    [Theory]
+    [InlineData("CN")]
+    [InlineData("ENG")]
+    [InlineData("JP")]
+    public void Every_stat_label_the_screens_build_from_a_stem_has_a_text(string language)
+    {
+        var table = Content.RepoContent.ReadJson("Json/langConfig_" + language);
+        var missing = EquipPanel.AttrKeys.Concat(EquipMessgaeItem.Stems).Where(k => !table.ContainsKey(k)).ToList();
+        Assert.Empty(missing);
+    }
 }
