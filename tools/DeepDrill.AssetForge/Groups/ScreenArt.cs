@@ -62,9 +62,9 @@ internal sealed class ScreenArt : IAssetGroup
     private static Canvas Select()
     {
         var c = new Canvas(16, 16);
-        c.FillRoundRect(0, 0, 16, 16, 3, GoldDark);
-        c.FillRoundRect(1, 1, 14, 14, 2, Gold);
-        c.FillRect(3, 3, 10, 10, new Rgba(0, 0, 0, 0));
+        c.Rect(0, 0, 16, 16, GoldDark);
+        c.Rect(1, 1, 14, 14, Gold);
+        c.Rect(2, 2, 12, 12, GoldDark);
         c.HLine(3, 12, 1, GoldLight);
         return c;
     }

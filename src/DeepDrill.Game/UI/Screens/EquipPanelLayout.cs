@@ -78,8 +78,8 @@ internal static class EquipPanelLayout
         panel.wornDetail = EquipMessgaeItem.Build(page, new Vec2(20, 30), new Vec2(520, 720));
         panel.chosenDetail = EquipMessgaeItem.Build(page, new Vec2(570, 30), new Vec2(520, 720));
         panel.upgradeBtn1 = StoreKit.Button("Upgrade1", page, "equipUpgrade", UIColorType.Green, new Vec2(20, -390), new Vec2(300, 96), () => panel.ShowUpGridPanel(1));
-        panel.upgradeBtn2 = StoreKit.Button("Upgrade2", page, "equipUpgrade", UIColorType.Green, new Vec2(410, -390), new Vec2(280, 96), () => panel.ShowUpGridPanel(2));
-        panel.changeBtn = StoreKit.Button("Change", page, "equipChange", UIColorType.Red, new Vec2(720, -390), new Vec2(280, 96), panel.ChangeEuip);
+        panel.upgradeBtn2 = StoreKit.Button("Upgrade2", page, "equipUpgrade", UIColorType.Green, new Vec2(430, -390), new Vec2(260, 96), () => panel.ShowUpGridPanel(2));
+        panel.changeBtn = StoreKit.Button("Change", page, "equipChange", UIColorType.Red, new Vec2(705, -390), new Vec2(260, 96), panel.ChangeEuip);
         page.gameObject.SetActive(false);
     }
 
