@@ -35,6 +35,7 @@ internal static class Program
             new HudArt(),
             new ShopArt(),
             new StoreArt(),
+            new ScreenArt(),
             new BaseArt(),
             new BaseSounds(),
             new PortalArt(),

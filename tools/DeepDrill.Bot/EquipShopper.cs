@@ -81,7 +81,7 @@ internal sealed class EquipShopper
         }
         else
         {
-            foreach (var f in Confirm("upgrade it")) yield return f;
+            foreach (var f in Upgrade()) yield return f;
         }
         foreach (var f in WaitOutRewards()) yield return f;
         foreach (var f in Waits.Seconds(0.3f)) yield return f;
@@ -93,6 +93,25 @@ internal sealed class EquipShopper
         }
         log.Purchases.Add(new PacingLog.Purchase(minute, next.ToString(), next.To.ID, next.Price, true, Stats.Change(before, Stats.Read())));
         result(true);
+    }
+
+    /// <summary>The upgrade dialog (this level beside the next): press Upgrade, then close it as a player would.</summary>
+    private IEnumerable<int> Upgrade()
+    {
+        foreach (var f in Waits.AtMost(() => ShopControls.Find(ShopControls.Upgrade, ShopControls.DoUpgrade) != null, Waits.FramesOf(2f))) yield return f;
+        if (ShopControls.Find(ShopControls.Upgrade, ShopControls.DoUpgrade) == null)
+        {
+            // A store without the upgrade screen asks in its plain yes/no dialog.
+            foreach (var f in Confirm("upgrade it")) yield return f;
+            yield break;
+        }
+        foreach (var f in Waits.Seconds(DialogSeconds)) yield return f;
+        foreach (var f in Press(ShopControls.Upgrade, ShopControls.DoUpgrade, "upgrade it")) yield return f;
+        foreach (var f in WaitOutRewards()) yield return f;
+        foreach (var f in Waits.Seconds(0.5f)) yield return f;
+        if (UIManager.instance?.GetUIPanel<UIPanelBase>(ShopControls.Upgrade) is { IsOpen: true })
+            foreach (var f in hands.Tap(Engine.Backends.Key.Escape)) yield return f;
+        foreach (var f in Waits.Seconds(0.5f)) yield return f;
     }
 
     /// <summary>The game's yes/no dialog: its second button is the one that goes ahead.</summary>

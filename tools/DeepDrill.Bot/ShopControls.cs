@@ -18,6 +18,7 @@ internal static class ShopControls
     public const string EquipStore = "EquipStorePanel";
     public const string Confirm = "CommonConfirmPanel";
     public const string Reward = "RewardPanel";
+    public const string Upgrade = "EquipUpgradePanel";
 
     public static readonly string[] SellAll = { "SellAll", "SellAllBtn", "AllSell", "AllSellBtn" };
     public static readonly string[] NormalSell = { "NormalSell", "NormalSellBtn", "SellNormal", "Sell" };
@@ -30,6 +31,7 @@ internal static class ShopControls
 
     /// <summary>The yes/no dialog's go-ahead button (the first one backs out).</summary>
     public static readonly string[] Yes = { "Btn2" };
+    public static readonly string[] DoUpgrade = { "Upgrade" };
     public static readonly string[] DiamondRevive = { "Diamond", "DiamondBtn", "DiamondRevive" };
 
     /// <summary>The first active, usable button under the open panel named one of <paramref name="names"/>.</summary>

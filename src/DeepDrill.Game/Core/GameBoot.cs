@@ -14,6 +14,7 @@ public static class GameBoot
         UI.Hud.HudPanels.Register();
         UI.Shops.ShopPanels.Register();
         UI.Stores.StorePanels.Register();
+        UI.Screens.ScreenPanels.Register();
         World.WorldTemplates.Register();
         World.BoomEfx.Register();
         Hazards.HazardsPanels.Register();

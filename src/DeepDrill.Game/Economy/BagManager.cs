@@ -528,7 +528,14 @@ public sealed class BagManager : ISaveData
     public void OnUseShield() => Car?.AddShield();
 
     /// <summary>The HUD's bag counter follows the bag; the bag screen redraws itself when it is opened.</summary>
-    public void RefreshUI() => GameManager.Instance?.mainPanel?.RefreshBag();
+    public void RefreshUI()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        gm.mainPanel?.RefreshBag();
+        var bagPanel = gm.uiManager?.GetUIPanel<UI.Screens.BagPanel>(UI.Screens.BagPanel.PanelName);
+        if (bagPanel != null && bagPanel.IsOpen) bagPanel.RefreshPage();
+    }
 
     private static void ShowAboveCar(Engine.Rendering.Sprite? sprite)
     {

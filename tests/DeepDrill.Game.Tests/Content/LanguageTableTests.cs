@@ -65,6 +65,8 @@ public sealed class LanguageTableTests
             ["equipTypeName"] = Enumerable.Range(1, 5).Select(t => "equipTypeName" + t),
             ["wingmanName"] = EquipRecords(6).Select(r => "wingmanName" + r["suitId"]!.AsInt),
             ["suitSkillDesc"] = EquipRecords(5).Where(r => r["skillActive"]!.AsInt != -1).Select(r => "suitSkillDesc" + r["suitId"]!.AsInt),
+            ["wingmanDesc"] = EquipRecords(6).Select(r => "wingmanDesc" + r["suitId"]!.AsInt),
+            ["suitDesc"] = EquipRecords(5).Select(r => "suitDesc" + r["suitId"]!.AsInt),
             ["wingmanSkill"] = EquipRecords(6).Where(r => r["skillActive"]!.AsInt != -1).Select(r => "wingmanSkill" + r["ID"]!.AsInt),
         };
         var missing = new List<string>();

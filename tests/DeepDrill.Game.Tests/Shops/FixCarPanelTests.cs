@@ -152,6 +152,6 @@ public sealed class FixCarPanelTests
         panel = Open<FixCarPanel>(game, FixCarPanel.PanelName);
         Click(game, panel.buttons[3].gameObject);
         Assert.False(panel.IsOpen);
-        Assert.Contains(MutilangManager.GetMuti("comingSoon"), Tips(game));
+        Assert.True(game.IsShowing("EquipPanel"));
     }
 }

@@ -113,8 +113,9 @@ public sealed class EquipStoreTests
         var next = equip.GetEquipById("10102").Price;
 
         Click(game, body1.gameObject);
-        var confirm = game.UI.GetUIPanel<CommonConfirmPanel>("CommonConfirmPanel")!;
-        Click(game, confirm.transform.Find("Window/Btn2")!.gameObject);
+        var upgrade = game.UI.GetUIPanel<Game.UI.Screens.EquipUpgradePanel>(Game.UI.Screens.EquipUpgradePanel.PanelName)!;
+        game.StepSeconds(0.4f);
+        Click(game, upgrade.upgradeBtn.gameObject);
 
         Assert.Equal(10000 - next, game.GM.valueManager.money);
         Assert.Equal(10102, equip.body.ID);

@@ -1,0 +1,45 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI.Stores;
+
+namespace DeepDrill.Game.UI.Screens;
+
+/// <summary>One attribute row of the equipment detail: the stat's name, its value and an up or down arrow beside a compared piece.</summary>
+public sealed class EquipAttrRow : Component
+{
+    public const float Height = 46;
+
+    internal Text label = null!;
+    internal Text value = null!;
+    internal GameObject up = null!;
+    internal GameObject down = null!;
+
+    public string key { get; internal set; } = "";
+
+    public bool UpShown => up.activeSelf;
+    public bool DownShown => down.activeSelf;
+    public string ValueText => value.text;
+
+    public void Set(string stemKey, string labelText, string valueText, int arrow)
+    {
+        key = stemKey;
+        label.text = labelText;
+        value.text = valueText;
+        up.SetActive(arrow > 0);
+        down.SetActive(arrow < 0);
+    }
+
+    public static EquipAttrRow Build(Transform parent, float width)
+    {
+        var bg = UiFactory.Image("Attr", parent, ScreenArt.StatRowSprite, Vec2.zero, new Vec2(width, Height - 4), ImageType.Sliced);
+        bg.raycastTarget = false;
+        var row = bg.gameObject.AddComponent<EquipAttrRow>();
+        row.label = StoreKit.Label("Label", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(-width * 0.2f, 0),
+            new Vec2(width * 0.56f, Height - 6), TextAnchor.MiddleLeft, 14);
+        row.value = StoreKit.Label("Value", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(width * 0.22f, 0),
+            new Vec2(width * 0.3f, Height - 6), TextAnchor.MiddleRight, 14);
+        row.up = StoreKit.Picture("Up", bg.rectTransform, ScreenArt.ArrowUpSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
+        row.down = StoreKit.Picture("Down", bg.rectTransform, ScreenArt.ArrowDownSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
+        return row;
+    }
+}

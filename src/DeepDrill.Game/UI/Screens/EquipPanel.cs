@@ -1,0 +1,282 @@
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Tweening;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.Economy;
+using DeepDrill.Game.UI.Stores;
+
+namespace DeepDrill.Game.UI.Screens;
+
+/// <summary>
+/// The equipment screen: the four worn pieces, the car they make, its stats, the suit and skills they switch
+/// on, and a list page per piece type to compare owned pieces, wear one or upgrade it. Opened from the repair
+/// station or the store and returns there. The game stands still while it is open.
+/// </summary>
+public sealed class EquipPanel : UIPanelBase
+{
+    public const string PanelName = "EquipPanel";
+    public const string UpgradePanel = "EquipUpgradePanel";
+    public const float ShownY = 33;
+    public const float StartY = -1090;
+    public const float ListY = 1202;
+    public const float GoneY = -1053;
+    public const float Slide = 0.3f;
+
+    /// <summary>The twelve stats in the order the stat table shows them.</summary>
+    public static readonly string[] AttrKeys =
+    {
+        "power", "lifeCap", "oilCap", "bagGrideCount", "speed", "flySpeed", "accelerat", "acceleraFly", "gravityScale", "toolGrideCount", "oilExpend", "fallHit",
+    };
+
+    /// <summary>The worn slots top to bottom.</summary>
+    public static readonly EquipType[] SlotOrder = { EquipType.Drill, EquipType.Body, EquipType.Track, EquipType.Fan };
+
+    public string backPanelName = "";
+    public readonly List<EquipItemBase> bodyList = new();
+    public readonly List<EquipItemBase> trackList = new();
+    public readonly List<EquipItemBase> drillList = new();
+    public readonly List<EquipItemBase> fanList = new();
+    public int currentSelectType = -1;
+    public List<EquipItemBase> currentList = new();
+    public int selectindex;
+    public int selectId;
+    public int currentId;
+
+    internal RectTransform panel = null!;
+    internal Button closeBtn = null!;
+    internal Button wingmanBtn = null!;
+    internal readonly List<EquipSlotItem> slots = new();
+    internal readonly Text[] attrValues = new Text[AttrKeys.Length];
+    internal Text suitText = null!;
+    internal GameObject noSuitBox = null!;
+    internal GameObject suitBox = null!;
+    internal readonly List<Text> skillRows = new();
+    internal RectTransform skillParent = null!;
+    internal EquipShowcase showcase = null!;
+
+    internal GameObject listPage = null!;
+    internal ScrollRect listScroll = null!;
+    internal RectTransform listContent = null!;
+    internal GridLayoutGroup listGrid = null!;
+    internal readonly List<EquipPanelItem> listItems = new();
+    internal EquipMessgaeItem wornDetail = null!;
+    internal EquipMessgaeItem chosenDetail = null!;
+    internal Button upgradeBtn1 = null!;
+    internal Button upgradeBtn2 = null!;
+    internal Button changeBtn = null!;
+    internal Button listBackBtn = null!;
+
+    private bool pausedHere;
+
+    public bool IsListOpen => currentSelectType != -1;
+
+    public override void Show(bool isFirstOpen, object[] args)
+    {
+        var wasOpen = IsRegisterEvent;
+        base.Show(isFirstOpen, args);
+        var back = Arg<string?>(args, 0, null);
+        if (back != null) backPanelName = back;
+        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        Refresh(true);
+        RebuildLists();
+        currentSelectType = -1;
+        listPage.SetActive(false);
+        Tweens.Kill(panel);
+        panel.anchoredPosition = new Vec2(0, StartY);
+        panel.TweenAnchorPosY(ShownY, Slide).SetEase(Ease.OutCubic).SetRealTime(true);
+        StoreKit.Focus(slots[0].gameObject);
+    }
+
+    public override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        GameManager.Instance.OnEquipChange += RefreshPageByEvent;
+    }
+
+    public override void RemoveEvent()
+    {
+        base.RemoveEvent();
+        if (GameManager.Instance != null) GameManager.Instance.OnEquipChange -= RefreshPageByEvent;
+    }
+
+    public override bool OnBack()
+    {
+        if (IsListOpen) CloseEquipListPage();
+        else Close();
+        return true;
+    }
+
+    public void Refresh(bool isFirst)
+    {
+        var equip = GameManager.Instance.equipManager;
+        foreach (var slot in slots) slot.SetInfo(equip.GetCurrentEquip(slot.equipType)!);
+        showcase.Show(equip, !isFirst);
+        RefreshAttr();
+        var suit = equip.GetSuitItem();
+        suitBox.SetActive(suit != null);
+        noSuitBox.SetActive(suit == null);
+        if (suit != null) suitText.text = suit.SuitName;
+        var i = 0;
+        foreach (var skill in equip.skillActiveDic)
+        {
+            if (i >= skillRows.Count) skillRows.Add(EquipPanelLayout.SkillRow(skillParent, i));
+            skillRows[i].gameObject.SetActive(true);
+            skillRows[i].text = MutilangManager.GetMuti("suitSkillName" + skill.ToString(CultureInfo.InvariantCulture));
+            i++;
+        }
+        for (; i < skillRows.Count; i++) skillRows[i].gameObject.SetActive(false);
+    }
+
+    public void RefreshAttr()
+    {
+        var v = GameManager.Instance.valueManager;
+        var values = new[]
+        {
+            Num(v.power), Num(v.lifeCap), Num(v.oilCap), v.bagGrideCount.ToString(CultureInfo.InvariantCulture), Num(v.speed), Num(v.flySpeed),
+            Num(v.accelerat), Num(v.acceleraFly), Num(v.gravityScale), v.toolGrideCount.ToString(CultureInfo.InvariantCulture), Num(v.oilExpend), Num(v.fallHit),
+        };
+        for (var i = 0; i < values.Length; i++) attrValues[i].text = values[i];
+    }
+
+    public void SelectEquipType(int equipType)
+    {
+        if (equipType is < 1 or > 4) return;
+        currentSelectType = equipType;
+        currentList = ListOf((EquipType)equipType);
+        listPage.SetActive(true);
+        Tweens.Kill(panel);
+        panel.TweenAnchorPosY(ListY, Slide).SetEase(Ease.OutCubic).SetRealTime(true);
+        while (listItems.Count < currentList.Count) listItems.Add(EquipPanelItem.Build(listContent));
+        var worn = GameManager.Instance.equipManager.GetCurrentEquip((EquipType)equipType)!;
+        EquipPanelItem? wornRow = null;
+        for (var i = 0; i < listItems.Count; i++)
+        {
+            var shown = i < currentList.Count;
+            listItems[i].gameObject.SetActive(shown);
+            if (!shown) continue;
+            listItems[i].SetInfo(i, currentList[i], OnClickEquip);
+            if (currentList[i].ID == worn.ID) wornRow = listItems[i];
+        }
+        StoreKit.FitContent(listScroll, listContent, listGrid, currentList.Count);
+        if (wornRow != null) OnClickEquip(wornRow);
+        chosenDetail.gameObject.SetActive(false);
+        changeBtn.gameObject.SetActive(false);
+        upgradeBtn2.gameObject.SetActive(false);
+        currentId = worn.ID;
+        wornDetail.ShowMessage(worn.ID, 0);
+        upgradeBtn1.gameObject.SetActive(!worn.IsLevelMax());
+        StoreKit.Focus(wornRow?.gameObject, listBackBtn.gameObject);
+    }
+
+    public void OnClickEquip(EquipPanelItem row)
+    {
+        if (row.equip == null) return;
+        selectId = row.equip.ID;
+        selectindex = int.Parse(row.gameObject.name, CultureInfo.InvariantCulture);
+        foreach (var item in listItems) item.SetSelected(item == row);
+        currentId = GameManager.Instance.equipManager.GetCurrentEquip(row.equip.EquipType)!.ID;
+        var isWorn = selectId == currentId;
+        chosenDetail.gameObject.SetActive(!isWorn);
+        changeBtn.gameObject.SetActive(!isWorn);
+        var keys = wornDetail.ShowMessage(currentId, isWorn ? 0 : selectId);
+        upgradeBtn1.gameObject.SetActive(!WornRecord().IsLevelMax());
+        upgradeBtn2.gameObject.SetActive(!isWorn && !row.equip.IsLevelMax());
+        if (!isWorn) chosenDetail.ShowMessage(selectId, currentId, keys);
+    }
+
+    public void ChangeEuip()
+    {
+        if (!IsListOpen || selectId == 0 || selectId == currentId) return;
+        GameManager.Instance.equipManager.ChangeEquip((EquipType)currentSelectType, selectId);
+        CloseEquipListPage();
+        Refresh(false);
+    }
+
+    public void CloseEquipListPage()
+    {
+        currentSelectType = -1;
+        Tweens.Kill(panel);
+        panel.TweenAnchorPosY(ShownY, Slide).SetEase(Ease.OutCubic).SetRealTime(true).OnComplete(() =>
+        {
+            if (!IsListOpen) listPage.SetActive(false);
+        });
+        StoreKit.Focus(slots[0].gameObject);
+    }
+
+    public void ShowUpGridPanel(int index)
+    {
+        var id = index == 1 ? wornDetail.currentId : chosenDetail.currentId;
+        GameManager.Instance.uiManager.ShowUIPanelImmediately(UpgradePanel, id);
+    }
+
+    public void OpenWingmanPanel() => GameManager.Instance.uiManager.ShowUIPanelImmediately(WingmanPanel.PanelName);
+
+    /// <summary>Something changed what is owned (an upgrade, a purchase): the page shows the new state where it stood.</summary>
+    public void RefreshPageByEvent()
+    {
+        if (!IsRegisterEvent) return;
+        Refresh(true);
+        RebuildLists();
+        if (IsListOpen) SelectEquipType(currentSelectType);
+    }
+
+    public override void Close()
+    {
+        var wasOpen = IsRegisterEvent;
+        base.Close();
+        if (!wasOpen) return;
+        var ui = GameManager.Instance.uiManager;
+        var back = backPanelName;
+        backPanelName = "";
+        if (back.Length > 0 && ui.HasPanel(back)) ui.ShowUIPanelImmediately(back, "skillAnim");
+        else if (pausedHere) GameManager.Instance.Continue();
+        pausedHere = false;
+        SetTop();
+        currentSelectType = -1;
+        Tweens.Kill(panel);
+        panel.TweenAnchorPosY(GoneY, Slide).SetEase(Ease.InCubic).SetRealTime(true).OnComplete(() =>
+        {
+            if (IsRegisterEvent) return;
+            listPage.SetActive(false);
+            gameObject.SetActive(false);
+        });
+    }
+
+    private EquipItemBase WornRecord() => GameManager.Instance.equipManager.GetCurrentEquip((EquipType)currentSelectType)!;
+
+    private void RebuildLists()
+    {
+        var equip = GameManager.Instance.equipManager;
+        bodyList.Clear();
+        trackList.Clear();
+        drillList.Clear();
+        fanList.Clear();
+        foreach (var (key, value) in equip.equipProperty.Members)
+        {
+            if (!value.IsNumber || value.AsDouble != 1 || !equip.allEquip.TryGetValue(key, out var record)) continue;
+            var list = record.EquipType switch
+            {
+                EquipType.Body => bodyList,
+                EquipType.Track => trackList,
+                EquipType.Drill => drillList,
+                EquipType.Fan => fanList,
+                _ => null,
+            };
+            list?.Add(record);
+        }
+        foreach (var list in new[] { bodyList, trackList, drillList, fanList })
+            list.Sort((a, b) => (b.suitItem?.Price ?? 0).CompareTo(a.suitItem?.Price ?? 0));
+    }
+
+    private List<EquipItemBase> ListOf(EquipType type) => type switch
+    {
+        EquipType.Body => bodyList,
+        EquipType.Track => trackList,
+        EquipType.Drill => drillList,
+        _ => fanList,
+    };
+
+    private static string Num(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Economy;
+using DeepDrill.Game.UI.Stores;
+
+namespace DeepDrill.Game.UI.Screens;
+
+/// <summary>One owned piece in the equipment screen's list: icon, name and level. Named by its index in the list.</summary>
+public sealed class EquipPanelItem : Component
+{
+    public static readonly Vec2 Size = new(500, 120);
+
+    internal Button button = null!;
+    internal CommonItem icon = null!;
+    internal Text nameText = null!;
+    internal Text levelText = null!;
+    internal GameObject selected = null!;
+    private Action<EquipPanelItem>? onClick;
+
+    public EquipItemBase? equip { get; private set; }
+
+    public void SetInfo(int index, EquipItemBase item, Action<EquipPanelItem> click)
+    {
+        equip = item;
+        onClick = click;
+        gameObject.name = index.ToString(CultureInfo.InvariantCulture);
+        icon.SetItem(item.ID, ItemType.Equip);
+        nameText.text = item.Name;
+        levelText.text = "LEVEL: " + item.level.ToString(CultureInfo.InvariantCulture);
+        levelText.color = EquipSlotItem.QualityColor(item.suitItem?.quality ?? 1);
+    }
+
+    public void SetSelected(bool on) => selected.SetActive(on);
+
+    public void OnClick() => onClick?.Invoke(this);
+
+    public static EquipPanelItem Build(Transform parent)
+    {
+        var bg = UiFactory.Image("Row", parent, ScreenArt.RowSprite, Vec2.zero, Size, ImageType.Sliced);
+        var item = bg.gameObject.AddComponent<EquipPanelItem>();
+        item.button = bg.gameObject.AddComponent<Button>();
+        item.button.targetGraphic = bg;
+        item.button.colors = UiStyle.ControlColors;
+        item.button.onClick.AddListener(item.OnClick);
+        bg.gameObject.AddComponent<ButtonSound>();
+        FocusFrame.AddTo(item.button);
+        var mark = UiFactory.Image("Selected", bg.rectTransform, ScreenArt.SelectSprite, Vec2.zero, Size + new Vec2(8, 8), ImageType.Sliced);
+        mark.raycastTarget = false;
+        item.selected = mark.gameObject;
+        item.icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 62, 0), new Vec2(100, 100));
+        item.nameText = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(60, 20), new Vec2(340, 50), TextAnchor.MiddleLeft, 14);
+        item.levelText = StoreKit.Label("Level", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(60, -28), new Vec2(340, 40), TextAnchor.MiddleLeft, 14);
+        mark.gameObject.SetActive(false);
+        return item;
+    }
+}
