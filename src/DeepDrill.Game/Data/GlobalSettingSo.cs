@@ -94,6 +94,27 @@ public sealed class GlobalSettingSo
             var value = typeof(GlobalSettingSo).GetField(key)!.GetValue(settings);
             Log.Warning($"[asset] {path}: GlobalSettingSo \"{key}\" is not set; using {value}");
         }
+        foreach (var problem in Inconsistencies(json, settings)) Log.Error($"[asset] {path}: GlobalSettingSo {problem}");
+    }
+
+    /// <summary>
+    /// Tables that must agree with each other: the skill buttons' three arrays, one unlock price per wingman
+    /// slot, a diamond rate per world. Only what the asset sets is held to it.
+    /// </summary>
+    internal static IEnumerable<string> Inconsistencies(JsonValue json, GlobalSettingSo s)
+    {
+        if (json[nameof(skillId)] != null || json[nameof(skillCD)] != null || json[nameof(skillIcon)] != null)
+        {
+            if (s.skillId.Length != s.skillCD.Length || s.skillId.Length != s.skillIcon.Length)
+                yield return $"\"skillId\", \"skillCD\" and \"skillIcon\" differ in length ({s.skillId.Length}, {s.skillCD.Length}, {s.skillIcon.Length})";
+            var seen = new HashSet<int>();
+            foreach (var id in s.skillId)
+                if (!seen.Add(id)) yield return $"\"skillId\" names skill {id} twice";
+        }
+        if ((json[nameof(wingmanUnlockPrice)] != null || json[nameof(wingmanCount)] != null) && s.wingmanUnlockPrice.Length < s.wingmanCount)
+            yield return $"\"wingmanUnlockPrice\" has {s.wingmanUnlockPrice.Length} prices for {s.wingmanCount} wingman slots (\"wingmanCount\")";
+        if (json[nameof(diamond2Coin)] != null && s.diamond2Coin.Length < 2)
+            yield return $"\"diamond2Coin\" needs a rate for each of the two worlds, has {s.diamond2Coin.Length}";
     }
 
     /// <summary>Coins per fuel point in the current world.</summary>

@@ -24,6 +24,9 @@ internal static class ToolTable
     {
         var table = Data.JsonLoader.LoadJson(Name, false);
         foreach (var (id, member) in table.Members) Check(id, member);
+        // The store lists ids 1 … member count, so a gap would hide a tool and show an empty row.
+        for (var i = 1; i <= table.Count; i++)
+            if (table[Key(i)] == null) Log.Error($"[json] {Name} has {table.Count} tools but no tool \"{Key(i)}\": ids must run from 1 without gaps");
         return table;
     }
 

@@ -55,6 +55,20 @@ public sealed class TuningAssetTests
         Assert.Equal(4, errors.Length);
     }
 
+    [Theory]
+    [InlineData("{\"skillId\": [2, 10], \"skillCD\": [60], \"skillIcon\": [\"a\", \"b\"]}", "differ in length (2, 1, 2)")]
+    [InlineData("{\"skillId\": [2, 2], \"skillCD\": [60, 20], \"skillIcon\": [\"a\", \"b\"]}", "names skill 2 twice")]
+    [InlineData("{\"wingmanCount\": 3, \"wingmanUnlockPrice\": [0, 30]}", "has 2 prices for 3 wingman slots")]
+    [InlineData("{\"diamond2Coin\": [100]}", "needs a rate for each of the two worlds, has 1")]
+    [InlineData("{\"skillId\": [2], \"skillCD\": [60], \"skillIcon\": [\"a\"], \"wingmanCount\": 2, \"wingmanUnlockPrice\": [0, 30], \"diamond2Coin\": [100, 50]}", null)]
+    public void Tables_that_must_agree_are_checked_against_each_other(string json, string? problem)
+    {
+        var found = GlobalSettingSo.Inconsistencies(JsonValue.Parse(json), Fill(json)).ToArray();
+
+        if (problem == null) Assert.Empty(found);
+        else Assert.Contains(problem, Assert.Single(found));
+    }
+
     [Fact]
     public void Repair_prices_rise_in_world_two()
     {

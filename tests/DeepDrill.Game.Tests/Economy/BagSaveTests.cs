@@ -90,4 +90,19 @@ public class BagSaveTests
 
         Assert.Equal(5, game.Bag().toolMap.Count);
     }
+
+    [Fact]
+    [ExpectsLogError("ToolMap has 2 tools but no tool \"2\"")]
+    public void A_gap_in_the_tool_ids_is_reported()
+    {
+        using var assets = TempAssets.OverRepo(("Json/ToolMap.json", """
+            {
+              "1": {"price": 40, "moneyType": 1, "cap": 10, "value": 60},
+              "3": {"price": 45, "moneyType": 1, "cap": 10, "value": 30}
+            }
+            """));
+        using var game = BagKit.Enter();
+
+        Assert.Equal(2, game.Bag().toolMap.Count);
+    }
 }
