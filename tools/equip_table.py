@@ -49,15 +49,17 @@ for s in range(1, 18):
                 rec.update({"audio": audio("fan", t), "flySpeedAdd": r(0.15 * g), "acceleratFlyAdd": r(0.1 * g),
                             "oilCapAdd": r(25 * g, 1)})
             table[str(rec["ID"])] = {k: v for k, v in rec.items() if v != 0 or k in ("Price",)}
+# The lamp-bearer (60201) has no skill of its own: it only lends its stats.
 wingmen = [
-    (60101, 1, 300, 3, {"oilCapAdd": 20}),
-    (61501, 1, 500, 4, {"powerAdd": 0.1}),
-    (61601, 1, 200, 4, {"lifeCapAdd": 20}),
-    (61701, 2, 800, 5, {"speedAdd": 0.2, "flySpeedAdd": 0.2}),
+    (60101, 1, 300, 3, 1, {"oilCapAdd": 20}),
+    (60201, 1, 120, 2, -1, {"lifeCapAdd": 15, "oilCapAdd": 15}),
+    (61501, 1, 500, 4, 1, {"powerAdd": 0.1}),
+    (61601, 1, 200, 4, 1, {"lifeCapAdd": 20}),
+    (61701, 2, 800, 5, 1, {"speedAdd": 0.2, "flySpeedAdd": 0.2}),
 ]
-for wid, world, price, q, stats in wingmen:
+for wid, world, price, q, active, stats in wingmen:
     rec = {"EquipTypeId": 6, "ID": wid, "suitId": wid % 10000 // 100, "level": 1, "world": world,
-           "Price": price, "quality": q, "skillActive": 1}
+           "Price": price, "quality": q, "skillActive": active}
     rec.update(stats)
     table[str(wid)] = rec
 out = "{\n" + ",\n".join(f"  {json.dumps(k)}: {json.dumps(v, ensure_ascii=False)}" for k, v in table.items()) + "\n}\n"

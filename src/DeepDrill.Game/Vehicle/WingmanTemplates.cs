@@ -25,7 +25,7 @@ public static class WingmanTemplates
     /// <summary>Behind the car's parts, so the glow rims the car rather than covering it.</summary>
     private const int RageOrder = 5;
 
-    public static readonly int[] WingmanIds = { 60101, 61501, 61601, 61701 };
+    public static readonly int[] WingmanIds = { 60101, 60201, 61501, 61601, 61701 };
 
     public static void Register()
     {

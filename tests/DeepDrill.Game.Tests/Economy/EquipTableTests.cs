@@ -39,7 +39,7 @@ public sealed class EquipTableTests
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 11, 12, 13, 10, 14, 15, 16, 17 }, equip.suitArryList.Select(a => a[0].suitId));
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8 }, equip.GetSuitListInWorld(1).Select(a => a[0].suitId));
         Assert.Equal(9, equip.GetTypeListInWorld(2, 3).Count);
-        Assert.Equal(new[] { 61701, 61501, 60101 }, equip.wingmanList.Select(w => w.ID));
+        Assert.Equal(new[] { 61701, 61501, 60101, 60201 }, equip.wingmanList.Select(w => w.ID));
 
         var rigged = RepoContent.ReadJson("Sprite/Car/anchors")["suits"]!;
         Assert.All(equip.suitArryList, a => Assert.NotNull(rigged[a[0].suitId.ToString()]));
@@ -66,6 +66,8 @@ public sealed class EquipTableTests
         Assert.Equal("Audio/Car/track", equip.allEquip["20101"].audio);
         foreach (var w in new[] { 60101, 61501, 61601, 61701 })
             Assert.NotEqual(-1, equip.allEquip[w.ToString()].skillActive);
+        // One wingman lends only its stats.
+        Assert.Equal(-1, equip.allEquip["60201"].skillActive);
     }
 
     [Fact]

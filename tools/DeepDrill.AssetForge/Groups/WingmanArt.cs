@@ -6,7 +6,7 @@ namespace DeepDrill.AssetForge.Groups;
 /// <summary>
 /// The wingmen under Sprite/Wingman: a small round flying helper per wingman, its rotor turning over three
 /// frames, in the colours of its trade (gold for the travelling trader, cyan for the diamond finder, green
-/// for the broker, red for the speed engine); their icons under Sprite/WingmanIcon; and the two rage glows
+/// for the broker, red for the speed engine, violet for the lamp-bearer who only lends a hand); their icons under Sprite/WingmanIcon; and the two rage glows
 /// around the car under Sprite/Effect. Light from the top-left, as everywhere.
 /// </summary>
 internal sealed class WingmanArt : IAssetGroup
@@ -17,6 +17,7 @@ internal sealed class WingmanArt : IAssetGroup
         (61501, CyanDark, Cyan, CyanLight),
         (61601, GrassDark, Grass, GrassLight),
         (61701, RedDark, UiRed, RedLight),
+        (60201, VioletDark, Violet, VioletLight),
     };
 
     public void Build(AssetSink sink)
