@@ -38,21 +38,14 @@ public sealed class BagPanelItem : Component
 
     public static BagPanelItem Build(Transform parent)
     {
-        var bg = UiFactory.Image("Row", parent, ScreenArt.RowSprite, Vec2.zero, Size, ImageType.Sliced);
+        var (bg, button, selected) = ListRow.Build(parent, Size);
         var item = bg.gameObject.AddComponent<BagPanelItem>();
-        item.button = bg.gameObject.AddComponent<Button>();
-        item.button.targetGraphic = bg;
-        item.button.colors = UiStyle.ControlColors;
-        item.button.onClick.AddListener(item.OnClick);
-        bg.gameObject.AddComponent<ButtonSound>();
-        FocusFrame.AddTo(item.button);
-        var mark = UiFactory.Image("Selected", bg.rectTransform, ScreenArt.SelectSprite, Vec2.zero, Size + new Vec2(8, 8), ImageType.Sliced);
-        mark.raycastTarget = false;
-        item.selected = mark.gameObject;
+        item.button = button;
+        button.onClick.AddListener(item.OnClick);
+        item.selected = selected;
         item.icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 66, 0), new Vec2(110, 110));
         item.nameText = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(70, 24), new Vec2(360, 56), TextAnchor.MiddleLeft);
         item.priceText = StoreKit.Label("Price", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(70, -30), new Vec2(360, 48), TextAnchor.MiddleLeft);
-        mark.gameObject.SetActive(false);
         return item;
     }
 }

@@ -38,21 +38,14 @@ public sealed class EquipPanelItem : Component
 
     public static EquipPanelItem Build(Transform parent)
     {
-        var bg = UiFactory.Image("Row", parent, ScreenArt.RowSprite, Vec2.zero, Size, ImageType.Sliced);
+        var (bg, button, selected) = ListRow.Build(parent, Size);
         var item = bg.gameObject.AddComponent<EquipPanelItem>();
-        item.button = bg.gameObject.AddComponent<Button>();
-        item.button.targetGraphic = bg;
-        item.button.colors = UiStyle.ControlColors;
-        item.button.onClick.AddListener(item.OnClick);
-        bg.gameObject.AddComponent<ButtonSound>();
-        FocusFrame.AddTo(item.button);
-        var mark = UiFactory.Image("Selected", bg.rectTransform, ScreenArt.SelectSprite, Vec2.zero, Size + new Vec2(8, 8), ImageType.Sliced);
-        mark.raycastTarget = false;
-        item.selected = mark.gameObject;
+        item.button = button;
+        button.onClick.AddListener(item.OnClick);
+        item.selected = selected;
         item.icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 62, 0), new Vec2(100, 100));
         item.nameText = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(60, 20), new Vec2(340, 50), TextAnchor.MiddleLeft, 14);
         item.levelText = StoreKit.Label("Level", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(60, -28), new Vec2(340, 40), TextAnchor.MiddleLeft, 14);
-        mark.gameObject.SetActive(false);
         return item;
     }
 }
