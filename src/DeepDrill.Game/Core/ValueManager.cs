@@ -143,6 +143,26 @@ public sealed class ValueManager
     /// </summary>
     public void RefreshValue()
     {
+        ResetToBase();
+
+        if (currentLife > lifeCapBase) currentLife = lifeCapBase;
+        if (currentOil > oilCapBase) currentOil = oilCapBase;
+
+        var gm = GameManager.Instance;
+        gm?.equipManager?.RefreshValue();
+        gm?.bagManager?.RefreshBagItemGridCount();
+    }
+
+    /// <summary>A value set holding only this one's base values, for working out what a set of pieces would give.</summary>
+    public ValueManager CopyBase()
+    {
+        var copy = (ValueManager)MemberwiseClone();
+        copy.ResetToBase();
+        return copy;
+    }
+
+    private void ResetToBase()
+    {
         bagGrideCount = bagGrideCountBase;
         _speed = speedBase;
         _flySpeed = flySpeedBase;
@@ -155,12 +175,5 @@ public sealed class ValueManager
         toolGrideCount = toolGrideBase;
         _oilExpend = oilExpendBase;
         oilCap = oilCapBase;
-
-        if (currentLife > lifeCapBase) currentLife = lifeCapBase;
-        if (currentOil > oilCapBase) currentOil = oilCapBase;
-
-        var gm = GameManager.Instance;
-        gm?.equipManager?.RefreshValue();
-        gm?.bagManager?.RefreshBagItemGridCount();
     }
 }

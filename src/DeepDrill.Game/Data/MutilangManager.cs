@@ -35,6 +35,10 @@ public static class MutilangManager
         }
     }
 
+    /// <summary>Two words of a name as the current language writes them: English puts a space between, Chinese and Japanese do not.</summary>
+    public static string JoinWords(string first, string second) =>
+        CurrentLanguage == LanguageType.ENG ? first + " " + second : first + second;
+
     /// <summary>
     /// The language a stored setting names when the game has it; otherwise (a hand edit, a newer build's value)
     /// the system's language if the game has that, else English, so the player never sees bare text keys.

@@ -108,10 +108,10 @@ public sealed class EquipItemBase
     public int GetUnlockDepth() => suitItem?.unlockDepth ?? 0;
 
     public string Name => EquipType == EquipType.Wingman
-        ? MutilangManager.GetMuti("wingmanName" + suitId.ToString(CultureInfo.InvariantCulture)) + " " + MutilangManager.GetMuti("wingman")
-        : SuitName0() + " " + MutilangManager.GetMuti("equipTypeName" + ((int)EquipType).ToString(CultureInfo.InvariantCulture));
+        ? MutilangManager.JoinWords(MutilangManager.GetMuti("wingmanName" + suitId.ToString(CultureInfo.InvariantCulture)), MutilangManager.GetMuti("wingman"))
+        : MutilangManager.JoinWords(SuitName0(), MutilangManager.GetMuti("equipTypeName" + ((int)EquipType).ToString(CultureInfo.InvariantCulture)));
 
-    public string SuitName => SuitName0() + " " + MutilangManager.GetMuti("equipTypeName5");
+    public string SuitName => MutilangManager.JoinWords(SuitName0(), MutilangManager.GetMuti("equipTypeName5"));
 
     public string skillName => MutilangManager.GetMuti("suitSkillName" +
         (EquipType == EquipType.Wingman ? ID : suitId).ToString(CultureInfo.InvariantCulture));

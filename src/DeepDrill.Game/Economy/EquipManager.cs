@@ -461,6 +461,29 @@ public sealed class EquipManager : ISaveData
         suit?.MultiplyInto(values);
     }
 
+    /// <summary>
+    /// What a full top-level suit gives, one set of values per suit of the catalogue; the equipment screen's
+    /// profile measures the worn car against the best of them.
+    /// </summary>
+    public List<ValueManager> TopSuitValues(ValueManager baseValues)
+    {
+        var result = new List<ValueManager>();
+        foreach (var pieces in suitArryList)
+        {
+            var suitRecord = pieces[0].suitItem;
+            if (suitRecord == null) continue;
+            var top = new EquipItemBase[pieces.Length];
+            for (var i = 0; i < pieces.Length; i++) top[i] = Find(pieces[i].ID / 100 * 100 + pieces[i].suitMaxLevel) ?? pieces[i];
+            var v = baseValues.CopyBase();
+            foreach (var piece in top) piece.AddTo(v);
+            suitRecord.AddTo(v);
+            foreach (var piece in top) piece.MultiplyInto(v);
+            suitRecord.MultiplyInto(v);
+            result.Add(v);
+        }
+        return result;
+    }
+
     private void RefreshSkills()
     {
         skillActiveDic.Clear();

@@ -176,4 +176,28 @@ public class DrawTests
         button.interactable = false;
         Assert.Equal(colors.disabledColor, Tint());
     }
+
+    [Fact]
+    public void A_closed_line_draws_every_segment_as_a_band_of_its_width_around_the_points()
+    {
+        var kit = new UiKit();
+        var line = UiKit.Panel(kit.Root, "line", Vec2.zero, new Vec2(10, 10), image: false).gameObject.AddComponent<UILine>();
+        line.thickness = 4f;
+        line.SetPoints(new[] { new Vec2(0, 100), new Vec2(100, 0), new Vec2(-100, 0) });
+
+        var quads = Draw().Quads;
+        Assert.Equal(6, quads.Count); // three segments, then a cap at each joint
+        // The closing segment runs at 45° from (-100, 0) back to the top point, so its band sticks out by
+        // 2 / sqrt(2) on either side; canvas (x, y) is screen (960 + x, 540 - y).
+        var closing = quads[2].Bounds;
+        Assert.Equal(860f - MathF.Sqrt(2f), closing.xMin, 0.01f);
+        Assert.Equal(960f + MathF.Sqrt(2f), closing.xMax, 0.01f);
+        Assert.Equal(440f - MathF.Sqrt(2f), closing.yMin, 0.01f);
+        Assert.Equal(Rect.MinMax(1058, 538, 1062, 542), quads[4].Bounds);
+
+        line.loop = false;
+        Assert.Equal(3, Draw().Quads.Count); // two segments and the middle joint
+        line.Resize(1);
+        Assert.Empty(Draw().Quads);
+    }
 }

@@ -89,6 +89,7 @@ public sealed class EquipPanelTests
         values.currentLife = values.lifeCap / 2;
         values.currentOil = values.oilCap / 4;
         var panel = OpenEquip(game);
+        var hullBefore = panel.profile.Numbers[1];
 
         Click(game, panel.slots.Single(s => s.equipType == EquipType.Body).gameObject);
         game.StepSeconds(0.4f);
@@ -106,6 +107,30 @@ public sealed class EquipPanelTests
         Assert.Equal(0.5f, values.currentLife / values.lifeCap, 3);
         Assert.Equal(0.25f, values.currentOil / values.oilCap, 3);
         Assert.Equal(equip.body.Name, panel.slots.Single(s => s.equipType == EquipType.Body).nameText.text);
+        Assert.True(panel.profile.Numbers[1] > hullBefore, "the hull spoke of the profile grows with the new body");
+    }
+
+    [Fact]
+    public void The_profile_puts_each_stat_on_its_spoke_against_the_best_full_suit_and_never_past_the_rim()
+    {
+        using var game = Play();
+        var panel = OpenEquip(game);
+        var numbers = panel.profile.Numbers;
+        Assert.All(numbers, n => Assert.InRange(n, 0.01f, 0.7f)); // the rookie car is a small shape inside the rim
+
+        var shape = panel.profile.shape;
+        Assert.Equal(EquipProfile.Axes, shape.Line.PointCount);
+        var top = shape.Line.GetPoint(0);
+        Assert.Equal(0f, top.x, 3);
+        Assert.Equal(numbers[0] * shape.size, top.y, 3);
+        // Spoke 1 of 6 lies 60 degrees clockwise from straight up.
+        var second = shape.Line.GetPoint(1);
+        Assert.Equal(MathF.PI / 3, MathF.Atan2(second.x, second.y), 3);
+
+        Assert.Equal(shape.size, shape.PointOf(0, 6, 3f).y, 3);
+        shape.clampMax = false;
+        Assert.Equal(3 * shape.size, shape.PointOf(0, 6, 3f).y, 3);
+        Assert.Equal(0f, shape.PointOf(0, 6, -1f).y, 3);
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public sealed class EquipMessgaeItem : Component
             descText.text = MutilangManager.GetMuti("wingmanDesc" + suitNo);
             return;
         }
-        var name = MutilangManager.GetMuti("equipName" + suitNo) + MutilangManager.GetMuti("equipTypeName" + Json(thisEquip, "EquipTypeId"))
+        var name = MutilangManager.JoinWords(MutilangManager.GetMuti("equipName" + suitNo), MutilangManager.GetMuti("equipTypeName" + Json(thisEquip, "EquipTypeId")))
             + " LV." + Json(thisEquip, "level");
         nameText.text = name;
         descText.text = record.Name + "\n" + Expand.SetColor(MutilangManager.GetMuti("suitDesc" + suitNo), SuitDescColor);

@@ -55,6 +55,7 @@ public sealed class EquipPanel : UIPanelBase
     internal readonly List<Text> skillRows = new();
     internal RectTransform skillParent = null!;
     internal EquipShowcase showcase = null!;
+    internal EquipProfile profile = null!;
 
     internal GameObject listPage = null!;
     internal ScrollRect listScroll = null!;
@@ -113,6 +114,7 @@ public sealed class EquipPanel : UIPanelBase
         var equip = GameManager.Instance.equipManager;
         foreach (var slot in slots) slot.SetInfo(equip.GetCurrentEquip(slot.equipType)!);
         showcase.Show(equip, !isFirst);
+        profile.Show(equip, GameManager.Instance.valueManager);
         RefreshAttr();
         var suit = equip.GetSuitItem();
         suitBox.SetActive(suit != null);

@@ -15,6 +15,8 @@ internal static class EquipPanelLayout
 {
     private static readonly Vec2 PageSize = new(1720, 920);
     private const float PageGap = 1169;
+    private const float CarScale = 0.8f;
+    private const float CarShift = 70;
 
     public static GameObject Build()
     {
@@ -39,13 +41,17 @@ internal static class EquipPanelLayout
 
         var stage = UiFactory.Image("Showcase", page, ScreenArt.SlotSprite, new Vec2(-70, 170), new Vec2(560, 420), ImageType.Sliced).rectTransform;
         var showcase = stage.gameObject.AddComponent<EquipShowcase>();
-        showcase.track = StoreKit.Picture("Track", stage, "Sprite/UI/white", new Vec2(0, -110), new Vec2(300, 110));
-        showcase.body = StoreKit.Picture("Body", stage, "Sprite/UI/white", new Vec2(-20, 10), new Vec2(260, 170));
-        showcase.fan = StoreKit.Picture("Fan", stage, "Sprite/UI/white", new Vec2(-20, 140), new Vec2(220, 90));
-        showcase.drill = StoreKit.Picture("Drill", stage, "Sprite/UI/white", new Vec2(180, -40), new Vec2(140, 120));
+        // The car stands right of centre, leaving the left of the stage to its profile.
+        Vec2 At(float x, float y) => new(CarShift + x * CarScale, y * CarScale);
+        Vec2 Size(float w, float h) => new(w * CarScale, h * CarScale);
+        showcase.track = StoreKit.Picture("Track", stage, "Sprite/UI/white", At(0, -110), Size(300, 110));
+        showcase.body = StoreKit.Picture("Body", stage, "Sprite/UI/white", At(-20, 10), Size(260, 170));
+        showcase.fan = StoreKit.Picture("Fan", stage, "Sprite/UI/white", At(-20, 140), Size(220, 90));
+        showcase.drill = StoreKit.Picture("Drill", stage, "Sprite/UI/white", At(180, -40), Size(140, 120));
         showcase.flash = UiFactory.Image("闪光", stage, "Sprite/UI/white", Vec2.zero, new Vec2(540, 400));
         showcase.flash.raycastTarget = false;
         panel.showcase = showcase;
+        panel.profile = EquipProfile.Build(stage, new Vec2(-165, 0));
 
         var suit = UiFactory.Image("SuitBox", page, ScreenArt.PageSprite, new Vec2(-70, -190), new Vec2(560, 120), ImageType.Sliced).rectTransform;
         StoreKit.Label("Title", suit, MutilangManager.GetMuti("equipSuitTitle"), UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(0, 32), new Vec2(520, 40), min: 14);
