@@ -13,7 +13,7 @@ namespace DeepDrill.Game.UI.Shops;
 /// </summary>
 internal sealed class ShopCloseUp
 {
-    public const float HeadRise = 0.2f;
+    public const float HeadRise = 1.0f;
     public const float Zoom = 0.3f;
     public const string PlaceholderName = "Sign";
 
