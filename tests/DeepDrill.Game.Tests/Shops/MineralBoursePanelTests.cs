@@ -192,7 +192,7 @@ public sealed class MineralBoursePanelTests
         var shot = game.GM.sceneShotCamera!;
         Assert.True(shot.IsShooting);
         var at = trader.transform.position;
-        Assert.Equal(new Vec3(at.x, at.y + 0.2f, -10), shot.transform.position);
+        Assert.Equal(new Vec3(at.x, at.y + ShopCloseUp.HeadRise, -10), shot.transform.position);
         Assert.Equal(talk, buyer.layer);
         Assert.All(buyer.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>(true), r => Assert.Equal(talk, r.gameObject.layer));
         Assert.NotNull(panel.buyerView.texture);
