@@ -11,7 +11,7 @@ internal static class MapPanelLayout
 {
     public const float CellSize = 60;
     private static readonly Vec2 WindowSize = new(1580, 900);
-    private static readonly Vec2 GridCentre = new(-220, -30);
+    private static readonly Vec2 GridCentre = new(-220, -20);
 
     private static readonly (string sprite, string key)[] Legend =
     {
