@@ -134,6 +134,7 @@ public sealed class RaylibInputBackend : IInputBackend
                 Key.F12 => RlKey.F12,
                 Key.Tab => RlKey.Tab,
                 Key.Backspace => RlKey.Backspace,
+                Key.M => RlKey.M,
                 _ => RlKey.Null,
             };
         }

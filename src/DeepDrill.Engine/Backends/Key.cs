@@ -20,4 +20,5 @@ public enum Key
     F12,
     Tab,
     Backspace,
+    M,
 }

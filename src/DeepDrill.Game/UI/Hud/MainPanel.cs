@@ -168,6 +168,7 @@ public sealed class MainPanel : UIPanelBase
     /// </summary>
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.M)) ToggleMapPanel();
         var selected = EventSystem.current.currentSelectedGameObject;
         if (selected == null || !selected.transform.IsChildOf(transform))
         {
@@ -339,6 +340,14 @@ public sealed class MainPanel : UIPanelBase
     public void ShowBagPanel() => GM.uiManager.ShowUIPanelOrComing("BagPanel");
 
     public void OpenMapPanel() => GM.uiManager.ShowUIPanelOrComing("MapPanel");
+
+    /// <summary>The map key opens the map during play and puts it away again; over any other screen it does nothing.</summary>
+    public void ToggleMapPanel()
+    {
+        var map = GM.uiManager.GetUIPanel<UIPanelBase>("MapPanel");
+        if (map != null && map.IsOpen) GM.uiManager.CloseUIByName("MapPanel");
+        else if (GM.GameState == GameState.Game) OpenMapPanel();
+    }
 
     public void OpenSignInPanel() => GM.uiManager.ShowUIPanelOrComing("SignInPanel");
 

@@ -1,0 +1,119 @@
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.Tweening;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.World;
+
+namespace DeepDrill.Game.UI.Map;
+
+/// <summary>
+/// A small map of the cells around the car: what has been dug out, where portals stand, the sky above the
+/// surface and the land beyond the map's sides, with the car's own cell marked. The game stands still
+/// while it is open.
+/// </summary>
+public sealed class MapPanel : UIPanelBase
+{
+    public const string PanelName = "MapPanel";
+    public const int Columns = 18;
+    public const int Rows = 12;
+
+    public const int KindEmpty = 1;
+    public const int KindGround = 2;
+    public const int KindSky = 3;
+    public const int KindOutside = 4;
+    public const int KindPortal = 300;
+
+    /// <summary>Image 12 × c + r is column c, row r (row 0 at the top); filled by the layout.</summary>
+    public Image[] tile = new Image[Columns * Rows];
+    public Image[,] tileMap = null!;
+    public Sprite tileSprite = null!;
+    public Sprite empty = null!;
+    public Sprite sky = null!;
+    public Sprite outside = null!;
+    public Sprite portal = null!;
+    public Sprite player = null!;
+    public LevelManager levelManager = null!;
+    public Int2 playerTile = new(8, 2);
+    public int minX;
+    public int maxX = 29;
+    public int miny;
+
+    internal RectTransform window = null!;
+    internal Button closeBtn = null!;
+    internal Text depthText = null!;
+
+    private bool pausedHere;
+
+    public override void Show(bool isFirstOpen, object[] args)
+    {
+        var wasOpen = IsRegisterEvent;
+        base.Show(isFirstOpen, args);
+        if (isFirstOpen) BuildTileMap();
+        // Taken at every opening: a world change brings a new map, and its width decides where the edge lies.
+        levelManager = GameManager.Instance.levelManager;
+        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
+        Refresh();
+        StoreKit.Focus(closeBtn.gameObject);
+    }
+
+    public override void Close()
+    {
+        var wasOpen = IsRegisterEvent;
+        base.Close();
+        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
+        pausedHere = false;
+        gameObject.SetActive(false);
+    }
+
+    public override bool OnBack()
+    {
+        Close();
+        return true;
+    }
+
+    /// <summary>Draws the window around the car's cell: 8 columns left and 9 right of it, 2 rows below and 9 above.</summary>
+    public void Refresh()
+    {
+        maxX = levelManager.mapWidth - 1;
+        var p = GameManager.Instance.GetPlayerIntPosition();
+        for (var i = 0; i < Columns; i++)
+            for (var j = 0; j < Rows; j++)
+            {
+                var sprite = SpriteOf(GetTileType(new Int2(p.x + i - playerTile.x, -(p.y + j - playerTile.y))));
+                if (sprite != null) tileMap[i, Rows - 1 - j].sprite = sprite;
+            }
+        tileMap[playerTile.x, Rows - playerTile.y - 1].sprite = player;
+        depthText.text = MutilangManager.GetMuti("mapDepth", Math.Max(0, -p.y).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The kind of cell a map key shows: beyond the sides, above the surface, dug out, a portal, or ground.</summary>
+    public int GetTileType(Int2 mapKey)
+    {
+        if (mapKey.x < minX || mapKey.x > maxX) return KindOutside;
+        if (mapKey.y < miny) return KindSky;
+        return levelManager.mapPanelData.TryGetValue(mapKey, out var kind) ? kind : KindGround;
+    }
+
+    private Sprite? SpriteOf(int kind) => kind switch
+    {
+        KindEmpty => empty,
+        KindGround => tileSprite,
+        KindSky => sky,
+        KindOutside => outside,
+        KindPortal => portal,
+        _ => null,
+    };
+
+    private void BuildTileMap()
+    {
+        tileMap = new Image[Columns, Rows];
+        for (var c = 0; c < Columns; c++)
+            for (var r = 0; r < Rows; r++)
+                tileMap[c, r] = tile[Rows * c + r];
+    }
+}

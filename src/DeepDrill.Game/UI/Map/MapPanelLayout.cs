@@ -1,0 +1,85 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Stores;
+
+namespace DeepDrill.Game.UI.Map;
+
+/// <summary>Builds the map screen: the grid of cells on the left, the depth and a legend of the cell kinds on the right.</summary>
+internal static class MapPanelLayout
+{
+    public const float CellSize = 60;
+    private static readonly Vec2 WindowSize = new(1580, 900);
+    private static readonly Vec2 GridCentre = new(-220, -20);
+
+    private static readonly (string sprite, string key)[] Legend =
+    {
+        (MapArtPaths.Player, "mapLegendCar"),
+        (MapArtPaths.Ground, "mapLegendGround"),
+        (MapArtPaths.Empty, "mapLegendDug"),
+        (MapArtPaths.Portal, "mapLegendPortal"),
+        (MapArtPaths.Sky, "mapLegendSky"),
+        (MapArtPaths.Outside, "mapLegendOutside"),
+    };
+
+    public static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot(MapPanel.PanelName);
+        var panel = root.AddComponent<MapPanel>();
+        // A click beside the window closes the map, as a tap outside a paper map puts it away.
+        var backdrop = UiFactory.Backdrop(root.transform);
+        backdrop.gameObject.AddComponent<Button>().onClick.AddListener(panel.Close);
+
+        var window = UiFactory.Image("Window", root.transform, MapArtPaths.Frame, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        panel.window = window;
+        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("mapPanelTitle"), 560), 24);
+        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite,
+            new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+
+        Grid(window, panel);
+        Side(window, panel);
+        LoadSprites(panel);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void Grid(RectTransform window, MapPanel panel)
+    {
+        var size = new Vec2(MapPanel.Columns * CellSize, MapPanel.Rows * CellSize);
+        UiFactory.Inset("GridFrame", window, GridCentre, size + new Vec2(24, 24)).raycastTarget = false;
+        var grid = UiFactory.Rect("Grid", window, GridCentre, size);
+        for (var c = 0; c < MapPanel.Columns; c++)
+            for (var r = 0; r < MapPanel.Rows; r++)
+            {
+                var at = new Vec2((c + 0.5f) * CellSize - size.x / 2, size.y / 2 - (r + 0.5f) * CellSize);
+                var image = UiFactory.Image("Tile", grid, MapArtPaths.Ground, at, new Vec2(CellSize, CellSize));
+                image.raycastTarget = false;
+                panel.tile[MapPanel.Rows * c + r] = image;
+            }
+    }
+
+    private static void Side(RectTransform window, MapPanel panel)
+    {
+        const float x = 560;
+        panel.depthText = StoreKit.Label("Depth", window, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(x, 300), new Vec2(360, 80), min: 22);
+        for (var i = 0; i < Legend.Length; i++)
+        {
+            var y = 190 - i * 96f;
+            var icon = UiFactory.Image("LegendIcon", window, Legend[i].sprite, new Vec2(x - 130, y), new Vec2(CellSize, CellSize));
+            icon.raycastTarget = false;
+            StoreKit.Label("LegendText", window, MutilangManager.GetMuti(Legend[i].key), UiStyle.BodySize, UiStyle.TextLight,
+                new Vec2(x + 50, y), new Vec2(260, 70), TextAnchor.MiddleLeft, 18);
+        }
+    }
+
+    private static void LoadSprites(MapPanel panel)
+    {
+        panel.tileSprite = Assets.Load<Sprite>(MapArtPaths.Ground)!;
+        panel.empty = Assets.Load<Sprite>(MapArtPaths.Empty)!;
+        panel.sky = Assets.Load<Sprite>(MapArtPaths.Sky)!;
+        panel.outside = Assets.Load<Sprite>(MapArtPaths.Outside)!;
+        panel.portal = Assets.Load<Sprite>(MapArtPaths.Portal)!;
+        panel.player = Assets.Load<Sprite>(MapArtPaths.Player)!;
+    }
+}
