@@ -44,4 +44,23 @@ public sealed class WingmanStoreTests
         Assert.Contains(MutilangManager.GetMuti("UnlockWorld2Unlock"), Tips(game));
         Assert.Equal(5000, game.GM.valueManager.diamond);
     }
+
+    [Fact]
+    public void Every_wingman_on_sale_is_described_in_words_even_one_without_a_skill()
+    {
+        using var game = Play();
+        game.GM.valueManager.diamond = 5000;
+        var store = Open<WingmanStorePanel>(game, WingmanStorePanel.PanelName);
+        var sold = store.items.Where(i => i.gameObject.activeSelf && !i.giftMark.activeSelf && !i.lockMark.activeSelf).ToList();
+        Assert.Contains(sold, i => game.GM.equipManager.GetEquipById(i.id.ToString()).skillActive == -1);
+        foreach (var item in sold)
+        {
+            store.OnClickItem(item.id);
+            Assert.True(store.IsBuyShown);
+            // A bare text key on screen means the words were looked up under a name no table has.
+            Assert.DoesNotMatch(@"[A-Za-z]+\d{3,}", store.buyDetail.text);
+            store.CloseBuyPanel();
+            game.StepSeconds(1f);
+        }
+    }
 }

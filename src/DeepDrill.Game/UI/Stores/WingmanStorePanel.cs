@@ -118,7 +118,10 @@ public sealed class WingmanStorePanel : UIPanelBase
         currentSelectWingman = wingman;
         buyIcon.sprite = Assets.Load<Engine.Rendering.Sprite>(wingman.IconPath);
         buyName.text = wingman.Name;
-        buyDetail.text = wingman.skillName + "\n" + wingman.skillDesc;
+        // A wingman without a skill of its own is described by what it lends.
+        buyDetail.text = wingman.skillActive == -1
+            ? MutilangManager.GetMuti("wingmanDesc" + wingman.suitId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            : wingman.skillName + "\n" + wingman.skillDesc;
         buyPrice.text = ((long)wingman.Price).ToString(System.Globalization.CultureInfo.InvariantCulture);
         buyBtn.interactable = true;
         buyLayer.SetActive(true);
