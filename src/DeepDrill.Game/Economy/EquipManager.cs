@@ -670,6 +670,8 @@ public sealed class EquipManager : ISaveData
             GM.mainPanel?.RefreshOil();
         }
         SaveSaveData();
+        // A wingman lends stats, so whatever shows them must redraw.
+        GM?.TriggerEquipChange();
     }
 
     /// <summary>Rebuilds the chain: the first seated wingman follows the car, each next one the wingman before it.</summary>

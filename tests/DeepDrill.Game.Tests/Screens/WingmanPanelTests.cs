@@ -76,4 +76,24 @@ public sealed class WingmanPanelTests
         Assert.False(panel.IsListOpen);
         Assert.Contains(MutilangManager.GetMuti("notHaveWingman"), Tips(game));
     }
+
+    [Fact]
+    public void Seating_a_wingman_from_the_equipment_screen_redraws_the_stats_it_lends()
+    {
+        using var game = Play();
+        game.GM.equipManager.AddEquipToProperty(60201, false);
+        var equipPanel = Open<EquipPanel>(game, EquipPanel.PanelName);
+        var hullRow = Array.IndexOf(EquipPanel.AttrKeys, "lifeCap");
+        var before = equipPanel.attrValues[hullRow].text;
+
+        var panel = Open<WingmanPanel>(game, WingmanPanel.PanelName);
+        Click(game, panel.slots[0].gameObject);
+        game.StepSeconds(0.4f);
+        Click(game, panel.listItems.First(i => i.id == 60201).gameObject);
+        Click(game, panel.changeBtn.gameObject);
+        game.StepSeconds(0.4f);
+
+        Assert.Equal(game.GM.valueManager.lifeCap.ToString(System.Globalization.CultureInfo.InvariantCulture), equipPanel.attrValues[hullRow].text);
+        Assert.NotEqual(before, equipPanel.attrValues[hullRow].text);
+    }
 }
