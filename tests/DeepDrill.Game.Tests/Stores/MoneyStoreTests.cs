@@ -24,6 +24,7 @@ public sealed class MoneyStoreTests
         Assert.Equal(world1, store.slider.maxValue);
 
         store.slider.value = exchanged;
+        Assert.Equal(Expand.FormatCurrency(gained), store.targetText.text); // the preview promises what is paid
         Click(game, store.convertBtn.gameObject);
 
         Assert.Equal(10 + gained, values.moneyforWorld2);

@@ -123,10 +123,15 @@ public sealed class MoneyStorePanel : UIPanelBase
 
     public void RefreshConvertCoinValue()
     {
-        var a = slider.value;
+        // The preview shows what the button pays, rounding included, so 1 world-1 coin reads as the 1 it gives.
+        var a = SliderAmount();
         sourceText.text = Expand.FormatCurrency(a);
-        targetText.text = Expand.FormatCurrency(convertType == ConvertType.diamond2Coin ? a * CoinsPerDiamond() : a * Rate());
+        targetText.text = Expand.FormatCurrency(convertType == ConvertType.diamond2Coin ? (double)a * CoinsPerDiamond() : WorldCoinsFor(a));
     }
+
+    private int SliderAmount() => (int)MathF.Round(slider.value, MidpointRounding.AwayFromZero);
+
+    private static double WorldCoinsFor(int worldOneCoins) => Math.Truncate(Rate() * worldOneCoins + 0.5);
 
     /// <summary>
     /// Exchanges the amount on the slider. Nothing is exchanged that the player does not hold, so no balance
@@ -135,7 +140,7 @@ public sealed class MoneyStorePanel : UIPanelBase
     public void OnClickConvertCoinButton()
     {
         if (!IsConvertShown) return;
-        var a = (int)MathF.Round(slider.value, MidpointRounding.AwayFromZero);
+        var a = SliderAmount();
         if (a <= 0) return;
         var gm = GameManager.Instance;
         var values = gm.valueManager;
@@ -150,7 +155,7 @@ public sealed class MoneyStorePanel : UIPanelBase
         }
         if (gm.level != 2 || values.moneyforWorld1 < a) return;
         values.moneyforWorld1 -= a;
-        gm.AddMoney(Math.Truncate(Rate() * a + 0.5));
+        gm.AddMoney(WorldCoinsFor(a));
         StoreKit.Tip("successBuy");
         if (Math.Floor(values.moneyforWorld1) >= 1) ShowConvertWorldCoin();
         else CloseConvertCoin();
