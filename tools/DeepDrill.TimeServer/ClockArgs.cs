@@ -30,6 +30,7 @@ public static class ClockArgs
             sign = s[0] == '-' ? -1 : 1;
             s = s[1..];
         }
+        if (s.Length == 0) return false;
         var i = 0;
         var total = TimeSpan.Zero;
         while (i < s.Length)
