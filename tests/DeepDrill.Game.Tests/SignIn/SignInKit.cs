@@ -60,7 +60,7 @@ internal sealed class SignInKit : IDisposable
     {
         var days = JsonValue.NewArray();
         foreach (var d in daysFromToday) days.Add(Expand.ToTimeStamp(GM.systemInfoManager.GetTime().Date.AddDays(d)));
-        SaveManager.SaveSaveData(SignInRecord.Key, days, SaveDataType.Other);
+        SaveManager.SaveSaveData(SignInRecord.SaveKey, days, SaveDataType.Other);
     }
 
     public List<int> Stored() => SignInRecord.Load();

@@ -23,7 +23,7 @@ public sealed class SignInRecordTests
     public void Good_days_are_kept_and_the_rest_reported_naming_the_key(string stored, int kept, bool open)
     {
         using var kit = new SignInKit();
-        SaveManager.SaveSaveData(SignInRecord.Key, JsonValue.Parse(stored.Replace("T", kit.Today.ToString())), SaveDataType.Other);
+        SaveManager.SaveSaveData(SignInRecord.SaveKey, JsonValue.Parse(stored.Replace("T", kit.Today.ToString())), SaveDataType.Other);
         using var log = new Data.LogRecorder();
 
         var panel = kit.Open();

@@ -12,16 +12,16 @@ namespace DeepDrill.Game.UI.SignIn;
 /// </summary>
 public static class SignInRecord
 {
-    public const string Key = "signIn";
+    public const string SaveKey = "signIn";
 
     public static List<int> Load()
     {
         var days = new List<int>();
-        var stored = SaveManager.ReadSaveData(Key, SaveDataType.Other);
+        var stored = SaveManager.ReadSaveData(SaveKey, SaveDataType.Other);
         if (stored == null) return days;
         if (!stored.IsArray)
         {
-            Log.Warning($"[save]{Key} holds {stored.ToJson()}, which is no list of days; read as no sign-in");
+            Log.Warning($"[save]{SaveKey} holds {stored.ToJson()}, which is no list of days; read as no sign-in");
             return days;
         }
         for (var i = 0; i < stored.Count; i++)
@@ -32,7 +32,7 @@ public static class SignInRecord
                 days.Add((int)d);
                 continue;
             }
-            Log.Warning($"[save]{Key} element {i} is {day.ToJson()}, which is no day; it is left out");
+            Log.Warning($"[save]{SaveKey} element {i} is {day.ToJson()}, which is no day; it is left out");
         }
         return days;
     }
@@ -41,7 +41,7 @@ public static class SignInRecord
     {
         var array = JsonValue.NewArray();
         foreach (var day in days) array.Add(day);
-        SaveManager.SaveSaveData(Key, array, SaveDataType.Other);
+        SaveManager.SaveSaveData(SaveKey, array, SaveDataType.Other);
     }
 
     /// <summary>Today can be claimed: nothing yet, or the latest sign-in was on an earlier day. A clock set back
