@@ -54,6 +54,7 @@ public sealed class SignInClaimTests
         kit.SignIn(panel, 0);
 
         Assert.Equal(new[] { kit.Today }, kit.Stored());
+        Assert.Contains($"\\\"signIn\\\":[{kit.Today}]", File.ReadAllText(Path.Combine(kit.Game.DataDir, "prefs.json")));
         Assert.Equal(SignInRewards.Entries[0].count, kit.GM.valueManager.money);
         Assert.True(panel.Items[0].go1!.activeSelf);
         Assert.False(hud.signRedPoint.activeSelf);

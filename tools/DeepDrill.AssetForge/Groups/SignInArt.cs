@@ -4,8 +4,8 @@ using static DeepDrill.AssetForge.Imaging.Palette;
 namespace DeepDrill.AssetForge.Groups;
 
 /// <summary>
-/// The daily sign-in window: the day card, the gold-trimmed day-7 gift card with its bow, the violet card of
-/// the repeating reward, the caption band across a card's top, the green claimed stamp and the gold glow
+/// The daily sign-in window: the day card, the gold-trimmed day-7 gift card, the violet card of the repeating
+/// reward, the caption band across a card's top (red on the gift), the green claimed stamp and the gold glow
 /// that rings the entry open today.
 /// </summary>
 internal sealed class SignInArt : IAssetGroup
@@ -16,6 +16,7 @@ internal sealed class SignInArt : IAssetGroup
         sink.Sprite("UI/SignIn/gift", Gift(), 8, 8, 8, 8);
         sink.Sprite("UI/SignIn/daily", Daily(), 6, 6, 6, 6);
         sink.Sprite("UI/SignIn/band", Band(), 5, 4, 5, 4);
+        sink.Sprite("UI/SignIn/band_gift", GiftBand(), 5, 4, 5, 4);
         sink.Sprite("UI/SignIn/claimed", Claimed());
         sink.Sprite("UI/SignIn/glow", Glow(), 6, 6, 6, 6);
     }
@@ -33,7 +34,7 @@ internal sealed class SignInArt : IAssetGroup
         return c;
     }
 
-    /// <summary>The day-7 card: gold trim, a ribbon crossing it and a bow at the top-left corner.</summary>
+    /// <summary>The day-7 card: a gold trim with riveted corners around a deeper navy, the gift among the days.</summary>
     private static Canvas Gift()
     {
         var c = new Canvas(28, 28);
@@ -43,17 +44,18 @@ internal sealed class SignInArt : IAssetGroup
         c.FillRoundRect(4, 4, 20, 20, 2, Navy);
         Shading.Bevel(c, 2, 2, 24, 24, 1);
         c.HLine(5, 22, 5, NavyMid);
-        // The ribbon runs along the left edge and the bow sits over the corner, clear of the middle,
-        // which the card stretches and fills with the reward.
-        c.VLine(6, 1, 26, UiRed);
-        c.VLine(7, 1, 26, RedDark);
-        c.FillCircle(4.5, 4.5, 3, UiRed);
-        c.FillCircle(8.5, 4.5, 3, UiRed);
-        c.Set(6, 4, RedLight);
-        c.Set(3, 3, RedLight);
-        c.Set(9, 3, RedLight);
-        c.Set(6, 5, RedDark);
-        foreach (var (x, y) in new[] { (25, 2), (2, 25), (25, 25) }) c.Set(x, y, GoldLight);
+        foreach (var (x, y) in new[] { (2, 2), (25, 2), (2, 25), (25, 25) }) c.Set(x, y, GoldLight);
+        return c;
+    }
+
+    /// <summary>The day-7 caption band: gift-ribbon red where the days have copper.</summary>
+    private static Canvas GiftBand()
+    {
+        var c = new Canvas(16, 10);
+        c.FillRoundRect(0, 0, 16, 10, 3, Ink);
+        c.FillRoundRect(1, 1, 14, 8, 2, RedDark);
+        c.HLine(2, 13, 1, UiRed);
+        c.HLine(3, 12, 2, RedLight.WithAlpha(120));
         return c;
     }
 

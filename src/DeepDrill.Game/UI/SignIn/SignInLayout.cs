@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Screens;
 using DeepDrill.Game.UI.Stores;
@@ -18,6 +19,7 @@ internal static class SignInLayout
     public const string ClaimedSprite = "Sprite/UI/SignIn/claimed";
     public const string GlowSprite = "Sprite/UI/SignIn/glow";
     public const string BandSprite = "Sprite/UI/SignIn/band";
+    public const string GiftBandSprite = "Sprite/UI/SignIn/band_gift";
 
     private static readonly Vec2 WindowSize = new(1500, 900);
     private static readonly Vec2 CardSize = new(310, 340);
@@ -58,7 +60,8 @@ internal static class SignInLayout
         glow.raycastTarget = false;
         glow.transform.SetAsFirstSibling();
         var wide = size.x > CardSize.x;
-        var band = UiFactory.Image("Band", rt, BandSprite, new Vec2(0, size.y / 2 - 38), new Vec2(size.x - 30, 60), ImageType.Sliced);
+        var gift = index == 6;
+        var band = UiFactory.Image("Band", rt, gift ? GiftBandSprite : BandSprite, new Vec2(0, size.y / 2 - 38), new Vec2(size.x - 30, 60), ImageType.Sliced);
         band.raycastTarget = false;
         item.text1 = StoreKit.Label("Day", band.rectTransform, caption, UiStyle.SmallSize, UiStyle.TextLight, Vec2.zero, new Vec2(size.x - 50, 54), min: 14);
         var iconAt = wide ? new Vec2(-150, -20) : new Vec2(0, 0);
@@ -66,7 +69,8 @@ internal static class SignInLayout
         panel.icons[index] = CommonItem.Build(rt, iconAt, iconSize);
         var nameAt = wide ? new Vec2(130, -20) : new Vec2(0, -125);
         var nameBox = wide ? new Vec2(340, 160) : new Vec2(size.x - 30, 64);
-        item.text2 = StoreKit.Label("Reward", rt, "", UiStyle.SmallSize, UiStyle.TextLight, nameAt, nameBox, min: 14);
+        item.text2 = StoreKit.Label("Reward", rt, "", UiStyle.SmallSize, gift ? UiStyle.Accent : UiStyle.TextLight, nameAt, nameBox, min: 14);
+        if (gift) StoreKit.Picture("Gift", rt, GameManager.Instance.CommonAssets.giftPath, new Vec2(size.x / 2 - 36, size.y / 2 - 36), new Vec2(96, 96));
 
         // Days carry a claimed stamp; the repeating entry's marker is its glow: lit while today is open.
         if (index == SignInPanel.RepeatIndex)

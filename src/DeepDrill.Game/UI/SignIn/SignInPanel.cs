@@ -169,9 +169,12 @@ public sealed class SignInPanel : UIPanelBase
             RefreshPanel();
             return;
         }
-        GameManager.Instance.bagManager.AddRewardItem(rewardId[claim.entry], rewardType[claim.entry], rewardCount[claim.entry]);
+        // Recorded before it pays and written out at once: the store otherwise waits up to 10 s, and a game
+        // closed in between would keep the reward and forget the sign-in, so the day could be paid again.
         days.Add(claim.day);
         SignInRecord.Save(days);
+        GameManager.Instance.bagManager.AddRewardItem(rewardId[claim.entry], rewardType[claim.entry], rewardCount[claim.entry]);
+        SaveManager.PersistNow();
         RefreshPanel();
         RefreshMainPanel();
         GameManager.Instance.StartCoroutine(RecheckDotLater());
