@@ -198,6 +198,8 @@ public sealed class SignInClaimTests
         Press(game, Key.Right);
         Press(game, Key.Enter);
         var video = SignInKit.Showing();
+        Press(game, Key.Escape);
+        Assert.True(game.IsShowing(SignInPanel.PanelName));
         kit.EndVideo(video);
         Assert.Single(kit.Stored());
 

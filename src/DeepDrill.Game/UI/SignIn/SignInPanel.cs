@@ -45,7 +45,7 @@ public sealed class SignInPanel : UIPanelBase
     internal Func<bool> canPlayAd = () => GameManager.adManager.CanPlay();
     internal Func<VoidBoolFunction, bool> playAd = PlayOnBroker;
 
-    /// <summary>A video for a sign-in is showing; another Confirm waits for its result.</summary>
+    /// <summary>A video for a sign-in is showing; another Confirm is ignored until its result.</summary>
     public bool IsClaiming => pending != null;
 
     public override void Show(bool isFirstOpen, object[] args)
@@ -68,9 +68,10 @@ public sealed class SignInPanel : UIPanelBase
         pausedHere = false;
     }
 
+    /// <summary>Back closes the window, but not under the video of a claim: the key is meant for the video.</summary>
     public override bool OnBack()
     {
-        Close();
+        if (pending == null) Close();
         return true;
     }
 
