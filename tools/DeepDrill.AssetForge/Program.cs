@@ -41,6 +41,7 @@ internal static class Program
             new PortalArt(),
             new WingmanArt(),
             new MapArt(),
+            new SignInArt(),
             new Sounds(), new Music(),
         ];
         foreach (var g in groups) g.Build(sink);

@@ -21,5 +21,6 @@ public static class GameBoot
         Hazards.Traps.HazardTemplates.Register();
         Hazards.Portals.PortalTemplates.Register();
         UI.Map.MapPanels.Register();
+        UI.SignIn.SignInPanels.Register();
     }
 }

@@ -1,6 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Game.Core;
+using DeepDrill.TimeServer;
 
 namespace DeepDrill.Game.Tests.Flow;
 
@@ -19,18 +20,18 @@ public class NetworkTimeTests : IDisposable
     [Fact]
     public void A_good_answer_reads_the_transmit_time_to_the_millisecond()
     {
-        using var server = new FakeSntpServer(FakeSntpServer.Mode.Good, ServerUtc);
+        using var server = new SntpServer(SntpServer.Mode.Good, ServerUtc);
         var t = NetworkTime.Query(server.Address, 2000);
         Assert.Equal(ServerUtc, t);
     }
 
     [Theory]
-    [InlineData(FakeSntpServer.Mode.Short)]
-    [InlineData(FakeSntpServer.Mode.Garbled)]
-    [InlineData(FakeSntpServer.Mode.Silent)]
-    public void Bad_answers_fail_the_query(FakeSntpServer.Mode mode)
+    [InlineData(SntpServer.Mode.Short)]
+    [InlineData(SntpServer.Mode.Garbled)]
+    [InlineData(SntpServer.Mode.Silent)]
+    public void Bad_answers_fail_the_query(SntpServer.Mode mode)
     {
-        using var server = new FakeSntpServer(mode, ServerUtc);
+        using var server = new SntpServer(mode, ServerUtc);
         Assert.ThrowsAny<Exception>(() => NetworkTime.Query(server.Address, 300));
     }
 
@@ -56,7 +57,7 @@ public class NetworkTimeTests : IDisposable
     public void Answers_no_synchronised_server_would_send_are_refused(int leap, int version, int mode, int stratum, int year, bool taken)
     {
         var utc = new DateTime(year, year == 1900 ? 1 : 6, 1, 0, 0, 1, DateTimeKind.Utc);
-        var packet = FakeSntpServer.Packet(utc, leap, version, mode, stratum);
+        var packet = SntpServer.Packet(utc, leap, version, mode, stratum);
         if (taken) Assert.Equal(utc, NetworkTime.ParseTransmitTime(packet));
         else Assert.Throws<InvalidDataException>(() => NetworkTime.ParseTransmitTime(packet));
     }
@@ -65,7 +66,7 @@ public class NetworkTimeTests : IDisposable
     public void Random_transmit_times_behind_a_valid_header_are_taken_only_when_they_could_be_true()
     {
         var random = new Random(7);
-        var packet = FakeSntpServer.Packet(ServerUtc);
+        var packet = SntpServer.Packet(ServerUtc);
         var taken = 0;
         for (var i = 0; i < 300; i++)
         {
@@ -85,8 +86,8 @@ public class NetworkTimeTests : IDisposable
     [Fact]
     public void A_refusing_primary_has_the_fallback_asked()
     {
-        using var refusing = new FakeSntpServer(FakeSntpServer.Mode.KissOfDeath, ServerUtc);
-        using var good = new FakeSntpServer(FakeSntpServer.Mode.Good, ServerUtc);
+        using var refusing = new SntpServer(SntpServer.Mode.KissOfDeath, ServerUtc);
+        using var good = new SntpServer(SntpServer.Mode.Good, ServerUtc);
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", $"{refusing.Address},{good.Address}");
 
         var nt = NetworkTime.GetInstance();
@@ -160,8 +161,8 @@ public class NetworkTimeTests : IDisposable
     [Fact]
     public void The_fallback_answers_when_the_primary_fails_and_a_later_failure_keeps_the_answer()
     {
-        using var bad = new FakeSntpServer(FakeSntpServer.Mode.Short, ServerUtc);
-        using var good = new FakeSntpServer(FakeSntpServer.Mode.Good, ServerUtc);
+        using var bad = new SntpServer(SntpServer.Mode.Short, ServerUtc);
+        using var good = new SntpServer(SntpServer.Mode.Good, ServerUtc);
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", $"{bad.Address},{good.Address}");
         var nt = NetworkTime.GetInstance();
         nt.InitTime();
@@ -178,7 +179,7 @@ public class NetworkTimeTests : IDisposable
     [Fact]
     public void The_clock_follows_the_device_offline_and_the_server_plus_real_time_after_an_answer()
     {
-        using var server = new FakeSntpServer(FakeSntpServer.Mode.Silent, ServerUtc);
+        using var server = new SntpServer(SntpServer.Mode.Silent, ServerUtc);
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", $"{server.Address},{server.Address}");
         var host = new HeadlessHost(frameSeconds: 0.1f);
         var device = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Local);
@@ -195,7 +196,7 @@ public class NetworkTimeTests : IDisposable
             clock.Update();
         }
         Assert.True(clock.timeDelta > 7000);
-        server.ServerMode = FakeSntpServer.Mode.Good;
+        server.ServerMode = SntpServer.Mode.Good;
         NetworkTime.GetInstance().InitTime();
         device = device.AddYears(3);
         clock.Update();

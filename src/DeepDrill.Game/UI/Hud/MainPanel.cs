@@ -351,16 +351,9 @@ public sealed class MainPanel : UIPanelBase
 
     public void OpenSignInPanel() => GM.uiManager.ShowUIPanelOrComing("SignInPanel");
 
-    public void CheckSignRedPoint()
-    {
-        var signIn = SaveManager.ReadSaveData("signIn", SaveDataType.Other);
-        if (signIn == null || !signIn.IsArray || signIn.Count == 0)
-        {
-            signRedPoint.SetActive(true);
-            return;
-        }
-        signRedPoint.SetActive(Expand.ToInt(signIn[signIn.Count - 1]) < GM.systemInfoManager.GetTodayZeroTime());
-    }
+    /// <summary>Read as the sign-in screen reads it, so a damaged record cannot light the dot for a day already claimed.</summary>
+    public void CheckSignRedPoint() =>
+        signRedPoint.SetActive(SignIn.SignInRecord.IsOpen(SignIn.SignInRecord.Load(), GM.systemInfoManager.GetTodayZeroTime()));
 
     // ---- rewarded video ----
 
