@@ -39,8 +39,8 @@ internal sealed class ShowroomArt : IAssetGroup
         Shading.Bevel(c, 2, 2, 28, 28, 1);
         c.Rect(6, 6, 20, 20, GoldDark);
         c.Rect(7, 7, 18, 18, Gold);
+        // The middle stretches over the whole window: one flat velvet colour.
         c.FillRect(8, 8, 16, 16, VioletDark);
-        c.Dither(8, 8, 16, 16, NavyDeep, 0.35);
         c.HLine(8, 23, 8, Violet);
         foreach (var (x, y) in new[] { (3, 3), (28, 3), (3, 28), (28, 28) })
         {
@@ -94,8 +94,8 @@ internal sealed class ShowroomArt : IAssetGroup
                 // dotted plus: the stand waits for an ore
                 for (var i = 7; i <= 15; i += 2)
                 {
-                    c.Set(12, i, NavyPale);
-                    c.Set(i - 7 + 8, 11, NavyPale);
+                    c.Set(12, i, SkyLight);
+                    c.Set(i - 7 + 8, 11, SkyLight);
                 }
                 break;
             case StandLook.Locked:

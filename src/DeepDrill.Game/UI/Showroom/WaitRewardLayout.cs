@@ -81,8 +81,8 @@ internal static class WaitRewardLayout
             var stand = bg.gameObject.AddComponent<CommonUIItem>();
             stand.itemMessage = i.ToString(CultureInfo.InvariantCulture);
             stand.image1 = bg;
-            stand.itemIcon1 = StoreKit.Picture("Ore", bg.rectTransform, UiStyle.WhiteSprite, new Vec2(0, 50), new Vec2(120, 120));
-            stand.text1 = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(0, -52), new Vec2(224, 44),
+            stand.itemIcon1 = StoreKit.Picture("Ore", bg.rectTransform, UiStyle.WhiteSprite, new Vec2(0, 45), new Vec2(110, 110));
+            stand.text1 = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(0, -30), new Vec2(200, 40),
                 min: 14);
             stand.text2 = StoreKit.Label("Earning", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(0, -94), new Vec2(224, 40),
                 min: 14);
