@@ -4,6 +4,7 @@ using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Screens;
 using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Showroom;
@@ -15,8 +16,6 @@ namespace DeepDrill.Game.UI.Showroom;
 /// </summary>
 internal static class WaitRewardLayout
 {
-    public static readonly Vec2 EntrySize = new(150, 150);
-
     private static readonly Vec2 WindowSize = new(1640, 900);
     private static readonly Vec2 StandSize = new(240, 250);
     private const int Columns = 5;
@@ -102,7 +101,7 @@ internal static class WaitRewardLayout
         panel.selectBox = box;
         StoreKit.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("waitRewardChooseTitle"), 620), 22);
         panel.limitText = StoreKit.Label("Limit", box, "", UiStyle.BodySize - 4, UiStyle.Accent, new Vec2(0, 280), new Vec2(1000, 60), min: 16);
-        var (scroll, content, grid) = StoreKit.List("List", box, new Vec2(0, -10), new Vec2(1080, 480), EntrySize, 6, 22);
+        var (scroll, content, grid) = StoreKit.List("List", box, new Vec2(0, -10), new Vec2(1080, 480), CommonItem.DefaultSize, 6, 30);
         panel.selectScroll = scroll;
         panel.selectContent = content;
         panel.selectGrid = grid;

@@ -446,9 +446,11 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         slot.text2!.text = earning;
     }
 
+    /// <summary>A chooser entry made from the shared item widget, pressable with the mouse and the keys.</summary>
     private CommonItem NewEntry()
     {
-        var entry = CommonItem.Build(selectContent, Vec2.zero, WaitRewardLayout.EntrySize);
+        var go = Templates.Instantiate(CommonItem.TemplatePath, selectContent)!;
+        var entry = go.GetComponent<CommonItem>()!;
         var frame = entry.GetComponent<Image>()!;
         frame.raycastTarget = true;
         var button = entry.gameObject.AddComponent<Button>();
