@@ -63,7 +63,8 @@ internal sealed class ShowroomKit : IDisposable
     public WaitRewardPanel Open()
     {
         var panel = (WaitRewardPanel)Game.UI.ShowUIPanelImmediately(WaitRewardPanel.PanelName)!;
-        Game.Step();
+        // The window pops in on real time; the synchronised clock stands still meanwhile.
+        Game.StepSeconds(0.5f);
         return panel;
     }
 

@@ -127,7 +127,6 @@ public sealed class WaitRewardPanelTests
         var due = Earned(Level1Rate, 100, 6);
         Assert.True(due >= 3);
 
-        kit.Game.StepSeconds(0.4f);
         Click(kit.Game, panel.items[0].gameObject);
         Assert.True(panel.IsSelectShown);
         kit.Game.StepSeconds(0.3f);
@@ -250,9 +249,9 @@ public sealed class WaitRewardPanelTests
         Assert.Equal(kit.Now, panel.SetTime);
         Assert.Equal(("Lv.1", "0.6%/min"), (panel.levelText.text, panel.rateText.text));
         Assert.Equal(new[] { "", "", "Locked" }, panel.items.Take(3).Select(s => s.text1!.text));
-        Assert.Equal(("", false), (panel.rewardText.text, panel.collectBtn.interactable));
+        Assert.Equal("", panel.rewardText.text);
 
-        panel.GetReward();
+        Click(kit.Game, panel.collectBtn.gameObject);
         Assert.Contains("Nothing earned yet. Wait a little longer.", kit.Tips());
         Click(kit.Game, panel.items[4].gameObject);
         Assert.False(panel.IsSelectShown);

@@ -94,7 +94,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (isFirstOpen || countDownText.Length == 0)
+        if (isFirstOpen)
         {
             countDownText = MutilangManager.GetMuti(CountDownKey);
             full = MutilangManager.GetMuti(FullKey);
@@ -209,7 +209,6 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         shownReward1 = reward1;
         shownReward2 = reward2;
         rewardText.text = RewardLine();
-        collectBtn.interactable = reward1 >= 1 || reward2 >= 1;
     }
 
     // ---- collecting ----
