@@ -42,6 +42,7 @@ internal static class Program
             new WingmanArt(),
             new MapArt(),
             new SignInArt(),
+            new ShowroomArt(),
             new Sounds(), new Music(),
         ];
         foreach (var g in groups) g.Build(sink);

@@ -22,5 +22,6 @@ public static class GameBoot
         Hazards.Portals.PortalTemplates.Register();
         UI.Map.MapPanels.Register();
         UI.SignIn.SignInPanels.Register();
+        UI.Showroom.ShowroomPanels.Register();
     }
 }

@@ -24,6 +24,9 @@ public sealed class SystemInfoManager
     /// <summary>Clock source, replaceable in tests.</summary>
     public Func<DateTime> deviceNow = () => DateTime.Now;
 
+    /// <summary>Real time passed since a monotonic time stamp, replaceable in tests that move the synchronised clock.</summary>
+    public Func<long, TimeSpan> elapsedSince = Stopwatch.GetElapsedTime;
+
     public void Init()
     {
         InitNetWorkTime();
@@ -40,7 +43,7 @@ public sealed class SystemInfoManager
         // Count only the real time since the answer arrived: an answer that comes late must not carry
         // the time spent waiting for it.
         currentTime = a != null
-            ? a.ServerLocalTime + Stopwatch.GetElapsedTime(a.StopwatchTimestamp)
+            ? a.ServerLocalTime + elapsedSince(a.StopwatchTimestamp)
             : deviceNow();
     }
 

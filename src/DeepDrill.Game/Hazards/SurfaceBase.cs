@@ -9,8 +9,9 @@ namespace DeepDrill.Game.Hazards;
 /// <summary>
 /// Lays the base out along the surface of the game scene, left to right: the world gate, the task-giver,
 /// the shop, the repair station (whose crane sets a rescued car down at x 12.5), the mineral exchange,
-/// the portal pad and the decorations, each building with its interaction zone, plus the base's three
-/// people and the strollers' parent, all under one <see cref="SceneObjectManager"/>.
+/// the portal pad, the ore showroom between the seasonal tree and the world's decoration, each building
+/// with its interaction zone, plus the base's three people and the strollers' parent, all under one
+/// <see cref="SceneObjectManager"/>.
 /// </summary>
 public static class SurfaceBase
 {
@@ -24,7 +25,8 @@ public static class SurfaceBase
     public const float ExchangeX = 17.2f;
     public const float PortalX = 21.2f;
     public const float SeasonX = 24.2f;
-    public const float WorldDecoX = 27.4f;
+    public const float ShowroomX = 26.1f;
+    public const float WorldDecoX = 28.5f;
 
     /// <summary>The crane holds the wreck this high over the station's floor, and lowers it to the car's ride height.</summary>
     public const float ClawHangY = 1.7f;
@@ -68,6 +70,8 @@ public static class SurfaceBase
         var pad = PortalPad(root);
         manager.portalTrans = pad.transform;
         Zone(pad, 1.2f, "PortalPanel", "", 1, BaseArt.BtnPortal, "interactPortal");
+
+        Zone(Stand(root, "ShowroomBuild", UI.Showroom.ShowroomSprites.Building, ShowroomX, BackOrder), 1.2f, "WaitRewardPanel", "", 1, UI.Showroom.ShowroomSprites.Button, "interactShowroom");
 
         var spring = Stand(root, "Season0", BaseArt.SeasonSpring, SeasonX, DecoOrder);
         var winter = Stand(root, "Season1", BaseArt.SeasonWinter, SeasonX, DecoOrder);

@@ -32,6 +32,7 @@ public sealed class ContentKeyTests
         ["ToolMap"] = typeof(Game.Economy.ToolTable.Record),
         ["TaskMap"] = typeof(Game.Progression.TaskItem.Record),
         ["EquipMap"] = typeof(Game.Economy.EquipItemBase),
+        ["WaitRewardLevels"] = typeof(Game.UI.Showroom.WaitRewardConfig),
     };
 
     [Fact]
