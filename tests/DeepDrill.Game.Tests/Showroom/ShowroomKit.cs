@@ -1,3 +1,4 @@
+using DeepDrill.TimeServer;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
@@ -80,7 +81,7 @@ internal sealed class ShowroomKit : IDisposable
 
     private void Synchronise()
     {
-        using var server = new FakeSntpServer(FakeSntpServer.Mode.Good, ServerUtc);
+        using var server = new SntpServer(SntpServer.Mode.Good, ServerUtc);
         var servers = Environment.GetEnvironmentVariable("DEEPDRILL_TIME_SERVERS");
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", $"{server.Address},{server.Address}");
         try

@@ -278,7 +278,7 @@ public sealed class WaitRewardPanelTests
         panel.ShowUpgradePanel();
         panel.Upgrade();
 
-        Assert.Contains("Could not get the network time. Check the connection and try again.", kit.Tips());
+        Assert.Contains(MutilangManager.GetMuti("netTimeError"), kit.Tips());
         Assert.Equal((0d, 500d), (kit.Game.GM.valueManager.moneyforWorld1, kit.Game.GM.valueManager.diamond));
         Assert.Equal(1, kit.Game.GM.bagManager.GetBagItemCountById(Copper));
         Assert.Equal((2, now - 3600, -1), (panel.Level, panel.SetTime, panel.MineAt(1)));
