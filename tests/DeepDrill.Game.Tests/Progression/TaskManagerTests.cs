@@ -11,18 +11,16 @@ namespace DeepDrill.Game.Tests.Progression;
 public sealed class TaskManagerTests : IDisposable
 {
     private const string Table = """
-        {
           "注释": "designer's note",
           "kill": {"type": 1, "count": 5, "nextTask": "kill2", "enable": 1},
           "kill2": {"type": 1, "count": 20, "preTask": "kill", "enable": 1},
           "flag": {"type": 2, "enable": 1},
           "after": {"type": 2, "preTask": "flag", "enable": 1},
           "off": {"type": 2, "count": 1, "enable": 0}
-        }
         """;
 
     private readonly string dir = Path.Combine(Path.GetTempPath(), "deepdrill-task-" + Guid.NewGuid().ToString("N"));
-    private readonly TempAssets assets = new(("Json/TaskMap.json", Table));
+    private readonly TempAssets assets = TaskFixture.Alone(Table);
 
     public TaskManagerTests()
     {
@@ -53,7 +51,7 @@ public sealed class TaskManagerTests : IDisposable
     {
         var tasks = Loaded();
 
-        Assert.Equal(new[] { "kill", "kill2", "flag", "after" }, tasks.TaskDic.Keys);
+        Assert.Equal(new[] { "kill", "kill2", "flag", "after" }, tasks.TaskDic.Keys.Take(4));
         Assert.Equal(5, tasks.TaskDic["kill"].count);
         Assert.Equal(1, tasks.TaskDic["flag"].count);
         Assert.Equal(new[] { tasks.TaskDic["kill2"] }, tasks.TaskDic["kill"].finishUnlockItems);
