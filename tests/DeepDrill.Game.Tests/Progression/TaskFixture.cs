@@ -11,16 +11,18 @@ namespace DeepDrill.Game.Tests.Progression;
 /// </summary>
 internal static class TaskFixture
 {
-    public static string Table(string members)
+    /// <summary><paramref name="members"/> and the required ids they do not give, except those <paramref name="without"/>.</summary>
+    public static string Table(string members, params string[] without)
     {
         var table = JsonValue.Parse("{" + members + "}");
         foreach (var id in RequiredIds())
-            if (!table.ContainsKey(id)) table[id] = JsonValue.Parse("""{"type": 2, "enable": 1}""");
+            if (!table.ContainsKey(id) && !without.Contains(id)) table[id] = JsonValue.Parse("""{"type": 2, "enable": 1}""");
         return table.ToJson();
     }
 
-    /// <summary>Only "TaskMap" and the ore table its check reads, with no ores (so no ore record tasks).</summary>
-    public static TempAssets Alone(string members) => new(("Json/TaskMap.json", Table(members)), ("Json/ItemMap.json", "{}"));
+    /// <summary>Only "TaskMap" and the ore table its check reads, with one ore (so one ore record task, "minLib10").</summary>
+    public static TempAssets Alone(string members, params string[] without) =>
+        new(("Json/TaskMap.json", Table(members, without)), ("Json/ItemMap.json", """{"10": {"price": 6, "itemTypeID": 0}}"""));
 
     /// <summary>The whole game's assets with this task table in place of the shipped one.</summary>
     public static TempAssets InGame(string members) => TempAssets.OverRepo(("Json/TaskMap.json", Table(members)));
