@@ -113,10 +113,11 @@ public sealed class TaskManager : ISaveData
                 if (task.needShow) canGetRewardTask.Add(task);
                 RefreshIsHaveCanGetReward();
             }
+            // Whatever waited for this task is listed at once, chained to it or not (world 2's goals wait for its opening).
+            foreach (var unlocked in task.finishUnlockItems) unlocked.isUnlock = true;
             if (task.nextTask.Length > 0 && TaskDic.ContainsKey(task.nextTask))
             {
                 TriggerTask(task.nextTask, task.currentCount, true);
-                foreach (var unlocked in task.finishUnlockItems) unlocked.isUnlock = true;
             }
             else
             {

@@ -96,6 +96,17 @@ public sealed class TaskManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_task_waiting_for_one_without_a_chain_is_unlocked_as_that_one_finishes()
+    {
+        var tasks = Loaded();
+        Assert.False(tasks.TaskDic["after"].isUnlock);
+
+        tasks.TriggerTask("flag");
+
+        Assert.True(tasks.TaskDic["after"].isUnlock);
+    }
+
+    [Fact]
     public void Progress_comes_back_from_the_Task_record()
     {
         var first = Loaded();

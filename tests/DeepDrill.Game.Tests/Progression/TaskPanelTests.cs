@@ -1,6 +1,7 @@
 using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Rewards;
 using DeepDrill.Game.UI.Tasks;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
@@ -33,11 +34,15 @@ public sealed class TaskPanelTests
         Assert.Equal("(0/5) Destroy 5 worms", Row(panel, "goal5").desc.text);
         Assert.True(Row(panel, "goal5").notFinish.activeSelf);
 
-        Click(game, chainA.gameObject);
+        Assert.Same(Row(panel, "goal5").gameObject, Focused());
+        Press(game, Key.Down);
+        Press(game, Key.Enter);
 
         Assert.Equal(coins + 10, game.GM.valueManager.money);
         Assert.Equal(new[] { "goal5", "chainB", "state3", "deep" }, Listed(panel));
         var chainB = Row(panel, "chainB");
+        game.StepSeconds(RewardPanel.ShowSeconds + 0.5f);
+        Assert.Same(chainB.gameObject, Focused());
         Assert.Equal("(6/20) Destroy 20 worms", chainB.desc.text);
         Assert.False(chainB.get.activeSelf);
         Assert.Equal(ItemType.Money, chainB.commonItem.itemType);
@@ -73,7 +78,7 @@ public sealed class TaskPanelTests
         var panel = Open<TaskPanel>(game, TaskPanel.PanelName);
         var row = Row(panel, "state3");
 
-        row.OnClickGetBtn();
+        Click(game, row.gameObject);
         row.taskItem = game.GM.taskManager.TaskDic["state3"];
         row.OnClickGetBtn();
         game.Step();

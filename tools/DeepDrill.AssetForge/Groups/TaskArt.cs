@@ -17,7 +17,7 @@ internal sealed class TaskArt : IAssetGroup
         sink.Sprite("UI/Task/not_finished", Hourglass());
     }
 
-    /// <summary>A timber frame around dark cork, with a brass pin in each corner, like the board outside.</summary>
+    /// <summary>A timber frame around a dark back, with a brass pin in each corner, like the board outside.</summary>
     private static Canvas Board()
     {
         var c = new Canvas(36, 36);
@@ -28,7 +28,6 @@ internal sealed class TaskArt : IAssetGroup
         c.HLine(4, 31, 33, SoilDark);
         c.FillRect(6, 6, 24, 24, SoilDeep);
         c.Rect(5, 5, 26, 26, Ink);
-        c.Dither(6, 6, 24, 24, SoilDark, 0.25);
         foreach (var (x, y) in new[] { (3, 3), (32, 3), (3, 32), (32, 32) })
         {
             c.Set(x, y, GoldLight);

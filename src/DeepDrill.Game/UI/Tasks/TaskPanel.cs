@@ -3,6 +3,7 @@ using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Progression;
+using DeepDrill.Game.UI.Rewards;
 using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Tasks;
@@ -29,6 +30,9 @@ public sealed class TaskPanel : UIPanelBase
 
     private bool pausedHere;
 
+    /// <summary>The row the keyboard goes back to once the reward announcement no longer covers the list; -1 for none.</summary>
+    private int refocusRow = -1;
+
     public override void Show(bool isFirstOpen, object[] args)
     {
         var wasOpen = IsRegisterEvent;
@@ -47,6 +51,7 @@ public sealed class TaskPanel : UIPanelBase
         base.Close();
         if (wasOpen && pausedHere) GameManager.Instance?.Continue();
         pausedHere = false;
+        refocusRow = -1;
         gameObject.SetActive(false);
     }
 
@@ -75,13 +80,31 @@ public sealed class TaskPanel : UIPanelBase
         scroll.verticalNormalizedPosition = position;
     }
 
-    /// <summary>After a collect the rows below move up; the keyboard stays on the row now in the same place.</summary>
+    /// <summary>
+    /// After a collect the rows below move up; the keyboard stays on the row now in the same place. The reward
+    /// announcement covers the list for a moment and takes the focus to the close button, so the row gets it
+    /// back once the announcement has gone.
+    /// </summary>
     internal void AfterCollect(TaskPanelItem row)
     {
         var index = items.IndexOf(row);
         if (!IsOpen) return;
         RefershTaskList();
-        FocusRow(Math.Min(index, taskList.Count - 1));
+        refocusRow = Math.Min(index, taskList.Count - 1);
+        FocusRow(refocusRow);
+    }
+
+    protected override void Update()
+    {
+        if (refocusRow < 0 || RewardCovers()) return;
+        FocusRow(refocusRow);
+        refocusRow = -1;
+    }
+
+    private static bool RewardCovers()
+    {
+        var reward = GameManager.Instance.uiManager.GetUIPanel<RewardPanel>(RewardPanel.PanelName);
+        return reward != null && reward.IsOpen && (reward.isShowing || reward.window.localScale.x > 0.01f);
     }
 
     private void FocusRow(int index)

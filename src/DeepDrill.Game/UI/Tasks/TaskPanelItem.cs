@@ -119,10 +119,10 @@ public sealed class TaskPanelItem : Component
         button.onClick.AddListener(item.OnClickRow);
         var rt = bg.rectTransform;
 
-        var slot = UiFactory.Image("Slot", rt, ScreenArt.SlotSprite, new Vec2(-Size.x / 2 + 70, 8), new Vec2(108, 108), ImageType.Sliced);
+        var slot = UiFactory.Image("Slot", rt, ScreenArt.SlotSprite, new Vec2(-Size.x / 2 + 70, 14), new Vec2(92, 92), ImageType.Sliced);
         slot.raycastTarget = false;
-        item.commonItem = CommonItem.Build(slot.rectTransform, Vec2.zero, new Vec2(96, 96));
-        item.rewradCount = StoreKit.Label("RewardCount", rt, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(-Size.x / 2 + 70, -50), new Vec2(130, 34), min: 14);
+        item.commonItem = CommonItem.Build(slot.rectTransform, Vec2.zero, new Vec2(82, 82));
+        item.rewradCount = StoreKit.Label("RewardCount", rt, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(-Size.x / 2 + 70, -48), new Vec2(130, 30), min: 14);
         item.desc = StoreKit.Label("Desc", rt, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-40, 0), new Vec2(900, 112), TextAnchor.MiddleLeft, 18);
 
         var get = UiFactory.Image("Get", rt, TaskArtPaths.Collect, new Vec2(Size.x / 2 - 150, 0), new Vec2(250, 96), ImageType.Sliced);
