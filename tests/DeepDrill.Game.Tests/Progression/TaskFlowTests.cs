@@ -1,6 +1,7 @@
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Hazards;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.Tests.Data;
 using DeepDrill.Game.Tests.Economy;
@@ -83,7 +84,7 @@ public sealed class TaskFlowTests
     }
 
     [Fact]
-    public void A_reward_is_paid_once_however_often_it_is_collected()
+    public void A_reward_is_paid_once_however_often_it_is_collected_and_the_task_giver_stops_talking()
     {
         using var game = Enter(out var assets);
         using var _ = assets;
@@ -92,8 +93,12 @@ public sealed class TaskFlowTests
         Assert.False(tasks.GetTaskReward("goal5"));
 
         tasks.TriggerTask("goal5", 5);
+        game.Step();
+        Assert.Equal(Human.TalkAnim, game.Base().taskMan!.CurrentAnim);
         Assert.True(tasks.GetTaskReward("goal5"));
         Assert.False(tasks.GetTaskReward("goal5"));
+        game.Step();
+        Assert.Equal(Human.IdleAnim, game.Base().taskMan!.CurrentAnim);
 
         Assert.Equal(coins + 100, game.GM.valueManager.money);
         Assert.True(tasks.TaskDic["goal5"].isGeted);
