@@ -33,14 +33,16 @@ internal static class TaskSaveRepair
             Log.Warning($"[save] Task record \"{key}\" is {part.ToJson()}, not an object; it starts empty");
             return kept;
         }
+        // A collected mark is 1 and nothing else: any other value would block the reward without showing it collected.
+        var collected = key == "get";
         foreach (var (id, value) in part.Members)
         {
-            if (value.IsInt)
+            if (value.IsInt && (!collected || value.AsInt == 1))
             {
                 kept[id] = value.AsInt;
                 continue;
             }
-            Log.Warning($"[save] Task record \"{key}\".\"{id}\" is {value.ToJson()}, not a whole number; it is dropped");
+            Log.Warning($"[save] Task record \"{key}\".\"{id}\" is {value.ToJson()}, not {(collected ? "1" : "a whole number")}; it is dropped");
         }
         return kept;
     }

@@ -224,6 +224,7 @@ public sealed class TaskSaveShapeTests : IDisposable
     [InlineData("""{"task": {"kill": "three", "flag": 1}, "get": {}}""", "Task record \"task\".\"kill\" is \"three\"", 0, true, false)]
     [InlineData("""{"task": {"kill": 3, "flag": 1}, "get": "all"}""", "Task record \"get\" is \"all\"", 3, true, false)]
     [InlineData("""{"task": {"kill": 4.5, "flag": 1}, "get": {"flag": 1}}""", "Task record \"task\".\"kill\" is 4.5", 0, true, true)]
+    [InlineData("""{"task": {"kill": 2, "flag": 1}, "get": {"flag": 2}}""", "Task record \"get\".\"flag\" is 2, not 1", 2, true, false)]
     public void A_damaged_record_is_logged_by_key_and_its_good_parts_are_kept(string stored, string logged, int kill, bool flagDone, bool flagGot)
     {
         SaveManager.SaveSaveData(null, JsonValue.Parse(stored), SaveDataType.Task);
