@@ -43,6 +43,7 @@ internal static class Program
             new MapArt(),
             new SignInArt(),
             new ShowroomArt(),
+            new TaskArt(),
             new Sounds(), new Music(),
         ];
         foreach (var g in groups) g.Build(sink);

@@ -23,5 +23,6 @@ public static class GameBoot
         UI.Map.MapPanels.Register();
         UI.SignIn.SignInPanels.Register();
         UI.Showroom.ShowroomPanels.Register();
+        UI.Tasks.TaskPanels.Register();
     }
 }

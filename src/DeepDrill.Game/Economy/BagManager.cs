@@ -231,8 +231,12 @@ public sealed class BagManager : ISaveData
         if (bagFullTipTask == -1) bagFullTipTask = GM.taskManager.IsFinish("FirBagFull") ? 1 : 0;
         GetEmptyGridIndex(out var full);
         if (!full) return;
-        TipPanels.ShowTextTip(MutilangManager.GetMuti("BagFull"));
-        if (bagFullTipTask != 0) return;
+        // The first full bag is told by the task's own tip; the short one would say it twice.
+        if (bagFullTipTask != 0)
+        {
+            TipPanels.ShowTextTip(MutilangManager.GetMuti("BagFull"));
+            return;
+        }
         bagFullTipTask = 1;
         GM.taskManager.TriggerTask("FirBagFull", 1);
     }

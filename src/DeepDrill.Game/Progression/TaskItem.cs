@@ -1,4 +1,3 @@
-using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 
@@ -39,12 +38,11 @@ public sealed class TaskItem
     /// <summary>Only a task with a text appears in the player's list.</summary>
     public bool needShow => langKey.Length > 0;
 
-    /// <summary>Reads one member of "TaskMap"; a value of the wrong kind is reported and reads as its default.</summary>
+    /// <summary>Reads one member of "TaskMap", already held to its keys by <see cref="TaskTableCheck"/>.</summary>
     internal static TaskItem FromTable(string id, JsonValue json)
     {
         var record = new Record();
-        foreach (var problem in json.FillObjectLeniently(record).Rejected)
-            Log.Warning($"[task] TaskMap task \"{id}\": {problem}; it reads as its default");
+        json.FillObjectLeniently(record);
         return new TaskItem
         {
             key = id,

@@ -14,9 +14,10 @@ public sealed class TaskManager : ISaveData
 {
     public const string TableName = "TaskMap";
     public const string TaskProgressPanel = "TaskProgressPanel";
+    public const string StoryPanel = "StoryPanel";
 
     /// <summary>A member of this name in the table is a designer's note, not a task.</summary>
-    private const string CommentKey = "注释";
+    internal const string CommentKey = "注释";
 
     public readonly Dictionary<string, TaskItem> TaskDic = new();
     public readonly HashSet<TaskItem> canGetRewardTask = new();
@@ -36,46 +37,31 @@ public sealed class TaskManager : ISaveData
         HookCar();
     }
 
+    /// <summary>Rebuilds <see cref="TaskDic"/>; a table with a fault throws, naming every fault, rather than play on with it.</summary>
     public void InitConfig()
     {
         TaskDic.Clear();
-        foreach (var (id, json) in JsonLoader.LoadJson(TableName).Members)
+        var table = JsonLoader.LoadJson(TableName);
+        TaskTableCheck.Ensure(table, TaskTableCheck.RequiredIds());
+        foreach (var (id, json) in table.Members)
         {
             if (id == CommentKey) continue;
-            if (!json.IsObject)
-            {
-                Log.Error($"[task] {TableName} member \"{id}\" is not an object; it is left out");
-                continue;
-            }
             var task = TaskItem.FromTable(id, json);
             if (task.isEnable) TaskDic[id] = task;
         }
-        foreach (var task in TaskDic.Values)
-        {
-            CheckLink(task, "preTask", task.preTask);
-            CheckLink(task, "nextTask", task.nextTask);
-        }
-    }
-
-    private void CheckLink(TaskItem task, string member, string target)
-    {
-        if (target.Length == 0 || TaskDic.ContainsKey(target)) return;
-        Log.Error($"[task] {TableName} task \"{task.key}\" names {member} \"{target}\", which is not an enabled task");
     }
 
     public void LoadSaveData()
     {
         var stored = SaveManager.ReadSaveData(null, SaveDataType.Task);
-        if (stored == null || !stored.IsObject)
+        if (stored == null)
         {
             Log.Info("任务存档不存在");
             SaveData = NewSave();
         }
         else
         {
-            SaveData = stored;
-            if (SaveData["task"] is not { IsObject: true }) SaveData["task"] = JsonValue.NewObject();
-            if (SaveData["get"] is not { IsObject: true }) SaveData["get"] = JsonValue.NewObject();
+            SaveData = TaskSaveRepair.Repair(stored);
         }
         var counts = SaveData["task"]!;
         var got = SaveData["get"]!;
@@ -127,10 +113,11 @@ public sealed class TaskManager : ISaveData
                 if (task.needShow) canGetRewardTask.Add(task);
                 RefreshIsHaveCanGetReward();
             }
+            // Whatever waited for this task is listed at once, chained to it or not (world 2's goals wait for its opening).
+            foreach (var unlocked in task.finishUnlockItems) unlocked.isUnlock = true;
             if (task.nextTask.Length > 0 && TaskDic.ContainsKey(task.nextTask))
             {
                 TriggerTask(task.nextTask, task.currentCount, true);
-                foreach (var unlocked in task.finishUnlockItems) unlocked.isUnlock = true;
             }
             else
             {
@@ -160,16 +147,24 @@ public sealed class TaskManager : ISaveData
         if (ui == null) return;
         switch (task.action[0])
         {
-            case "ShowStory":
-                ui.ShowUIPanelOrComing("StoryPanel", task.action[1]);
+            case TaskTableCheck.ShowStory:
+                ShowStory(task.action[1]);
                 break;
-            case "ShowTip":
+            case TaskTableCheck.ShowTip:
                 TipPanels.ShowActorTip(MutilangManager.GetMuti(task.action[1]));
                 break;
         }
     }
 
-    /// <summary>Collects a finished task's reward once; false when it is not finished, already collected, or not taken.</summary>
+    /// <summary>Stories are a screen of their own; until it is built, a story is only named in the log.</summary>
+    private static void ShowStory(string key)
+    {
+        var ui = GM?.uiManager;
+        if (ui != null && ui.HasPanel(StoryPanel)) ui.ShowUIPanelImmediately(StoryPanel, key);
+        else Log.Info($"[task] story \"{key}\" is not shown: there is no {StoryPanel}");
+    }
+
+    /// <summary>Collects a finished task's reward once; false when it is not finished, already collected, or the tool slots have no room for it.</summary>
     public bool GetTaskReward(string taskId)
     {
         if (!TaskDic.TryGetValue(taskId, out var task) || !task.isFinish) return false;
@@ -186,6 +181,8 @@ public sealed class TaskManager : ISaveData
                 gm.AddDiamond(task.rewardCount);
                 break;
             case ItemType.Tool:
+                // A new kind of tool needs a free tool slot, as in the tool store; the reward waits until one is free.
+                if (gm.bagManager.GetToolCount(task.rewardId) <= 0 && gm.bagManager.ToolTypeIsFull()) return false;
                 if (!gm.bagManager.AddTool(task.rewardId, task.rewardCount)) return false;
                 break;
         }

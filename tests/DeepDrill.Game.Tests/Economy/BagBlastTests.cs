@@ -36,8 +36,8 @@ public class BagBlastTests
         }
         Assert.Equal(103, game.TypeAt(1, 3));
         Assert.Equal(1, game.Playing("爆炸2"));
-        // Once as 13 takes the last slot, once as 14 is lost.
-        Assert.Equal(2, game.Tips("BagFull"));
+        // As 13 takes the last slot the first full bag is told by its task; then 14 is lost.
+        Assert.Equal((1, 1), (game.Tips("tipFirBagFull"), game.Tips("BagFull")));
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public class BagOreTests
         game.Bag().AddItem(Coal);
 
         Assert.Equal(new[] { Copper, Copper, Copper, Copper, Coal }, game.Bag().bagItems);
-        Assert.Equal(1, game.Tips("BagFull"));
+        Assert.Equal((1, 0), (game.Tips("tipFirBagFull"), game.Tips("BagFull")));
         Assert.True(game.GM.taskManager.IsFinish("FirBagFull"));
 
         game.Bag().RemoveItem(Copper, 2);

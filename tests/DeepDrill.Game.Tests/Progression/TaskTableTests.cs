@@ -40,6 +40,47 @@ public sealed class TaskTableTests
     }
 
     [Fact]
+    public void The_shipped_table_passes_the_load_check_and_every_text_it_names_is_in_all_three_languages()
+    {
+        using var repo = RepoContent.UseRepoAssets();
+        Game.Tests.Data.TempAssets.ResetDataCaches();
+        var table = RepoContent.ReadJson("Json/TaskMap");
+
+        Assert.Empty(Game.Progression.TaskTableCheck.Problems(table, Game.Progression.TaskTableCheck.RequiredIds()));
+        var keys = new HashSet<string> { "taskProgress", "taskCollect", "taskNotFinished", "taskPanelTitle", "taskEmpty" };
+        foreach (var (_, task) in table.Members)
+        {
+            if (task["langKey"] is { } lang) keys.Add(lang.AsString);
+            if (task["action"] is { } action && action[0].AsString == "ShowTip") keys.Add(action[1].AsString);
+        }
+        foreach (var language in new[] { "CN", "ENG", "JP" })
+        {
+            var texts = RepoContent.ReadJson("Json/langConfig_" + language);
+            var missing = keys.Where(k => texts[k] == null).Order().ToList();
+            Assert.True(missing.Count == 0, $"{language} lacks: " + string.Join(", ", missing));
+        }
+    }
+
+    /// <summary>Each chain rises in goals, and the world 1 depth chain goes on past the depth that opens world 2.</summary>
+    [Fact]
+    public void Chains_rise_and_the_depth_chain_leads_past_the_opening_of_world_2()
+    {
+        var table = RepoContent.ReadJson("Json/TaskMap");
+        var unlock = -RepoContent.ReadJson("ScriptObject/GlobalSetting")["depthUnlockWorld2"]!.AsInt;
+        foreach (var (id, task) in table.Members)
+        {
+            if (task["nextTask"] is not { } next) continue;
+            var after = table[next.AsString]!;
+            Assert.True(after["count"]!.AsInt > task["count"]!.AsInt, $"{id} → {next.AsString} does not raise the goal");
+            Assert.Equal(id, after["preTask"]?.AsString);
+        }
+        var depthGoals = table.Members.Where(m => m.Value["langKey"]?.AsString == "depthTask").Select(m => m.Value["count"]!.AsInt).ToList();
+        Assert.Contains(depthGoals, g => g > unlock);
+        Assert.Contains(table.Members, m => m.Value["langKey"]?.AsString == "depth2Task");
+        Assert.True(table.Members.Count(m => m.Value["langKey"] != null) >= 40, "fewer than 40 tasks are listed to the player");
+    }
+
+    [Fact]
     public void The_car_first_low_tank_is_kept_as_a_task_of_the_slot()
     {
         using var game = BagKit.Enter();

@@ -1,0 +1,29 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Stores;
+
+namespace DeepDrill.Game.UI.Tasks;
+
+/// <summary>Builds the task list: the notice board with its title, one scrolling column of task rows, and the close button.</summary>
+internal static class TaskPanelLayout
+{
+    private static readonly Vec2 WindowSize = new(1500, 900);
+
+    public static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot(TaskPanel.PanelName);
+        UiFactory.Backdrop(root.transform);
+        var panel = root.AddComponent<TaskPanel>();
+        var window = UiFactory.Image("Window", root.transform, TaskArtPaths.Board, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        panel.window = window;
+        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("taskPanelTitle"), 520), 24);
+        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        (panel.scroll, panel.content, panel.grid) = StoreKit.List("Tasks", window, new Vec2(0, -30), new Vec2(1400, 740), TaskPanelItem.Size, 1, 12);
+        panel.scroll.scrollSensitivity = 80;
+        panel.emptyNotice = StoreKit.Label("Empty", window, MutilangManager.GetMuti("taskEmpty"), UiStyle.HeadingSize, UiStyle.TextMuted,
+            new Vec2(0, -30), new Vec2(1200, 200), min: 22).gameObject;
+        root.SetActive(false);
+        return root;
+    }
+}
