@@ -36,6 +36,19 @@ public sealed class LanguageTableTests
         }
     }
 
+    /// <summary>A key written twice loads as its last text, so a translator's fix to the first one is silently lost.</summary>
+    [Fact]
+    public void No_table_writes_a_key_twice()
+    {
+        var memberName = new Regex(@"^\s*""((?:[^""\\]|\\.)+)""\s*:", RegexOptions.Multiline);
+        foreach (var language in Enum.GetValues<LanguageType>())
+        {
+            var text = File.ReadAllText(Path.Combine(RepoContent.AssetsDir, "Json", "langConfig_" + language + ".json"));
+            var twice = memberName.Matches(text).GroupBy(m => m.Groups[1].Value).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+            Assert.True(twice.Count == 0, $"{language}: written twice: {string.Join(", ", twice)}");
+        }
+    }
+
     [Fact]
     public void Placeholders_agree_across_languages()
     {
