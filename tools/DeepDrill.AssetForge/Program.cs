@@ -40,6 +40,7 @@ internal static class Program
             new BaseSounds(),
             new PortalArt(),
             new WingmanArt(),
+            new StoryArt(),
             new Sounds(), new Music(),
         ];
         foreach (var g in groups) g.Build(sink);

@@ -20,5 +20,6 @@ public static class GameBoot
         Hazards.HazardsPanels.Register();
         Hazards.Traps.HazardTemplates.Register();
         Hazards.Portals.PortalTemplates.Register();
+        UI.Story.StoryPanels.Register();
     }
 }
