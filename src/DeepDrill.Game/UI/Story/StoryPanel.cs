@@ -63,7 +63,8 @@ public sealed class StoryPanel : UIPanelBase
 
     private void Begin(string key)
     {
-        var go = AssetsLoader.instance.Load<Template>(StoryKeys.TemplatePrefix + key)?.Instantiate(storyPoint);
+        var path = StoryKeys.TemplatePrefix + key;
+        var go = Templates.Exists(path) ? AssetsLoader.instance.Load<Template>(path)?.Instantiate(storyPoint) : null;
         var item = go?.GetComponent<StoryItem>();
         if (item == null)
         {

@@ -31,6 +31,7 @@ public static class StoryTemplates
         item.canSkip = true;
         item.needPause = true;
         item.mask = true;
+        item.charRate = 3f;
         item.messageKeys = FirInMessages;
         item.storyObj = Pictures(item.transform, StoryArtPaths.FirInPictures, StoryArtPaths.FirIn);
         return item.gameObject;
@@ -43,7 +44,7 @@ public static class StoryTemplates
         item.canSkip = false;
         item.needPause = true;
         item.mask = true;
-        item.charRate = 1.2f;
+        item.charRate = 2f;
         item.messageKeys = UnlockWorld2Messages;
         item.storyObj = Pictures(item.transform, StoryArtPaths.World2Pictures, StoryArtPaths.World2);
         return item.gameObject;
