@@ -31,7 +31,7 @@ public static class StoryPanelLayout
 
         var box = UiFactory.Image("Content", root.transform, StoryArtPaths.TextBox, new Vec2(0, -395), TextBoxSize, ImageType.Sliced);
         box.raycastTarget = false;
-        var text = UiFactory.Label("Message", box.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.UpperLeft, MessageSize);
+        var text = UiFactory.Label("Message", box.rectTransform, "", UiStyle.ButtonSize, UiStyle.TextLight, TextAnchor.UpperLeft, MessageSize);
         text.rectTransform.anchoredPosition = new Vec2(0, -4);
         panel.message = text;
         panel.content = box.gameObject;
