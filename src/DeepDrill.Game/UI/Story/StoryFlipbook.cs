@@ -4,13 +4,11 @@ using DeepDrill.Engine.UI;
 
 namespace DeepDrill.Game.UI.Story;
 
-/// <summary>Steps an image through its frames on real time, so an animated story plays while the game is paused.</summary>
+/// <summary>Steps an image once through its frames on real time, so an animated story plays while the game is paused.</summary>
 public sealed class StoryFlipbook : Component
 {
     public Sprite?[] frames = Array.Empty<Sprite?>();
     public float frameSeconds = 0.25f;
-    /// <summary>Plays once and rests on the last frame, rather than looping.</summary>
-    public bool once = true;
 
     private Image? image;
     private float started;
@@ -27,8 +25,8 @@ public sealed class StoryFlipbook : Component
     protected override void Update()
     {
         if (image == null || frames.Length == 0) return;
-        var i = (int)((Time.unscaledTime - started) / frameSeconds);
-        i = once ? Math.Min(i, frames.Length - 1) : i % frames.Length;
+        // Plays once and rests on the last frame.
+        var i = Math.Min((int)((Time.unscaledTime - started) / frameSeconds), frames.Length - 1);
         if (i == shown) return;
         shown = i;
         image.sprite = frames[i];

@@ -43,7 +43,6 @@ public sealed class TaskProgressPanel : UIPanelBase
 
     public override void Show(bool isFirstOpen, object[] args)
     {
-        if (isFirstOpen) tipPanel.anchoredPosition = new Vec2(OutX, tipPanel.anchoredPosition.y);
         if (args == null || args.Length < 2 || args[0] is not string id) return;
         base.Show(isFirstOpen, args);
         AddMessage(id, Arg(args, 1, 1));
