@@ -38,10 +38,13 @@ public sealed class StoryPanelTests : IDisposable
         Assert.True(Panel.isShowing);
         Assert.InRange(Panel.message.text.Length, 1, full.Length - 1);
 
+        Assert.False(Panel.nextMark.gameObject.activeSelf);
         Tap();
         Assert.Equal(full, Panel.message.text);
         Assert.False(Panel.isShowing);
         Assert.Equal(0, Panel.messageIndex);
+        game.Step();
+        Assert.True(Panel.nextMark.gameObject.activeSelf);
 
         Tap();
         Assert.Equal(1, Panel.messageIndex);

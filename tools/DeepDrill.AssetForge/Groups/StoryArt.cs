@@ -23,6 +23,7 @@ internal sealed class StoryArt : IAssetGroup
         sink.Sprite("Story/complete", Stamp());
         sink.Sprite("Story/textbox", TextBox(), 8, 8, 8, 8);
         sink.Sprite("Story/picture_frame", PictureFrame(), 6, 6, 6, 6);
+        sink.Sprite("Story/next", NextMark());
         sink.Sprite("Story/firin_0", Welcome());
         sink.Sprite("Story/firin_1", Drilling());
         sink.Sprite("Story/firin_2", Fuel());
@@ -90,6 +91,17 @@ internal sealed class StoryArt : IAssetGroup
         c.FillRoundRect(4, 4, 24, 24, 3, NavyDeep.WithAlpha(236));
         c.HLine(6, 25, 2, GoldLight);
         c.Rect(5, 5, 22, 22, Navy);
+        return c;
+    }
+
+    /// <summary>The mark that says a tap goes on: a small gold arrow pointing down.</summary>
+    private static Canvas NextMark()
+    {
+        var c = new Canvas(12, 9);
+        for (int j = 0; j < 6; j++) c.HLine(1 + j, 10 - j, 1 + j, j < 2 ? GoldLight : Gold);
+        c.Set(5, 7, GoldDark);
+        c.Set(6, 7, GoldDark);
+        c.Outline(Ink);
         return c;
     }
 

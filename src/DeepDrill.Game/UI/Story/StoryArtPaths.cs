@@ -9,6 +9,7 @@ public static class StoryArtPaths
     public const string Complete = "Sprite/Story/complete";
     public const string TextBox = "Sprite/Story/textbox";
     public const string PictureFrame = "Sprite/Story/picture_frame";
+    public const string NextMark = "Sprite/Story/next";
 
     public const int FirInPictures = 5;
     public const int World2Pictures = 3;

@@ -18,6 +18,7 @@ public sealed class StoryPanel : UIPanelBase
 {
     public const string PanelName = "StoryPanel";
     public const float DefaultCharRate = 0.25f;
+    public static readonly Vec2 NextMarkAt = new(700, -90);
 
     public int messageIndex;
     public string[] storyMessage = Array.Empty<string>();
@@ -32,6 +33,8 @@ public sealed class StoryPanel : UIPanelBase
     public GameObject content = null!;
     public float charRate = DefaultCharRate;
     public bool pauseDefault;
+    /// <summary>Bobs at the corner of the text box once a message is complete: a tap goes on.</summary>
+    public RectTransform nextMark = null!;
 
     /// <summary>Stories asked for while one plays, first asked first told.</summary>
     public readonly Queue<string> waiting = new();
@@ -163,6 +166,9 @@ public sealed class StoryPanel : UIPanelBase
     {
         if (storyItem == null) return;
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) OnClickNext();
+        var waitingForTap = storyItem != null && storyItem.storyType == StoryType.talk && !isShowing;
+        if (nextMark.gameObject.activeSelf != waitingForTap) nextMark.gameObject.SetActive(waitingForTap);
+        if (waitingForTap) nextMark.anchoredPosition = new Vec2(NextMarkAt.x, NextMarkAt.y + MathF.Abs(MathF.Sin(Time.unscaledTime * 5f)) * 8f);
     }
 
     /// <summary>Escape counts as a tap: it neither closes a story half told nor reaches the pause menu beneath.</summary>
@@ -186,6 +192,7 @@ public sealed class StoryPanel : UIPanelBase
 
     private void DropStory()
     {
+        nextMark.gameObject.SetActive(false);
         textTween?.Kill();
         textTween = null;
         isShowing = false;

@@ -34,6 +34,10 @@ public static class StoryPanelLayout
         var text = UiFactory.Label("Message", box.rectTransform, "", UiStyle.ButtonSize, UiStyle.TextLight, TextAnchor.UpperLeft, MessageSize);
         text.rectTransform.anchoredPosition = new Vec2(0, -4);
         panel.message = text;
+        var next = UiFactory.Image("Next", box.rectTransform, StoryArtPaths.NextMark, StoryPanel.NextMarkAt, new Vec2(48, 36));
+        next.raycastTarget = false;
+        next.gameObject.SetActive(false);
+        panel.nextMark = next.rectTransform;
         panel.content = box.gameObject;
         return root;
     }
