@@ -61,18 +61,22 @@ internal sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Picks a slot and steps until play has started in the game scene. A slot without a map gets one seeded
-    /// with <see cref="MapSeed"/> (the game would seed it from the clock).
+    /// with <see cref="MapSeed"/> (the game would seed it from the clock). A new slot's first-dive story
+    /// pauses the game as it starts; it is dismissed unless <paramref name="keepStory"/> asks to watch it.
     /// </summary>
-    public void EnterSlot(int id)
+    public void EnterSlot(int id, bool keepStory = false)
     {
         GM.SelectSaveData(id);
         if (SaveManager.ReadSaveData(null, SaveDataType.Map) == null) SeedMaps();
         GM.EnterGame();
         // A car saved with a broken hull dies as play starts; its death sequence has taken over by then.
         Assert.True(StepUntil(() => SceneManager.ActiveSceneName == GameScenes.Game
-                && (GM.GameState == GameState.Game || GM.sceneObjectManager?.isPlayingDieAnim == true)),
+                && (GM.GameState == GameState.Game || GM.sceneObjectManager?.isPlayingDieAnim == true || IsShowing(StoryPanel))),
             "the game scene never started");
+        if (!keepStory && IsShowing(StoryPanel)) UI.CloseUIByName(StoryPanel);
     }
+
+    private const string StoryPanel = "StoryPanel";
 
     private static void SeedMaps()
     {

@@ -44,6 +44,7 @@ internal static class Program
             new SignInArt(),
             new ShowroomArt(),
             new TaskArt(),
+            new StoryArt(),
             new Sounds(), new Music(),
         ];
         foreach (var g in groups) g.Build(sink);

@@ -45,8 +45,15 @@ internal sealed class BootPilot
         foreach (var f in Waits.Until(() => Focused() == title.firstSlotBtn!.gameObject, Frames20s, "the slot list never took the focus")) yield return f;
         SeedSlot(seed);
         foreach (var f in hands.Tap(Key.Enter)) yield return f;
-        foreach (var f in Waits.Until(() => GameView.InPlay && GameView.GM.GameState == GameState.Game, Frames20s, "the game scene never started")) yield return f;
+        foreach (var f in Waits.Until(() => GameView.InPlay && (GameView.GM.GameState == GameState.Game || GameView.IsShowing(StoryPanel)), Frames20s, "the game scene never started"))
+            yield return f;
+        // A new slot opens on the mechanic's welcome, which holds the game; Enter reads through it.
+        for (var i = 0; i < 40 && GameView.IsShowing(StoryPanel); i++)
+            foreach (var f in hands.Tap(Key.Enter)) yield return f;
+        foreach (var f in Waits.Until(() => GameView.GM.GameState == GameState.Game, Frames20s, "the game never ran after the welcome story")) yield return f;
     }
+
+    private const string StoryPanel = "StoryPanel";
 
     private static bool TitleReady() =>
         SceneManager.ActiveSceneName == GameScenes.TitleScene && UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true;

@@ -24,5 +24,6 @@ public static class GameBoot
         UI.SignIn.SignInPanels.Register();
         UI.Showroom.ShowroomPanels.Register();
         UI.Tasks.TaskPanels.Register();
+        UI.Story.StoryPanels.Register();
     }
 }

@@ -55,6 +55,9 @@ public class GameFlowTests
         Assert.Equal(GameScenes.TitleScene, SceneManager.ActiveSceneName);
         game.StepSeconds(1f);
         Assert.Equal(GameScenes.Game, SceneManager.ActiveSceneName);
+        // A new slot opens on its welcome story, which holds the game until it has been read.
+        Assert.True(game.IsShowing("StoryPanel"));
+        game.UI.CloseUIByName("StoryPanel");
         Assert.Equal(GameState.Game, game.GM.GameState);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(game.UI.panelDic.ContainsKey("LoadPanel"));

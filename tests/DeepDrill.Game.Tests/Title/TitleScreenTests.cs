@@ -30,7 +30,8 @@ public sealed class TitleScreenTests
             title.OnClickSaveData(1);
             game.StepSeconds(0.3f);
             title.OnClickSaveData(1);
-            Assert.True(game.StepUntil(() => game.GM.GameState == GameState.Game), "the game never started");
+            // A new slot's welcome story pauses the game as soon as it has started.
+            Assert.True(game.StepUntil(() => game.GM.GameState == GameState.Game || game.IsShowing("StoryPanel")), "the game never started");
             game.StepSeconds(5);
         }
         finally

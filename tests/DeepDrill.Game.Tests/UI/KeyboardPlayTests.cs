@@ -87,8 +87,12 @@ public sealed class KeyboardPlayTests
         // Into the game from slot one.
         Press(game, Key.Enter);
         Press(game, Key.Enter);
-        Assert.True(game.StepUntil(() => SceneManager.ActiveSceneName == GameScenes.Game && game.GM.GameState == GameState.Game),
-            "the game never started");
+        Assert.True(game.StepUntil(() => SceneManager.ActiveSceneName == GameScenes.Game && game.IsShowing("StoryPanel")),
+            "the game never started with its welcome story");
+
+        // Enter finishes each line of the welcome, then moves on; after the last, play runs.
+        for (var i = 0; i < 20 && game.IsShowing("StoryPanel"); i++) Press(game, Key.Enter);
+        Assert.Equal(GameState.Game, game.GM.GameState);
 
         // Pause, its settings, and Esc closes the settings first, then the pause menu.
         Press(game, Key.Escape);

@@ -1,0 +1,44 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.UI;
+
+namespace DeepDrill.Game.UI.Story;
+
+/// <summary>Builds the story screen: a dimmed backdrop, the picture above, the text box across the bottom.</summary>
+public static class StoryPanelLayout
+{
+    public static readonly Vec2 PicturePoint = new(0, 110);
+    public static readonly Vec2 TextBoxSize = new(1500, 250);
+    /// <summary>The text's area inside the box; the stories' texts are written to fit it in every language.</summary>
+    public static readonly Vec2 MessageSize = new(1390, 190);
+
+    public static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot(StoryPanel.PanelName);
+        var panel = root.AddComponent<StoryPanel>();
+        var mask = UiFactory.Backdrop(root.transform, 0.72f);
+        mask.gameObject.name = "Mask";
+        mask.raycastTarget = false;
+        panel.mask = mask.gameObject;
+
+        // Takes the taps whether or not the story dims the screen, and keeps them from the HUD beneath.
+        var tap = UiFactory.Stretch("Tap", root.transform).gameObject.AddComponent<Image>();
+        tap.sprite = SpriteAtlas.WhiteSprite;
+        tap.color = new Color(0, 0, 0, 0);
+        tap.gameObject.AddComponent<TapArea>().onTap = panel.OnClickNext;
+
+        panel.storyPoint = UiFactory.Rect("StoryPoint", root.transform, PicturePoint, new Vec2(960, 540));
+
+        var box = UiFactory.Image("Content", root.transform, StoryArtPaths.TextBox, new Vec2(0, -395), TextBoxSize, ImageType.Sliced);
+        box.raycastTarget = false;
+        var text = UiFactory.Label("Message", box.rectTransform, "", UiStyle.ButtonSize, UiStyle.TextLight, TextAnchor.UpperLeft, MessageSize);
+        text.rectTransform.anchoredPosition = new Vec2(0, -4);
+        panel.message = text;
+        var next = UiFactory.Image("Next", box.rectTransform, StoryArtPaths.NextMark, StoryPanel.NextMarkAt, new Vec2(48, 36));
+        next.raycastTarget = false;
+        next.gameObject.SetActive(false);
+        panel.nextMark = next.rectTransform;
+        panel.content = box.gameObject;
+        return root;
+    }
+}

@@ -1,0 +1,159 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Hazards;
+using DeepDrill.Game.Progression;
+using DeepDrill.Game.Tests.Content;
+using DeepDrill.Game.Tests.Data;
+using DeepDrill.Game.UI.Story;
+
+namespace DeepDrill.Game.Tests.Story;
+
+/// <summary>The progress banner on the real task manager, with a few tasks of its own added to the game's table.</summary>
+public sealed class TaskBannerTests : IDisposable
+{
+    private readonly TempAssets assets;
+    private readonly GameHarness game;
+
+    public TaskBannerTests()
+    {
+        var table = RepoContent.ReadJson("Json/TaskMap");
+        table["kills"] = JsonValue.Parse("""{"type": 1, "count": 5, "langKey": "combo", "enable": 1}""");
+        table["gems"] = JsonValue.Parse("""{"type": 1, "count": 10, "langKey": "combo", "enable": 1}""");
+        table["flagged"] = JsonValue.Parse("""{"type": 2, "count": 1, "langKey": "combo", "enable": 1}""");
+        table["deep"] = JsonValue.Parse("""{"type": 2, "count": 50, "langKey": "depthTask", "enable": 1}""");
+        var english = RepoContent.ReadJson("Json/langConfig_ENG");
+        english["depthTask"] = "Reach {0} m";
+        assets = TempAssets.OverRepo(("Json/TaskMap.json", table.ToJson()), ("Json/langConfig_ENG.json", english.ToJson()));
+        game = new GameHarness();
+        game.ToTitle();
+        game.EnterSlot(1);
+        game.Step();
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        assets.Dispose();
+    }
+
+    private TaskManager Tasks => game.GM.taskManager;
+
+    private TaskProgressPanel Banner => game.UI.GetUIPanel<TaskProgressPanel>(TaskProgressPanel.PanelName)!;
+
+    private bool TipShowing => game.IsShowing(ActorTipPanel.PanelName);
+
+    [Fact]
+    public void Reports_for_a_waiting_banner_fold_into_it_and_its_bar_starts_where_the_task_stood()
+    {
+        Tasks.TriggerTask("gems");
+        Tasks.TriggerTask("kills");
+        Tasks.TriggerTask("kills");
+        Tasks.TriggerTask("kills");
+
+        var waiting = Assert.Single(Banner.taskList);
+        Assert.Equal(("kills", 3, 3, 5), (waiting.id, waiting.count, waiting.addCount, waiting.totleCount));
+
+        Assert.True(game.StepUntil(() => Banner.progressText.text == "3/5", 240), "the waiting banner never showed");
+        // One frame of its 0.5 s run may already have passed: it rises from empty, not from the 3 reported.
+        Assert.InRange(Banner.slider.value, 0f, 0.05f);
+        game.StepSeconds(0.6f);
+        Assert.Equal(0.6f, Banner.slider.value, 3);
+    }
+
+    [Fact]
+    public void A_step_to_four_of_five_moves_the_bar_from_0_6_to_0_8_on_real_time_without_a_stamp()
+    {
+        Tasks.TaskDic["kills"].currentCount = 3;
+        game.GM.Pause();
+
+        Tasks.TriggerTask("kills");
+
+        Assert.True(Banner.isShowing);
+        Assert.Equal(0.6f, Banner.slider.value, 3);
+        Assert.Equal("4/5", Banner.progressText.text);
+        Assert.Equal("Combo x5", Banner.content.text);
+        game.StepSeconds(0.6f);
+        Assert.Equal(0.8f, Banner.slider.value, 3);
+        Assert.Equal(TaskProgressPanel.InX, Banner.tipPanel.anchoredPosition.x, 1);
+        Assert.False(Banner.isComplete.gameObject.activeSelf);
+        game.StepSeconds(4f);
+        Assert.False(Banner.isShowing);
+        Assert.Equal(TaskProgressPanel.OutX, Banner.tipPanel.anchoredPosition.x, 1);
+        Assert.False(TipShowing);
+    }
+
+    [Fact]
+    public void Finishing_stamps_the_banner_and_the_finish_tip_waits_until_a_second_after_the_last_banner()
+    {
+        Tasks.TaskDic["kills"].currentCount = 4;
+        Tasks.TriggerTask("kills");
+        Tasks.TriggerTask("gems");
+
+        game.StepSeconds(0.45f);
+        Assert.False(Banner.isComplete.gameObject.activeSelf);
+        game.StepSeconds(0.3f);
+        Assert.True(Banner.isComplete.gameObject.activeSelf);
+        Assert.True(Banner.needShowTip);
+
+        // The finished task's banner leaves at 3.5 s and the other one follows; no tip in between.
+        game.StepSeconds(3.5f);
+        Assert.Equal("1/10", Banner.progressText.text);
+        Assert.False(Banner.isComplete.gameObject.activeSelf);
+        Assert.False(TipShowing);
+        game.StepSeconds(3.6f);
+        Assert.False(Banner.isShowing);
+        Assert.False(TipShowing);
+        game.StepSeconds(1f);
+        Assert.True(TipShowing);
+        Assert.Equal(Game.Data.MutilangManager.GetMuti(TaskProgressPanel.FinishTipKey),
+            game.UI.GetUIPanel<ActorTipPanel>(ActorTipPanel.PanelName)!.Label!.text);
+        Assert.False(Banner.needShowTip);
+    }
+
+    [Fact]
+    public void Of_two_waiting_banners_the_later_shows_first_and_a_click_sends_a_banner_away_at_once()
+    {
+        Tasks.TriggerTask("flagged");
+        Tasks.TriggerTask("kills");
+        Tasks.TriggerTask("gems");
+        game.StepSeconds(0.6f);
+
+        Click(Banner.tipPanel);
+        game.StepSeconds(0.6f);
+        Assert.Equal("1/10", Banner.progressText.text);
+
+        Click(Banner.tipPanel);
+        game.StepSeconds(0.6f);
+        Assert.Equal("1/5", Banner.progressText.text);
+        Assert.Empty(Banner.taskList);
+    }
+
+    [Theory]
+    [InlineData("kills", 0, "Combo x5", "0/5")]
+    [InlineData("flagged", 0, "Combo x{0}", "0/1")]
+    [InlineData("deep", 0, "Reach 50 m", "0/50")]
+    [InlineData("deep", -12, "Reach 50 m", "0/50")]
+    public void The_banner_text_names_the_goal_where_the_task_has_one_and_an_unknown_depth_shows_0(string id, int count, string desc, string progress)
+    {
+        Tasks.TaskDic[id].currentCount = count;
+
+        game.UI.ShowUIPanelImmediately(TaskProgressPanel.PanelName, id, 0);
+
+        Assert.Equal(desc, Banner.content.text);
+        Assert.Equal(progress, Banner.progressText.text);
+        Assert.Equal(0f, Banner.slider.value);
+    }
+
+    private void Click(RectTransform rt)
+    {
+        var canvas = rt.root.gameObject.GetComponent<Canvas>()!;
+        game.Host.Input.MousePosition = canvas.CanvasToScreen(rt.localToWorld.MultiplyPoint(rt.rect.center));
+        game.Step();
+        game.Host.Input.SetMouseButton(0, true);
+        game.Step();
+        game.Host.Input.SetMouseButton(0, false);
+        game.Step();
+    }
+}
