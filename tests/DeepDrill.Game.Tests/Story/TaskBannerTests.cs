@@ -19,17 +19,26 @@ public sealed class TaskBannerTests : IDisposable
     public TaskBannerTests()
     {
         var table = RepoContent.ReadJson("Json/TaskMap");
-        table["kills"] = JsonValue.Parse("""{"type": 1, "count": 5, "langKey": "combo", "enable": 1}""");
-        table["gems"] = JsonValue.Parse("""{"type": 1, "count": 10, "langKey": "combo", "enable": 1}""");
-        table["flagged"] = JsonValue.Parse("""{"type": 2, "count": 1, "langKey": "combo", "enable": 1}""");
-        table["deep"] = JsonValue.Parse("""{"type": 2, "count": 50, "langKey": "depthTask", "enable": 1}""");
+        table["kills"] = JsonValue.Parse("""{"type": 1, "count": 5, "langKey": "combo", "rewardTypeId": 3, "rewardId": 2, "rewardCount": 10, "enable": 1}""");
+        table["gems"] = JsonValue.Parse("""{"type": 1, "count": 10, "langKey": "combo", "rewardTypeId": 3, "rewardId": 2, "rewardCount": 10, "enable": 1}""");
+        table["flagged"] = JsonValue.Parse("""{"type": 2, "count": 1, "langKey": "combo", "rewardTypeId": 3, "rewardId": 2, "rewardCount": 10, "enable": 1}""");
+        table["deep"] = JsonValue.Parse("""{"type": 2, "count": 50, "langKey": "depthTask", "rewardTypeId": 3, "rewardId": 2, "rewardCount": 10, "enable": 1}""");
         var english = RepoContent.ReadJson("Json/langConfig_ENG");
         english["depthTask"] = "Reach {0} m";
         assets = TempAssets.OverRepo(("Json/TaskMap.json", table.ToJson()), ("Json/langConfig_ENG.json", english.ToJson()));
         game = new GameHarness();
-        game.ToTitle();
-        game.EnterSlot(1);
-        game.Step();
+        try
+        {
+            game.ToTitle();
+            game.EnterSlot(1);
+            game.Step();
+        }
+        catch
+        {
+            // xunit never disposes a test whose constructor threw; the swapped tables must not outlive it.
+            Dispose();
+            throw;
+        }
     }
 
     public void Dispose()
@@ -128,6 +137,24 @@ public sealed class TaskBannerTests : IDisposable
         game.StepSeconds(0.6f);
         Assert.Equal("1/5", Banner.progressText.text);
         Assert.Empty(Banner.taskList);
+    }
+
+    [Fact]
+    public void Over_a_paused_screen_a_click_on_the_banner_goes_through_to_the_screen()
+    {
+        Tasks.TriggerTask("kills");
+        game.StepSeconds(0.6f);
+        game.GM.Pause();
+        game.Step();
+        Click(Banner.tipPanel);
+        game.StepSeconds(0.6f);
+        Assert.True(Banner.isShowing, "the click meant for the screen beneath sent the banner away");
+
+        game.GM.Continue();
+        game.Step();
+        Click(Banner.tipPanel);
+        game.StepSeconds(0.6f);
+        Assert.False(Banner.isShowing);
     }
 
     [Theory]

@@ -81,6 +81,22 @@ public sealed class TaskProgressPanel : UIPanelBase
         return withGoal ? MutilangManager.GetMuti(task.langKey, task.count) : MutilangManager.GetMuti(task.langKey);
     }
 
+    /// <summary>
+    /// Over the running game a tap sends the banner away; over a paused screen (a store, the bag) the banner lets
+    /// clicks through, so it never eats the press meant for the card beneath it.
+    /// </summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (bannerImage == null) return;
+        var overScreen = GameManager.Instance != null && GameManager.Instance.GameState == GameState.Pause;
+        if (bannerImage.raycastTarget == overScreen) bannerImage.raycastTarget = !overScreen;
+    }
+
+    private Image? bannerImage => _bannerImage ??= tipPanel != null ? tipPanel.GetComponent<Image>() : null;
+
+    private Image? _bannerImage;
+
     public void ShowMessage()
     {
         if (isShowing || taskList.Count == 0) return;
