@@ -41,14 +41,22 @@ internal sealed class GameShotRun
         yield return null;
     }
 
-    /// <summary>Picks slot 1 and waits until play has started.</summary>
-    public static IEnumerator EnterSlot()
+    /// <summary>Picks slot 1 and waits until play has started; a new slot's first-dive story is put away unless asked for.</summary>
+    public static IEnumerator EnterSlot(bool keepStory = false)
     {
         var gm = GameManager.Instance;
         gm.SelectSaveData(1);
         gm.EnterGame();
+        yield return new WaitUntil(() => GameManager.Instance.GameState == GameState.Game || StoryShowing());
+        if (keepStory) yield break;
+        if (StoryShowing()) UIManager.instance.CloseUIByName(StoryPanel);
         yield return new WaitUntil(() => GameManager.Instance.GameState == GameState.Game);
     }
+
+    private const string StoryPanel = "StoryPanel";
+
+    private static bool StoryShowing() =>
+        UIManager.instance?.panelDic.TryGetValue(StoryPanel, out var p) == true && p.IsOpen;
 
     private void Boot(Func<GameShotRun, IEnumerator> script)
     {

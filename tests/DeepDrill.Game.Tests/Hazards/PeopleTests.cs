@@ -112,6 +112,9 @@ public class PeopleTests
         var actor = go.AddComponent<RandomActor>();
         game.Step();
         actor.currentRunState = RandomActor.state.runRight;
+        // Slow enough to stay around the car for the whole check: an actor that walks out of reach is free to
+        // change its mind, and its start-up speed is random.
+        actor.speed = 0.2f;
         var box = go.AddComponent<Engine.Physics.BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vec2(6f, 3f);
