@@ -87,6 +87,9 @@ public class CommonDialogTests
 
         game.UI.ShowUIPanel("CommonConfirmPanel", "Title", "Text", new ButtonInfo("A", UIColorType.Red));
         Assert.False(btn2.gameObject.activeSelf);
+        Assert.True(window.Find("Ribbon")!.gameObject.activeSelf);
+        game.UI.ShowUIPanel("CommonConfirmPanel", "", "Text", new ButtonInfo("A", UIColorType.Red));
+        Assert.False(window.Find("Ribbon")!.gameObject.activeSelf); // no empty banner over a dialog without a title
         Assert.Same(game.GM.CommonAssets.RedBtnSprite, window.Find("Btn1")!.GetComponent<Image>()!.sprite);
     }
 

@@ -27,6 +27,8 @@ public sealed class CommonConfirmPanel : UIPanelBase
         base.Show(isFirstOpen, args);
         if (isFirstOpen) FindChildren();
         title.text = Arg(args, 0, "");
+        // A dialog without a title drops its ribbon rather than showing an empty banner.
+        title.transform.parent!.gameObject.SetActive(title.text.Length > 0);
         text.text = Arg(args, 1, "");
         SetButton(btn1, Arg<ButtonInfo?>(args, 2, null) ?? new ButtonInfo());
         var second = Arg<ButtonInfo?>(args, 3, null);
