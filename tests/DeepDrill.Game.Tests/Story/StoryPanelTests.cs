@@ -167,17 +167,7 @@ public sealed class StoryPanelTests : IDisposable
     }
 
     /// <summary>A click in the middle of the screen, on the story's picture.</summary>
-    private void Tap()
-    {
-        var rt = Panel.storyPoint;
-        var canvas = rt.root.gameObject.GetComponent<Canvas>()!;
-        game.Host.Input.MousePosition = canvas.CanvasToScreen(rt.localToWorld.MultiplyPoint(rt.rect.center));
-        game.Step();
-        game.Host.Input.SetMouseButton(0, true);
-        game.Step();
-        game.Host.Input.SetMouseButton(0, false);
-        game.Step();
-    }
+    private void Tap() => Shops.ShopKit.Click(game, Panel.storyPoint.gameObject);
 
     private void Press(Key key)
     {

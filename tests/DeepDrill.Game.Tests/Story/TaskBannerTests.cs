@@ -173,14 +173,5 @@ public sealed class TaskBannerTests : IDisposable
         Assert.Equal(0f, Banner.slider.value);
     }
 
-    private void Click(RectTransform rt)
-    {
-        var canvas = rt.root.gameObject.GetComponent<Canvas>()!;
-        game.Host.Input.MousePosition = canvas.CanvasToScreen(rt.localToWorld.MultiplyPoint(rt.rect.center));
-        game.Step();
-        game.Host.Input.SetMouseButton(0, true);
-        game.Step();
-        game.Host.Input.SetMouseButton(0, false);
-        game.Step();
-    }
+    private void Click(RectTransform rt) => Shops.ShopKit.Click(game, rt.gameObject);
 }
