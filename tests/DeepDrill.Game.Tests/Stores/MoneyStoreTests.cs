@@ -1,3 +1,4 @@
+using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Stores;
@@ -22,6 +23,7 @@ public sealed class MoneyStoreTests
         var store = (MoneyStorePanel)game.UI.ShowUIPanelImmediately(MoneyStorePanel.PanelName, "convert")!;
         game.StepSeconds(0.5f);
         Assert.Equal(world1, store.slider.maxValue);
+        Assert.Same(game.GM.CommonAssets.coin2, store.coinBtn.transform.Find("Icon")!.GetComponent<Image>()!.sprite);
 
         store.slider.value = exchanged;
         Assert.Equal(Expand.FormatCurrency(gained), store.targetText.text); // the preview promises what is paid

@@ -51,6 +51,8 @@ public sealed class MoneyStorePanel : UIPanelBase
         if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
         convertLayer.SetActive(false);
         worldButton.SetActive(!GameManager.Instance.IsUnlockWorld2());
+        // The diamond card shows the coins it buys, which are this world's.
+        coinBtn.transform.Find("Icon")!.GetComponent<Image>()!.sprite = GameManager.Instance.CommonAssets.coin;
         main.SetActive(true);
         StoreKit.PopIn(mainBox, 0.8f, 0.4f, Engine.Tweening.Ease.OutBounce);
         StoreKit.Focus(coinBtn.gameObject);
