@@ -46,7 +46,7 @@ public sealed class MapPanel : UIPanelBase
     internal Button closeBtn = null!;
     internal Text depthText = null!;
 
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
 
     public override void Show(bool isFirstOpen, object[] args)
     {
@@ -55,7 +55,7 @@ public sealed class MapPanel : UIPanelBase
         if (isFirstOpen) BuildTileMap();
         // Taken at every opening: a world change brings a new map, and its width decides where the edge lies.
         levelManager = GameManager.Instance.levelManager;
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
         Refresh();
         StoreKit.Focus(closeBtn.gameObject);
@@ -65,8 +65,7 @@ public sealed class MapPanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Close();
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
         gameObject.SetActive(false);
     }
 

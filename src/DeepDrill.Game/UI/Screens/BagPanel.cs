@@ -38,13 +38,13 @@ public sealed class BagPanel : UIPanelBase
     internal Image capacityFill = null!;
     internal Text capacityText = null!;
 
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
 
     public override void Show(bool isFirstOpen, object[] args)
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
         currentSelectId = 0;
         RefreshPage();
@@ -56,8 +56,7 @@ public sealed class BagPanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Close();
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
         gameObject.SetActive(false);
     }
 

@@ -69,7 +69,7 @@ public sealed class EquipPanel : UIPanelBase
     internal Button changeBtn = null!;
     internal Button listBackBtn = null!;
 
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
 
     public bool IsListOpen => currentSelectType != -1;
 
@@ -79,7 +79,7 @@ public sealed class EquipPanel : UIPanelBase
         base.Show(isFirstOpen, args);
         var back = Arg<string?>(args, 0, null);
         if (back != null) backPanelName = back;
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         Refresh(true);
         RebuildLists();
         currentSelectType = -1;
@@ -233,8 +233,8 @@ public sealed class EquipPanel : UIPanelBase
         var back = backPanelName;
         backPanelName = "";
         if (back.Length > 0 && ui.HasPanel(back)) ui.ShowUIPanelImmediately(back, "skillAnim");
-        else if (pausedHere) GameManager.Instance.Continue();
-        pausedHere = false;
+        else pause.Release();
+        pause.Forget();
         SetTop();
         currentSelectType = -1;
         Tweens.Kill(panel);

@@ -41,7 +41,7 @@ public sealed class WingmanPanel : UIPanelBase
     internal Button downBtn = null!;
     internal Button listCloseBtn = null!;
 
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
 
     public bool IsListOpen { get; private set; }
 
@@ -49,7 +49,7 @@ public sealed class WingmanPanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
         InitData();
         RefreshPanel();
@@ -62,8 +62,7 @@ public sealed class WingmanPanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Close();
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
         IsListOpen = false;
         listLayer.SetActive(false);
         gameObject.SetActive(false);

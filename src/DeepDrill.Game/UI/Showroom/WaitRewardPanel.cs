@@ -70,7 +70,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
     internal Button upgradeConfirmBtn = null!;
 
     private readonly List<int> choices = new();
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
     private long shownRemaining = long.MinValue;
     private double shownReward1 = double.NaN;
     private double shownReward2 = double.NaN;
@@ -99,7 +99,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             countDownText = MutilangManager.GetMuti(CountDownKey);
             full = MutilangManager.GetMuti(FullKey);
         }
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         selectPanel.SetActive(false);
         upgradePanel.SetActive(false);
         mainGroup.interactable = true;
@@ -116,9 +116,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         upgradePanel.SetActive(false);
         base.Close();
         gameObject.SetActive(false);
-        if (!wasOpen || !pausedHere) return;
-        pausedHere = false;
-        GameManager.Instance?.Continue();
+        if (wasOpen) pause.Release();
     }
 
     /// <summary>Back leaves the innermost window first: the chooser or the upgrade dialog, then the showroom.</summary>

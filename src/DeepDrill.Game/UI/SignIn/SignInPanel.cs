@@ -39,7 +39,7 @@ public sealed class SignInPanel : UIPanelBase
     private sealed record Claim(int entry, int count, int day);
 
     private Claim? pending;
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
 
     /// <summary>The ad broker's two calls; Play answers whether a video started. Tests put their own here.</summary>
     internal Func<bool> canPlayAd = () => GameManager.adManager.CanPlay();
@@ -53,7 +53,7 @@ public sealed class SignInPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (isFirstOpen) FillEntries();
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         StoreKit.PopIn(openTween, 0.8f, 0.4f, Ease.OutBounce);
         RefreshPanel();
         FocusNext();
@@ -64,8 +64,7 @@ public sealed class SignInPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Close();
         gameObject.SetActive(false);
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
     }
 
     /// <summary>Back closes the window, but not under the video of a claim: the key is meant for the video.</summary>

@@ -60,7 +60,7 @@ public sealed class EquipStorePanel : UIPanelBase
     internal Button buyBtn = null!;
     internal Button buyCancelBtn = null!;
 
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
     private Color buyMaskColor;
     private GameObject? buyOpener;
 
@@ -70,7 +70,7 @@ public sealed class EquipStorePanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         var gm = GameManager.Instance;
         if (Arg(args, 0, "") != "refresh")
         {
@@ -97,8 +97,7 @@ public sealed class EquipStorePanel : UIPanelBase
         base.Close();
         if (IsBuyShown) StoreKit.CloseMoneyTip();
         currentSelectEquip = null;
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
         mainGroup.interactable = false;
         StoreKit.SlideOut(window, backdrop, () =>
         {

@@ -39,7 +39,7 @@ public sealed class MoneyStorePanel : UIPanelBase
     internal Button convertBtn = null!;
     internal Button convertCloseBtn = null!;
 
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
     private bool ownsMoneyTip;
 
     public bool IsConvertShown => convertLayer.activeSelf;
@@ -48,7 +48,7 @@ public sealed class MoneyStorePanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         convertLayer.SetActive(false);
         worldButton.SetActive(!GameManager.Instance.IsUnlockWorld2());
         // The diamond card shows the coins it buys, which are this world's.
@@ -77,8 +77,7 @@ public sealed class MoneyStorePanel : UIPanelBase
         if (IsConvertShown) ReleaseMoneyTip();
         convertLayer.SetActive(false);
         gameObject.SetActive(false);
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
         StorePanel.StoreClosed();
     }
 

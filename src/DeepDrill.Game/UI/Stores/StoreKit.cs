@@ -26,15 +26,6 @@ internal static class StoreKit
     public static readonly Color CoinColor = new(0.933f, 0.784f, 0.251f);
     public static readonly Color World1CoinColor = new(0.784f, 1f, 1f);
 
-    /// <summary>Stops a running game for a store opened over it; true when this call stopped it, so the store lets it run again.</summary>
-    public static bool PauseIfRunning()
-    {
-        var gm = GameManager.Instance;
-        if (gm == null || gm.GameState != GameState.Game) return false;
-        gm.Pause();
-        return true;
-    }
-
     /// <summary>Sends the money overlay away with its slide (closing it by name would hide it at once).</summary>
     public static void CloseMoneyTip() => GameManager.Instance?.uiManager?.GetUIPanel<MoneyTipPanel>(MoneyTipPanel.PanelName)?.Close();
 

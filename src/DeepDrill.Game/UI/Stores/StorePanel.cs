@@ -18,14 +18,14 @@ public sealed class StorePanel : UIPanelBase
 
     internal RectTransform window = null!;
     internal Button[] buttons = Array.Empty<Button>();
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
     private GameObject? lastPressed;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         Tweens.Kill(window);
         if (Arg(args, 0, "") == "skillAnim")
         {
@@ -48,8 +48,7 @@ public sealed class StorePanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Close();
         gameObject.SetActive(false);
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
     }
 
     public override bool OnBack()

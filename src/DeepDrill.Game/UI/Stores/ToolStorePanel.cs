@@ -48,7 +48,7 @@ public sealed class ToolStorePanel : UIPanelBase
     internal Button buyBtn = null!;
     internal Button cancelBtn = null!;
 
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
     private bool offerOpen;
     private int moneyType;
     private readonly List<int> heldScratch = new();
@@ -59,7 +59,7 @@ public sealed class ToolStorePanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         priceScale = args != null && args.Length > 0 ? ScaleArg(args[0]) : 1f;
         if (toolMap == null)
         {
@@ -79,8 +79,7 @@ public sealed class ToolStorePanel : UIPanelBase
         base.Close();
         offerOpen = false;
         if (IsCountShown) StoreKit.CloseMoneyTip();
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
         mainGroup.interactable = false;
         StoreKit.SlideOut(window, backdrop, () =>
         {

@@ -36,7 +36,7 @@ public sealed class WingmanStorePanel : UIPanelBase
     internal Button buyBtn = null!;
 
     private readonly List<EquipItemBase> sorted = new();
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
 
     public bool IsBuyShown => buyLayer.activeSelf;
 
@@ -44,7 +44,7 @@ public sealed class WingmanStorePanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         StoreKit.SlideIn(window, backdrop);
         scroll.verticalNormalizedPosition = 1;
         RefreshUI();
@@ -59,8 +59,7 @@ public sealed class WingmanStorePanel : UIPanelBase
         base.Close();
         if (IsBuyShown) StoreKit.CloseMoneyTip();
         currentSelectWingman = null;
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
         mainGroup.interactable = false;
         StoreKit.SlideOut(window, backdrop, () =>
         {

@@ -28,7 +28,7 @@ public sealed class TaskPanel : UIPanelBase
     internal GameObject emptyNotice = null!;
     internal readonly List<TaskPanelItem> items = new();
 
-    private bool pausedHere;
+    private readonly ScreenPause pause = new();
 
     /// <summary>The row the keyboard goes back to once the reward announcement no longer covers the list; -1 for none.</summary>
     private int refocusRow = -1;
@@ -37,7 +37,7 @@ public sealed class TaskPanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (!wasOpen) pausedHere = StoreKit.PauseIfRunning();
+        if (!wasOpen) pause.Take();
         taskManager = GameManager.Instance.taskManager;
         StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBack);
         RefershTaskList();
@@ -49,8 +49,7 @@ public sealed class TaskPanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Close();
-        if (wasOpen && pausedHere) GameManager.Instance?.Continue();
-        pausedHere = false;
+        pause.Release();
         refocusRow = -1;
         gameObject.SetActive(false);
     }
