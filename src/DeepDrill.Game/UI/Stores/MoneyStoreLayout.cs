@@ -21,7 +21,7 @@ internal static class MoneyStoreLayout
         StoreKit.Fit(UiFactory.Ribbon(mainBox, MutilangManager.GetMuti("moneyStoreTitle"), 600), 24);
         UiFactory.IconButton("Close", mainBox, UiStyle.CloseSprite, new Vec2(670, 320), new Vec2(96, 96), panel.Close);
         panel.coinBtn = Offer(mainBox, "Coin", "moneyStoreCoin", assets.coin1Path, new Vec2(-480, 60), panel.OnClickCoin);
-        panel.worldBtn = Offer(mainBox, "World", "moneyStoreWorld", assets.coin2Path, new Vec2(-160, 60), panel.ShowConvertWorldCoin);
+        panel.worldBtn = Offer(mainBox, "World", "moneyStoreWorld", assets.coin1Path, new Vec2(-160, 60), panel.ShowConvertWorldCoin);
         Offer(mainBox, "Diamond", "moneyStoreDiamond", assets.diamondPath, new Vec2(160, 60), panel.OnClickDiamond);
         Offer(mainBox, "Skin", "moneyStoreSkin", assets.giftPath, new Vec2(480, 60), panel.OnClickSkin);
         var locked = UiFactory.Image("WorldLock", panel.worldBtn.rectTransform, StoreKit.LockSprite, Vec2.zero, new Vec2(300, 400), ImageType.Sliced);
