@@ -214,11 +214,12 @@ public static class MainPanelLayout
         panel.skillParent = ring;
         for (var i = 0; i < SkillButtonCount; i++) panel.skillItems.Add(SkillButton("Skill" + i, ring));
         var layout = ring.gameObject.AddComponent<RingLayout>();
-        layout.radius = 280;
-        layout.angle = 32;
-        // The ring's turn keeps the first three centred at one place; this start puts that place up and
-        // to the left, and leaves room on screen for the fourth and fifth above the thrust button.
-        layout.startAngle = -168;
+        // Wide enough that the ring passes outside the context button, which sits up and left of the thrust
+        // button: the first three fan out to the left of it, the fourth and fifth climb above it, and the
+        // lowest still clears the bottom of the screen.
+        layout.radius = 380;
+        layout.angle = 25;
+        layout.startAngle = -164.5f;
         layout.RefreshLayout();
         // With more than three skills the ring covers the right of the view; this folds it away and back.
         var hide = RoundButton("SkillHide", right, HudArtPaths.PauseIcon, 72, () => ring.gameObject.SetActive(!ring.gameObject.activeSelf));
