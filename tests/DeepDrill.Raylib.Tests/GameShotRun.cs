@@ -1,3 +1,5 @@
+using DeepDrill.Game.Data;
+using DeepDrill.Engine.Storage;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Raylib;
@@ -31,6 +33,29 @@ internal sealed class GameShotRun
 
         Assert.True(written);
         foreach (var shot in shots) Assert.True(File.Exists(run.PathOf(shot)), shot + " was not captured");
+    }
+
+    public static readonly LanguageType[] Languages = { LanguageType.ENG, LanguageType.CN, LanguageType.JP };
+
+    /// <summary>The shot names of pages taken once per language: page + "-" + language.</summary>
+    public static string[] InEveryLanguage(string[] pages) => Languages.SelectMany(l => pages.Select(p => p + "-" + l)).ToArray();
+
+    /// <summary>For each language in turn: switch to it (the game returns to the title), enter slot 1 and play the pages.</summary>
+    public static IEnumerator InEveryLanguage(Func<string, IEnumerator> pages)
+    {
+        foreach (var language in Languages)
+        {
+            if (GameManager.Instance.language != language)
+            {
+                PrefsStore.SetInt("langeType", (int)language);
+                MutilangManager.ClearCache();
+                GameManager.Instance.SetLanguage(language);
+                yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
+            }
+            yield return EnterSlot();
+            yield return new WaitForSecondsRealtime(1.5f);
+            yield return pages(language.ToString());
+        }
     }
 
     /// <summary>Waits <paramref name="after"/> seconds of real time, then captures the next frame as <paramref name="shot"/>.</summary>

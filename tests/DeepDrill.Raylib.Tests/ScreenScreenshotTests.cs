@@ -1,8 +1,6 @@
 using System.Collections;
 using DeepDrill.Engine;
-using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
-using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Screens;
 
 namespace DeepDrill.Raylib.Tests;
@@ -14,31 +12,15 @@ namespace DeepDrill.Raylib.Tests;
 /// </summary>
 public class ScreenScreenshotTests
 {
-    private static readonly LanguageType[] Languages = { LanguageType.ENG, LanguageType.CN, LanguageType.JP };
     private static readonly string[] Pages = { "equip", "equiplist", "upgrade", "bag", "wingman", "wingmanlist" };
 
-    private static readonly string[] Shots = Languages.SelectMany(l => Pages.Select(p => p + "-" + l)).ToArray();
+    private static readonly string[] Shots = GameShotRun.InEveryLanguage(Pages);
 
     [ScreenshotFact]
     public void The_garage_screens_are_drawn_in_every_language() =>
         GameShotRun.Capture("deepdrill-screens", Shots, 9000, Script);
 
-    private static IEnumerator Script(GameShotRun run)
-    {
-        foreach (var language in Languages)
-        {
-            if (GameManager.Instance.language != language)
-            {
-                PrefsStore.SetInt("langeType", (int)language);
-                MutilangManager.ClearCache();
-                GameManager.Instance.SetLanguage(language);
-                yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
-            }
-            yield return GameShotRun.EnterSlot();
-            yield return new WaitForSecondsRealtime(1.5f);
-            yield return Screens(run, language.ToString());
-        }
-    }
+    private static IEnumerator Script(GameShotRun run) => GameShotRun.InEveryLanguage(language => Screens(run, language));
 
     private static IEnumerator Screens(GameShotRun run, string language)
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using DeepDrill.Engine;
-using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shops;
@@ -14,31 +13,15 @@ namespace DeepDrill.Raylib.Tests;
 /// </summary>
 public class ShopScreenshotTests
 {
-    private static readonly LanguageType[] Languages = { LanguageType.ENG, LanguageType.CN, LanguageType.JP };
     private static readonly string[] Pages = { "sell", "count", "confirm", "sold", "catalogue", "note", "repair" };
 
-    private static readonly string[] Shots = Languages.SelectMany(l => Pages.Select(p => p + "-" + l)).ToArray();
+    private static readonly string[] Shots = GameShotRun.InEveryLanguage(Pages);
 
     [ScreenshotFact]
     public void The_shops_are_drawn_in_every_language() =>
         GameShotRun.Capture("deepdrill-shops", Shots, 6000, Script);
 
-    private static IEnumerator Script(GameShotRun run)
-    {
-        foreach (var language in Languages)
-        {
-            if (GameManager.Instance.language != language)
-            {
-                PrefsStore.SetInt("langeType", (int)language);
-                MutilangManager.ClearCache();
-                GameManager.Instance.SetLanguage(language);
-                yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
-            }
-            yield return GameShotRun.EnterSlot();
-            yield return new WaitForSecondsRealtime(1.5f);
-            yield return Shop(run, language.ToString());
-        }
-    }
+    private static IEnumerator Script(GameShotRun run) => GameShotRun.InEveryLanguage(language => Shop(run, language));
 
     private static IEnumerator Shop(GameShotRun run, string language)
     {

@@ -1,8 +1,6 @@
 using System.Collections;
 using DeepDrill.Engine;
-using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
-using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Raylib.Tests;
@@ -14,31 +12,15 @@ namespace DeepDrill.Raylib.Tests;
 /// </summary>
 public class StoreScreenshotTests
 {
-    private static readonly LanguageType[] Languages = { LanguageType.ENG, LanguageType.CN, LanguageType.JP };
     private static readonly string[] Pages = { "hub", "tools", "toolcount", "suits", "drills", "equipbuy", "money", "convert", "wingmen" };
 
-    private static readonly string[] Shots = Languages.SelectMany(l => Pages.Select(p => p + "-" + l)).ToArray();
+    private static readonly string[] Shots = GameShotRun.InEveryLanguage(Pages);
 
     [ScreenshotFact]
     public void The_stores_are_drawn_in_every_language() =>
         GameShotRun.Capture("deepdrill-stores", Shots, 8000, Script);
 
-    private static IEnumerator Script(GameShotRun run)
-    {
-        foreach (var language in Languages)
-        {
-            if (GameManager.Instance.language != language)
-            {
-                PrefsStore.SetInt("langeType", (int)language);
-                MutilangManager.ClearCache();
-                GameManager.Instance.SetLanguage(language);
-                yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
-            }
-            yield return GameShotRun.EnterSlot();
-            yield return new WaitForSecondsRealtime(1.5f);
-            yield return Stores(run, language.ToString());
-        }
-    }
+    private static IEnumerator Script(GameShotRun run) => GameShotRun.InEveryLanguage(language => Stores(run, language));
 
     private static IEnumerator Stores(GameShotRun run, string language)
     {

@@ -63,7 +63,6 @@ public sealed class MapPanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         pause.Release();
         gameObject.SetActive(false);

@@ -54,7 +54,6 @@ public sealed class BagPanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         pause.Release();
         gameObject.SetActive(false);

@@ -232,9 +232,16 @@ public sealed class EquipPanel : UIPanelBase
         var ui = GameManager.Instance.uiManager;
         var back = backPanelName;
         backPanelName = "";
-        if (back.Length > 0 && ui.HasPanel(back)) ui.ShowUIPanelImmediately(back, "skillAnim");
-        else pause.Release();
-        pause.Forget();
+        if (back.Length > 0 && ui.HasPanel(back))
+        {
+            // The screen it came from takes over, paused as it is.
+            pause.Forget();
+            ui.ShowUIPanelImmediately(back, "skillAnim");
+        }
+        else
+        {
+            pause.Release();
+        }
         SetTop();
         currentSelectType = -1;
         Tweens.Kill(panel);

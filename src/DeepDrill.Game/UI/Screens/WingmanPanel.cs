@@ -60,7 +60,6 @@ public sealed class WingmanPanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         pause.Release();
         IsListOpen = false;

@@ -111,12 +111,11 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         selectPanel.SetActive(false);
         upgradePanel.SetActive(false);
         base.Close();
         gameObject.SetActive(false);
-        if (wasOpen) pause.Release();
+        pause.Release();
     }
 
     /// <summary>Back leaves the innermost window first: the chooser or the upgrade dialog, then the showroom.</summary>

@@ -61,7 +61,6 @@ public sealed class SignInPanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         gameObject.SetActive(false);
         pause.Release();

@@ -93,18 +93,12 @@ public sealed class EquipStorePanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         if (IsBuyShown) StoreKit.CloseMoneyTip();
         currentSelectEquip = null;
         pause.Release();
         mainGroup.interactable = false;
-        StoreKit.SlideOut(window, backdrop, () =>
-        {
-            buyLayer.SetActive(false);
-            gameObject.SetActive(false);
-            StorePanel.StoreClosed();
-        });
+        StoreKit.SlideAway(gameObject, window, backdrop, buyLayer);
     }
 
     public override bool OnBack()

@@ -72,7 +72,6 @@ public sealed class MoneyStorePanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         if (IsConvertShown) ReleaseMoneyTip();
         convertLayer.SetActive(false);

@@ -50,13 +50,22 @@ internal static class StoreKit
     }
 
     /// <summary>The window sinks away and the backdrop clears; <paramref name="done"/> runs once it is out of sight.</summary>
-    public static void SlideOut(RectTransform window, Image backdrop, Action done)
+    private static void SlideOut(RectTransform window, Image backdrop, Action done)
     {
         Tweens.Kill(window);
         Tweens.Kill(backdrop);
         window.TweenAnchorPosY(HiddenY, 0.2f).SetEase(Ease.InCubic).SetRealTime(true).OnComplete(done);
         backdrop.TweenFade(0, 0.2f).SetRealTime(true);
     }
+
+    /// <summary>A store slides away; at the end of the slide it hides, its buy dialog with it, and the hub hears it has gone.</summary>
+    public static void SlideAway(GameObject store, RectTransform window, Image backdrop, GameObject? buyLayer = null) =>
+        SlideOut(window, backdrop, () =>
+        {
+            buyLayer?.SetActive(false);
+            store.SetActive(false);
+            StorePanel.StoreClosed();
+        });
 
     /// <summary>A dialog box pops up from <paramref name="from"/> of its size.</summary>
     public static void PopIn(RectTransform box, float from, float seconds, Ease ease)

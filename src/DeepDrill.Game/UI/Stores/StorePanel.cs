@@ -45,7 +45,6 @@ public sealed class StorePanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         gameObject.SetActive(false);
         pause.Release();

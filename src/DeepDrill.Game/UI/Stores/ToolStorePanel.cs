@@ -75,17 +75,12 @@ public sealed class ToolStorePanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         offerOpen = false;
         if (IsCountShown) StoreKit.CloseMoneyTip();
         pause.Release();
         mainGroup.interactable = false;
-        StoreKit.SlideOut(window, backdrop, () =>
-        {
-            gameObject.SetActive(false);
-            StorePanel.StoreClosed();
-        });
+        StoreKit.SlideAway(gameObject, window, backdrop);
     }
 
     public override bool OnBack()

@@ -55,18 +55,12 @@ public sealed class WingmanStorePanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         if (IsBuyShown) StoreKit.CloseMoneyTip();
         currentSelectWingman = null;
         pause.Release();
         mainGroup.interactable = false;
-        StoreKit.SlideOut(window, backdrop, () =>
-        {
-            buyLayer.SetActive(false);
-            gameObject.SetActive(false);
-            StorePanel.StoreClosed();
-        });
+        StoreKit.SlideAway(gameObject, window, backdrop, buyLayer);
     }
 
     public override bool OnBack()

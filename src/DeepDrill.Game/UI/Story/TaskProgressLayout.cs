@@ -26,6 +26,7 @@ public static class TaskProgressLayout
         bt.anchoredPosition = new Vec2(TaskProgressPanel.OutX, Top);
         banner.gameObject.AddComponent<TapArea>().onTap = panel.EndShow;
         panel.tipPanel = bt;
+        panel.tipImage = banner;
 
         var text = UiFactory.Label("Content", bt, "", UiStyle.SmallSize + 4, UiStyle.TextLight, TextAnchor.MiddleLeft, new Vec2(Width - 200, 64));
         text.resizeTextForBestFit = true;

@@ -30,6 +30,7 @@ public sealed class TaskProgressPanel : UIPanelBase
     public Text progressText = null!;
     public RectTransform isComplete = null!;
     public RectTransform tipPanel = null!;
+    internal Image tipImage = null!;
     public Text content = null!;
     public readonly List<TaskProgressItem> taskList = new();
     public bool isShowing;
@@ -88,14 +89,8 @@ public sealed class TaskProgressPanel : UIPanelBase
     protected override void Update()
     {
         base.Update();
-        if (bannerImage == null) return;
-        var overScreen = GameManager.Instance != null && GameManager.Instance.GameState == GameState.Pause;
-        if (bannerImage.raycastTarget == overScreen) bannerImage.raycastTarget = !overScreen;
+        tipImage.raycastTarget = GameManager.Instance == null || GameManager.Instance.GameState != GameState.Pause;
     }
-
-    private Image? bannerImage => _bannerImage ??= tipPanel != null ? tipPanel.GetComponent<Image>() : null;
-
-    private Image? _bannerImage;
 
     public void ShowMessage()
     {

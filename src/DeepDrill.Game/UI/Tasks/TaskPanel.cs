@@ -47,7 +47,6 @@ public sealed class TaskPanel : UIPanelBase
 
     public override void Close()
     {
-        var wasOpen = IsRegisterEvent;
         base.Close();
         pause.Release();
         refocusRow = -1;
