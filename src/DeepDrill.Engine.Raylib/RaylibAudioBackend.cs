@@ -1,11 +1,13 @@
 using DeepDrill.Engine.Backends;
+using DeepDrill.Engine.Backends.Headless;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
-/// Sound through raylib. Short clips play as sound aliases, so one clip sounds on many voices at once
+/// Sound through raylib. Music clips are QOA files streamed from disk by raylib's decoder, one stream
+/// per voice. Short clips play as sound aliases, so one clip sounds on many voices at once
 /// without copying its samples. Looped clips and clips longer than <see cref="StreamAboveSeconds"/>
 /// play as music streams: raylib sounds do not loop, and restarting one at its end leaves an audible
 /// gap, while a stream wraps around inside the decoder. Streams are refilled in <see cref="Update"/>.
@@ -48,6 +50,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var clip = RaylibAudioClip.Load(wav, StreamAboveSeconds);
         if (clip == null) return 0;
         clips.Add(clip);
+        return clips.Count - 1;
+    }
+
+    public int LoadStream(string file, string debugName)
+    {
+        if (!QoaInfo.TryReadLength(file, out var seconds)) return 0;
+        clips.Add(RaylibAudioClip.Stream(file, seconds));
         return clips.Count - 1;
     }
 
@@ -199,7 +208,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         UnloadStream(v);
         Music music;
-        fixed (byte* type = ".wav\0"u8) music = Rl.LoadMusicStreamFromMemory((sbyte*)type, c.Data, c.Size);
+        if (c.StreamFile != null) music = Rl.LoadMusicStream(c.StreamFile);
+        else
+            fixed (byte* type = ".wav\0"u8) music = Rl.LoadMusicStreamFromMemory((sbyte*)type, c.Data, c.Size);
         if (!Rl.IsMusicValid(music))
         {
             Log.Error($"[audio] cannot stream clip {clip}");

@@ -7,13 +7,15 @@ namespace DeepDrill.Engine.Raylib;
 
 /// <summary>
 /// One loaded clip: decoded samples for short effects (played through aliases) and the WAV file itself in
-/// unmanaged memory for streaming. A raylib music stream decodes from the caller's buffer for as long as
-/// it lives, so the bytes must never move: a pinned managed array would not survive the call that pins it.
+/// unmanaged memory for looping; or, for music, only the path of a QOA file that each voice streams from
+/// disk. A raylib music stream decodes from the caller's buffer for as long as it lives, so the bytes must
+/// never move: a pinned managed array would not survive the call that pins it.
 /// </summary>
 internal sealed unsafe class RaylibAudioClip : IDisposable
 {
-    private RaylibAudioClip(Sound sound, bool hasSound, byte* data, int size, float length)
+    private RaylibAudioClip(Sound sound, bool hasSound, byte* data, int size, float length, string? streamFile = null)
     {
+        StreamFile = streamFile;
         Sound = sound;
         HasSound = hasSound;
         Data = data;
@@ -31,6 +33,11 @@ internal sealed unsafe class RaylibAudioClip : IDisposable
     public int Size { get; }
 
     public float Length { get; }
+
+    /// <summary>The music file voices open their own stream on; null for clips held in memory.</summary>
+    public string? StreamFile { get; }
+
+    public static RaylibAudioClip Stream(string file, float length) => new(default, false, null, 0, length, file);
 
     public static RaylibAudioClip? Load(byte[] wav, float streamAboveSeconds)
     {

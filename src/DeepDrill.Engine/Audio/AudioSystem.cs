@@ -16,7 +16,10 @@ internal sealed class AudioSystem : IEngineSystem
 
     public void EarlyUpdate() => EngineBackends.Audio.Update(Time.unscaledDeltaTime);
 
-    /// <summary>The clip at <paramref name="path"/>, loaded on first use; null (reported once) when missing or unreadable.</summary>
+    /// <summary>
+    /// The clip at <paramref name="path"/>, loaded on first use; null (reported once) when missing or
+    /// unreadable. WAV files are decoded into memory; QOA files (the music) stream from disk.
+    /// </summary>
     public AudioClip? LoadClip(string path)
     {
         var backend = EngineBackends.Audio;
@@ -27,15 +30,26 @@ internal sealed class AudioSystem : IEngineSystem
         }
         if (clips.TryGetValue(path, out var cached)) return cached;
 
-        AudioClip? clip = null;
-        var bytes = Assets.ReadBytes(path);
-        if (bytes != null)
-        {
-            var handle = backend.LoadClip(bytes, path);
-            if (handle != 0) clip = new AudioClip(Path.GetFileNameWithoutExtension(path), backend.ClipLength(handle), handle, backend);
-            else Log.Error($"[audio] cannot decode \"{path}\" as a PCM WAV");
-        }
+        var clip = Path.GetExtension(Assets.Resolve(path)) == ".qoa" ? OpenStream(backend, path) : Decode(backend, path);
         clips[path] = clip;
         return clip;
+    }
+
+    private static AudioClip? Decode(IAudioBackend backend, string path)
+    {
+        var bytes = Assets.ReadBytes(path);
+        if (bytes == null) return null;
+        var handle = backend.LoadClip(bytes, path);
+        if (handle != 0) return new AudioClip(Path.GetFileNameWithoutExtension(path), backend.ClipLength(handle), handle, backend);
+        Log.Error($"[audio] cannot decode \"{path}\" as a PCM WAV");
+        return null;
+    }
+
+    private static AudioClip? OpenStream(IAudioBackend backend, string path)
+    {
+        var handle = backend.LoadStream(Assets.Resolve(path)!, path);
+        if (handle != 0) return new AudioClip(Path.GetFileNameWithoutExtension(path), backend.ClipLength(handle), handle, backend);
+        Log.Error($"[audio] cannot stream \"{path}\" as QOA");
+        return null;
     }
 }

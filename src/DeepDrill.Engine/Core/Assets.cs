@@ -14,7 +14,7 @@ public static class Assets
     private static readonly object Gate = new();
     private static string? root;
 
-    private static readonly string[] KnownExtensions = { ".json", ".txt", ".png", ".wav", ".ogg", ".otf", ".ttf" };
+    private static readonly string[] KnownExtensions = { ".json", ".txt", ".png", ".wav", ".qoa", ".ogg", ".otf", ".ttf" };
 
     public static string Root
     {

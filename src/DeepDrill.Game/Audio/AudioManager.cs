@@ -10,7 +10,9 @@ namespace DeepDrill.Game.Audio;
 /// <summary>
 /// Music on one looping channel and sound effects on a pool of channels that grows on demand and is
 /// reused as soon as a channel falls silent. Honours the player's music and sound switches and changes the
-/// music with the game's situation (title, surface, underground, pause).
+/// music with the game's situation (title, surface, underground, pause). Underground, the music also
+/// follows the depth: world 1 has three bands, world 2 its own track, and moving into another band
+/// cross-fades to its track on a second music channel instead of cutting.
 /// </summary>
 public sealed class AudioManager
 {
@@ -20,10 +22,29 @@ public sealed class AudioManager
     public readonly List<AudioObject> AudioObjectList = new();
     public AudioSource? musicSource;
 
+    /// <summary>Depths (rows below the surface) where world 1's underground music moves to the next band.</summary>
+    public static readonly int[] World1BandDepths = { 100, 200 };
+
+    /// <summary>Rows the car must climb back above a band's top before the shallower band returns, so a car at the border does not flip the music.</summary>
+    public const int BandHysteresis = 5;
+
+    public const float CrossfadeSeconds = 1.5f;
+
+    private AudioSource? fadeSource;
+    private string? currentMusicPath;
+    private float musicVolume = 1f;
+    private float fadeElapsed;
+    private bool fading;
+
     /// <summary>Where the holder lives; the game manager's object, so it survives scene changes.</summary>
     internal Func<Transform?> HolderParent { get; set; } = static () => GameManager.Instance?.transform;
 
     internal Func<bool> IsInUnderground { get; set; } = static () => GameManager.Instance?.IsInUnderground == true;
+
+    /// <summary>Rows below the surface the car is at (the map's row grows downwards as world y falls).</summary>
+    internal Func<int> CurrentDepth { get; set; } = static () => -(GameManager.Instance?.GetPlayerIntPosition().y ?? 0);
+
+    internal Func<int> CurrentLevel { get; set; } = static () => CurrentWorld.Level;
 
     /// <summary>Names the music clips by path.</summary>
     internal Func<CommonAssets> Music { get; set; } = static () => GameManager.Instance?.CommonAssets ?? DefaultMusic;
@@ -38,6 +59,9 @@ public sealed class AudioManager
         else GameObject.DontDestroyOnLoad(audioPoolGo);
         musicSource = NewSource();
         musicSource.loop = true;
+        fadeSource = NewSource();
+        fadeSource.loop = true;
+        audioPoolGo.AddComponent<MusicFader>().manager = this;
         RefreshSetting();
 
         var gm = GameManager.Instance;
@@ -48,6 +72,7 @@ public sealed class AudioManager
         gm.OnInUnderground += OnInUnderGround;
         gm.OnOutUnderground += OnOutUnderGround;
         gm.OnTitleSceneEvent += OnTitleScene;
+        gm.OnPlayerPosChangeEvent += OnPlayerPosChange;
     }
 
     /// <summary>Plays an effect on a free channel; muted (but running) while sound effects are off.</summary>
@@ -89,6 +114,7 @@ public sealed class AudioManager
         isMusicOpen = PrefsStore.GetInt("musicIsOpen") == 1;
         foreach (var channel in AudioObjectList) channel.audioSource.mute = !isAudioOpen;
         if (musicSource != null) musicSource.mute = !isMusicOpen;
+        if (fadeSource != null) fadeSource.mute = !isMusicOpen;
     }
 
     /// <summary>The first channel that is not playing; a new one when all are busy.</summary>
@@ -105,16 +131,77 @@ public sealed class AudioManager
 
     public void OnPause() => SwitchMusic(Music().menuMusicPath, 0.5f);
 
-    public void OnContinue() => SwitchMusic(IsInUnderground() ? Music().underGroundMusicPath : Music().groundMusicPath, 1f);
+    public void OnContinue() => SwitchMusic(IsInUnderground() ? UnderGroundMusicPath() : Music().groundMusicPath, 1f);
 
-    public void OnInUnderGround() => SwitchMusic(Music().underGroundMusicPath, 1f);
+    public void OnInUnderGround() => SwitchMusic(UnderGroundMusicPath(), 1f);
 
     public void OnOutUnderGround() => SwitchMusic(Music().groundMusicPath, 1f);
 
+    /// <summary>The underground track for the car's world and depth.</summary>
+    public string UnderGroundMusicPath()
+    {
+        var music = Music();
+        if (CurrentLevel() == 2) return music.world2UnderGroundMusicPath;
+        var depth = CurrentDepth();
+        var band = 0;
+        while (band < World1BandDepths.Length && depth >= World1BandDepths[band]) band++;
+        // Only climbing well above a band's top brings the shallower track back.
+        var playing = Array.IndexOf(World1Bands(music), currentMusicPath);
+        if (playing > band && depth >= World1BandDepths[playing - 1] - BandHysteresis) band = playing;
+        return World1Bands(music)[band];
+    }
+
+    /// <summary>While underground music plays, a move into another band cross-fades to that band's track.</summary>
+    public void OnPlayerPosChange(Vec3 position)
+    {
+        if (musicSource == null || !IsInUnderground() || !IsUnderGroundTrack(currentMusicPath)) return;
+        var path = UnderGroundMusicPath();
+        if (path != currentMusicPath) CrossfadeMusic(path);
+    }
+
+    internal void StepFade(float realDelta)
+    {
+        if (!fading || musicSource == null || fadeSource == null) return;
+        fadeElapsed += realDelta;
+        var t = Math.Clamp(fadeElapsed / CrossfadeSeconds, 0f, 1f);
+        // Equal power: the two tracks together hold the level through the middle of the fade.
+        musicSource.volume = musicVolume * MathF.Sin(t * MathF.PI / 2);
+        fadeSource.volume = musicVolume * MathF.Cos(t * MathF.PI / 2);
+        if (t < 1f) return;
+        fadeSource.Stop();
+        fading = false;
+    }
+
+    private void CrossfadeMusic(string path)
+    {
+        if (fading) fadeSource!.Stop();
+        (musicSource, fadeSource) = (fadeSource!, musicSource!);
+        currentMusicPath = path;
+        musicSource.clip = Assets.Load<AudioClip>(path);
+        musicSource.mute = !isMusicOpen;
+        musicSource.volume = 0f;
+        musicSource.Play();
+        fadeElapsed = 0f;
+        fading = true;
+    }
+
     private void SwitchMusic(string path, float volume)
     {
+        if (fading) fadeSource!.Stop();
+        fading = false;
+        currentMusicPath = path;
+        musicVolume = volume;
         PlayMusic(path);
         if (musicSource != null) musicSource.volume = volume;
+    }
+
+    private static string[] World1Bands(CommonAssets music) =>
+        new[] { music.underGroundMusicPath, music.underGroundMusicPath2, music.underGroundMusicPath3 };
+
+    private bool IsUnderGroundTrack(string? path)
+    {
+        var music = Music();
+        return path != null && (path == music.world2UnderGroundMusicPath || Array.IndexOf(World1Bands(music), path) >= 0);
     }
 
     private AudioSource NewSource()

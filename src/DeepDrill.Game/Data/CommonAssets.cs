@@ -57,6 +57,10 @@ public sealed class CommonAssets
     public string underGroundMusicPath = "Audio/Music/underground";
     public string groundMusicPath = "Audio/Music/ground";
     public string menuMusicPath = "Audio/Music/menu";
+    /// <summary>World 1's middle and deep bands (the shallow band is <see cref="underGroundMusicPath"/>).</summary>
+    public string underGroundMusicPath2 = "Audio/Music/underground2";
+    public string underGroundMusicPath3 = "Audio/Music/underground3";
+    public string world2UnderGroundMusicPath = "Audio/Music/world2";
 
     public MaterialKind toGrayMat = MaterialKind.Grey;
     public MaterialKind spriteDefuat = MaterialKind.Default;
@@ -119,7 +123,11 @@ public sealed class CommonAssets
         }
     }
 
-    public IEnumerable<string> MusicPaths => new[] { titleMusicPath, underGroundMusicPath, groundMusicPath, menuMusicPath };
+    public IEnumerable<string> MusicPaths => new[]
+    {
+        titleMusicPath, underGroundMusicPath, groundMusicPath, menuMusicPath,
+        underGroundMusicPath2, underGroundMusicPath3, world2UnderGroundMusicPath,
+    };
 
     /// <summary>Ground pictures of a hard level (0 … 5); a cell shows one of them.</summary>
     public IReadOnlyList<Sprite?> GetTileSprites(int hardLevel)

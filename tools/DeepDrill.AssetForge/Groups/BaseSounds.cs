@@ -5,12 +5,10 @@ namespace DeepDrill.AssetForge.Groups;
 
 /// <summary>
 /// Sounds of the base: the crane's winch, the exchange's sale and its coins, refuelling, a full bag and
-/// a reward sting. Built with the same voices and levels as the other effects.
+/// a reward sting. Built with the same voices as the other effects.
 /// </summary>
 internal sealed class BaseSounds : IAssetGroup
 {
-    private const double Level = -3;
-
     public void Build(AssetSink sink)
     {
         Shot(sink, "GamePlay/crane", 1.2, Crane);
@@ -25,7 +23,6 @@ internal sealed class BaseSounds : IAssetGroup
     {
         var b = new SoundBuffer(seconds);
         draw(b);
-        b.Normalise(Level);
         b.FadeEdges(0.002, 0.01);
         sink.Sound(path, b, loop: false);
     }

@@ -5,19 +5,17 @@ namespace DeepDrill.AssetForge.Groups;
 
 /// <summary>
 /// Sound effects under Audio/GamePlay, Audio/UI and Audio/Car. One-shots fade in and out at their
-/// edges; loops are either silent at both ends by construction or folded so their ends meet.
+/// edges; loops are either silent at both ends by construction or folded so their ends meet. The sink
+/// levels each to its mix group.
 /// </summary>
 internal sealed class Sounds : IAssetGroup
 {
-    private const double ShotLevel = -3;
-    private const double LoopLevel = -6;
-
     public void Build(AssetSink sink)
     {
         Shot(sink, "GamePlay/石头", 0.22, OreClack);
         Shot(sink, "GamePlay/Hit", 0.3, HullHit);
         Shot(sink, "GamePlay/增加", 0.5, RefillChime);
-        Silent(sink, "GamePlay/警告", 1.0, WarningBeep, LoopLevel);
+        Silent(sink, "GamePlay/警告", 1.0, WarningBeep);
         Shot(sink, "GamePlay/beDiamond", 0.6, Sparkle);
         Shot(sink, "GamePlay/爆炸", 1.2, CarExplosion);
         Shot(sink, "GamePlay/爆炸2", 1.6, BombExplosion);
@@ -30,8 +28,8 @@ internal sealed class Sounds : IAssetGroup
         Shot(sink, "UI/8bit_gui_19", 0.3, UpgradeBlip);
         Shot(sink, "UI/存档弹窗1", 0.4, Swoosh);
         Shot(sink, "UI/存档弹窗2", 0.45, ConfirmChime);
-        Shot(sink, "UI/click", 0.06, Click, -6);
-        Silent(sink, "UI/count", 0.07, CountTick, -6);
+        Shot(sink, "UI/click", 0.06, Click);
+        Silent(sink, "UI/count", 0.07, CountTick);
         Shot(sink, "UI/logo", 1.6, LogoSting);
         Folded(sink, "Car/drill", 1.0, b => Drill(b, 1, 15, 131));
         Folded(sink, "Car/track", 1.0, b => TrackRumble(b, 1, 8, 141));
@@ -46,21 +44,19 @@ internal sealed class Sounds : IAssetGroup
         Shot(sink, "Car/land", 0.35, Landing);
     }
 
-    private static void Shot(AssetSink sink, string path, double seconds, Action<SoundBuffer> draw, double level = ShotLevel)
+    private static void Shot(AssetSink sink, string path, double seconds, Action<SoundBuffer> draw)
     {
         var b = new SoundBuffer(seconds);
         draw(b);
-        b.Normalise(level);
         b.FadeEdges(0.002, 0.01);
         sink.Sound(path, b, loop: false);
     }
 
     /// <summary>A loop whose every voice closes inside the clip, so it begins and ends in silence.</summary>
-    private static void Silent(AssetSink sink, string path, double seconds, Action<SoundBuffer> draw, double level)
+    private static void Silent(AssetSink sink, string path, double seconds, Action<SoundBuffer> draw)
     {
         var b = new SoundBuffer(seconds);
         draw(b);
-        b.Normalise(level);
         sink.Sound(path, b, loop: true);
     }
 
@@ -74,7 +70,6 @@ internal sealed class Sounds : IAssetGroup
         var b = new SoundBuffer(seconds + overlap);
         draw(b);
         var loop = b.FoldLoop(SoundBuffer.At(overlap));
-        loop.Normalise(LoopLevel);
         sink.Sound(path, loop, loop: true);
     }
 

@@ -22,22 +22,23 @@ internal static class Synth
 
     public static void Play(SoundBuffer buf, Note n)
     {
-        int start = SoundBuffer.At(n.Start), len = SoundBuffer.At(n.Length);
+        int rate = buf.SampleRate;
+        int start = buf.Index(n.Start), len = buf.Index(n.Length);
         double attack = Math.Max(n.Attack, 0.001), release = Math.Max(n.Release, 0.001);
         double phase = 0, noiseClock = 0, noiseLevel = 0;
         var rng = new SeededRandom(n.Seed);
         double freqEnd = n.FreqEnd < 0 ? n.Freq : n.FreqEnd;
         for (int i = 0; i < len; i++)
         {
-            double t = i / (double)SoundBuffer.Rate;
-            double f = n.Freq * Math.Pow(freqEnd / n.Freq, i / (double)len);
+            double t = i / (double)rate;
+            double f = freqEnd == n.Freq ? n.Freq : n.Freq * Math.Pow(freqEnd / n.Freq, i / (double)len);
             if (n.VibratoDepth > 0) f *= 1 + n.VibratoDepth * Math.Sin(2 * Math.PI * n.VibratoHz * t);
-            phase += f / SoundBuffer.Rate;
+            phase += f / rate;
             phase -= Math.Floor(phase);
             double v;
             if (n.Wave == Wave.Noise)
             {
-                noiseClock += f / SoundBuffer.Rate;
+                noiseClock += f / rate;
                 if (noiseClock >= 1 || i == 0)
                 {
                     noiseClock -= Math.Floor(noiseClock);

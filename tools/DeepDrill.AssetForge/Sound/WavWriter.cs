@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 
 namespace DeepDrill.AssetForge.Sound;
 
-/// <summary>PCM 16-bit mono WAV at the forge's one sample rate.</summary>
+/// <summary>PCM 16-bit mono WAV.</summary>
 internal static class WavWriter
 {
-    public static byte[] Encode(float[] samples)
+    public static byte[] Encode(float[] samples, int rate)
     {
         int dataBytes = samples.Length * 2;
         var b = new byte[44 + dataBytes];
@@ -17,8 +17,8 @@ internal static class WavWriter
         BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
         BinaryPrimitives.WriteInt16LittleEndian(s[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(s[24..], SoundBuffer.Rate);
-        BinaryPrimitives.WriteInt32LittleEndian(s[28..], SoundBuffer.Rate * 2);
+        BinaryPrimitives.WriteInt32LittleEndian(s[24..], rate);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], rate * 2);
         BinaryPrimitives.WriteInt16LittleEndian(s[32..], 2);
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
         "data"u8.CopyTo(s[36..]);

@@ -29,6 +29,13 @@ public sealed class SilentAudioBackend : IAudioBackend
         return clipLengths.Count - 1;
     }
 
+    public int LoadStream(string file, string debugName)
+    {
+        if (!QoaInfo.TryReadLength(file, out var seconds)) return 0;
+        clipLengths.Add(seconds);
+        return clipLengths.Count - 1;
+    }
+
     public float ClipLength(int clip) => clip > 0 && clip < clipLengths.Count ? clipLengths[clip] : 0;
 
     public int CreateVoice()
