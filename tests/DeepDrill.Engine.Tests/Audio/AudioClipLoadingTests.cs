@@ -52,4 +52,35 @@ public sealed class AudioClipLoadingTests : IDisposable
         Assert.Contains(errors, m => m.Contains(missing));
         Assert.Contains(errors, m => m.Contains("Audio/Bad/noise"));
     }
+
+    [Fact]
+    public void A_qoa_file_opens_as_a_stream_with_the_length_its_header_gives_and_plays_it_out()
+    {
+        // Only the header is read: 88,200 samples at 44.1 kHz.
+        var qoa = new byte[16];
+        "qoaf"u8.CopyTo(qoa);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(qoa.AsSpan(4), 88200);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt64BigEndian(qoa.AsSpan(8), (1UL << 56) | (44100UL << 32));
+        assets.WriteFile("Audio/Music/theme.qoa", qoa);
+        var host = new HeadlessHost();
+        var source = new GameObject("music").AddComponent<AudioSource>();
+
+        var clip = Assets.Load<AudioClip>("Audio/Music/theme");
+        Assert.NotNull(clip);
+        Assert.Equal(2f, clip.length, 3);
+        source.clip = clip;
+        source.Play();
+        host.StepSeconds(1.9f);
+        Assert.True(source.isPlaying);
+        host.StepSeconds(0.2f);
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    [ExpectsLogError("[audio] cannot stream \"Audio/Music/broken\"")]
+    public void A_qoa_file_without_its_header_loads_as_null_with_an_error()
+    {
+        assets.WriteFile("Audio/Music/broken.qoa", new byte[10]);
+        Assert.Null(Assets.Load<AudioClip>("Audio/Music/broken"));
+    }
 }

@@ -13,6 +13,8 @@ public sealed class AudioManagerTests : IDisposable
     private readonly string dir = Path.Combine(Path.GetTempPath(), "deepdrill-audio-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost host = new();
     private bool underground;
+    private int depth;
+    private int world = 1;
 
     public AudioManagerTests()
     {
@@ -30,7 +32,13 @@ public sealed class AudioManagerTests : IDisposable
 
     private AudioManager NewManager()
     {
-        var m = new AudioManager { HolderParent = static () => null, IsInUnderground = () => underground };
+        var m = new AudioManager
+        {
+            HolderParent = static () => null,
+            IsInUnderground = () => underground,
+            CurrentDepth = () => depth,
+            CurrentLevel = () => world,
+        };
         m.Init();
         return m;
     }
@@ -142,5 +150,95 @@ public sealed class AudioManagerTests : IDisposable
         Time.timeScale = 1;
         host.StepSeconds(0.45f);
         Assert.Single(audio.AudioObjectList);
+    }
+
+    public static TheoryData<int, int, int, string> Bands => new()
+    {
+        // world, depth the music started at, depth now, track
+        { 1, 0, 99, "underground" },
+        { 1, 0, 100, "underground2" },
+        { 1, 0, 250, "underground3" },
+        { 1, 150, 196, "underground2" },
+        { 1, 250, 196, "underground3" },
+        { 1, 250, 194, "underground2" },
+        { 1, 120, 96, "underground2" },
+        { 1, 120, 94, "underground" },
+        { 2, 0, 5, "world2" },
+        { 2, 0, 350, "world2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void The_underground_track_follows_world_and_depth_with_some_slack_at_a_border(int level, int from, int to, string clip)
+    {
+        world = level;
+        underground = true;
+        depth = from;
+        var audio = NewManager();
+        audio.OnInUnderGround();
+
+        depth = to;
+        audio.OnPlayerPosChange(new Vec3(0, -to));
+        host.StepSeconds(AudioManager.CrossfadeSeconds + 0.1f);
+
+        Assert.Equal(clip, audio.musicSource!.clip?.name);
+        Assert.True(audio.musicSource.isPlaying);
+    }
+
+    [Fact]
+    public void A_new_band_cross_fades_in_over_the_old_one_and_the_old_one_then_stops()
+    {
+        underground = true;
+        depth = 50;
+        var audio = NewManager();
+        audio.OnInUnderGround();
+        var shallow = audio.musicSource!;
+
+        depth = 120;
+        audio.OnPlayerPosChange(new Vec3(0, -120));
+        var middle = audio.musicSource!;
+        Assert.NotSame(shallow, middle);
+        Assert.Equal("underground2", middle.clip?.name);
+
+        // Real time drives the fade, so it completes even with the game frozen.
+        Time.timeScale = 0;
+        host.StepSeconds(AudioManager.CrossfadeSeconds / 2);
+        Assert.True(shallow.isPlaying && middle.isPlaying);
+        Assert.InRange(middle.volume, 0.6f, 0.8f);
+        Assert.InRange(shallow.volume, 0.6f, 0.8f);
+
+        host.StepSeconds(AudioManager.CrossfadeSeconds / 2 + 0.05f);
+        Time.timeScale = 1;
+        Assert.False(shallow.isPlaying);
+        Assert.True(middle.isPlaying);
+        Assert.Equal(1f, middle.volume);
+    }
+
+    [Fact]
+    public void Depth_changes_leave_the_pause_and_surface_music_alone_and_pausing_cuts_a_fade_short()
+    {
+        underground = true;
+        depth = 50;
+        var audio = NewManager();
+        audio.OnInUnderGround();
+        var shallow = audio.musicSource!;
+        depth = 150;
+        audio.OnPlayerPosChange(new Vec3(0, -150));
+
+        audio.OnPause();
+        Assert.False(shallow.isPlaying);
+        Assert.Equal("menu", audio.musicSource!.clip?.name);
+        Assert.Equal(0.5f, audio.musicSource.volume);
+        depth = 250;
+        audio.OnPlayerPosChange(new Vec3(0, -250));
+        host.StepSeconds(AudioManager.CrossfadeSeconds + 0.1f);
+        Assert.Equal("menu", audio.musicSource.clip?.name);
+        Assert.Equal(0.5f, audio.musicSource.volume);
+        Assert.False(shallow.isPlaying);
+
+        underground = false;
+        audio.OnOutUnderGround();
+        audio.OnPlayerPosChange(new Vec3(0, -250));
+        Assert.Equal("ground", audio.musicSource.clip?.name);
     }
 }
