@@ -13,7 +13,7 @@ internal sealed class AssetSink(string assetsRoot)
     private readonly SortedDictionary<string, int[]> _slices = new(StringComparer.Ordinal);
     private readonly List<(string Path, Canvas Canvas)> _sprites = [];
     private readonly List<SoundReport> _sounds = [];
-    private readonly List<(string Path, SoundBuffer Buffer)> _music = [];
+    private readonly List<(string Path, SoundBuffer Buffer, double[] Marks)> _music = [];
 
     public IReadOnlyList<(string Path, Canvas Canvas)> Sprites => _sprites;
     public IReadOnlyList<SoundReport> Sounds => _sounds;
@@ -35,18 +35,18 @@ internal sealed class AssetSink(string assetsRoot)
     /// Levels the clip to its mix group's loudness and writes it: music as a QOA stream, cues as WAV
     /// (short, and decoded once into memory anyway).
     /// </summary>
-    public void Sound(string path, SoundBuffer buffer, bool loop)
+    public void Sound(string path, SoundBuffer buffer, bool loop, double[]? sectionStarts = null)
     {
         var group = MixGroup.Of(path);
         Leveller.Level(buffer, group.TargetDb);
         if (group == MixGroup.Music) WriteFile(Path.Combine("Audio", path + ".qoa"), QoaWriter.Encode(buffer.Samples, buffer.SampleRate));
         else WriteFile(Path.Combine("Audio", path + ".wav"), WavWriter.Encode(buffer.Samples, buffer.SampleRate));
         _sounds.Add(SoundReport.Measure(path, buffer, loop));
-        if (group == MixGroup.Music) _music.Add((path, buffer));
+        if (group == MixGroup.Music) _music.Add((path, buffer, sectionStarts ?? []));
     }
 
-    /// <summary>Every music track written, for the pictures in docs/.</summary>
-    public IReadOnlyList<(string Path, SoundBuffer Buffer)> Music => _music;
+    /// <summary>Every music track written with its section starts (seconds), for the pictures in docs/.</summary>
+    public IReadOnlyList<(string Path, SoundBuffer Buffer, double[] Marks)> Music => _music;
 
     /// <summary>A generated text file (a data table that belongs with the art), relative to the assets folder.</summary>
     public void Text(string relative, string content) => WriteFile(relative, Encoding.UTF8.GetBytes(content));

@@ -4,19 +4,20 @@ namespace DeepDrill.AssetForge;
 
 /// <summary>
 /// Regenerates every sprite and sound under assets/.
-/// Usage: AssetForge [assetsDir] [--sheet file.png] [--mosaic file.png] [--car file.png].
+/// Usage: AssetForge [assetsDir] [--sheet file.png] [--mosaic file.png] [--car file.png] [--music-pictures folder].
 /// Without a folder it walks up from the current directory to the repository's assets/.
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        string? assets = null, sheet = null, mosaic = null, car = null;
+        string? assets = null, sheet = null, mosaic = null, car = null, musicPictures = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--sheet" && i + 1 < args.Length) sheet = args[++i];
             else if (args[i] == "--mosaic" && i + 1 < args.Length) mosaic = args[++i];
             else if (args[i] == "--car" && i + 1 < args.Length) car = args[++i];
+            else if (args[i] == "--music-pictures" && i + 1 < args.Length) musicPictures = args[++i];
             else assets = args[i];
         }
         assets ??= FindAssets(Directory.GetCurrentDirectory());
@@ -55,6 +56,7 @@ internal static class Program
         if (sheet != null) ContactSheet.Write(sheet, sink.Sprites);
         if (mosaic != null) TunnelMosaic.Write(mosaic, sink.Sprites);
         if (car != null) CarPreview.Write(car, assets, sink.Sprites);
+        if (musicPictures != null) MusicPicture.WriteAll(musicPictures, sink.Music);
         return clean ? 0 : 1;
     }
 

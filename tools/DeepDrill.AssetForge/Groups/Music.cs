@@ -34,13 +34,19 @@ internal sealed class Music : IAssetGroup
 
     public void Build(AssetSink sink)
     {
-        sink.Sound("Music/title", Title().Render(), loop: true);
-        sink.Sound("Music/ground", Ground().Render(), loop: true);
-        sink.Sound("Music/menu", Menu().Render(), loop: true);
-        sink.Sound("Music/underground", Shallow().Render(), loop: true);
-        sink.Sound("Music/underground2", Middle().Render(), loop: true);
-        sink.Sound("Music/underground3", Deep().Render(), loop: true);
-        sink.Sound("Music/world2", World2().Render(), loop: true);
+        Write(sink, "Music/title", Title());
+        Write(sink, "Music/ground", Ground());
+        Write(sink, "Music/menu", Menu());
+        Write(sink, "Music/underground", Shallow());
+        Write(sink, "Music/underground2", Middle());
+        Write(sink, "Music/underground3", Deep());
+        Write(sink, "Music/world2", World2());
+    }
+
+    private static void Write(AssetSink sink, string path, Track track)
+    {
+        sink.Sound(path, track.Render(), loop: true, track.Sections.Select(s => s.Start).ToArray());
+        Console.WriteLine($"[music] {path}: {track.Seconds:F1} s, " + string.Join(", ", track.Sections.Select(s => $"{s.Name} {s.Bars} bars at {s.Bpm} bpm")));
     }
 
     private static Dictionary<char, Motif> Motifs(ulong seed, params (char Name, string Rhythm)[] motifs)
