@@ -10,7 +10,7 @@ namespace DeepDrill.AssetForge;
 /// </summary>
 internal static class MusicPicture
 {
-    private const int Width = 1200, WaveHeight = 120, SpectrumHeight = 240, Gap = 4;
+    private const int Width = 960, WaveHeight = 100, SpectrumHeight = 200, Gap = 4;
     private const int Fft = 2048;
     private const double LowHz = 40, HighHz = 16000;
 
@@ -64,7 +64,8 @@ internal static class MusicPicture
                 int bin = Math.Clamp((int)Math.Round(hz * Fft / b.SampleRate), 1, Fft / 2 - 1);
                 double mag = Math.Sqrt(re[bin] * re[bin] + im[bin] * im[bin]) / (Fft / 4.0);
                 double db = 20 * Math.Log10(mag + 1e-9);
-                c.Set(x, top + y, Heat(Math.Clamp((db + 90) / 80, 0, 1)));
+                // Twelve steps of brightness read as well as a smooth ramp and keep the PNG small.
+                c.Set(x, top + y, Heat(Math.Round(Math.Clamp((db + 90) / 80, 0, 1) * 11) / 11));
             }
         }
         var markColour = Rgba.Hex(0xffd166);
