@@ -305,7 +305,7 @@ internal sealed class Music : IAssetGroup
     internal static Track Deep()
     {
         var key = Key.Phrygian("E");
-        var m = Motifs(67, ('a', Long), ('b', Broad), ('d', Pickup), ('e', Run));
+        var m = Motifs(71, ('a', Long), ('b', Broad), ('d', Pickup), ('e', Run));
         string[] verse = ["Em", "F", "Em", "Dm", "Em", "F", "G", "Em", "Em", "F", "Dm", "Em"];
         string[] chorus = ["C", "Dm", "Em", "Em", "C", "Dm", "F", "Em"];
         var t = new Track { LeadEcho = (0.563, 0.45, 0.35), LeadCutoff = 3500, BodyCutoff = 5000 };
