@@ -34,6 +34,7 @@ public sealed class AudioManager
     private string? currentMusicPath;
     private float musicVolume = 1f;
     private float fadeElapsed;
+    private float fadeOutFrom;
     private bool fading;
 
     /// <summary>Where the holder lives; the game manager's object, so it survives scene changes.</summary>
@@ -146,9 +147,9 @@ public sealed class AudioManager
         var band = 0;
         while (band < World1BandDepths.Length && depth >= World1BandDepths[band]) band++;
         // Only climbing well above a band's top brings the shallower track back.
-        var playing = Array.IndexOf(World1Bands(music), currentMusicPath);
+        var playing = World1Band(music, currentMusicPath);
         if (playing > band && depth >= World1BandDepths[playing - 1] - BandHysteresis) band = playing;
-        return World1Bands(music)[band];
+        return World1BandPath(music, band);
     }
 
     /// <summary>While underground music plays, a move into another band cross-fades to that band's track.</summary>
@@ -166,7 +167,7 @@ public sealed class AudioManager
         var t = Math.Clamp(fadeElapsed / CrossfadeSeconds, 0f, 1f);
         // Equal power: the two tracks together hold the level through the middle of the fade.
         musicSource.volume = musicVolume * MathF.Sin(t * MathF.PI / 2);
-        fadeSource.volume = musicVolume * MathF.Cos(t * MathF.PI / 2);
+        fadeSource.volume = fadeOutFrom * MathF.Cos(t * MathF.PI / 2);
         if (t < 1f) return;
         fadeSource.Stop();
         fading = false;
@@ -175,7 +176,9 @@ public sealed class AudioManager
     private void CrossfadeMusic(string path)
     {
         if (fading) fadeSource!.Stop();
-        (musicSource, fadeSource) = (fadeSource!, musicSource!);
+        // A fade cut short by another band starts the new one from where the level had got to.
+        fadeOutFrom = musicSource!.volume;
+        (musicSource, fadeSource) = (fadeSource!, musicSource);
         currentMusicPath = path;
         musicSource.clip = Assets.Load<AudioClip>(path);
         musicSource.mute = !isMusicOpen;
@@ -195,13 +198,25 @@ public sealed class AudioManager
         if (musicSource != null) musicSource.volume = volume;
     }
 
-    private static string[] World1Bands(CommonAssets music) =>
-        new[] { music.underGroundMusicPath, music.underGroundMusicPath2, music.underGroundMusicPath3 };
+    private static string World1BandPath(CommonAssets music, int band) => band switch
+    {
+        0 => music.underGroundMusicPath,
+        1 => music.underGroundMusicPath2,
+        _ => music.underGroundMusicPath3,
+    };
+
+    /// <summary>The world-1 band whose track <paramref name="path"/> is; −1 for any other track.</summary>
+    private static int World1Band(CommonAssets music, string? path)
+    {
+        for (var band = 0; band <= World1BandDepths.Length; band++)
+            if (path == World1BandPath(music, band)) return band;
+        return -1;
+    }
 
     private bool IsUnderGroundTrack(string? path)
     {
         var music = Music();
-        return path != null && (path == music.world2UnderGroundMusicPath || Array.IndexOf(World1Bands(music), path) >= 0);
+        return path != null && (path == music.world2UnderGroundMusicPath || World1Band(music, path) >= 0);
     }
 
     private AudioSource NewSource()

@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Engine.Audio;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Audio;
@@ -240,5 +241,32 @@ public sealed class AudioManagerTests : IDisposable
         audio.OnOutUnderGround();
         audio.OnPlayerPosChange(new Vec3(0, -250));
         Assert.Equal("ground", audio.musicSource.clip?.name);
+    }
+
+    [Fact]
+    public void A_fade_cut_short_by_the_next_band_fades_out_from_where_it_had_got_to()
+    {
+        underground = true;
+        depth = 50;
+        var audio = NewManager();
+        audio.OnInUnderGround();
+        depth = 150;
+        audio.OnPlayerPosChange(new Vec3(0, -150));
+        var middle = audio.musicSource!;
+        host.StepSeconds(AudioManager.CrossfadeSeconds / 2);
+        var reached = middle.volume;
+
+        depth = 250;
+        audio.OnPlayerPosChange(new Vec3(0, -250));
+        host.Step();
+
+        var playing = audio.audioPoolGo!.GetComponents<AudioSource>().Where(a => a.isPlaying).Select(a => a.clip?.name).Order();
+        Assert.Equal(new[] { "underground2", "underground3" }, playing);
+        Assert.Equal("underground3", audio.musicSource!.clip?.name);
+        Assert.True(middle.isPlaying);
+        Assert.InRange(middle.volume, reached - 0.05f, reached);
+        host.StepSeconds(AudioManager.CrossfadeSeconds);
+        Assert.False(middle.isPlaying);
+        Assert.Equal(1f, audio.musicSource.volume);
     }
 }
