@@ -17,6 +17,7 @@ public sealed class WindowedHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "DeepDrill";
+    public const string IconPath = "Sprite/Title/AppIcon.png";
 
     private readonly RaylibWindow window;
     private int appliedFrameRate = -1;
@@ -50,6 +51,7 @@ public sealed class WindowedHost
         RaylibWindow window;
         using (DisplayCheck.Connect() ?? throw new NoDisplayException())
             window = RaylibWindow.TryOpen(width, height, Title) ?? throw new NoDisplayException();
+        if (Assets.Resolve(IconPath) is { } icon) window.SetIcon(icon);
         EngineRuntime.Reset();
         EngineBackends.Window = window;
         EngineBackends.Render = new RaylibRenderBackend();
