@@ -30,8 +30,8 @@ public static partial class DisplayCheck
     public static IDisposable? Connect()
     {
         if (!OperatingSystem.IsLinux()) return new X11Connection(0);
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return null;
+        var display = EnvironmentVariables.Display;
+        if (display == null) return null;
         try
         {
             for (var attempt = 1; attempt <= Attempts; attempt++)

@@ -53,5 +53,15 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>0 runs unpaced (benchmarks).</summary>
     public void SetTargetFps(int fps) => Raylib_cs.Raylib.SetTargetFPS(fps);
 
+    /// <summary>Sets the title-bar and task-bar icon from a PNG; a file raylib cannot read leaves the default.</summary>
+    public void SetIcon(string pngFile)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(pngFile);
+        if (image.Width == 0) return;
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
     public void Close() => Raylib_cs.Raylib.CloseWindow();
 }

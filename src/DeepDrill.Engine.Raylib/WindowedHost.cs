@@ -17,9 +17,11 @@ public sealed class WindowedHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "DeepDrill";
+    public const string IconPath = "Sprite/Title/AppIcon.png";
 
     private readonly RaylibWindow window;
     private int appliedFrameRate = -1;
+    private bool unpaced;
     private bool closed;
 
     private WindowedHost(RaylibWindow window) => this.window = window;
@@ -50,6 +52,7 @@ public sealed class WindowedHost
         RaylibWindow window;
         using (DisplayCheck.Connect() ?? throw new NoDisplayException())
             window = RaylibWindow.TryOpen(width, height, Title) ?? throw new NoDisplayException();
+        if (Assets.Resolve(IconPath) is { } icon) window.SetIcon(icon);
         EngineRuntime.Reset();
         EngineBackends.Window = window;
         EngineBackends.Render = new RaylibRenderBackend();
@@ -67,11 +70,13 @@ public sealed class WindowedHost
     /// A counted run is a scripted capture: it steps a fixed 1/targetFrameRate per frame so the result
     /// does not depend on how fast the machine draws, ignores focus (a virtual screen has no window
     /// manager to give it), and writes <paramref name="screenshotPath"/> from its last frame.
-    /// Call <see cref="Close"/> afterwards.
+    /// Call <see cref="Close"/> afterwards. <paramref name="unpaced"/> lifts the frame cap of a counted run:
+    /// its clock is the fixed step either way, so it only finishes sooner.
     /// </summary>
-    public void Run(int? maxFrames = null, string? screenshotPath = null)
+    public void Run(int? maxFrames = null, string? screenshotPath = null, bool unpaced = false)
     {
         var scripted = maxFrames.HasValue;
+        this.unpaced = scripted && unpaced;
         var frame = 0;
         while (!window.ShouldClose && !Application.QuitRequested)
         {
@@ -104,14 +109,14 @@ public sealed class WindowedHost
     /// Opens a window, builds a scene with <paramref name="buildScene"/>, runs <paramref name="frames"/>
     /// frames, writes the last one to <paramref name="path"/> and closes; true when the file was written.
     /// </summary>
-    public static bool RunCapture(Action buildScene, int frames, string path)
+    public static bool RunCapture(Action buildScene, int frames, string path, bool unpaced = false)
     {
         if (File.Exists(path)) File.Delete(path);
         var host = Create();
         try
         {
             buildScene();
-            host.Run(Math.Max(1, frames), path);
+            host.Run(Math.Max(1, frames), path, unpaced);
             return File.Exists(path);
         }
         finally
@@ -122,7 +127,7 @@ public sealed class WindowedHost
 
     private void ApplyFrameRate()
     {
-        var fps = Profiler != null ? 0 : Application.targetFrameRate;
+        var fps = Profiler != null || unpaced ? 0 : Application.targetFrameRate;
         if (fps == appliedFrameRate) return;
         appliedFrameRate = fps;
         window.SetTargetFps(fps);

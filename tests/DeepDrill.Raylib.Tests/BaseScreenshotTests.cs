@@ -1,6 +1,7 @@
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI;
 
 namespace DeepDrill.Raylib.Tests;
 
@@ -15,7 +16,11 @@ public class BaseScreenshotTests
 
     [ScreenshotFact]
     public void The_base_stands_on_the_surface_and_the_crane_brings_the_wreck_home() =>
-        GameShotRun.Capture("deepdrill-base", Shots, 1500, Script);
+        GameShotRun.Capture("deepdrill-base", Shots, 1500, Script, shots =>
+        {
+            shots["base"].Hud();
+            ShotCheck.EachDiffers(shots, Shots);
+        });
 
     private static IEnumerator Script(GameShotRun run)
     {
@@ -30,7 +35,10 @@ public class BaseScreenshotTests
         yield return new WaitForSecondsRealtime(0.3f);
         gm.valueManager.currentLife = 1f;
         car.Hit(1f);
-        yield return run.Snap("rescue-hung", 4.35f);
+        yield return new WaitUntil(() => UIManager.instance.GetUIPanel<DiePanel>("DiePanel")?.IsOpen == true);
+        yield return new WaitForSecondsRealtime(0.5f);
+        UIManager.instance.GetUIPanel<DiePanel>("DiePanel")!.Cancle();
+        yield return run.Snap("rescue-hung", 2.5f);
         yield return run.Snap("rescue-work", 1.3f);
     }
 }

@@ -14,7 +14,11 @@ public class CarModelScreenshotTests
 
     [ScreenshotFact]
     public void The_car_is_drawn_assembled_in_each_pose() =>
-        GameShotRun.Capture("deepdrill-car", Shots, 900, Script);
+        GameShotRun.Capture("deepdrill-car", Shots, 900, Script, shots =>
+        {
+            foreach (var shot in shots.Values) shot.Hud();
+            ShotCheck.EachDiffers(shots, Shots);
+        });
 
     private static IEnumerator Script(GameShotRun run)
     {

@@ -11,7 +11,9 @@ namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// Boots the real game in a window and plays a script of steps and screenshots through it, in a fresh data
-/// folder; the pictures land in a temp folder named by the caller. The script waits for the title first.
+/// folder; the pictures land in this run's own temp folder, under a name the caller gives. The script waits
+/// for the title first. The run steps a fixed frame time without the frame cap, and ends when the script does.
+/// Every shot must look drawn; the caller's checks then say what each one shows.
 /// </summary>
 internal sealed class GameShotRun
 {
@@ -21,19 +23,30 @@ internal sealed class GameShotRun
 
     public string PathOf(string shot) => Path.Combine(Dir, shot + ".png");
 
-    /// <summary>Runs <paramref name="script"/> for at most <paramref name="frames"/> frames and checks every named shot was written.</summary>
-    public static void Capture(string folder, string[] shots, int frames, Func<GameShotRun, IEnumerator> script, LanguageType language = LanguageType.ENG)
+    /// <summary>
+    /// Runs <paramref name="script"/> for at most <paramref name="frames"/> frames, checks every named shot
+    /// was written and looks drawn, then hands the shots to <paramref name="expect"/>.
+    /// </summary>
+    public static void Capture(string folder, string[] shots, int frames, Func<GameShotRun, IEnumerator> script,
+        Action<IReadOnlyDictionary<string, ShotCheck>> expect, LanguageType language = LanguageType.ENG)
     {
-        var run = new GameShotRun(Path.Combine(Path.GetTempPath(), folder));
-        Directory.CreateDirectory(run.Dir);
-        foreach (var shot in shots) File.Delete(run.PathOf(shot));
+        var run = new GameShotRun(ShotFolder.Of(folder));
         using var game = new GameHarness(language: language, boot: false);
 
-        var written = WindowedHost.RunCapture(() => run.Boot(script), frames, run.PathOf("last"));
+        var written = WindowedHost.RunCapture(() => run.Boot(script), frames, run.PathOf("last"), unpaced: true);
 
-        Assert.True(written);
-        foreach (var shot in shots) Assert.True(File.Exists(run.PathOf(shot)), shot + " was not captured");
+        Assert.True(written, "the run ended before its last picture");
+        Assert.True(run.finished, $"the script did not finish within {frames} frames");
+        var checks = new Dictionary<string, ShotCheck>();
+        foreach (var shot in shots)
+        {
+            Assert.True(File.Exists(run.PathOf(shot)), shot + " was not captured");
+            checks[shot] = ShotCheck.Load(shot, run.PathOf(shot)).LooksDrawn();
+        }
+        expect(checks);
     }
+
+    private bool finished;
 
     public static readonly LanguageType[] Languages = { LanguageType.ENG, LanguageType.CN, LanguageType.JP };
 
@@ -91,11 +104,15 @@ internal sealed class GameShotRun
         GameObject.DontDestroyOnLoad(director);
         var d = director.AddComponent<Director>();
         d.Script = () => script(this);
+        d.Done = () => finished = true;
+        d.LastShot = PathOf("last");
     }
 
     private sealed class Director : Component
     {
         public Func<IEnumerator>? Script;
+        public Action? Done;
+        public string LastShot = "";
 
         protected override void Start() => StartCoroutine(Run());
 
@@ -103,6 +120,11 @@ internal sealed class GameShotRun
         {
             yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
             if (Script != null) yield return Script();
+            Done?.Invoke();
+            EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(LastShot);
+            yield return null;
+            yield return null;
+            Application.Quit();
         }
     }
 }

@@ -36,7 +36,7 @@ public class GlyphAtlasScreenshotTests
     [ScreenshotFact]
     public void Glyphs_from_every_atlas_page_draw_at_large_and_small_sizes()
     {
-        var path = Path.Combine(Path.GetTempPath(), "deepdrill-glyph-pages.png");
+        var path = ShotFolder.File("glyph-pages.png");
         if (File.Exists(path)) File.Delete(path);
         var host = WindowedHost.Create();
         try

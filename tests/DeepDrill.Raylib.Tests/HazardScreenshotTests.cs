@@ -11,7 +11,7 @@ public class HazardScreenshotTests
 {
     [ScreenshotFact]
     public void Hazards_are_drawn_underground() =>
-        GameShotRun.Capture("deepdrill-hazards", new[] { "hazards" }, 1200, Script);
+        GameShotRun.Capture("deepdrill-hazards", new[] { "hazards" }, 1200, Script, shots => shots["hazards"].Hud());
 
     private static void Set(int x, int row, int type)
     {

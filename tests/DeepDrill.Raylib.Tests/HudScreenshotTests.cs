@@ -23,7 +23,13 @@ public class HudScreenshotTests
     public void The_play_screen_is_drawn_in_japanese() => Capture(LanguageType.JP);
 
     private static void Capture(LanguageType language) =>
-        GameShotRun.Capture("deepdrill-hud-" + language, Shots, 1400, Script, language);
+        GameShotRun.Capture("deepdrill-hud-" + language, Shots, 1400, Script, shots =>
+        {
+            shots["hud"].Hud();
+            shots["reward"].PanelWithText();
+            shots["die"].PanelWithText();
+            ShotCheck.EachDiffers(shots, Shots);
+        }, language);
 
     private static IEnumerator Script(GameShotRun run)
     {

@@ -11,7 +11,13 @@ public class MagmaStoneScreenshotTests
 {
     [ScreenshotFact]
     public void Magma_and_a_falling_stone_are_drawn_underground() =>
-        GameShotRun.Capture("deepdrill-magma-stone", new[] { "magma", "falling-stone" }, 1500, Script);
+        GameShotRun.Capture("deepdrill-magma-stone", Shots, 1500, Script, shots =>
+        {
+            foreach (var shot in shots.Values) shot.Hud();
+            ShotCheck.EachDiffers(shots, Shots);
+        });
+
+    private static readonly string[] Shots = { "magma", "falling-stone" };
 
     private static void Set(int x, int row, int type)
     {

@@ -17,7 +17,11 @@ public class MenuScreenshotTests
 
     [ScreenshotFact]
     public void The_menus_and_dialogs_are_drawn() =>
-        GameShotRun.Capture("deepdrill-menus", Shots, 1100, Script);
+        GameShotRun.Capture("deepdrill-menus", Shots, 1100, Script, shots =>
+        {
+            foreach (var page in new[] { "settings-title", "confirm-tip", "pause", "settings-game" }) shots[page].PanelWithText();
+            ShotCheck.EachDiffers(shots, Shots);
+        });
 
     private static IEnumerator Script(GameShotRun run)
     {

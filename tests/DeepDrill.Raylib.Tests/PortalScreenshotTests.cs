@@ -22,7 +22,12 @@ public class PortalScreenshotTests
 
     [ScreenshotFact]
     public void The_portal_screen_and_a_portal_underground_are_drawn() =>
-        GameShotRun.Capture("deepdrill-portals", Shots, 5000, Script);
+        GameShotRun.Capture("deepdrill-portals", Shots, 5000, Script, shots =>
+        {
+            foreach (var page in new[] { "ask-home", "delete-ENG" }) shots[page].PanelWithText();
+            foreach (var page in new[] { "underground", "arrive", "awake" }) shots[page].Hud();
+            ShotCheck.EachDiffers(shots, Shots);
+        });
 
     private static IEnumerator Script(GameShotRun run)
     {

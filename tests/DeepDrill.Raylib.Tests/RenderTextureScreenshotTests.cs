@@ -48,8 +48,8 @@ public class RenderTextureScreenshotTests
     [ScreenshotFact]
     public void Close_up_shows_upright_in_the_ui_and_captures_to_an_upright_png()
     {
-        var screenPath = Path.Combine(Path.GetTempPath(), "deepdrill-render-texture-screen.png");
-        var capturePath = Path.Combine(Path.GetTempPath(), "deepdrill-render-texture-capture.png");
+        var screenPath = ShotFolder.File("render-texture-screen.png");
+        var capturePath = ShotFolder.File("render-texture-capture.png");
         if (File.Exists(screenPath)) File.Delete(screenPath);
         if (File.Exists(capturePath)) File.Delete(capturePath);
 

@@ -18,7 +18,11 @@ public class ScreenScreenshotTests
 
     [ScreenshotFact]
     public void The_garage_screens_are_drawn_in_every_language() =>
-        GameShotRun.Capture("deepdrill-screens", Shots, 9000, Script);
+        GameShotRun.Capture("deepdrill-screens", Shots, 9000, Script, shots =>
+        {
+            foreach (var shot in shots.Values) shot.PanelWithText();
+            ShotCheck.EachDiffers(shots, Shots);
+        });
 
     private static IEnumerator Script(GameShotRun run) => GameShotRun.InEveryLanguage(language => Screens(run, language));
 

@@ -46,7 +46,7 @@ public class ScreenshotSmokeTests
     [ScreenshotFact]
     public void Windowed_frame_is_written_and_not_blank()
     {
-        var path = Path.Combine(Path.GetTempPath(), "deepdrill-render-smoke.png");
+        var path = ShotFolder.File("render-smoke.png");
 
         var written = WindowedHost.RunCapture(BuildScene, 10, path);
 

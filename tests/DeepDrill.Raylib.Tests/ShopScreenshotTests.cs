@@ -19,7 +19,11 @@ public class ShopScreenshotTests
 
     [ScreenshotFact]
     public void The_shops_are_drawn_in_every_language() =>
-        GameShotRun.Capture("deepdrill-shops", Shots, 6000, Script);
+        GameShotRun.Capture("deepdrill-shops", Shots, 6000, Script, shots =>
+        {
+            foreach (var shot in shots.Values) shot.PanelWithText();
+            ShotCheck.EachDiffers(shots, Shots);
+        });
 
     private static IEnumerator Script(GameShotRun run) => GameShotRun.InEveryLanguage(language => Shop(run, language));
 

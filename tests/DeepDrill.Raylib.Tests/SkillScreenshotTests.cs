@@ -11,7 +11,7 @@ public class SkillScreenshotTests
 
     [ScreenshotFact]
     public void The_skill_ring_and_the_wingmen_are_drawn() =>
-        GameShotRun.Capture("deepdrill-skills", Shots, 1200, Script);
+        GameShotRun.Capture("deepdrill-skills", Shots, 1200, Script, shots => shots["skills"].Hud());
 
     private static IEnumerator Script(GameShotRun run)
     {

@@ -18,7 +18,11 @@ public class StoreScreenshotTests
 
     [ScreenshotFact]
     public void The_stores_are_drawn_in_every_language() =>
-        GameShotRun.Capture("deepdrill-stores", Shots, 8000, Script);
+        GameShotRun.Capture("deepdrill-stores", Shots, 8000, Script, shots =>
+        {
+            foreach (var shot in shots.Values) shot.PanelWithText();
+            ShotCheck.EachDiffers(shots, Shots);
+        });
 
     private static IEnumerator Script(GameShotRun run) => GameShotRun.InEveryLanguage(language => Stores(run, language));
 

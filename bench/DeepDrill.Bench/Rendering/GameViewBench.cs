@@ -27,7 +27,7 @@ internal static class GameViewBench
     public static int Run(string[] args)
     {
         var frames = Args.Number(args, "--frames", 1000);
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (EnvironmentVariables.Display == null)
         {
             Console.Error.WriteLine("view needs a display (try xvfb-run -a -s \"-screen 0 1280x720x24\")");
             return 2;

@@ -28,7 +28,7 @@ internal static class RenderBench
         var sprites = Args.Number(args, "--sprites", 1000);
         var frames = Args.Number(args, "--frames", 600);
         var widgets = Args.Number(args, "--widgets", 200);
-        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (window && EnvironmentVariables.Display == null)
         {
             Console.Error.WriteLine("render --window needs a display (try xvfb-run -a -s \"-screen 0 1280x720x24\")");
             return 2;

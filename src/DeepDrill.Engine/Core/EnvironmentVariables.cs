@@ -1,9 +1,11 @@
 namespace DeepDrill.Engine;
 
 /// <summary>
-/// Every DEEPDRILL_* environment variable the program honours, read here and nowhere else, so the
-/// list below is the whole list (the README repeats it). Each is read when asked for, not cached:
-/// tests and the launcher set them while the process runs. An unset or empty variable reads as null.
+/// Every environment variable the program reads, read here and nowhere else, so the list below is the
+/// whole list (the README repeats it, and a test holds the two together): the game's own DEEPDRILL_*
+/// settings and the few the system sets (the display, the user's data folders). Each is read when asked
+/// for, not cached: tests and the launcher set them while the process runs. An unset or empty variable
+/// reads as null.
 /// </summary>
 public static class EnvironmentVariables
 {
@@ -31,7 +33,21 @@ public static class EnvironmentVariables
     /// <summary>DEEPDRILL_SCREENSHOT_TESTS: "1" lets the test suite open windows for its screenshot checks.</summary>
     public const string ScreenshotTestsName = "DEEPDRILL_SCREENSHOT_TESTS";
 
+    /// <summary>DISPLAY: the X display the window opens on (Linux).</summary>
+    public const string DisplayName = "DISPLAY";
+
+    /// <summary>XDG_DATA_HOME: where Linux keeps users' data; the save folder goes under it.</summary>
+    public const string XdgDataHomeName = "XDG_DATA_HOME";
+
+    /// <summary>XDG_CONFIG_HOME: where earlier builds kept the save on Linux and macOS.</summary>
+    public const string XdgConfigHomeName = "XDG_CONFIG_HOME";
+
+    /// <summary>APPDATA: where Windows keeps users' roaming data; the save folder goes under it.</summary>
+    public const string AppDataName = "APPDATA";
+
     public static string? DataDir => Read(DataDirName);
+
+    public static string? Display => Read(DisplayName);
 
     public static string? Assets => Read(AssetsName);
 
@@ -47,7 +63,8 @@ public static class EnvironmentVariables
 
     public static bool ScreenshotTests => Read(ScreenshotTestsName) == "1";
 
-    private static string? Read(string name)
+    /// <summary>Any of the variables named above, by name; the data-folder lookup takes this as its environment.</summary>
+    public static string? Read(string name)
     {
         var value = Environment.GetEnvironmentVariable(name);
         return string.IsNullOrEmpty(value) ? null : value;

@@ -18,7 +18,7 @@ internal static class DataFolder
     {
         var os = OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOS : HostOs.Linux;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        var folder = Resolve(os, Environment.GetEnvironmentVariable, home, f => File.Exists(Path.Combine(f, SaveFile)));
+        var folder = Resolve(os, EnvironmentVariables.Read, home, f => File.Exists(Path.Combine(f, SaveFile)));
         if (folder != null) return folder;
         folder = Path.Combine(Path.GetTempPath(), AppFolder);
         Log.Warning($"[prefs] no home folder is known; saving to {folder}, which the system may empty");
@@ -35,16 +35,16 @@ internal static class DataFolder
         var homeFolder = Absolute(home);
         var dataHome = os == HostOs.MacOS
             ? Join(homeFolder, "Library/Application Support")
-            : Absolute(environment("XDG_DATA_HOME")) ?? Join(homeFolder, ".local/share");
+            : Absolute(environment(EnvironmentVariables.XdgDataHomeName)) ?? Join(homeFolder, ".local/share");
         var current = Join(dataHome, AppFolder);
-        var legacy = Join(Absolute(environment("XDG_CONFIG_HOME")) ?? Join(homeFolder, ".config"), AppFolder);
+        var legacy = Join(Absolute(environment(EnvironmentVariables.XdgConfigHomeName)) ?? Join(homeFolder, ".config"), AppFolder);
         if (legacy != null && (current == null || !holdsSave(current)) && holdsSave(legacy)) return legacy;
         return current;
     }
 
     private static string? WindowsFolder(Func<string, string?> environment, string? home)
     {
-        var appData = environment("APPDATA");
+        var appData = environment(EnvironmentVariables.AppDataName);
         if (IsWindowsAbsolute(appData)) return appData!.TrimEnd('\\') + "\\" + AppFolder;
         return IsWindowsAbsolute(home) ? home!.TrimEnd('\\') + "\\AppData\\Roaming\\" + AppFolder : null;
     }

@@ -16,6 +16,29 @@ internal sealed class TitleArt : IAssetGroup
         sink.Sprite("Title/Car_1", CarPainter.Small(CarOrange));
         sink.Sprite("Title/Car_2", CarPainter.Small(Cyan));
         sink.Sprite("Title/Car_3", CarPainter.Small(Violet));
+        sink.Sprite("Title/AppIcon", AppIcon());
+    }
+
+    /// <summary>The window and desktop icon: the car drilling into a cut of earth under a strip of sky,
+    /// on a rounded tile so it reads at 16, 32 and 64 pixels.</summary>
+    private static Canvas AppIcon()
+    {
+        var c = new Canvas(64, 64);
+        var tile = new Canvas(64, 64);
+        tile.GradientV(0, 0, 64, 24, SkyDeep, Sky, SkyLight);
+        tile.FillRect(0, 24, 64, 4, Grass);
+        tile.HLine(0, 63, 24, GrassLight);
+        tile.GradientV(0, 28, 64, 36, SoilLight, Soil, SoilDark, SoilDeep);
+        var rng = new SeededRandom(0xA1C0);
+        for (int k = 0; k < 40; k++) tile.Set(rng.Next(0, 64), rng.Next(30, 64), k % 3 == 0 ? Ochre : SoilDeep);
+        tile.FillRoundRect(44, 48, 6, 5, 2, Gold);
+        tile.Set(45, 49, GoldLight);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+                if (Canvas.InRoundRect(x, y, 64, 64, 10)) c.Set(x, y, tile.Get(x, y));
+        c.Blit(CarPainter.Large(CarOrange), 8, 18);
+        Shading.Rim(c);
+        return c;
     }
 
     private static Canvas Background()
