@@ -24,6 +24,9 @@ public sealed class WaitRewardPanelTests
 
     private static double Earned(float rate, int minutes, int prices) => rate * minutes * prices;
 
+    /// <summary>What a collection pays: the earnings as shown, to a tenth.</summary>
+    private static double Paid(double earned) => Math.Round(earned, 1, MidpointRounding.AwayFromZero);
+
     public static TheoryData<int, int, string> Clock => new()
     {
         // seconds since "setTime", whole minutes paid for, countdown
@@ -85,7 +88,7 @@ public sealed class WaitRewardPanelTests
         panel.GetReward();
 
         var values = kit.Game.GM.valueManager;
-        Assert.Equal((due1, due2), (values.moneyforWorld1, values.moneyforWorld2));
+        Assert.Equal((Paid(due1), Paid(due2)), (values.moneyforWorld1, values.moneyforWorld2));
         Assert.Equal((0d, 0d), (panel.reward1, panel.reward2));
         Assert.Equal(kit.Now, kit.Saved()!["setTime"]!.AsInt);
         Assert.Contains("Nothing earned yet. Wait a little longer.", kit.Tips());
@@ -114,7 +117,7 @@ public sealed class WaitRewardPanelTests
         panel.GetReward();
         kit.Advance(TimeSpan.FromSeconds(59));
         panel.GetReward();
-        Assert.Equal(due, kit.Game.GM.valueManager.moneyforWorld1);
+        Assert.Equal(Paid(due), kit.Game.GM.valueManager.moneyforWorld1);
     }
 
     [Fact]
@@ -135,7 +138,7 @@ public sealed class WaitRewardPanelTests
         Click(kit.Game, copper.gameObject);
 
         Assert.False(panel.IsSelectShown);
-        Assert.Equal(due, kit.Game.GM.valueManager.moneyforWorld1);
+        Assert.Equal(Paid(due), kit.Game.GM.valueManager.moneyforWorld1);
         Assert.Contains("Earnings collected automatically", kit.Tips());
         Assert.Equal(Copper, kit.Saved()!["mine"]![0].AsInt);
         Assert.Equal(kit.Now, kit.Saved()!["setTime"]!.AsInt);
@@ -146,7 +149,7 @@ public sealed class WaitRewardPanelTests
         kit.Game.GM.valueManager.diamond = 100;
         panel.ShowUpgradePanel();
         panel.Upgrade();
-        Assert.Equal(due, kit.Game.GM.valueManager.moneyforWorld1);
+        Assert.Equal(Paid(due), kit.Game.GM.valueManager.moneyforWorld1);
         Assert.Equal(2, panel.Level);
     }
 

@@ -100,6 +100,7 @@ public sealed class DiePanel : UIPanelBase
             Revive();
             return;
         }
+        using var update = SaveManager.Transaction();
         if (!gm.ConsumeMoney(reviveDiamond, MoneyType.diamon, true)) return;
         Revive();
     }
