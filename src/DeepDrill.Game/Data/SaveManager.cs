@@ -204,6 +204,7 @@ public static class SaveManager
             if (name != null) PrefsStore.DeleteKey(name);
         }
         dataCatch.Clear();
+        pending.Clear();
         InitSaveData(id);
     }
 

@@ -87,7 +87,7 @@ public sealed class EquipStorePanel : UIPanelBase
             gm.taskManager.TriggerTask("FirEquip", 1);
         }
         coinIcon.sprite = gm.CommonAssets.coin;
-        coinText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.money));
+        coinText.text = Expand.FormatCurrency(gm.valueManager.money);
         world2Hint.SetActive(gm.level != 2);
     }
 
@@ -126,7 +126,7 @@ public sealed class EquipStorePanel : UIPanelBase
     {
         if (!IsRegisterEvent) return;
         var gm = GameManager.Instance;
-        coinText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.money));
+        coinText.text = Expand.FormatCurrency(gm.valueManager.money);
         var suitTab = currentSelectType == EquipStoreToggleType.Suit;
         pieceScroll.gameObject.SetActive(!suitTab);
         suitScroll.gameObject.SetActive(suitTab);
