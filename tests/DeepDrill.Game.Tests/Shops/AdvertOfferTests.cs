@@ -58,4 +58,26 @@ public sealed class AdvertOfferTests
         Assert.False(panel.IsOpen);
         Assert.Equal(GameState.Game, game.GM.GameState);
     }
+
+    [Fact]
+    public void A_video_started_over_running_play_holds_the_pause_and_the_back_key_until_its_result()
+    {
+        using var adverts = QuickAdverts();
+        using var game = Play();
+        Assert.Equal(GameState.Game, game.GM.GameState);
+        bool? result = null;
+
+        WatchAdvert(game, () =>
+        {
+            GameManager.adManager.Play(ok => result = ok);
+            Press(game, Key.Escape);
+            Assert.Equal(GameState.Pause, game.GM.GameState);
+            Assert.False(game.IsShowing("PausePanel"));
+        }, toTheEnd: true);
+
+        Assert.True(result);
+        Assert.Equal(GameState.Game, game.GM.GameState);
+        Press(game, Key.Escape);
+        Assert.True(game.IsShowing("PausePanel"));
+    }
 }
