@@ -121,6 +121,35 @@ public sealed class WaitRewardPanelTests
     }
 
     [Fact]
+    public void A_collection_is_never_half_saved_and_reaches_the_file_at_once()
+    {
+        using var kit = new ShowroomKit();
+        kit.Record(1, kit.Now - 3 * 3600, Cobalt, Coal);
+        var panel = kit.Open();
+        kit.Game.GM.carController!.SaveSaveData();
+        SaveManager.PersistNow();
+        SaveManager.lastSaveTime = Engine.Time.time;
+        string Stored() => Engine.Storage.PrefsStore.GetString("File/p1") + "\n" + Engine.Storage.PrefsStore.GetString("File/o1");
+        var before = Stored();
+        var atKills = new List<string>();
+        SaveManager.recordWritten = _ => atKills.Add(Stored());
+        try
+        {
+            panel.GetReward();
+        }
+        finally
+        {
+            SaveManager.recordWritten = null;
+        }
+
+        var after = Stored();
+        Assert.NotEqual(before, after);
+        Assert.All(atKills, k => Assert.True(k == before || k == after, "a kill here leaves a half collection:\n" + k));
+        var disk = Engine.Data.JsonValue.Parse(File.ReadAllText(Path.Combine(kit.Game.DataDir, "prefs.json")))["values"]!;
+        Assert.Equal(after, disk["File/p1"]!["v"]!.AsString + "\n" + disk["File/o1"]!["v"]!.AsString);
+    }
+
+    [Fact]
     public void Placing_while_coins_are_due_collects_them_first_and_the_ore_that_stood_there_is_gone()
     {
         using var kit = new ShowroomKit();
