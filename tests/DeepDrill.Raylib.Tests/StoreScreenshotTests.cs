@@ -30,7 +30,7 @@ public class StoreScreenshotTests
     {
         var gm = GameManager.Instance;
         var ui = UIManager.instance;
-        gm.valueManager.money = 1250;
+        gm.valueManager.money = 1101.2599999904633; // a showroom payout's tail: shown rounded
         gm.valueManager.diamond = 24;
         gm.maxDepthWorld1 = -40;
         gm.bagManager.AddTool(1, 2);

@@ -33,6 +33,14 @@ public sealed class AdManager
 
     public bool isPlaying => _isPlaying;
 
+    /// <summary>
+    /// A video is on screen or its result has not been handed over yet. Meanwhile the video owns the back key
+    /// (nothing beneath may close the offer it settles) and the game stays paused.
+    /// </summary>
+    public bool Showing => _isPlaying || CallBack != null;
+
+    private readonly UI.ScreenPause pause = new();
+
     public bool IsInit { get; private set; }
 
     /// <summary>Game seconds; the wait for a ready back-end stands still while the game is paused.</summary>
@@ -99,6 +107,7 @@ public sealed class AdManager
         var ad = FirstPlayable();
         if (ad == null) return;
         CallBack = callBack;
+        pause.Take();
         // Before the back-end's Play: a network may report the end synchronously or from its thread at once.
         _isPlaying = true;
         lastCheckAdTime = Clock();
@@ -138,6 +147,7 @@ public sealed class AdManager
         // Cleared before the call so that a handler may start the next video, and a second report of the
         // same video finds nobody to pay.
         CallBack = null;
+        if (handler != null) pause.Release();
         handler?.Invoke(isSuccess);
     }
 

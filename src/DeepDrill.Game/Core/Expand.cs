@@ -159,7 +159,8 @@ public static class Expand
             if (value < 1e10) return Number(Math.Floor(value / 1e7) / 10) + "亿";
             return Number(Math.Floor(value / 1e8)) + "亿";
         }
-        if (value < 10000) return Number(value);
+        // Showroom payouts leave single-precision fractions in a balance; a tenth is all a player can read.
+        if (value < 10000) return Number(Math.Round(value, 1, MidpointRounding.AwayFromZero));
         if (value < 1000000) return Number(Math.Floor(value / 10) / 100) + "K";
         return Number(Math.Floor(value / 10000) / 100) + "M";
     }

@@ -412,6 +412,8 @@ public sealed class GameManager : Component
     /// <summary>The open panels go back first, the top one first; with none left to close, play pauses.</summary>
     private void OnBackKey()
     {
+        // An advert on screen owns the key: the dialog beneath waits for the video's result.
+        if (_adManager != null && _adManager.Showing) return;
         if (uiManager.Back()) return;
         if (_gameState == GameState.Game) uiManager.ShowUIPanel("PausePanel");
     }
@@ -596,8 +598,18 @@ public sealed class GameManager : Component
         OnMoneyValueChangeEvent?.Invoke();
     }
 
+    /// <summary>
+    /// Pays <paramref name="count"/> coins of the current world or diamonds; false, changing nothing, when the
+    /// balance is short. A negative, infinite or NaN amount is a fault of the caller and is refused: paying it
+    /// would add money.
+    /// </summary>
     public bool ConsumeMoney(double count, MoneyType moneyType, bool ShowTip = false, bool showBuyPanel = true)
     {
+        if (!double.IsFinite(count) || count < 0)
+        {
+            Log.Warning($"[money] refused to take {count.ToString(System.Globalization.CultureInfo.InvariantCulture)} {moneyType}");
+            return false;
+        }
         if (moneyType == MoneyType.diamon)
         {
             if (count <= valueManager.diamond)

@@ -14,6 +14,8 @@ namespace DeepDrill.Game.Data;
 /// Nothing here throws to the caller: a failure is logged and shown, and play goes on. A persist that fails
 /// keeps everything in memory and is retried on real time with a growing pause; the player is told once per
 /// run of failures, and every time their own Save press fails.
+/// A <see cref="Transaction"/> groups the writes of one player action (a purchase pays and delivers, a sale
+/// pays and empties the bag) so that the store never holds one without the other, and writes the file at once.
 /// </summary>
 public static class SaveManager
 {
@@ -45,6 +47,16 @@ public static class SaveManager
 
     private static int selectedSaveDataId;
     private static readonly SaveRetry retry = new();
+
+    /// <summary>Records written inside the open transaction, held back from the store until it commits.</summary>
+    private static readonly Dictionary<string, JsonValue> pending = new();
+    private static int transactionDepth;
+
+    /// <summary>Called with the record name after every record write (tests persist there to play a kill at that moment).</summary>
+    internal static Action<string>? recordWritten;
+
+    /// <summary>True while a transaction is open.</summary>
+    public static bool InTransaction => transactionDepth > 0;
 
     /// <summary>Where tips for the player go; the panel manager's tip panel unless replaced (tests).</summary>
     internal static Action<string> showTip = ShowTipPanel;
@@ -116,7 +128,14 @@ public static class SaveManager
                 record = jValue;
             }
             dataCatch[name] = record;
+            if (transactionDepth > 0)
+            {
+                pending[name] = record;
+                recordWritten?.Invoke(name);
+                return;
+            }
             PrefsStore.SetString(name, record.ToJson());
+            recordWritten?.Invoke(name);
             if (Time.time - lastSaveTime > PersistInterval)
             {
                 lastSaveTime = Time.time;
@@ -126,6 +145,51 @@ public static class SaveManager
         catch (Exception e)
         {
             ReportFailure(e);
+        }
+    }
+
+    /// <summary>
+    /// Opens one store update. Record writes until the returned scope is disposed stay in the cache (reads see
+    /// them) and reach the store together when the outermost scope ends, which then persists at once. Scopes
+    /// nest: an action made of smaller ones (a sale that counts a task that pays a reward) is still one update.
+    /// A scope left by an exception still commits: the cache already holds those changes, and a store that
+    /// disagreed with the cache would be overwritten piecemeal by the next ordinary save.
+    /// </summary>
+    public static IDisposable Transaction()
+    {
+        transactionDepth++;
+        return new TransactionScope();
+    }
+
+    private static void Commit()
+    {
+        if (--transactionDepth > 0) return;
+        if (pending.Count == 0) return;
+        try
+        {
+            foreach (var (name, record) in pending) PrefsStore.SetString(name, record.ToJson());
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+        }
+        finally
+        {
+            pending.Clear();
+        }
+        lastSaveTime = Time.time;
+        PersistNow();
+    }
+
+    private sealed class TransactionScope : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            Commit();
         }
     }
 
@@ -140,6 +204,7 @@ public static class SaveManager
             if (name != null) PrefsStore.DeleteKey(name);
         }
         dataCatch.Clear();
+        pending.Clear();
         InitSaveData(id);
     }
 
@@ -149,6 +214,9 @@ public static class SaveManager
     internal static void Reset()
     {
         dataCatch.Clear();
+        pending.Clear();
+        transactionDepth = 0;
+        recordWritten = null;
         lastSaveTime = 0;
         selectedSaveDataId = 0;
         retry.Succeeded();

@@ -336,8 +336,11 @@ public sealed class BagManager : ISaveData
                 AddTool(itemId, count);
                 break;
             case ItemType.Equip:
-                GM.equipManager.AddEquipToProperty(itemId, false);
-                break;
+                if (GM.equipManager.AddEquipToProperty(itemId, false)) break;
+                // Its family is owned already, at this level or another: nothing is given, so nothing is shown
+                // as given; the player is told why.
+                GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("rewardAlreadyOwned", GetItemName(itemId, itemType) ?? ""));
+                return;
         }
         var ui = GM.uiManager;
         if (ui.HasPanel(RewardPanel)) ui.ShowUIPanelImmediately(RewardPanel, itemId, itemType, count);

@@ -325,15 +325,17 @@ public sealed class EquipManager : ISaveData
     /// Gives the player a piece. A family already owned at any level counts as owned, so a reward can never
     /// put two levels of one family into the property.
     /// </summary>
-    public void AddEquipToProperty(int id, bool needShowReward = true)
+    /// <summary>Adds a piece to the owned ones; false, giving nothing, when its family is owned at any level.</summary>
+    public bool AddEquipToProperty(int id, bool needShowReward = true)
     {
-        if (Owns(id) || IsHaveEquipById(id)) return;
+        if (Owns(id) || IsHaveEquipById(id)) return false;
         equipProperty[Key(id)] = 1;
         SaveSaveData();
         var ui = GM?.uiManager;
         if (needShowReward && ui != null && ui.HasPanel(RewardPanel)) ui.ShowUIPanelImmediately(RewardPanel, id, ItemType.Equip);
         RefreshHaveEquipDic();
         GM?.TriggerEquipChange();
+        return true;
     }
 
     public void RemoveEquipInProperty(int id)
@@ -372,7 +374,9 @@ public sealed class EquipManager : ISaveData
         var item = Find(id);
         var next = Find(id + 1);
         if (item == null || next == null || !Owns(id) || item.level >= item.suitMaxLevel) return false;
-        if (GM == null || !GM.ConsumeMoney(next.Price, MoneyType.coin, true, true)) return false;
+        if (GM == null) return false;
+        using var update = SaveManager.Transaction();
+        if (!GM.ConsumeMoney(next.Price, MoneyType.coin, true, true)) return false;
         var wasWorn = GetCurrentEquip(item.EquipType)?.ID == id;
         RemoveEquipInProperty(id);
         AddEquipToProperty(id + 1, true);
@@ -635,6 +639,7 @@ public sealed class EquipManager : ISaveData
     {
         var price = GetWingmanUnlockPrice();
         if (price < 0 || GM == null) return false;
+        using var update = SaveManager.Transaction();
         if (!GM.ConsumeMoney(price, MoneyType.diamon, true, true)) return false;
         wingmanUnlockCount++;
         SaveSaveData();

@@ -213,14 +213,16 @@ public sealed class SceneObjectManager : Component
             gm.Continue();
             yield break;
         }
-        car.AddLife(Fill);
-        car.AddOil(Fill);
-        ChargeRescue();
-        gm.bagManager.RemoveAllItem();
-        // Stored last: every save before this one (the refill, the payment) writes the cell it died in, and a
-        // game quit during the cut-scene must come back at the base, paid and emptied, not at the wreck.
-        car.SavePositionData(new Vec2(RescuePosition.x, RescuePosition.y), Vec2.zero);
-        SaveManager.PersistNow();
+        // Refill, payment, the lost bag and the car at the base are one save: a game quit during the cut-scene
+        // comes back at the base, paid and emptied, never refilled at the wreck or paid with the bag kept.
+        using (SaveManager.Transaction())
+        {
+            car.AddLife(Fill);
+            car.AddOil(Fill);
+            ChargeRescue();
+            gm.bagManager.RemoveAllItem();
+            car.SavePositionData(new Vec2(RescuePosition.x, RescuePosition.y), Vec2.zero);
+        }
 
         // A wreck from deep down finds the base hidden; the crane must be there to take it.
         HideOrShowGroundObject(true);
@@ -293,7 +295,7 @@ public sealed class SceneObjectManager : Component
         (long)(values.lifeCap * setting.lifePrice + values.oilCap * setting.oilPrice);
 
     private static void ShowDieMoney(long coins) =>
-        GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("dieMoney", coins));
+        GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("dieMoney", Expand.FormatCurrency(coins)));
 
     // ---- portal travel ----
 

@@ -172,6 +172,8 @@ public sealed class TaskManager : ISaveData
         if (got.ContainsKey(taskId)) return false;
         var gm = GM;
         if (gm == null) return false;
+        // The reward and the mark that it was collected are one save, written at once.
+        using var update = SaveManager.Transaction();
         switch (task.rewardType)
         {
             case ItemType.Money when task.rewardId == GlobleEnums.MONEY_coin:

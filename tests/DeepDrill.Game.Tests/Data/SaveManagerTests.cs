@@ -103,6 +103,34 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_transaction_holds_its_writes_from_the_store_until_the_outermost_scope_ends_then_writes_the_file()
+    {
+        SaveManager.InitSaveData(1);
+        SaveManager.SaveSaveData("money", 100, SaveDataType.PlayerValue);
+        PassGameSeconds(11);
+        SaveManager.PersistNow();
+        SaveManager.lastSaveTime = Time.time;
+        PassGameSeconds(11); // a write now would be the timed one: inside a transaction it must wait
+
+        using (SaveManager.Transaction())
+        {
+            SaveManager.SaveSaveData("money", 60, SaveDataType.PlayerValue);
+            using (SaveManager.Transaction()) SaveManager.SaveSaveData("bagItem", JsonValue.Parse("[0]"), SaveDataType.Bag);
+            PrefsStore.Save(); // a persist from elsewhere in the middle of it
+
+            Assert.Equal(60, SaveManager.ReadSaveData("money", SaveDataType.PlayerValue)!.AsInt);
+            Assert.Equal("{\"money\":100}", PrefsStore.GetString("File/p1"));
+            Assert.False(PrefsStore.HasKey("File/b1"));
+            Assert.DoesNotContain("bagItem", DiskText);
+        }
+
+        Assert.Equal("{\"money\":60}", PrefsStore.GetString("File/p1"));
+        Assert.Contains("{\\\"money\\\":60}", DiskText);
+        Assert.Contains("bagItem", DiskText);
+        Assert.False(SaveManager.InTransaction);
+    }
+
+    [Fact]
     public void Extra_paths_name_map_chunks_after_the_slot_id()
     {
         SaveManager.InitSaveData(1);

@@ -111,6 +111,25 @@ public class BagToolTests
         Assert.Equal(coins, values.money - c);
     }
 
+    [Theory]
+    [InlineData(30202, 30201)] // the family is owned at another level
+    [InlineData(30201, 30201)] // this very piece is owned
+    public void An_equipment_reward_for_a_family_already_owned_gives_nothing_and_is_not_announced_as_given(int reward, int owned)
+    {
+        using var game = BagKit.Enter();
+        var equip = game.GM.equipManager;
+        equip.AddEquipToProperty(owned, false);
+        var key = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        game.Bag().AddRewardItem(reward, ItemType.Equip, 1);
+        game.Step();
+
+        Assert.False(game.IsShowing(BagManager.RewardPanel));
+        Assert.Equal(reward == owned, equip.equipProperty[key] != null);
+        var told = MutilangManager.GetMuti("rewardAlreadyOwned", equip.GetEquipById(key).Name);
+        Assert.Contains(told, game.UI.GetUIPanel<DeepDrill.Game.UI.TextTipsPanel>("TextTipsPanel")!.tipsItems.Where(t => t.isUsing).Select(t => t.text.text));
+    }
+
     // ---- portals ----
 
     private static GameHarness StandingOn(int cellBelow, Action? beforeEntering = null)

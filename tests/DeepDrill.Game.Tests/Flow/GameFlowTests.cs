@@ -124,6 +124,24 @@ public class GameFlowTests
         Assert.Equal(3, changes);
     }
 
+    [Theory]
+    [InlineData(-50.0, MoneyType.coin)]
+    [InlineData(-1.0, MoneyType.diamon)]
+    [InlineData(double.NaN, MoneyType.coin)]
+    [InlineData(double.NaN, MoneyType.diamon)]
+    [InlineData(double.NegativeInfinity, MoneyType.coin)]
+    public void ConsumeMoney_refuses_an_amount_that_would_add_money(double amount, MoneyType type)
+    {
+        using var game = new GameHarness();
+        var gm = game.GM;
+        gm.level = 1;
+        gm.valueManager.moneyforWorld1 = 100;
+        gm.valueManager.diamond = 5;
+
+        Assert.False(gm.ConsumeMoney(amount, type));
+        Assert.Equal((100d, 5d), (gm.valueManager.moneyforWorld1, gm.valueManager.diamond));
+    }
+
     [Fact]
     public void Restart_boots_a_fresh_manager_in_the_same_slot_without_the_logo()
     {

@@ -17,6 +17,7 @@ public sealed class FixCarPanelTests
         { 180f, 179.2f, 100, 179.2f, 100, "notNeedOil" },     // rounds up to the capacity: full
         { 180f, 178.9f, 100, 180f, 100, "EnoughmoneyOil" },   // floor(1.1 × 0.5) = 0
         { 180.5f, 180.2f, 100, 180.2f, 100, "notNeedOil" },   // a raised capacity is never reached exactly
+        { 180f, 40f, 0.5, 41f, 0, "notEnoughmoneyOil" },      // half a coin, left by the showroom, buys one point
     };
 
     [Theory]
@@ -35,7 +36,7 @@ public sealed class FixCarPanelTests
 
         Assert.Equal(fuelAfter, values.currentOil, 3);
         Assert.Equal(coinsAfter, values.money);
-        var expected = tip == "notEnoughmoneyOil" ? MutilangManager.GetMuti(tip, 60f.ToString(System.Globalization.CultureInfo.InvariantCulture)) : MutilangManager.GetMuti(tip);
+        var expected = tip == "notEnoughmoneyOil" ? MutilangManager.GetMuti(tip, (fuelAfter - fuel).ToString(System.Globalization.CultureInfo.InvariantCulture)) : MutilangManager.GetMuti(tip);
         Assert.Contains(expected, Tips(game));
     }
 

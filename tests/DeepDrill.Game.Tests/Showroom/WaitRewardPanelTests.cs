@@ -24,6 +24,9 @@ public sealed class WaitRewardPanelTests
 
     private static double Earned(float rate, int minutes, int prices) => rate * minutes * prices;
 
+    /// <summary>What a collection pays: the earnings as shown, to a tenth.</summary>
+    private static double Paid(double earned) => Math.Round(earned, 1, MidpointRounding.AwayFromZero);
+
     public static TheoryData<int, int, string> Clock => new()
     {
         // seconds since "setTime", whole minutes paid for, countdown
@@ -85,7 +88,7 @@ public sealed class WaitRewardPanelTests
         panel.GetReward();
 
         var values = kit.Game.GM.valueManager;
-        Assert.Equal((due1, due2), (values.moneyforWorld1, values.moneyforWorld2));
+        Assert.Equal((Paid(due1), Paid(due2)), (values.moneyforWorld1, values.moneyforWorld2));
         Assert.Equal((0d, 0d), (panel.reward1, panel.reward2));
         Assert.Equal(kit.Now, kit.Saved()!["setTime"]!.AsInt);
         Assert.Contains("Nothing earned yet. Wait a little longer.", kit.Tips());
@@ -114,7 +117,36 @@ public sealed class WaitRewardPanelTests
         panel.GetReward();
         kit.Advance(TimeSpan.FromSeconds(59));
         panel.GetReward();
-        Assert.Equal(due, kit.Game.GM.valueManager.moneyforWorld1);
+        Assert.Equal(Paid(due), kit.Game.GM.valueManager.moneyforWorld1);
+    }
+
+    [Fact]
+    public void A_collection_is_never_half_saved_and_reaches_the_file_at_once()
+    {
+        using var kit = new ShowroomKit();
+        kit.Record(1, kit.Now - 3 * 3600, Cobalt, Coal);
+        var panel = kit.Open();
+        kit.Game.GM.carController!.SaveSaveData();
+        SaveManager.PersistNow();
+        SaveManager.lastSaveTime = Engine.Time.time;
+        string Stored() => Engine.Storage.PrefsStore.GetString("File/p1") + "\n" + Engine.Storage.PrefsStore.GetString("File/o1");
+        var before = Stored();
+        var atKills = new List<string>();
+        SaveManager.recordWritten = _ => atKills.Add(Stored());
+        try
+        {
+            panel.GetReward();
+        }
+        finally
+        {
+            SaveManager.recordWritten = null;
+        }
+
+        var after = Stored();
+        Assert.NotEqual(before, after);
+        Assert.All(atKills, k => Assert.True(k == before || k == after, "a kill here leaves a half collection:\n" + k));
+        var disk = Engine.Data.JsonValue.Parse(File.ReadAllText(Path.Combine(kit.Game.DataDir, "prefs.json")))["values"]!;
+        Assert.Equal(after, disk["File/p1"]!["v"]!.AsString + "\n" + disk["File/o1"]!["v"]!.AsString);
     }
 
     [Fact]
@@ -135,7 +167,7 @@ public sealed class WaitRewardPanelTests
         Click(kit.Game, copper.gameObject);
 
         Assert.False(panel.IsSelectShown);
-        Assert.Equal(due, kit.Game.GM.valueManager.moneyforWorld1);
+        Assert.Equal(Paid(due), kit.Game.GM.valueManager.moneyforWorld1);
         Assert.Contains("Earnings collected automatically", kit.Tips());
         Assert.Equal(Copper, kit.Saved()!["mine"]![0].AsInt);
         Assert.Equal(kit.Now, kit.Saved()!["setTime"]!.AsInt);
@@ -146,7 +178,7 @@ public sealed class WaitRewardPanelTests
         kit.Game.GM.valueManager.diamond = 100;
         panel.ShowUpgradePanel();
         panel.Upgrade();
-        Assert.Equal(due, kit.Game.GM.valueManager.moneyforWorld1);
+        Assert.Equal(Paid(due), kit.Game.GM.valueManager.moneyforWorld1);
         Assert.Equal(2, panel.Level);
     }
 

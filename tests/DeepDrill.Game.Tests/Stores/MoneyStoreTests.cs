@@ -60,6 +60,31 @@ public sealed class MoneyStoreTests
         Assert.False(store.IsOpen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_double_click_on_Exchange_exchanges_once_and_the_reopened_dialog_takes_the_next_choice(bool worldCoins)
+    {
+        using var game = Play();
+        game.GM.level = worldCoins ? 2 : 1;
+        var values = game.GM.valueManager;
+        values.diamond = 5;
+        values.moneyforWorld1 = 5;
+        var store = (MoneyStorePanel)game.UI.ShowUIPanelImmediately(MoneyStorePanel.PanelName, worldCoins ? "convert" : "buy")!;
+        game.StepSeconds(0.5f);
+        double Held() => worldCoins ? values.moneyforWorld1 : values.diamond;
+
+        store.slider.value = 2;
+        Click(game, store.convertBtn.gameObject);
+        Click(game, store.convertBtn.gameObject);
+        Assert.Equal(3, Held());
+        Assert.Equal(1, store.slider.value);
+
+        game.StepSeconds(MoneyStorePanel.RearmSeconds + 0.1f);
+        Click(game, store.convertBtn.gameObject);
+        Assert.Equal(2, Held());
+    }
+
     [Fact]
     public void The_world_coin_exchange_in_world_1_only_says_world_2_must_open_first()
     {

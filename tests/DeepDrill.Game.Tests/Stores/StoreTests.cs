@@ -84,23 +84,24 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void A_travelling_shop_charges_the_scaled_price_of_the_whole_count_and_a_double_tap_pays_once()
+    public void A_travelling_shop_charges_the_count_times_the_unit_price_it_shows_and_a_double_tap_pays_once()
     {
         using var game = Play();
         game.GM.valueManager.money = 1000;
         var store = (ToolStorePanel)game.UI.ShowUIPanelImmediately(ToolStorePanel.PanelName, 1.5f)!;
         game.StepSeconds(0.6f);
-        Assert.Equal("60", store.items[0].priceText.text);
+        Assert.Equal("67", store.items[2].priceText.text); // truncate(1.5 × 45)
 
-        store.OnClickItem(1);
+        store.OnClickItem(3);
         store.slider.value = 3;
+        Assert.Equal("201", store.totalText.text);
         store.OnClickBuy();
         store.OnClickBuy();
         game.StepSeconds(0.1f);
         store.OnClickBuy();
 
-        Assert.Equal(3, game.GM.bagManager.GetToolCount(1));
-        Assert.Equal(1000 - (int)(1.5f * 120f), game.GM.valueManager.money);
+        Assert.Equal(3, game.GM.bagManager.GetToolCount(3));
+        Assert.Equal(1000 - 201, game.GM.valueManager.money); // not truncate(1.5 × 135) = 202
     }
 
     [Fact]

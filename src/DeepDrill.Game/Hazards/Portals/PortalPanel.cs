@@ -120,8 +120,11 @@ public sealed class PortalPanel : UIPanelBase
 
     private void Buy(int price)
     {
-        if (!GameManager.Instance.ConsumeMoney(price, MoneyType.diamon, true, true)) return;
-        PortalRecord.Read().AddSlot();
+        using (SaveManager.Transaction())
+        {
+            if (!GameManager.Instance.ConsumeMoney(price, MoneyType.diamon, true, true)) return;
+            PortalRecord.Read().AddSlot();
+        }
         RefreshPage();
     }
 

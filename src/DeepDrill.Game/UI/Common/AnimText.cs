@@ -83,7 +83,8 @@ public sealed class AnimText : Component
     public void SkillAnim()
     {
         StopCount();
-        if (textComponent != null) textComponent.text = targetCount.ToString(CultureInfo.InvariantCulture);
+        // To a tenth: a balance can carry a single-precision tail no player should read.
+        if (textComponent != null) textComponent.text = Math.Round(targetCount, 1, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>A counter hidden mid-count shows the amount it was counting to when it comes back.</summary>

@@ -397,7 +397,8 @@ public sealed class MainPanel : UIPanelBase
             return;
         }
         var diamonds = GM.globalSetting.AdRewardDiamond;
-        GM.AddDiamond(diamonds);
+        // A paid-for reward is written out at once, not at the next timed save.
+        using (SaveManager.Transaction()) GM.AddDiamond(diamonds);
         GM.uiManager.ShowUIPanelImmediately(Rewards.RewardPanel.PanelName, GlobleEnums.MONEY_diamond, ItemType.Money, diamonds);
     }
 

@@ -93,6 +93,8 @@ public sealed class DiePanel : UIPanelBase
     {
         if (decided || waitingVideo) return;
         var gm = GameManager.Instance;
+        // The payment (or the free revive's task) and the refill are one save.
+        using var update = SaveManager.Transaction();
         if (!isFreeUsed)
         {
             isFreeUsed = true;
@@ -115,7 +117,7 @@ public sealed class DiePanel : UIPanelBase
     private void Revive()
     {
         decided = true;
-        GameManager.Instance.sceneObjectManager?.Revive();
+        using (SaveManager.Transaction()) GameManager.Instance.sceneObjectManager?.Revive();
         Hide();
     }
 

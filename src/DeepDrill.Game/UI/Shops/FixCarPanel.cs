@@ -158,8 +158,11 @@ public sealed class FixCarPanel : UIPanelBase
             return;
         }
         var car = GameManager.Instance.carController;
-        car?.AddLife(FillAll);
-        car?.AddOil(FillAll);
+        using (SaveManager.Transaction())
+        {
+            car?.AddLife(FillAll);
+            car?.AddOil(FillAll);
+        }
         GameManager.Instance.audioManager?.Play(RepairAudio, false);
         RefreshPiece();
         refreshBar();
@@ -189,7 +192,9 @@ public sealed class FixCarPanel : UIPanelBase
     /// <summary>
     /// A value counts as full once its rounded-up amount reaches the capacity: capacities raised by
     /// equipment are not whole numbers, so the rounded value may pass the capacity without ever equalling
-    /// it. Coins are checked before the free first fill, which still asks for at least one coin.
+    /// it. Coins are checked before the free first fill, which still asks for some coins. A balance below one
+    /// coin (showroom payouts leave fractions) still buys the points it covers. Payment, fill and the first-fill
+    /// task are one save: a fill is never paid for on disk without being given.
     /// </summary>
     private Outcome Buy(FillOffer fill, Action<float> add)
     {
@@ -199,12 +204,13 @@ public sealed class FixCarPanel : UIPanelBase
             return Outcome.None;
         }
         var gm = GameManager.Instance;
-        var coins = Math.Floor(valueManager.money);
-        if (coins < 1)
+        var coins = valueManager.money;
+        if (!(coins > 0))
         {
             Tip("moneyNotEnough");
             return Outcome.None;
         }
+        using var update = SaveManager.Transaction();
         var missing = Math.Max(0, fill.Cap - fill.Current);
         if (fill.FirstFlag == 0)
         {

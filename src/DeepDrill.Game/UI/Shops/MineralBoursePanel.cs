@@ -34,7 +34,8 @@ public sealed class MineralBoursePanel : UIPanelBase
     private readonly List<OreSlotItem> oreItems = new();
     private readonly List<OreSlotItem> sellIcons = new();
     private readonly Dictionary<int, int> heldScratch = new();
-    private bool adPending;
+    /// <summary>The offer a video is playing for; its result settles this offer, whatever the dialogs did meanwhile.</summary>
+    private List<int>? adOffer;
     private ShopCloseUp closeUp = null!;
     private GameObject? countOpener;
 
@@ -231,7 +232,8 @@ public sealed class MineralBoursePanel : UIPanelBase
     public void ShowSellPanel()
     {
         if (sellItems.Count == 0) return;
-        adPending = false;
+        // A video whose result never came must not hold the next offer hostage.
+        if (GameManager.adManager.CallBack == null) adOffer = null;
         while (sellIcons.Count < sellItems.Count) sellIcons.Add(OreSlotItem.Build("Piece", sellList, new Vec2(84, 84), false));
         var total = 0;
         for (var i = 0; i < sellIcons.Count; i++)
@@ -258,7 +260,6 @@ public sealed class MineralBoursePanel : UIPanelBase
     public void CloseSellPanel()
     {
         closeUp?.Stop();
-        adPending = false;
         countGroup.interactable = true;
         if (!IsSellPanelShown) return;
         sellPanel.SetActive(false);
@@ -269,33 +270,39 @@ public sealed class MineralBoursePanel : UIPanelBase
     public void OnClickNormalSell()
     {
         // While a video plays for this sale, its result decides the rate.
-        if (adPending) return;
+        if (adOffer != null) return;
         Sell(EquipActive(WingmanSkill) ? 1 + SkillBuff : 1f);
     }
 
     public void OnClickAdSell()
     {
-        if (adPending || sellItems.Count == 0) return;
+        if (adOffer != null || sellItems.Count == 0) return;
         var ads = GameManager.adManager;
         if (!ads.CanPlay())
         {
             Tip(MutilangManager.GetMuti("adNotReady"));
             return;
         }
-        adPending = true;
+        adOffer = new List<int>(sellItems);
         ads.Play(OnClickAdSellCallBack);
     }
 
-    /// <summary>Only the first report of the video that was asked for counts; a late or repeated one pays nothing.</summary>
+    /// <summary>
+    /// Only the first report of the video that was asked for counts; a late or repeated one pays nothing. It
+    /// settles the offer the video was started for, even if that offer's dialog is gone by now.
+    /// </summary>
     public void OnClickAdSellCallBack(bool success)
     {
-        if (!adPending) return;
-        adPending = false;
+        var offer = adOffer;
+        if (offer == null) return;
+        adOffer = null;
         if (!success)
         {
             Tip(MutilangManager.GetMuti("adPlayError"));
             return;
         }
+        sellItems.Clear();
+        sellItems.AddRange(offer);
         Sell(AdBuff());
     }
 
@@ -324,14 +331,19 @@ public sealed class MineralBoursePanel : UIPanelBase
             return;
         }
         var gm = GameManager.Instance;
-        gm.taskManager.TriggerTask("GetMin1", pieces.Count);
         var total = 0;
         foreach (var id in pieces) total += ConfigManager.GetItemById(id).Price;
         float product = total * buff;
         var pay = (long)product;
-        gm.AddMoney(pay);
-        foreach (var id in pieces) Bag.RemoveItem(id, 1, false);
-        Bag.SaveSaveData();
+        // Coins, bag and the task count are one save, so a sale is never half on disk: ore paid for and kept,
+        // or counted again when the same ore is sold after a restart.
+        using (SaveManager.Transaction())
+        {
+            gm.AddMoney(pay);
+            foreach (var id in pieces) Bag.RemoveItem(id, 1, false);
+            Bag.SaveSaveData();
+            gm.taskManager.TriggerTask("GetMin1", pieces.Count);
+        }
         gm.audioManager?.Play(SellAudio, false);
         if (EquipActive(WingmanSkill)) Tip(MutilangManager.GetMuti("sellWingmanBuff"));
         ShowGain(pay);

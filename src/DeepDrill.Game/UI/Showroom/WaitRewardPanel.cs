@@ -224,16 +224,20 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             StoreKit.Tip("还没有奖励,再等等吧");
             return;
         }
-        var pay1 = reward1;
-        var pay2 = reward2;
+        // Paid as shown: to a tenth, so no single-precision tail reaches the balance.
+        var pay1 = Math.Round(reward1, 1, MidpointRounding.AwayFromZero);
+        var pay2 = Math.Round(reward2, 1, MidpointRounding.AwayFromZero);
         reward1 = 0;
         reward2 = 0;
-        saveData["setTime"] = Now;
-        SaveSaveData();
         var gm = GameManager.Instance;
-        gm.valueManager.moneyforWorld1 += pay1;
-        gm.valueManager.moneyforWorld2 += pay2;
-        gm.AddMoney(0);
+        using (SaveManager.Transaction())
+        {
+            saveData["setTime"] = Now;
+            SaveSaveData();
+            gm.valueManager.moneyforWorld1 += pay1;
+            gm.valueManager.moneyforWorld2 += pay2;
+            gm.AddMoney(0);
+        }
         if (pay1 >= 1) gm.uiManager.ShowUIPanelImmediately(Rewards.RewardPanel.PanelName, GlobleEnums.MONEY_coin, ItemType.Money, Amount(pay1), "world1");
         if (pay2 >= 1) gm.uiManager.ShowUIPanelImmediately(Rewards.RewardPanel.PanelName, GlobleEnums.MONEY_coin, ItemType.Money, Amount(pay2), "world2");
         LoadSaveData();
@@ -377,9 +381,12 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             return;
         }
         CollectIfDue();
-        if (!GameManager.Instance.ConsumeMoney(LevelConfig[level].price, MoneyType.diamon, true)) return;
-        saveData["level"] = level + 1;
-        SaveSaveData();
+        using (SaveManager.Transaction())
+        {
+            if (!GameManager.Instance.ConsumeMoney(LevelConfig[level].price, MoneyType.diamon, true)) return;
+            saveData["level"] = level + 1;
+            SaveSaveData();
+        }
         LoadSaveData();
         RefreshPage();
         CloseUpgradePanel();

@@ -168,12 +168,14 @@ public sealed class SignInPanel : UIPanelBase
             RefreshPanel();
             return;
         }
-        // Recorded before it pays and written out at once: the store otherwise waits up to 10 s, and a game
-        // closed in between would keep the reward and forget the sign-in, so the day could be paid again.
-        days.Add(claim.day);
-        SignInRecord.Save(days);
-        GameManager.Instance.bagManager.AddRewardItem(rewardId[claim.entry], rewardType[claim.entry], rewardCount[claim.entry]);
-        SaveManager.PersistNow();
+        // The day and its reward are one save, written out at once: the store otherwise waits up to 10 s, and a
+        // game closed in between would keep the reward and forget the sign-in, so the day could be paid again.
+        using (SaveManager.Transaction())
+        {
+            days.Add(claim.day);
+            SignInRecord.Save(days);
+            GameManager.Instance.bagManager.AddRewardItem(rewardId[claim.entry], rewardType[claim.entry], rewardCount[claim.entry]);
+        }
         RefreshPanel();
         RefreshMainPanel();
         GameManager.Instance.StartCoroutine(RecheckDotLater());

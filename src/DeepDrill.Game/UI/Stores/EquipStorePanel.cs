@@ -87,7 +87,7 @@ public sealed class EquipStorePanel : UIPanelBase
             gm.taskManager.TriggerTask("FirEquip", 1);
         }
         coinIcon.sprite = gm.CommonAssets.coin;
-        coinText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.money));
+        coinText.text = Expand.FormatCurrency(gm.valueManager.money);
         world2Hint.SetActive(gm.level != 2);
     }
 
@@ -126,7 +126,7 @@ public sealed class EquipStorePanel : UIPanelBase
     {
         if (!IsRegisterEvent) return;
         var gm = GameManager.Instance;
-        coinText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.money));
+        coinText.text = Expand.FormatCurrency(gm.valueManager.money);
         var suitTab = currentSelectType == EquipStoreToggleType.Suit;
         pieceScroll.gameObject.SetActive(!suitTab);
         suitScroll.gameObject.SetActive(suitTab);
@@ -194,18 +194,21 @@ public sealed class EquipStorePanel : UIPanelBase
             CloseBuyPanel();
             return;
         }
-        if (!gm.ConsumeMoney(item.Price, MoneyType.coin, true, true))
+        using (SaveManager.Transaction())
         {
-            currentSelectEquip = item;
-            return;
+            if (!gm.ConsumeMoney(item.Price, MoneyType.coin, true, true))
+            {
+                currentSelectEquip = item;
+                return;
+            }
+            gm.equipManager.AddEquipToProperty(item.ID, true);
+            gm.taskManager.TriggerTask("buyEquip1", 1);
         }
-        gm.equipManager.AddEquipToProperty(item.ID, true);
         gm.uiManager.ShowUIPanelOrComing("ActorTipPanel", MutilangManager.GetMuti("updateEquipTip"));
         // The offer to wear waits for the dialog to shrink away, so the second click of a double click on
         // Buy cannot land on it.
         CloseBuy(() => OfferToWear(item));
         RefreshPage();
-        gm.taskManager.TriggerTask("buyEquip1", 1);
     }
 
     public void CloseBuyPanel() => CloseBuy(null);

@@ -139,27 +139,47 @@ public sealed class MoneyStorePanel : UIPanelBase
     /// </summary>
     public void OnClickConvertCoinButton()
     {
-        if (!IsConvertShown) return;
+        if (!IsConvertShown || !convertBtn.interactable) return;
         var a = SliderAmount();
         if (a <= 0) return;
         var gm = GameManager.Instance;
         var values = gm.valueManager;
         if (convertType == ConvertType.diamond2Coin)
         {
-            if (!gm.ConsumeMoney(a, MoneyType.diamon, true, true)) return;
-            gm.AddMoney((double)a * CoinsPerDiamond());
+            using (SaveManager.Transaction())
+            {
+                if (!gm.ConsumeMoney(a, MoneyType.diamon, true, true)) return;
+                gm.AddMoney((double)a * CoinsPerDiamond());
+            }
             StoreKit.Tip("successBuy");
-            if (Math.Floor(values.diamond) >= 1) OpenConvertCoin();
+            if (Math.Floor(values.diamond) >= 1) ReopenAfterExchange(OpenConvertCoin);
             else CloseConvertCoin();
             return;
         }
         if (gm.level != 2 || values.moneyforWorld1 < a) return;
-        values.moneyforWorld1 -= a;
-        gm.AddMoney(WorldCoinsFor(a));
+        using (SaveManager.Transaction())
+        {
+            values.moneyforWorld1 -= a;
+            gm.AddMoney(WorldCoinsFor(a));
+        }
         StoreKit.Tip("successBuy");
-        if (Math.Floor(values.moneyforWorld1) >= 1) ShowConvertWorldCoin();
+        if (Math.Floor(values.moneyforWorld1) >= 1) ReopenAfterExchange(ShowConvertWorldCoin);
         else CloseConvertCoin();
     }
+
+    /// <summary>
+    /// The dialog comes back for the next choice with the slider at 1. Its button wakes only once the dialog
+    /// has popped back in, so the second click of a double click cannot exchange one more.
+    /// </summary>
+    private void ReopenAfterExchange(Action reopen)
+    {
+        reopen();
+        convertBtn.interactable = false;
+        StoreKit.PopIn(convertBox, 0.9f, RearmSeconds, Engine.Tweening.Ease.OutBack)
+            .OnComplete(() => convertBtn.interactable = true);
+    }
+
+    public const float RearmSeconds = 0.4f;
 
     public void CloseConvertCoin()
     {
@@ -172,6 +192,7 @@ public sealed class MoneyStorePanel : UIPanelBase
     private void OpenConvert(double held, string emptyKey)
     {
         var has = held >= 1;
+        convertBtn.interactable = true;
         slider.gameObject.SetActive(has);
         convertBtn.gameObject.SetActive(has);
         emptyText.gameObject.SetActive(!has);

@@ -47,7 +47,7 @@ public sealed class MoneyTipPanel : UIPanelBase
     {
         var gm = GameManager.Instance;
         diamondText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.diamond));
-        coinText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.money));
+        coinText.text = Expand.FormatCurrency(gm.valueManager.money);
         coinIcon.sprite = gm.CommonAssets.coin;
     }
 

@@ -68,11 +68,11 @@ internal static class StoreKit
         });
 
     /// <summary>A dialog box pops up from <paramref name="from"/> of its size.</summary>
-    public static void PopIn(RectTransform box, float from, float seconds, Ease ease)
+    public static Tween PopIn(RectTransform box, float from, float seconds, Ease ease)
     {
         Tweens.Kill(box);
         box.localScale = new Vec3(from, from, 1);
-        box.TweenScale(1f, seconds).SetEase(ease).SetRealTime(true);
+        return box.TweenScale(1f, seconds).SetEase(ease).SetRealTime(true);
     }
 
     public static void PopOut(RectTransform box, float seconds, Action done)

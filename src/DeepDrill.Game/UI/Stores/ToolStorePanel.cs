@@ -176,17 +176,22 @@ public sealed class ToolStorePanel : UIPanelBase
         var held = bag.GetToolCount(selectId);
         if (held + selectCount > Expand.ToInt(tool["cap"]) || (held <= 0 && bag.ToolTypeIsFull())) return;
         offerOpen = false;
-        var cost = (int)(priceScale * (float)(Expand.ToInt(tool["price"]) * selectCount));
-        if (!gm.ConsumeMoney(cost, (MoneyType)moneyType, true, true))
+        // The dialog shows the count times the listed unit price; that is what is charged, never the
+        // scaled price of the whole lot, which can round to a coin more.
+        var cost = selectCount * unitPrice;
+        using (SaveManager.Transaction())
         {
-            offerOpen = true;
-            return;
+            if (!gm.ConsumeMoney(cost, (MoneyType)moneyType, true, true))
+            {
+                offerOpen = true;
+                return;
+            }
+            bag.AddTool(selectId, selectCount);
+            gm.taskManager.TriggerTask("BuyTool1", selectCount);
         }
-        bag.AddTool(selectId, selectCount);
         CloseSelectCountPanel();
         RefreshToolBag();
         gm.uiManager.ShowUIPanelImmediately("RewardPanel", selectId, ItemType.Tool, selectCount);
-        gm.taskManager.TriggerTask("BuyTool1", selectCount);
     }
 
     public void CloseSelectCountPanel()

@@ -134,6 +134,7 @@ public sealed class WingmanStorePanel : UIPanelBase
         currentSelectWingman = null;
         if (!gm.equipManager.IsHaveEquipById(wingman.ID))
         {
+            using var update = SaveManager.Transaction();
             if (!gm.ConsumeMoney(wingman.Price, MoneyType.diamon, true, true))
             {
                 currentSelectWingman = wingman;
