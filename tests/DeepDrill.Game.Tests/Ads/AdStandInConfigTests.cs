@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Engine.Hosting;
 using DeepDrill.Game.Ads;
 using DeepDrill.Testing;
 
@@ -60,6 +61,7 @@ public class AdStandInConfigTests
     [InlineData(0.25f, 0.25f)]
     public void Stand_in_times_are_kept_within_an_hour_and_a_load_with_any_of_them_is_scheduled(float seconds, float kept)
     {
+        var host = new HeadlessHost();
         using var kit = new AdTestKit();
         var behaviour = new StandInBehaviour(seconds, seconds);
         Assert.Equal((kept, kept), (behaviour.readyDelay, behaviour.countdownSeconds));
@@ -68,8 +70,10 @@ public class AdStandInConfigTests
         RewardedVideoStandIn.SetBehaviour("VexaAds", behaviour);
         var standIn = RewardedVideoStandIn.Get("VexaAds");
         standIn.Load();
+        host.StepSeconds(0.5f);
+        StandInThread.Settle();
 
-        if (kept < 1) Assert.True(SpinWait.SpinUntil(() => standIn.IsReady, 2000), "a short wait ends in a ready advert");
+        if (kept < 1) Assert.True(standIn.IsReady, "a short wait ends in a ready advert");
         else Assert.False(standIn.IsReady);
         Assert.Equal(seconds == kept ? 0 : 3, kit.Lines.Count(l => l.StartsWith("[AD] stand-in ") && l.Contains("outside")));
     }

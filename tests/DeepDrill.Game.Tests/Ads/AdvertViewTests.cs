@@ -54,7 +54,7 @@ public class AdvertViewTests
 
     private static bool Sleepy(Func<bool> condition)
     {
-        Thread.Sleep(1);
+        StandInThread.Settle();
         return condition();
     }
 }

@@ -48,7 +48,7 @@ public class StandInPathTests
             standIn.Close();
         }
         Assert.True(StepUntil(host, () => calls.Count > 0));
-        Thread.Sleep(50);
+        StandInThread.Settle();
         host.Step(5);
 
         Assert.Equal(new[] { (earned, mainThread) }, calls);
@@ -73,7 +73,7 @@ public class StandInPathTests
         host.StepSeconds(20);
         Time.timeScale = 1;
         host.StepSeconds(9.5f);
-        Thread.Sleep(50);
+        StandInThread.Settle();
         Assert.False(broker.CanPlay());
 
         host.StepSeconds(0.6f);
@@ -97,7 +97,7 @@ public class StandInPathTests
             {
                 host.Step();
                 host.StepSeconds(wait - 0.5f);
-                Thread.Sleep(50);
+                StandInThread.Settle();
                 host.Step();
                 Assert.Equal(failures - 1, kit.Count("VexaAds error"));
                 host.StepSeconds(0.6f);
@@ -127,7 +127,7 @@ public class StandInPathTests
         for (var i = 0; i < 400 && kit.Count("VexaAds loads again in ") < 7; i++)
         {
             host.StepSeconds(5);
-            Thread.Sleep(2);
+            StandInThread.Settle();
         }
         Assert.Equal(new[] { "10", "20", "40", "80", "160", "300", "300" },
             kit.Lines.Where(l => l.StartsWith("VexaAds loads again in ")).Select(l => l.Split(' ')[4]));
@@ -149,7 +149,7 @@ public class StandInPathTests
     private static bool StepUntil(HeadlessHost host, Func<bool> condition) =>
         host.StepUntil(() =>
         {
-            Thread.Sleep(1);
+            StandInThread.Settle();
             return condition();
         }, 2000);
 }

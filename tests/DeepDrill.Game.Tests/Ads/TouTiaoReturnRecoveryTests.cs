@@ -143,14 +143,14 @@ public sealed class TouTiaoReturnRecoveryTests : IDisposable
     /// <summary>Lets the network thread deliver what is queued, then runs a frame for the main-thread hand-over.</summary>
     private void Settle()
     {
-        Thread.Sleep(50);
+        StandInThread.Settle();
         game.Step();
     }
 
     private bool StepUntil(Func<bool> condition) =>
         game.StepUntil(() =>
         {
-            Thread.Sleep(1);
+            StandInThread.Settle();
             return condition();
         }, 2000);
 }

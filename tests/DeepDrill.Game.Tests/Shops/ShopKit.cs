@@ -101,7 +101,7 @@ internal static class ShopKit
     {
         Assert.True(game.StepUntil(() =>
         {
-            Thread.Sleep(1);
+            StandInThread.Settle();
             return GameManager.adManager.CanPlay();
         }), "no video became ready");
         press();
@@ -111,7 +111,7 @@ internal static class ShopKit
         standIn!.Close();
         Assert.True(game.StepUntil(() =>
         {
-            Thread.Sleep(1);
+            StandInThread.Settle();
             return !GameManager.adManager.isPlaying && GameManager.adManager.CallBack == null;
         }), "the video's result never arrived");
         game.Step(3);

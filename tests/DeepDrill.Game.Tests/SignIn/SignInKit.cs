@@ -100,7 +100,7 @@ internal sealed class SignInKit : IDisposable
     /// <summary>Waits until a video can play, so a Confirm starts one.</summary>
     public void VideoReady() => Assert.True(Game.StepUntil(() =>
     {
-        Thread.Sleep(1);
+        StandInThread.Settle();
         return GameManager.adManager.CanPlay();
     }), "no video became ready");
 
@@ -111,7 +111,7 @@ internal sealed class SignInKit : IDisposable
         video.Close();
         Assert.True(Game.StepUntil(() =>
         {
-            Thread.Sleep(1);
+            StandInThread.Settle();
             return !GameManager.adManager.isPlaying && GameManager.adManager.CallBack == null;
         }), "the video's result never arrived");
         Game.Step(3);
