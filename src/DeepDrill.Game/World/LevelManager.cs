@@ -20,6 +20,7 @@ public sealed class LevelManager : ISaveData
     private JsonValue levelData = JsonValue.NewObject();
     private Dictionary<Int2, int> staticMapConfig = new();
     private RandomCell[] randomCells = System.Array.Empty<RandomCell>();
+    private Func<int, int, int> placed = static (_, drawn) => drawn;
     public int mapWidth;
     public int mapDepth;
     public int showDepth = 16;
@@ -69,6 +70,7 @@ public sealed class LevelManager : ISaveData
         try
         {
             var map = LevelMapWorld.Read(table, level);
+            placed = map.Placed;
             mapWidth = map.width;
             mapDepth = map.depth;
             originalRandomCells = map.originalRandomCells;
@@ -79,6 +81,7 @@ public sealed class LevelManager : ISaveData
         catch (LevelMapException e)
         {
             Log.Error("[map] " + e.Message);
+            placed = static (_, drawn) => drawn;
             mapWidth = 0;
             mapDepth = 0;
             originalRandomCells = new List<RandomCell>();
@@ -120,7 +123,7 @@ public sealed class LevelManager : ISaveData
     {
         var table = randomCells[row];
         random.InitState(unchecked(RandomSeed + row));
-        for (var x = 0; x < mapWidth; x++) types[x] = table.Pick(random.Range(0f, table.Total));
+        for (var x = 0; x < mapWidth; x++) types[x] = placed(row, table.Pick(random.Range(0f, table.Total)));
     }
 
     /// <summary>The cell's type as the map stands: generated, then static, then changed.</summary>
