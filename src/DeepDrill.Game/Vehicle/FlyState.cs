@@ -14,6 +14,19 @@ public sealed class FlyState : StateBase
     private const float TakeOffBoostBelow = 0.3f;
     private const float AirStopSpeed = 0.2f;
 
+    /// <summary>How far off a one-cell opening's centre thrust still takes the car into it.</summary>
+    public const float OpeningReach = 0.45f;
+
+    /// <summary>How far above the car's roof an opening is looked for, so the car lines up before it touches.</summary>
+    private const float OpeningLookAhead = 0.6f;
+
+    /// <summary>The line-up under an opening: speed per unit of offset, and its cap.</summary>
+    private const float LineUpRate = 16f;
+    private const float LineUpSpeed = 4f;
+
+    /// <summary>A sideways key in the air takes the car at once to this speed, so a short tap moves it.</summary>
+    public const float AirTapSpeed = 1.2f;
+
     /// <summary>The suit whose fan turns the car toward its motion in the air.</summary>
     private const int TurningSuit = 17;
 
@@ -80,13 +93,34 @@ public sealed class FlyState : StateBase
             nudge = 0;
         }
         Steer(input.Horizontal, nudge, dt);
+        if (input.IsHodeUp) LineUpUnderOpening(input.Horizontal);
         if (stateCtrl.skills.wholeSuitId() == TurningSuit) carController.SetRotate(0);
+    }
+
+    /// <summary>
+    /// Thrusting under a one-cell opening a little off its centre, the car slides to the column's centre at
+    /// once instead of pressing its roof against the rock beside it; steering away from the opening wins.
+    /// </summary>
+    private void LineUpUnderOpening(float steer)
+    {
+        var p = carController.transform.position;
+        var column = MathF.Round(p.x);
+        var offset = column - p.x;
+        if (MathF.Abs(offset) > OpeningReach || steer * offset < 0) return;
+        var top = p.y + CarTemplate.Size.y / 2f - 0.01f;
+        if (Physics2D.Raycast(new Vec2(column, top), Vec2.up, OpeningLookAhead + 0.5f, GroundMask)) return;
+        var walled = Physics2D.Raycast(new Vec2(column - 0.7f, top), Vec2.up, OpeningLookAhead, GroundMask)
+            || Physics2D.Raycast(new Vec2(column + 0.7f, top), Vec2.up, OpeningLookAhead, GroundMask);
+        if (!walled) return;
+        carController.currentSpeedX = Mathf.Clamp(offset * LineUpRate, -LineUpSpeed, LineUpSpeed);
     }
 
     private void Steer(float a, float nudge, float dt)
     {
         var v = carController.currentSpeedX;
-        if (a != 0) v += (v * a > 0 ? Values.flyAcceleratOnHor : Values.flyAcceleratOnRotate) * dt * a;
+        var tap = Input.GetAxisRaw(InputManager.HorizontalAxis);
+        if (tap != 0 && MathF.Abs(v) < AirTapSpeed) v = tap * AirTapSpeed;
+        else if (a != 0) v += (v * a > 0 ? Values.flyAcceleratOnHor : Values.flyAcceleratOnRotate) * dt * a;
         else v = RunState.Brake(v, Values.flyStopAccelerat * dt, AirStopSpeed);
         if (nudge != 0) v += nudge * Values.flyAcceleratOnHor * dt * 0.5f;
         var s = stateCtrl.skills.SpeedCap(Values.speed);
