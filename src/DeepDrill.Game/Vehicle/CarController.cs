@@ -209,12 +209,23 @@ public sealed class CarController : Component, ISaveData
 
     // ---- motion ----
 
-    /// <summary>Applies the steered horizontal speed (and any buff); the speed then reads back what the body kept.</summary>
+    /// <summary>
+    /// Applies the steered horizontal speed; the speed then reads back what the body kept. A buff caps the
+    /// drive at its share of the top speed and the climb at its share of the fan's, once, whatever the frame
+    /// rate: scaling the speed itself every frame compounded into a car stuck in place. Falls keep their speed.
+    /// </summary>
     public void Move()
     {
         if (rigidbody == null || rigidbody.isKinematic) return;
-        var v = rigidbody.velocity;
-        rigidbody.velocity = new Vec2(currentSpeedX * speedBuff.x, v.y * speedBuff.y);
+        var vx = currentSpeedX;
+        var vy = rigidbody.velocity.y;
+        if (speedBuff != Vec2.one)
+        {
+            var capX = speedBuff.x * Values.speed;
+            vx = Mathf.Clamp(vx, -capX, capX);
+            vy = MathF.Min(vy, speedBuff.y * Values.flySpeed);
+        }
+        rigidbody.velocity = new Vec2(vx, vy);
         currentSpeedX = rigidbody.velocity.x;
     }
 
@@ -258,11 +269,7 @@ public sealed class CarController : Component, ISaveData
 
     public void SetSpeedBuff(Vec2 buff) => speedBuff = buff;
 
-    public void RevertSpeedBuff()
-    {
-        currentSpeedX *= speedBuff.x;
-        speedBuff = Vec2.one;
-    }
+    public void RevertSpeedBuff() => speedBuff = Vec2.one;
 
     /// <summary>Freezes the car out of play (death, travel, revival) or lets it back in.</summary>
     public void SetEnable(bool value)
