@@ -55,7 +55,7 @@ public sealed class Magma : Component
         untilBurn -= Time.deltaTime;
         if (untilBurn > 0) return;
         untilBurn += rate;
-        burning.Hit(GameManager.Instance.valueManager.lifeCap * damage, false);
+        burning.Hit(GameManager.Instance.valueManager.lifeCap * damage, false, DeathCause.Magma);
     }
 
     /// <summary>A pool put away under the car (its cell changed or blasted) must not leave the car slowed for good.</summary>

@@ -376,12 +376,12 @@ public sealed class Worm : Component
         if (wormType == 2)
         {
             var x = values.currentOil * 0.05f + settings.wormCostOil;
-            car.ExpendOil(MathF.Min(x, BiteCap));
+            car.ExpendOil(MathF.Min(x, BiteCap), DeathCause.Worm);
             GM.cameraCtroller?.cameraSwitch?.Shake(x > 20 ? 1f : x / 20f, 1000f, 0.3f);
             GM.audioManager?.Play(HitAudio, false);
             return;
         }
-        car.Hit(MathF.Min(values.lifeCap * 0.05f + settings.wormCostLife, BiteCap), false);
+        car.Hit(MathF.Min(values.lifeCap * 0.05f + settings.wormCostLife, BiteCap), false, DeathCause.Worm);
     }
 
     public void OnPlayerFall(float speed)
