@@ -24,6 +24,12 @@ public sealed class FlyState : StateBase
     private const float LineUpRate = 16f;
     private const float LineUpSpeed = 4f;
 
+    /// <summary>Above the base the fan holds the car at this height, where the surface view still shows it.</summary>
+    public const float SkyCeiling = 12f;
+
+    /// <summary>Above the base a car the fan lifted this flight is braked by it to this speed when it falls, under what a landing would cost.</summary>
+    public const float SkyFallSpeed = 5.5f;
+
     /// <summary>A sideways key in the air takes the car at once to this speed, so a short tap moves it.</summary>
     public const float AirTapSpeed = 1.2f;
 
@@ -38,6 +44,9 @@ public sealed class FlyState : StateBase
     /// <summary>Airborne without thrust in the last frame; the fan burns nothing then.</summary>
     public bool isFlyIdle;
 
+    /// <summary>The fan has thrust since the car left the ground.</summary>
+    private bool lifted;
+
     public static FlyState GetInstance() => instance ??= new FlyState();
 
     public bool isAudioPlaying => fan.isAudioPlaying;
@@ -49,6 +58,7 @@ public sealed class FlyState : StateBase
         carController.SetGravity(Values.gravityScale);
         carController.SetAnim(AnimState.FlyUp);
         carController.stateType = StateType.Fly;
+        lifted = false;
     }
 
     public override void OnUpdate(object[] args)
@@ -76,9 +86,11 @@ public sealed class FlyState : StateBase
             var a = vy < 0 ? Values.flyAcceleratOnDown : Values.flyAcceleratOnUp;
             vy = MathF.Min(vy + a * dt, Values.flySpeed);
             if (vy > 0 && vy < TakeOffBoostBelow && !left && !right) vy *= 2;
+            if (carController.transform.position.y >= SkyCeiling) vy = MathF.Min(vy, 0);
             body.velocity = new Vec2(body.velocity.x, vy);
             carController.SetAnim(AnimState.FlyUp);
             isFlyIdle = false;
+            lifted = true;
             fan.Start(stateCtrl.skills.fanAudio, 0.35f);
         }
         else
@@ -88,6 +100,8 @@ public sealed class FlyState : StateBase
             var rising = body.velocity.y >= 0;
             var rate = !GameManager.Instance.IsInUnderground && rising ? 2f : 1f;
             carController.SetGravity(rate * Values.gravityScale);
+            if (lifted && !GameManager.Instance.IsInUnderground && body.velocity.y < -SkyFallSpeed)
+                body.velocity = new Vec2(body.velocity.x, -SkyFallSpeed);
             isFlyIdle = true;
             fan.Stop();
             nudge = 0;
