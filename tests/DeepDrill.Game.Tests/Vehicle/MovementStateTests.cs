@@ -222,4 +222,47 @@ public class MovementStateTests
         var moved = (car.transform.position.x - x0) * (key == Key.Right ? 1 : -1);
         Assert.True(moved > 0.25f, $"a tap moved the car {moved}");
     }
+
+    /// <summary>
+    /// A straight climb up a twelve-row shaft burns no more than the fuel bar's notch said it would from the
+    /// bottom, and not much less; the notch shows while underground, turns red and warns once as the tank
+    /// nears it, and goes on the surface.
+    /// </summary>
+    [Fact]
+    public void The_climb_home_takes_no_more_fuel_than_the_fuel_bar_marks_and_the_mark_warns_once()
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Settled();
+        var values = game.GM.valueManager;
+        game.Pave(4, 0, 12, Game.Data.ItemItem.EmptyId);
+        game.Pave(4, 13, 13, 103);
+        // Saved as dug, so the rows streamed in again as the car moves keep the shaft.
+        for (var row = 0; row <= 13; row++) game.Map().ChangeTileAndSave(new Int2(4, row), row == 13 ? 103 : Game.Data.ItemItem.EmptyId);
+        car.transform.position = new Vec3(4, -12.15f, 0);
+        car.rigidbody!.velocity = Vec2.zero;
+        game.StepSeconds(0.3f);
+        var hud = game.UI.GetUIPanel<Game.UI.Hud.MainPanel>("MainPanel")!;
+        Assert.True(hud.oilHomeMark.gameObject.activeSelf);
+        var need = HomeFuel.ForClimb(12, values, 1f);
+        var full = values.currentOil;
+
+        game.Hold(Key.Space);
+        Assert.True(game.StepUntil(() => car.transform.position.y > 1f, 1200), $"the car never came out of the shaft: {car.transform.position} {car.stateType}");
+        game.Hold(Key.Space, false);
+        var used = full - values.currentOil;
+        Assert.InRange(used, need * 0.5f, need);
+        car.transform.position = new Vec3(8, CarTestKit.FloorTop + CarTemplate.Size.y / 2f + 0.01f, 0);
+        game.StepSeconds(0.3f);
+        Assert.False(hud.oilHomeMark.gameObject.activeSelf);
+
+        car.transform.position = new Vec3(4, -12.15f, 0);
+        game.StepSeconds(0.3f);
+        Assert.False(hud.HomeFuelWarned);
+        values.currentOil = need * 1.2f;
+        game.StepSeconds(0.2f);
+        Assert.True(hud.HomeFuelWarned);
+        Assert.True(game.IsShowing(Game.Hazards.ActorTipPanel.PanelName), "no warning as the tank neared the climb's need");
+        Assert.Equal(1f, hud.oilHomeMark.color.r);
+        Assert.True(hud.oilHomeMark.color.g < 0.5f);
+    }
 }
