@@ -153,6 +153,23 @@ public sealed class TrapsTests
         Assert.Equal(Color.white, stage.Tile(6, 5).tileSprite.color);
     }
 
+    /// <summary>At the map's right edge the closed tool drawer's handle steps down out of the car's way, and back when it leaves.</summary>
+    [Fact]
+    public void The_tool_drawer_handle_moves_off_a_car_at_the_right_edge()
+    {
+        using var stage = new TrapsStage();
+        stage.Fill(20, 29, 5, ItemItem.EmptyId);
+        stage.Fill(20, 29, 6, TrapsStage.Ground);
+        var hud = stage.Game.GM.mainPanel!;
+        stage.PlaceCar(29, 5);
+        stage.Game.StepSeconds(2f);
+        Assert.Equal(Game.UI.Hud.MainPanel.DrawerLowY, hud.toolBg.anchoredPosition.y);
+
+        stage.PlaceCar(21, 5);
+        stage.Game.StepSeconds(2f);
+        Assert.Equal(Game.UI.Hud.MainPanel.DrawerY, hud.toolBg.anchoredPosition.y);
+    }
+
     /// <summary>Straddling two pools, the car burns once per half second and stays slowed until it is out of both.</summary>
     [Fact]
     public void A_car_in_two_pools_burns_once_a_tick_and_stays_slowed_while_in_either()

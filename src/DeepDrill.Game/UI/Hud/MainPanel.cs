@@ -448,6 +448,21 @@ public sealed class MainPanel : UIPanelBase
 
     // ---- tool drawer ----
 
+    /// <summary>The closed drawer's handle rows: its usual one, and the one below it while the car is behind it.</summary>
+    public const float DrawerY = 60f;
+    public const float DrawerLowY = -90f;
+    private const float HandleSize = 110f;
+
+    /// <summary>At the map's right edge the car sits behind the closed drawer's handle; the handle steps down out of its way.</summary>
+    protected override void LateUpdate()
+    {
+        if (toolIsOpen) return;
+        var right = CarScreenSpot.HalfWidth(toolBg);
+        var handle = new Rect(right - HandleSize - 20, DrawerY - HandleSize / 2, HandleSize + 20, HandleSize);
+        var y = CarScreenSpot.Covers(toolBg, handle) ? DrawerLowY : DrawerY;
+        if (toolBg.anchoredPosition.y != y) toolBg.anchoredPosition = new Vec2(toolBg.anchoredPosition.x, y);
+    }
+
     public void OnClickToolBtn()
     {
         if (toolIsOpen) CloseToolList();

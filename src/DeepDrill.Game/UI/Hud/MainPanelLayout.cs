@@ -185,7 +185,7 @@ public static class MainPanelLayout
     {
         var width = MainPanel.DrawerStep * 8 + 20;
         var drawer = UiFactory.Image("ToolBg", right, HudArtPaths.ToolDrawer, Vec2.zero, new Vec2(width, 160), ImageType.Sliced);
-        Place(drawer.rectTransform, RightMiddle, LeftMiddle, new Vec2(MainPanel.DrawerClosedX, 60));
+        Place(drawer.rectTransform, RightMiddle, LeftMiddle, new Vec2(MainPanel.DrawerClosedX, MainPanel.DrawerY));
         panel.toolBg = drawer.rectTransform;
         var handle = UiFactory.IconButton("ToolBtn", drawer.rectTransform, HudArtPaths.ToolButton, Vec2.zero, new Vec2(110, 110), panel.OnClickToolBtn);
         Place(handle.rectTransform, LeftMiddle, new Vec2(0.5f, 0.5f), new Vec2(-120, 0));
