@@ -90,8 +90,13 @@ public sealed class MapPanel : UIPanelBase
         depthText.text = MutilangManager.GetMuti("mapDepth", Math.Max(0, -p.y).ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Cells on the way up are drawn in this tint; the rest keep their own colours.</summary>
-    public static readonly Color WayUpTint = new(0.55f, 1f, 0.45f, 1f);
+    /// <summary>Dug cells on the way up are drawn as a plain square of this colour; the rest keep their own.</summary>
+    public static readonly Color WayUpTint = new(0.42f, 0.86f, 0.36f, 1f);
+
+    /// <summary>With no dug way, the ground straight above the car is tinted this way: the way to dig.</summary>
+    public static readonly Color DigUpTint = new(1f, 0.95f, 0.45f, 1f);
+
+    public Sprite wayUp = null!;
 
     /// <summary>How many dug cells the search for the way up may look at before it gives up.</summary>
     private const int WayUpSearch = 6000;
@@ -112,7 +117,7 @@ public sealed class MapPanel : UIPanelBase
         if (start.y < 0) return;
         if (FindWayUp(start, out var top)) TintWay(car, top);
         else
-            for (var row = start.y - 1; row >= 0; row--) Tint(car, new Int2(start.x, row));
+            for (var row = start.y - 1; row >= 0; row--) Tint(car, new Int2(start.x, row), false);
     }
 
     private bool FindWayUp(Int2 start, out Int2 last)
@@ -150,7 +155,7 @@ public sealed class MapPanel : UIPanelBase
         var cell = top;
         while (true)
         {
-            Tint(car, cell);
+            Tint(car, cell, true);
             var back = cameFrom[cell];
             if (back == cell) return;
             cell = back;
@@ -158,16 +163,18 @@ public sealed class MapPanel : UIPanelBase
     }
 
     /// <summary>Tints a map key's cell when it lies in the window; the car's own cell keeps its marker as is.</summary>
-    private void Tint(Int2 car, Int2 mapKey)
+    private void Tint(Int2 car, Int2 mapKey, bool dug)
     {
         var i = mapKey.x - car.x + playerTile.x;
         var j = -mapKey.y - car.y + playerTile.y;
         if (i < 0 || i >= Columns || j < 0 || j >= Rows || (i == playerTile.x && j == playerTile.y)) return;
-        tileMap[i, Rows - 1 - j].color = WayUpTint;
+        var image = tileMap[i, Rows - 1 - j];
+        if (dug) image.sprite = wayUp;
+        image.color = dug ? WayUpTint : DigUpTint;
     }
 
     /// <summary>Whether the cell of the window at column <paramref name="i"/>, row <paramref name="j"/> (0 at the top) is on the way up.</summary>
-    internal bool IsOnWayUp(int i, int j) => tileMap[i, j].color == WayUpTint;
+    internal bool IsOnWayUp(int i, int j) => tileMap[i, j].color == WayUpTint || tileMap[i, j].color == DigUpTint;
 
     /// <summary>The kind of cell a map key shows: beyond the sides, above the surface, dug out, a portal, or ground.</summary>
     public int GetTileType(Int2 mapKey)
