@@ -170,8 +170,11 @@ public class DeathSequenceTests
         stage.Room(3, 8, 3, 3);
         stage.Set(5, 3, ItemItem.MagmaId);
         stage.PlaceCar(5, 3);
+        game.UI.ShowUIPanel(ActorTipPanel.PanelName, "a bubble from before");
 
         Assert.True(game.StepUntil(() => game.IsShowing(SceneObjectManager.DiePanel), 300), "the death panel never opened");
+        game.StepSeconds(0.5f);
+        Assert.False(game.IsShowing(ActorTipPanel.PanelName), "a speech bubble sits over the wreck screen");
         var panel = game.UI.GetUIPanel<Game.UI.DiePanel>(Game.UI.DiePanel.PanelName)!;
         Assert.Contains("Wrecked by magma at 3 m", panel.message.text);
         Assert.Contains("400 coins", panel.cost.text);

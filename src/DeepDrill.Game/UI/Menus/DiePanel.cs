@@ -55,6 +55,9 @@ public sealed class DiePanel : UIPanelBase
         reviveDiamond = gm.globalSetting.revive;
         message.text = CauseLine(gm.carController) + "\n" + MutilangManager.GetMuti("reviveDesc", reviveDiamond);
         cost.text = GiveUpCost(gm);
+        // A bubble still up from before the wreck would sit over the choice.
+        var bubble = gm.uiManager.GetUIPanel<Hazards.ActorTipPanel>(Hazards.ActorTipPanel.PanelName);
+        if (bubble != null && bubble.IsOpen) bubble.End();
         diamondTip.text = isFreeUsed ? "x" + reviveDiamond : MutilangManager.GetMuti("FirstFree");
         EventSystem.current.SetSelectedGameObject(diamondBtn.gameObject);
     }
