@@ -221,7 +221,7 @@ public sealed class BagManager : ISaveData
         if (randomRange(0, 100) >= GM.globalSetting.hydrogenBoomProbability) return;
         var car = Car;
         if (car == null) return;
-        car.Hit(GM.valueManager.lifeCap * 0.05f + GM.globalSetting.hydrogenBoomDamage, false);
+        car.Hit(GM.valueManager.lifeCap * 0.05f + GM.globalSetting.hydrogenBoomDamage, false, DeathCause.Blast);
         var p = car.transform.position;
         GM.poolManager.CreatBoomEfx(new Vec2(p.x, p.y));
     }
@@ -273,6 +273,15 @@ public sealed class BagManager : ISaveData
         SaveSaveData();
         RefreshUI();
         return removed;
+    }
+
+    /// <summary>What the bag's ore would fetch at the exchange now, at list price.</summary>
+    public long BagWorth()
+    {
+        long worth = 0;
+        foreach (var id in bagItems)
+            if (UI.Shops.MineralBoursePanel.IsSellable(id)) worth += ConfigManager.GetItemById(id).Price;
+        return worth;
     }
 
     public int GetAllBagItemCount()

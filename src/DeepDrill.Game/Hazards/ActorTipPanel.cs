@@ -20,6 +20,8 @@ public sealed class ActorTipPanel : UIPanelBase
     public const float DefaultSeconds = 8f;
     public const float InSeconds = 0.3f;
     public const float OutSeconds = 0.25f;
+    public const float BubbleY = 330f;
+    public static readonly Vec2 BubbleSize = new(1100, 190);
 
     public Animator? animator;
     public Text? Label;
@@ -34,7 +36,13 @@ public sealed class ActorTipPanel : UIPanelBase
     {
         base.Show(isFirstOpen, args);
         if (Label != null) Label.text = args != null && args.Length > 0 ? args[0]?.ToString() ?? "" : "";
-        if (grid != null) LayoutRebuilder.ForceRebuildLayoutImmediate(grid);
+        if (grid != null)
+        {
+            // The bubble keeps to the upper middle unless the car is there; then it speaks from below.
+            var high = new Rect(-BubbleSize.x / 2, BubbleY - BubbleSize.y / 2, BubbleSize.x, BubbleSize.y);
+            grid.anchoredPosition = new Vec2(0, UI.Hud.CarScreenSpot.Covers(grid, high) ? -BubbleY : BubbleY);
+            LayoutRebuilder.ForceRebuildLayoutImmediate(grid);
+        }
         time = args != null && args.Length > 1 ? Seconds(args[1]) : DefaultSeconds;
         StopCoroutine(wait);
         Trigger(InTrigger, OutTrigger);
@@ -91,7 +99,7 @@ public sealed class ActorTipPanel : UIPanelBase
     internal static GameObject Build()
     {
         var root = UiFactory.PanelRoot(PanelName);
-        var bubble = UiFactory.Image("Bubble", root.transform, BaseArt.BubbleSprite, new Vec2(0, 330), new Vec2(1100, 190), ImageType.Sliced);
+        var bubble = UiFactory.Image("Bubble", root.transform, BaseArt.BubbleSprite, new Vec2(0, BubbleY), BubbleSize, ImageType.Sliced);
         var label = UiFactory.Label("Text", bubble.rectTransform, "", UiStyle.BodySize, UiStyle.TextDark, TextAnchor.MiddleCenter, new Vec2(1020, 150), outline: false);
         label.rectTransform.anchoredPosition = new Vec2(0, 12);
         var panel = root.AddComponent<ActorTipPanel>();

@@ -167,7 +167,11 @@ public sealed class SceneObjectManager : Component
         NotRevive();
     }
 
-    /// <summary>Revival (an advert watched or diamonds paid): the car goes on where it died, mended and refuelled.</summary>
+    /// <summary>
+    /// Revival (an advert watched or diamonds paid): the car goes on from the safe cell nearest its wreck,
+    /// mended and refuelled, and takes no damage for its first two seconds, so the hazard that wrecked it
+    /// cannot waste the revive.
+    /// </summary>
     public void Revive()
     {
         if (!TakeChoice()) return;
@@ -179,13 +183,30 @@ public sealed class SceneObjectManager : Component
         var gm = GM;
         var car = gm.carController;
         gm.Continue();
+        if (car != null) MoveToSafety(car);
         car?.SetEnable(true);
         car?.SetDisPlay(true);
         car?.AddLife(Fill);
         car?.AddOil(Fill);
+        car?.Protect();
         yield return new WaitForSecondsRealtime(0.1f);
         isPlayingDieAnim = false;
         gm.cameraCtroller?.cameraSwitch?.ResetCamera();
+    }
+
+    private static void MoveToSafety(CarController car)
+    {
+        var gm = GM;
+        var wreck = Expand.ToMapKey(car.transform.position);
+        // Above the ground nothing burns or bites: the car goes on where it was.
+        if (wreck.y < 0) return;
+        var safe = gm.levelManager.SafeCellNear(wreck);
+        var place = safe is { } key
+            ? new Vec2(key.x, -key.y - 0.5f + CarTemplate.Size.y / 2f + 0.02f)
+            : new Vec2(CarController.SurfaceSpawn.x, CarController.SurfaceSpawn.y);
+        car.currentSpeedX = 0;
+        car.SavePositionData(place, Vec2.zero);
+        gm.RefreshPlayerIntPosition();
     }
 
     /// <summary>The rescue: the crane brings the wreck home, the repair is paid for, the ore is lost.</summary>

@@ -209,12 +209,23 @@ public sealed class CarController : Component, ISaveData
 
     // ---- motion ----
 
-    /// <summary>Applies the steered horizontal speed (and any buff); the speed then reads back what the body kept.</summary>
+    /// <summary>
+    /// Applies the steered horizontal speed; the speed then reads back what the body kept. A buff caps the
+    /// drive at its share of the top speed and the climb at its share of the fan's, once, whatever the frame
+    /// rate: scaling the speed itself every frame compounded into a car stuck in place. Falls keep their speed.
+    /// </summary>
     public void Move()
     {
         if (rigidbody == null || rigidbody.isKinematic) return;
-        var v = rigidbody.velocity;
-        rigidbody.velocity = new Vec2(currentSpeedX * speedBuff.x, v.y * speedBuff.y);
+        var vx = currentSpeedX;
+        var vy = rigidbody.velocity.y;
+        if (speedBuff != Vec2.one)
+        {
+            var capX = speedBuff.x * Values.speed;
+            vx = Mathf.Clamp(vx, -capX, capX);
+            vy = MathF.Min(vy, speedBuff.y * Values.flySpeed);
+        }
+        rigidbody.velocity = new Vec2(vx, vy);
         currentSpeedX = rigidbody.velocity.x;
     }
 
@@ -258,11 +269,7 @@ public sealed class CarController : Component, ISaveData
 
     public void SetSpeedBuff(Vec2 buff) => speedBuff = buff;
 
-    public void RevertSpeedBuff()
-    {
-        currentSpeedX *= speedBuff.x;
-        speedBuff = Vec2.one;
-    }
+    public void RevertSpeedBuff() => speedBuff = Vec2.one;
 
     /// <summary>Freezes the car out of play (death, travel, revival) or lets it back in.</summary>
     public void SetEnable(bool value)
@@ -292,8 +299,9 @@ public sealed class CarController : Component, ISaveData
     // ---- hull and fuel ----
 
     /// <summary>Damage of any kind. A shield takes one hit whole; a hull below 1 ends the run.</summary>
-    public void Hit(float value, bool cantRevie = false)
+    public void Hit(float value, bool cantRevie = false, DeathCause cause = DeathCause.Unknown)
     {
+        if (value > 0 && IsProtected) return;
         if (value > 0 && haveShield)
         {
             RemoveShield();
@@ -306,7 +314,7 @@ public sealed class CarController : Component, ISaveData
             ShowText("-" + ((int)value).ToString(System.Globalization.CultureInfo.InvariantCulture), HitColor);
             PlaySound(HitAudio);
         }
-        if (Values.currentLife < 1) Die(cantRevie);
+        if (Values.currentLife < 1) Die(cantRevie, cause);
         OnLifeChange?.Invoke();
         OnShakeEvent?.Invoke(value > 10 ? 1f : value / 10f, 1000f, 0.3f);
         RefreshWaringAudio();
@@ -320,7 +328,7 @@ public sealed class CarController : Component, ISaveData
         {
             var now = Time.time;
             if (now - lastHitTime < 1f || now - lastDrillTime < 0.2f) return;
-            Hit(damage, false);
+            Hit(damage, false, DeathCause.Fall);
             if (isDoneFirFallTask == -1) isDoneFirFallTask = isTaskFinished("FirFall") ? 1 : 0;
             if (isDoneFirFallTask == 0)
             {
@@ -360,8 +368,9 @@ public sealed class CarController : Component, ISaveData
     }
 
     /// <summary>Fuel use of the engine (every frame) or of a worm's bite. An empty tank is fine; below empty ends the run.</summary>
-    public void ExpendOil(float value)
+    public void ExpendOil(float value, DeathCause cause = DeathCause.Fuel)
     {
+        if (cause != DeathCause.Fuel && IsProtected) return;
         if (GM.level == 2) value *= GM.globalSetting.World2OilUp;
         if (value > 5)
         {
@@ -369,7 +378,7 @@ public sealed class CarController : Component, ISaveData
             PlaySound(HitAudio);
         }
         Values.currentOil -= value;
-        if (Values.currentOil < 0) Die(false);
+        if (Values.currentOil < 0) Die(false, cause);
         OnOilChange?.Invoke();
         RefreshWaringAudio();
         if (isDoneOilTask == -1) isDoneOilTask = isTaskFinished("FirOilEmpty") ? 1 : 0;
@@ -382,11 +391,52 @@ public sealed class CarController : Component, ISaveData
     /// Hands death to the game once: the car leaves play at once, so neither the next frame's fuel use nor a
     /// hazard's hit can raise it again before the death sequence has revived or rescued it.
     /// </summary>
-    private void Die(bool cantRevie)
+    private void Die(bool cantRevie, DeathCause cause)
     {
         if (!enable) return;
+        lastDeathCause = cause;
+        lastDeathCell = Expand.ToMapKey(transform.position);
         SetEnable(false);
         GM.OnDie(cantRevie);
+    }
+
+    /// <summary>What ended the last run, and the map cell (column, row) where.</summary>
+    public DeathCause lastDeathCause { get; private set; }
+
+    public Int2 lastDeathCell { get; private set; }
+
+    // ---- protection after a revive ----
+
+    /// <summary>How long a revived car takes no damage, and how fast it blinks meanwhile.</summary>
+    public const float ProtectSeconds = 2f;
+    private const float BlinkSeconds = 0.12f;
+
+    private float protectedUntil = float.NegativeInfinity;
+    private Engine.Coroutine? blinking;
+
+    /// <summary>No hit lands, of any kind, while set (game time).</summary>
+    public bool IsProtected => Time.time < protectedUntil;
+
+    /// <summary>The car takes no damage for <paramref name="seconds"/> of play and blinks the while.</summary>
+    public void Protect(float seconds = ProtectSeconds)
+    {
+        protectedUntil = Time.time + seconds;
+        StopCoroutine(blinking);
+        blinking = StartCoroutine(Blink());
+    }
+
+    private System.Collections.IEnumerator Blink()
+    {
+        var wait = new WaitForSeconds(BlinkSeconds);
+        var shown = true;
+        while (IsProtected)
+        {
+            shown = !shown;
+            SetDisPlay(shown);
+            yield return wait;
+        }
+        SetDisPlay(true);
+        blinking = null;
     }
 
     /// <summary>A looping warning while playing on a low hull or a low tank; silence otherwise.</summary>

@@ -14,6 +14,25 @@ public sealed class FlyState : StateBase
     private const float TakeOffBoostBelow = 0.3f;
     private const float AirStopSpeed = 0.2f;
 
+    /// <summary>How far off a one-cell opening's centre thrust still takes the car into it.</summary>
+    public const float OpeningReach = 0.45f;
+
+    /// <summary>How far above the car's roof an opening is looked for, so the car lines up before it touches.</summary>
+    private const float OpeningLookAhead = 0.6f;
+
+    /// <summary>The line-up under an opening: speed per unit of offset, and its cap.</summary>
+    private const float LineUpRate = 16f;
+    private const float LineUpSpeed = 4f;
+
+    /// <summary>Above the base the fan holds the car at this height, where the surface view still shows it.</summary>
+    public const float SkyCeiling = 12f;
+
+    /// <summary>Above the base a car the fan lifted this flight is braked by it to this speed when it falls, under what a landing would cost.</summary>
+    public const float SkyFallSpeed = 5.5f;
+
+    /// <summary>A sideways key in the air takes the car at once to this speed, so a short tap moves it.</summary>
+    public const float AirTapSpeed = 1.2f;
+
     /// <summary>The suit whose fan turns the car toward its motion in the air.</summary>
     private const int TurningSuit = 17;
 
@@ -24,6 +43,9 @@ public sealed class FlyState : StateBase
 
     /// <summary>Airborne without thrust in the last frame; the fan burns nothing then.</summary>
     public bool isFlyIdle;
+
+    /// <summary>The fan has thrust since the car left the ground.</summary>
+    private bool lifted;
 
     public static FlyState GetInstance() => instance ??= new FlyState();
 
@@ -36,6 +58,7 @@ public sealed class FlyState : StateBase
         carController.SetGravity(Values.gravityScale);
         carController.SetAnim(AnimState.FlyUp);
         carController.stateType = StateType.Fly;
+        lifted = false;
     }
 
     public override void OnUpdate(object[] args)
@@ -63,9 +86,11 @@ public sealed class FlyState : StateBase
             var a = vy < 0 ? Values.flyAcceleratOnDown : Values.flyAcceleratOnUp;
             vy = MathF.Min(vy + a * dt, Values.flySpeed);
             if (vy > 0 && vy < TakeOffBoostBelow && !left && !right) vy *= 2;
+            if (carController.transform.position.y >= SkyCeiling) vy = MathF.Min(vy, 0);
             body.velocity = new Vec2(body.velocity.x, vy);
             carController.SetAnim(AnimState.FlyUp);
             isFlyIdle = false;
+            lifted = true;
             fan.Start(stateCtrl.skills.fanAudio, 0.35f);
         }
         else
@@ -75,18 +100,41 @@ public sealed class FlyState : StateBase
             var rising = body.velocity.y >= 0;
             var rate = !GameManager.Instance.IsInUnderground && rising ? 2f : 1f;
             carController.SetGravity(rate * Values.gravityScale);
+            if (lifted && !GameManager.Instance.IsInUnderground && body.velocity.y < -SkyFallSpeed)
+                body.velocity = new Vec2(body.velocity.x, -SkyFallSpeed);
             isFlyIdle = true;
             fan.Stop();
             nudge = 0;
         }
         Steer(input.Horizontal, nudge, dt);
+        if (input.IsHodeUp) LineUpUnderOpening(input.Horizontal);
         if (stateCtrl.skills.wholeSuitId() == TurningSuit) carController.SetRotate(0);
+    }
+
+    /// <summary>
+    /// Thrusting under a one-cell opening a little off its centre, the car slides to the column's centre at
+    /// once instead of pressing its roof against the rock beside it; steering away from the opening wins.
+    /// </summary>
+    private void LineUpUnderOpening(float steer)
+    {
+        var p = carController.transform.position;
+        var column = MathF.Round(p.x);
+        var offset = column - p.x;
+        if (MathF.Abs(offset) > OpeningReach || steer * offset < 0) return;
+        var top = p.y + CarTemplate.Size.y / 2f - 0.01f;
+        if (Physics2D.Raycast(new Vec2(column, top), Vec2.up, OpeningLookAhead + 0.5f, GroundMask)) return;
+        var walled = Physics2D.Raycast(new Vec2(column - 0.7f, top), Vec2.up, OpeningLookAhead, GroundMask)
+            || Physics2D.Raycast(new Vec2(column + 0.7f, top), Vec2.up, OpeningLookAhead, GroundMask);
+        if (!walled) return;
+        carController.currentSpeedX = Mathf.Clamp(offset * LineUpRate, -LineUpSpeed, LineUpSpeed);
     }
 
     private void Steer(float a, float nudge, float dt)
     {
         var v = carController.currentSpeedX;
-        if (a != 0) v += (v * a > 0 ? Values.flyAcceleratOnHor : Values.flyAcceleratOnRotate) * dt * a;
+        var tap = Input.GetAxisRaw(InputManager.HorizontalAxis);
+        if (tap != 0 && MathF.Abs(v) < AirTapSpeed) v = tap * AirTapSpeed;
+        else if (a != 0) v += (v * a > 0 ? Values.flyAcceleratOnHor : Values.flyAcceleratOnRotate) * dt * a;
         else v = RunState.Brake(v, Values.flyStopAccelerat * dt, AirStopSpeed);
         if (nudge != 0) v += nudge * Values.flyAcceleratOnHor * dt * 0.5f;
         var s = stateCtrl.skills.SpeedCap(Values.speed);

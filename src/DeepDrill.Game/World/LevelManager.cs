@@ -20,6 +20,7 @@ public sealed class LevelManager : ISaveData
     private JsonValue levelData = JsonValue.NewObject();
     private Dictionary<Int2, int> staticMapConfig = new();
     private RandomCell[] randomCells = System.Array.Empty<RandomCell>();
+    private Func<int, int, int> placed = static (_, drawn) => drawn;
     public int mapWidth;
     public int mapDepth;
     public int showDepth = 16;
@@ -69,6 +70,7 @@ public sealed class LevelManager : ISaveData
         try
         {
             var map = LevelMapWorld.Read(table, level);
+            placed = map.Placed;
             mapWidth = map.width;
             mapDepth = map.depth;
             originalRandomCells = map.originalRandomCells;
@@ -79,6 +81,7 @@ public sealed class LevelManager : ISaveData
         catch (LevelMapException e)
         {
             Log.Error("[map] " + e.Message);
+            placed = static (_, drawn) => drawn;
             mapWidth = 0;
             mapDepth = 0;
             originalRandomCells = new List<RandomCell>();
@@ -120,7 +123,7 @@ public sealed class LevelManager : ISaveData
     {
         var table = randomCells[row];
         random.InitState(unchecked(RandomSeed + row));
-        for (var x = 0; x < mapWidth; x++) types[x] = table.Pick(random.Range(0f, table.Total));
+        for (var x = 0; x < mapWidth; x++) types[x] = placed(row, table.Pick(random.Range(0f, table.Total)));
     }
 
     /// <summary>The cell's type as the map stands: generated, then static, then changed.</summary>
@@ -132,6 +135,38 @@ public sealed class LevelManager : ISaveData
         if (!IsInside(mapKey)) return 0;
         FillRandom(mapKey.y, rowTypes);
         return rowTypes[mapKey.x];
+    }
+
+    /// <summary>
+    /// The live cell nearest <paramref name="from"/> (a map key) where a revived car stands unharmed: empty,
+    /// on solid ground, no magma, worm nest or gun trap beside it and no loose stone over it. Null when the
+    /// rows around hold none.
+    /// </summary>
+    public Int2? SafeCellNear(Int2 from, int reach = 8)
+    {
+        for (var d = 0; d <= reach; d++)
+            for (var dy = -d; dy <= d; dy++)
+                for (var dx = -d; dx <= d; dx++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != d) continue;
+                    var key = new Int2(from.x + dx, from.y + dy);
+                    if (IsSafeToStand(key)) return key;
+                }
+        return null;
+    }
+
+    private bool IsSafeToStand(Int2 key)
+    {
+        if (!mapTileDic.TryGetValue(key, out var here) || here.tileType != ItemItem.EmptyId) return false;
+        if (!mapTileDic.TryGetValue(new Int2(key.x, key.y + 1), out var floor) || ItemItem.IsEmpty(floor.tileType)) return false;
+        if (mapTileDic.TryGetValue(new Int2(key.x, key.y - 1), out var roof) && roof.tileType == ItemItem.LooseStoneId) return false;
+        for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if (!mapTileDic.TryGetValue(new Int2(key.x + dx, key.y + dy), out var near)) continue;
+                if (near.tileType is ItemItem.MagmaId or ItemItem.WormCell1Id or ItemItem.WormCell2Id or ItemItem.GunTrapId) return false;
+            }
+        return true;
     }
 
     public bool IsInside(Int2 mapKey) => mapKey.x >= 0 && mapKey.x < mapWidth && mapKey.y >= 0 && mapKey.y < mapDepth;

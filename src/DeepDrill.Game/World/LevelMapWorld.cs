@@ -1,6 +1,7 @@
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
+using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.World;
 
@@ -27,6 +28,20 @@ internal sealed class LevelMapWorld
     public RandomCell[] randomCells = System.Array.Empty<RandomCell>();
     public readonly Dictionary<Int2, int> staticMapConfig = new();
     public readonly List<DepthArea> depths = new();
+
+    /// <summary>
+    /// World 1's door is kept calm: a new car meets no stone, worm or trap in its first twelve rows and no
+    /// magma above row 31. A hazard the row table draws higher up is the row's commonest plain ground instead, so
+    /// every other cell of the row stays where the table put it.
+    /// </summary>
+    private static readonly (int type, int firstRow)[] World1HazardRows =
+    {
+        (ItemItem.LooseStoneId, 13), (ItemItem.WormCell1Id, 13), (ItemItem.WormCell2Id, 13),
+        (ItemItem.GunTrapId, 13), (ItemItem.MagmaId, 31),
+    };
+
+    private readonly Dictionary<int, int> hazardFirstRow = new();
+    private int[] groundOfRow = System.Array.Empty<int>();
 
     /// <summary>One world of the table as designers write it; the content tests hold the table to these keys.</summary>
     internal sealed class Record
@@ -57,6 +72,7 @@ internal sealed class LevelMapWorld
         map.ReadRandomMap(Expect(data, "randomMap", JsonKind.Object, where), where);
         map.ReadStaticMap(Expect(data, "staticMap", JsonKind.Object, where), where);
         map.ReadHardLevel(Expect(data, "hardLevel", JsonKind.Array, where), where);
+        if (world == 1) map.KeepDoorCalm();
         return map;
     }
 
@@ -106,6 +122,28 @@ internal sealed class LevelMapWorld
             randomCells[row] = originalRandomCells[i];
         }
     }
+
+    private void KeepDoorCalm()
+    {
+        foreach (var (type, firstRow) in World1HazardRows) hazardFirstRow[type] = firstRow;
+        groundOfRow = new int[depth];
+        for (var row = 0; row < depth; row++)
+        {
+            var ground = ItemItem.EmptyId;
+            var weight = 0f;
+            foreach (var (type, w) in randomCells[row].mapTileProbabilityTabel)
+            {
+                if (hazardFirstRow.ContainsKey(type) || w <= weight) continue;
+                ground = type;
+                weight = w;
+            }
+            groundOfRow[row] = ground;
+        }
+    }
+
+    /// <summary>The type a draw of the row table becomes on this row: itself, or ground where its hazard may not be yet.</summary>
+    public int Placed(int row, int drawn) =>
+        hazardFirstRow.TryGetValue(drawn, out var first) && row < first ? groundOfRow[row] : drawn;
 
     private void ReadStaticMap(JsonValue staticMap, string where)
     {

@@ -73,6 +73,7 @@ public sealed class Tile : Component
 
     public void SetTile(int tileType, bool isDrill = false)
     {
+        var heatChanged = this.tileType == ItemItem.MagmaId || tileType == ItemItem.MagmaId;
         ReleaseCarried();
         this.tileType = tileType;
         if (Map.mapTileDic.TryGetValue(mapKey, out var info)) info.tileType = tileType;
@@ -120,6 +121,33 @@ public sealed class Tile : Component
         SetEmpty();
         // Filling a cell closes the outline of the empty cells around it, as emptying one opens it.
         if (tileType != ItemItem.EmptyId) SetAroundEmpty(isDrill);
+        RefreshHeat();
+        if (heatChanged) HeatAround();
+    }
+
+    /// <summary>Ground beside a magma pool glows, so the pool is seen before the car is in it.</summary>
+    public static readonly Color HeatTint = new(1f, 0.6f, 0.42f, 1f);
+
+    /// <summary>Whether a live neighbour (sides and corners) is magma.</summary>
+    public bool IsHot { get; private set; }
+
+    public void RefreshHeat()
+    {
+        var hot = false;
+        for (var dy = -1; dy <= 1 && !hot; dy++)
+            for (var dx = -1; dx <= 1 && !hot; dx++)
+                hot = (dx != 0 || dy != 0) && Map.mapTileDic.TryGetValue(new Int2(mapKey.x + dx, mapKey.y + dy), out var info)
+                      && info.tileType == ItemItem.MagmaId;
+        IsHot = hot;
+        tileSprite.color = hot ? HeatTint : Color.white;
+    }
+
+    private void HeatAround()
+    {
+        for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+                if ((dx != 0 || dy != 0) && Map.mapTileDic.TryGetValue(new Int2(mapKey.x + dx, mapKey.y + dy), out var info))
+                    info.tileObject?.RefreshHeat();
     }
 
     /// <summary>

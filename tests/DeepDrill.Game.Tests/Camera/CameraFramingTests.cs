@@ -191,4 +191,26 @@ public class CameraFramingTests
             Assert.True(v.xMax <= GameCameraRig.MapLeft + GameCameraRig.MapWidth + 1e-3f, $"view right {v.xMax} for a car at {x},{y}");
         }
     }
+
+    /// <summary>Thrust held from the base for as long as the tank allows: the car never leaves the view and lands unhurt.</summary>
+    [Fact]
+    public void Flying_up_from_the_base_keeps_the_car_on_screen_and_it_comes_down_unhurt()
+    {
+        using var game = Tests.Vehicle.CarTestKit.Enter();
+        var car = Tests.Vehicle.DriveKit.Settled(game);
+        var camera = Engine.Rendering.Camera.main!;
+        var hull = game.GM.valueManager.currentLife;
+        var worst = float.MaxValue;
+        game.Host.Input.SetKey(Engine.Backends.Key.Space, true);
+        for (var f = 0; f < 60 * 20; f++)
+        {
+            game.Step();
+            var margin = camera.orthographicSize - MathF.Abs(car.transform.position.y - camera.transform.position.y);
+            worst = MathF.Min(worst, margin);
+        }
+        game.Host.Input.SetKey(Engine.Backends.Key.Space, false);
+        Assert.True(worst > 0.5f, $"the car came within {worst} of the view's edge at height {car.transform.position.y}");
+        Assert.True(game.StepUntil(() => car.IsOnGround && car.stateCtrl!.currentState is IdleStates, 1200), "the car never landed");
+        Assert.Equal(hull, game.GM.valueManager.currentLife);
+    }
 }

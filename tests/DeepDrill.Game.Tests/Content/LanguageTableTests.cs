@@ -81,6 +81,7 @@ public sealed class LanguageTableTests
             ["wingmanDesc"] = EquipRecords(6).Select(r => "wingmanDesc" + r["suitId"]!.AsInt),
             ["suitDesc"] = EquipRecords(5).Select(r => "suitDesc" + r["suitId"]!.AsInt),
             ["wingmanSkill"] = EquipRecords(6).Where(r => r["skillActive"]!.AsInt != -1).Select(r => "wingmanSkill" + r["ID"]!.AsInt),
+            ["dieCause"] = Enum.GetNames<Game.Core.DeathCause>().Select(c => "dieCause" + c),
         };
         var missing = new List<string>();
         foreach (var (file, text) in RepoContent.GameSources())

@@ -151,6 +151,55 @@ public class DeathSequenceTests
         Assert.Equal(2, game.GM.bagManager.GetAllBagItemCount());
     }
 
+    /// <summary>
+    /// Burnt out in a pool at row 3 with two ores in the bag: the wreck screen says what and where and what
+    /// giving up would cost; a revive sets the car down beside the pool, not in it or next to it, unharmed
+    /// and blinking for two seconds, and hurtable again after.
+    /// </summary>
+    [Fact]
+    public void A_wreck_in_magma_is_named_and_its_revive_lands_in_the_nearest_safe_cell_protected_for_two_seconds()
+    {
+        using var stage = new TrapsStage();
+        var game = stage.Game;
+        var car = stage.Car;
+        game.PriceRescueAt400(1000);
+        game.GM.valueManager.currentLife = 5;
+        game.GM.bagManager.bagItems[0] = 10;
+        game.GM.bagManager.bagItems[1] = 11;
+        var worth = ConfigManager.GetItemById(10).Price + ConfigManager.GetItemById(11).Price;
+        stage.Room(3, 8, 3, 3);
+        stage.Set(5, 3, ItemItem.MagmaId);
+        stage.PlaceCar(5, 3);
+        game.UI.ShowUIPanel(ActorTipPanel.PanelName, "a bubble from before");
+
+        Assert.True(game.StepUntil(() => game.IsShowing(SceneObjectManager.DiePanel), 300), "the death panel never opened");
+        game.StepSeconds(0.5f);
+        Assert.False(game.IsShowing(ActorTipPanel.PanelName), "a speech bubble sits over the wreck screen");
+        var panel = game.UI.GetUIPanel<Game.UI.DiePanel>(Game.UI.DiePanel.PanelName)!;
+        Assert.Contains("Wrecked by magma at 3 m", panel.message.text);
+        Assert.Contains("400 coins", panel.cost.text);
+        Assert.Contains(Expand.FormatCurrency(worth), panel.cost.text);
+        panel.OnClickDiamond();
+        game.SitOutDeath();
+
+        var cell = Expand.ToMapKey(car.transform.position);
+        Assert.Equal(3, cell.y);
+        Assert.Contains(cell.x, new[] { 3, 7 });
+        Assert.True(car.IsOnGround);
+        car.Hit(30f);
+        var blinked = false;
+        Assert.True(game.StepUntil(() =>
+        {
+            blinked |= !car.avatar!.activeSelf;
+            return !car.IsProtected;
+        }, 200));
+        Assert.True(blinked, "the protected car never blinked");
+        Assert.Equal(100f, game.GM.valueManager.currentLife);
+        Assert.True(car.avatar!.activeSelf);
+        car.Hit(30f);
+        Assert.Equal(70f, game.GM.valueManager.currentLife);
+    }
+
     [Fact]
     public void A_death_while_drilling_abandons_the_drill_and_unmarks_the_cell()
     {

@@ -2,6 +2,8 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Hazards.Traps;
+using DeepDrill.Game.Tests.Vehicle;
+using DeepDrill.Game.Vehicle;
 using DeepDrill.Game.World;
 
 namespace DeepDrill.Game.Tests.Hazards;
@@ -99,7 +101,7 @@ public sealed class TrapsTests
         stage.PlaceCar(5, 3);
         stage.Game.StepSeconds(0.4f);
         Assert.Equal(100f, values.currentLife);
-        Assert.Equal(new Vec2(0.5f, 0.9f), stage.Car.speedBuff);
+        Assert.Equal(new Vec2(0.5f, 0.6f), stage.Car.speedBuff);
         stage.Game.StepSeconds(0.2f);
         Assert.Equal(90f, values.currentLife, 3);
         stage.Game.StepSeconds(0.5f);
@@ -117,6 +119,55 @@ public sealed class TrapsTests
         stage.PlaceCar(7, 3);
         stage.Game.StepSeconds(1f);
         Assert.Equal(80f, values.currentLife, 3);
+    }
+
+    /// <summary>
+    /// A one-cell shaft with a pool in its middle: thrust from the bottom carries the car up through the pool
+    /// and out above it, burnt at most twice, and the rock around the pool glows while the pool is there.
+    /// </summary>
+    [Fact]
+    public void A_car_flies_up_through_magma_in_a_shaft_and_the_rock_around_it_glows()
+    {
+        using var stage = new TrapsStage();
+        var values = stage.Game.GM.valueManager;
+        values.lifeCap = 100;
+        values.currentLife = 100;
+        stage.Room(5, 5, 2, 8);
+        stage.Set(5, 5, ItemItem.MagmaId);
+        Assert.True(stage.Tile(4, 4).IsHot && stage.Tile(6, 6).IsHot && stage.Tile(4, 5).IsHot);
+        Assert.Equal(Game.World.Tile.HeatTint, stage.Tile(6, 5).tileSprite.color);
+        Assert.False(stage.Tile(4, 7).IsHot);
+
+        stage.PlaceCar(5, 8);
+        stage.Game.Hold(Engine.Backends.Key.Space);
+        var through = stage.Game.StepUntil(() => stage.Car.transform.position.y - CarTemplate.Size.y / 2f > -3.5f, 360);
+        stage.Game.Step(2);
+        stage.Game.Hold(Engine.Backends.Key.Space, false);
+
+        Assert.True(through, $"the car got no higher than {stage.Car.transform.position.y}");
+        Assert.InRange(values.currentLife, 80f - 1e-3f, 100f);
+        Assert.Equal(Vec2.one, stage.Car.speedBuff);
+
+        stage.Set(5, 5, TrapsStage.Ground);
+        Assert.False(stage.Tile(4, 4).IsHot);
+        Assert.Equal(Color.white, stage.Tile(6, 5).tileSprite.color);
+    }
+
+    /// <summary>At the map's right edge the closed tool drawer's handle steps down out of the car's way, and back when it leaves.</summary>
+    [Fact]
+    public void The_tool_drawer_handle_moves_off_a_car_at_the_right_edge()
+    {
+        using var stage = new TrapsStage();
+        stage.Fill(20, 29, 5, ItemItem.EmptyId);
+        stage.Fill(20, 29, 6, TrapsStage.Ground);
+        var hud = stage.Game.GM.mainPanel!;
+        stage.PlaceCar(29, 5);
+        stage.Game.StepSeconds(2f);
+        Assert.Equal(Game.UI.Hud.MainPanel.DrawerLowY, hud.toolBg.anchoredPosition.y);
+
+        stage.PlaceCar(21, 5);
+        stage.Game.StepSeconds(2f);
+        Assert.Equal(Game.UI.Hud.MainPanel.DrawerY, hud.toolBg.anchoredPosition.y);
     }
 
     /// <summary>Straddling two pools, the car burns once per half second and stays slowed until it is out of both.</summary>
@@ -138,7 +189,7 @@ public sealed class TrapsTests
 
         stage.PlaceCar(6, 3);
         stage.Game.Step(2);
-        Assert.Equal(new Vec2(0.5f, 0.9f), stage.Car.speedBuff);
+        Assert.Equal(new Vec2(0.5f, 0.6f), stage.Car.speedBuff);
         stage.PlaceCar(8, 3);
         stage.Game.Step(2);
         Assert.Equal(Vec2.one, stage.Car.speedBuff);
@@ -160,7 +211,7 @@ public sealed class TrapsTests
         stage.Set(5, 3, ItemItem.MagmaId);
         stage.PlaceCar(5, 3);
         stage.Game.StepSeconds(0.2f);
-        Assert.Equal(new Vec2(0.5f, 0.9f), stage.Car.speedBuff);
+        Assert.Equal(new Vec2(0.5f, 0.6f), stage.Car.speedBuff);
 
         switch (how)
         {

@@ -38,6 +38,33 @@ public sealed class MapPanelTests
         }, Picture(panel));
     }
 
+    /// <summary>
+    /// The car three rows down at column 6. With a dug way up round a bend (and a dead end beside it) the map
+    /// tints the way and nothing else; with nothing dug, the column straight above the car.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_map_draws_the_way_back_up(bool dug)
+    {
+        using var game = BagKit.Enter();
+        var map = game.GM.levelManager;
+        map.mapPanelData.Clear();
+        game.PutCarAt(6, -3);
+        var way = new[] { new Int2(7, 3), new Int2(8, 3), new Int2(8, 2), new Int2(8, 1), new Int2(8, 0) };
+        var deadEnd = new[] { new Int2(5, 3), new Int2(4, 3), new Int2(4, 4) };
+        if (dug)
+            foreach (var cell in way.Concat(deadEnd).Append(new Int2(6, 3))) map.ChangeTileAndSave(cell, 1);
+
+        var panel = OpenMap(game);
+
+        // Map key (x, row) sits in window column x + 2 and window row 6 + row (0 at the top).
+        bool Tinted(Int2 key) => panel.IsOnWayUp(key.x + 2, 6 + key.y);
+        var straightUp = new[] { new Int2(6, 2), new Int2(6, 1), new Int2(6, 0) };
+        Assert.All(dug ? way : straightUp, c => Assert.True(Tinted(c), $"{c} is not on the way up"));
+        Assert.All(dug ? deadEnd.Concat(straightUp) : way, c => Assert.False(Tinted(c), $"{c} is drawn on the way up"));
+    }
+
     /// <summary>The car at column <paramref name="carX"/> of a map <paramref name="width"/> cells wide, deep underground.</summary>
     [Theory]
     [InlineData(3, 30, 5, 0)]

@@ -72,15 +72,19 @@ public sealed class TaskBannerTests : IDisposable
     }
 
     [Fact]
-    public void A_step_to_four_of_five_moves_the_bar_from_0_6_to_0_8_on_real_time_without_a_stamp()
+    public void A_step_to_four_of_five_waits_for_the_open_window_then_moves_the_bar_from_0_6_to_0_8_without_a_stamp()
     {
         Tasks.TaskDic["kills"].currentCount = 3;
         game.GM.Pause();
 
         Tasks.TriggerTask("kills");
+        game.StepSeconds(1f);
+        Assert.False(Banner.isShowing, "a banner came in over the open window");
+        game.GM.Continue();
+        game.Step();
 
         Assert.True(Banner.isShowing);
-        Assert.Equal(0.6f, Banner.slider.value, 3);
+        Assert.InRange(Banner.slider.value, 0.6f, 0.62f);
         Assert.Equal("4/5", Banner.progressText.text);
         Assert.Equal("Combo x5", Banner.content.text);
         game.StepSeconds(0.6f);
@@ -174,4 +178,31 @@ public sealed class TaskBannerTests : IDisposable
     }
 
     private void Click(RectTransform rt) => Shops.ShopKit.Click(game, rt.gameObject);
+
+    /// <summary>
+    /// The car put at a spot of the screen (canvas units from the centre, y up): the banner, a floating tip
+    /// and a speech bubble each take their usual place unless the car is there, and then the other one.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, false, false, false)]
+    [InlineData(0f, 400f, false, true, true)]
+    [InlineData(-700f, 100f, true, false, false)]
+    [InlineData(-700f, -180f, false, false, false)]
+    public void Banners_tips_and_bubbles_go_where_the_car_is_not(float x, float y, bool bannerLow, bool tipLow, bool bubbleLow)
+    {
+        var camera = Engine.Rendering.Camera.main!;
+        var car = game.GM.PlayerTrans!.position;
+        var perUnit = 540f / camera.orthographicSize;
+        camera.transform.position = new Vec3(car.x - x / perUnit, car.y - y / perUnit, camera.transform.position.z);
+
+        Tasks.TriggerTask("kills");
+        game.UI.ShowUIPanel("TextTipsPanel", "a tip");
+        game.UI.ShowUIPanel(ActorTipPanel.PanelName, "a bubble");
+
+        Assert.Equal(bannerLow ? TaskProgressLayout.LowTop : TaskProgressLayout.Top, Banner.tipPanel.anchoredPosition.y);
+        var tip = game.UI.GetUIPanel<Game.UI.TextTipsPanel>("TextTipsPanel")!.tipsItems.Single();
+        Assert.Equal(tipLow ? Game.UI.TextTipsPanel.LowStartPosition.y : Game.UI.TextTipsPanel.StartPosition.y, tip.transform.localPosition.y);
+        var bubble = game.UI.GetUIPanel<ActorTipPanel>(ActorTipPanel.PanelName)!.grid!;
+        Assert.Equal(bubbleLow ? -ActorTipPanel.BubbleY : ActorTipPanel.BubbleY, bubble.anchoredPosition.y);
+    }
 }

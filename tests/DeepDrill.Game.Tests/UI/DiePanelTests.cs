@@ -19,7 +19,7 @@ public sealed class DiePanelTests
         Assert.False(kit.GM.taskManager.IsFinish("FirDie"));
         var panel = Open(kit);
         Assert.Equal(MutilangManager.GetMuti("FirstFree"), panel.diamondTip.text);
-        Assert.Equal(MutilangManager.GetMuti("reviveDesc", kit.GM.globalSetting.revive), panel.message.text);
+        Assert.Contains(MutilangManager.GetMuti("reviveDesc", kit.GM.globalSetting.revive), panel.message.text);
         var diamonds = kit.GM.valueManager.diamond;
         panel.OnClickDiamond();
         Assert.False(panel.IsOpen);

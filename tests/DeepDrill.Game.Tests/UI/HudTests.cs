@@ -40,6 +40,18 @@ public sealed class HudTests
 
         kit.GM.SetPlayerPos(new Vec3(4, -37, 0));
         Assert.Equal("-37", kit.Hud.Depth.text);
+
+        // The bag's count tells what its ore would sell for, and only while there is ore in it.
+        var bag = kit.GM.bagManager;
+        bag.RemoveAllItem();
+        Assert.Equal(HudText.Bag(0, values.bagGrideCount), kit.Hud.BagCountText.text);
+        bag.bagItems[0] = 10;
+        bag.bagItems[1] = 11;
+        bag.bagItems[2] = 10;
+        kit.Hud.RefreshBag();
+        var worth = 2 * ConfigManager.GetItemById(10).Price + ConfigManager.GetItemById(11).Price;
+        Assert.Equal(worth, bag.BagWorth());
+        Assert.Contains(Expand.FormatCurrency(worth), kit.Hud.BagCountText.text);
     }
 
     [Fact]

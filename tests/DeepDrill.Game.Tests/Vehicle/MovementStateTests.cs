@@ -168,4 +168,101 @@ public class MovementStateTests
         Assert.Equal(doing == "drill" ? StateType.Drill : doing == "drive" ? StateType.Run : doing == "stand" ? StateType.Idle : StateType.Fly, car.stateType);
         Assert.Equal(perSecond * 0.5f, oil - values.currentOil, 2);
     }
+
+    /// <summary>
+    /// A tunnel in row 1 under a one-cell opening through row 0 at column 4: holding thrust with the car off
+    /// the opening's centre, still or sliding either way, takes it up through the opening as fast as from the
+    /// centre, lined up on the column and without a scratch.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.15f, 0f)]
+    [InlineData(0.4f, 0f)]
+    [InlineData(-0.4f, 0f)]
+    [InlineData(-0.3f, 1.5f)]
+    [InlineData(0.3f, 1.5f)]
+    [InlineData(-0.25f, -2.5f)]
+    public void Thrust_under_a_one_cell_opening_takes_the_car_straight_in(float offset, float speedX)
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Settled();
+        for (var x = 2; x <= 6; x++) game.Pave(x, 1, 1, Game.Data.ItemItem.EmptyId);
+        game.Pave(4, 0, 0, Game.Data.ItemItem.EmptyId);
+        game.Pave(4, 2, 2, 103);
+        game.StepSeconds(0.1f);
+        car.transform.position = new Vec3(4f + offset, -1.15f, 0);
+        car.rigidbody!.velocity = new Vec2(speedX, 0);
+        car.currentSpeedX = speedX;
+        var hull = game.GM.valueManager.currentLife;
+
+        game.Hold(Key.Space);
+        // A car starting on the centre is through in 1.2 s (72 frames); off the centre it may lose a frame or two.
+        var entered = game.StepUntil(() => car.transform.position.y - CarTemplate.Size.y / 2f > -0.45f, 76);
+        game.Hold(Key.Space, false);
+
+        Assert.True(entered, $"from {offset} at {speedX} the car is at {car.transform.position} after 76 frames");
+        Assert.Equal(4f, car.transform.position.x, 1);
+        Assert.Equal(hull, game.GM.valueManager.currentLife);
+    }
+
+    /// <summary>A short tap of a sideways key in the air moves the car a good part of a cell, falling or thrusting.</summary>
+    [Theory]
+    [InlineData(Key.Right, false)]
+    [InlineData(Key.Left, true)]
+    public void A_short_sideways_tap_in_the_air_moves_the_car(Key key, bool thrusting)
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Settled();
+        CarTestKit.Hold(car, 6f);
+        if (thrusting) game.Hold(Key.Space);
+        game.StepSeconds(0.1f);
+        var x0 = car.transform.position.x;
+        game.HoldFor(key, 0.1f);
+        game.StepSeconds(0.5f);
+        var moved = (car.transform.position.x - x0) * (key == Key.Right ? 1 : -1);
+        Assert.True(moved > 0.25f, $"a tap moved the car {moved}");
+    }
+
+    /// <summary>
+    /// A straight climb up a twelve-row shaft burns no more than the fuel bar's notch said it would from the
+    /// bottom, and not much less; the notch shows while underground, turns red and warns once as the tank
+    /// nears it, and goes on the surface.
+    /// </summary>
+    [Fact]
+    public void The_climb_home_takes_no_more_fuel_than_the_fuel_bar_marks_and_the_mark_warns_once()
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Settled();
+        var values = game.GM.valueManager;
+        game.Pave(4, 0, 12, Game.Data.ItemItem.EmptyId);
+        game.Pave(4, 13, 13, 103);
+        // Saved as dug, so the rows streamed in again as the car moves keep the shaft.
+        for (var row = 0; row <= 13; row++) game.Map().ChangeTileAndSave(new Int2(4, row), row == 13 ? 103 : Game.Data.ItemItem.EmptyId);
+        car.transform.position = new Vec3(4, -12.15f, 0);
+        car.rigidbody!.velocity = Vec2.zero;
+        game.StepSeconds(0.3f);
+        var hud = game.UI.GetUIPanel<Game.UI.Hud.MainPanel>("MainPanel")!;
+        Assert.True(hud.oilHomeMark.gameObject.activeSelf);
+        var need = HomeFuel.ForClimb(12, values, 1f);
+        var full = values.currentOil;
+
+        game.Hold(Key.Space);
+        Assert.True(game.StepUntil(() => car.transform.position.y > 1f, 1200), $"the car never came out of the shaft: {car.transform.position} {car.stateType}");
+        game.Hold(Key.Space, false);
+        var used = full - values.currentOil;
+        Assert.InRange(used, need * 0.5f, need);
+        car.transform.position = new Vec3(8, CarTestKit.FloorTop + CarTemplate.Size.y / 2f + 0.01f, 0);
+        game.StepSeconds(0.3f);
+        Assert.False(hud.oilHomeMark.gameObject.activeSelf);
+
+        car.transform.position = new Vec3(4, -12.15f, 0);
+        game.StepSeconds(0.3f);
+        Assert.False(hud.HomeFuelWarned);
+        values.currentOil = need * 1.2f;
+        game.StepSeconds(0.2f);
+        Assert.True(hud.HomeFuelWarned);
+        Assert.True(game.IsShowing(Game.Hazards.ActorTipPanel.PanelName), "no warning as the tank neared the climb's need");
+        Assert.Equal(1f, hud.oilHomeMark.color.r);
+        Assert.True(hud.oilHomeMark.color.g < 0.5f);
+    }
 }

@@ -73,8 +73,12 @@ public class LevelMapTableTests
             Assert.True(firstRow[ores[i].Id] >= firstRow[ores[i - 1].Id], $"ore {ores[i].Id} appears above the cheaper {ores[i - 1].Id}");
         Assert.True(oreShare[^1] > oreShare[0] * 1.5f, "deep rows are not richer in ore");
 
+        // World 1's door is calm; world 2 greets an arriving veteran with one of each near the top.
         foreach (var hazard in new[] { 101, 105, 109, world == 1 ? 104 : 106 })
-            Assert.Contains(map.staticMapConfig, c => c.Value == hazard && c.Key.y <= 12);
+        {
+            if (world == 1) Assert.DoesNotContain(map.staticMapConfig, c => c.Value == hazard && c.Key.y <= 12);
+            else Assert.Contains(map.staticMapConfig, c => c.Value == hazard && c.Key.y <= 12);
+        }
         Assert.Contains(106, firstRow.Keys);
         float Share(RandomCell c, int id) => c.mapTileProbabilityTabel.Where(w => w.Key == id).Sum(w => w.Value) / c.Total;
         var shallow = map.randomCells[5];

@@ -110,4 +110,46 @@ public class MapGenerationTests
         Assert.Equal(109, map.GetTileType(new Engine.Int2(5, 3)));
         Assert.Equal(102, map.GetTileType(new Engine.Int2(6, 3)));
     }
+
+    /// <summary>
+    /// A new car's first dives: the shipped world 1 over many seeds holds no stone, worm or trap in its first
+    /// twelve rows and no magma above row 31, while deeper rows still hold each, more of them the deeper.
+    /// </summary>
+    [Fact]
+    public void World_one_keeps_hazards_away_from_the_door_and_grows_them_with_depth()
+    {
+        int[] hazards = { 101, 104, 105, 106, 109 };
+        var perBand = new int[3];
+        for (var seed = 1700000000; seed < 1700000040; seed++)
+        {
+            var map = Map(MapFixtures.Shipped, seed: seed);
+            for (var row = 0; row <= 120; row++)
+            {
+                foreach (var type in map.GetRandom(row))
+                {
+                    if (!hazards.Contains(type)) continue;
+                    Assert.True(row > 12, $"seed {seed}: hazard {type} at row {row}");
+                    if (type == 105) Assert.True(row > 30, $"seed {seed}: magma at row {row}");
+                    if (row > 20) perBand[(row - 21) / 34]++;
+                }
+            }
+        }
+        Assert.True(perBand[0] > 0 && perBand[0] < perBand[1] && perBand[1] < perBand[2], string.Join(", ", perBand));
+    }
+
+    /// <summary>The stand-in is the heaviest ground of the row that is no hazard; only world 1 is calmed.</summary>
+    [Fact]
+    public void A_calmed_cell_becomes_the_rows_heaviest_plain_ground_and_world_two_keeps_its_table()
+    {
+        const string table = "{\"0\":{\"105\":5,\"104\":3,\"10\":1,\"11\":2}}";
+        var calm = Map(MapFixtures.World(table));
+        Assert.All(calm.GetRandom(5), t => Assert.Contains(t, new[] { 10, 11 }));
+        Assert.Equal(11, calm.GetRandom(5).Except(new[] { 10 }).Distinct().Single());
+        Assert.Contains(104, calm.GetRandom(13));
+        Assert.DoesNotContain(105, calm.GetRandom(13));
+        Assert.Contains(105, calm.GetRandom(31));
+
+        var world2 = Map(JsonValue.Parse("{\"2\":" + MapFixtures.World(table)["1"]!.ToJson() + "}"), world: 2);
+        Assert.Contains(105, world2.GetRandom(5));
+    }
 }

@@ -149,7 +149,7 @@ public sealed class DropSton : Component
         var car = GM.carController;
         if (car == null) return;
         phase = Phase.Idle;
-        car.Hit(GM.valueManager.currentLife + 1, false);
+        car.Hit(GM.valueManager.currentLife + 1, false, DeathCause.Stone);
         var p = fallingPart != null ? fallingPart.position : transform.position;
         GM.poolManager.Recycle(GM.CommonAssets.dropSton, gameObject);
         EmptySource();

@@ -67,7 +67,7 @@ public sealed class GunTrapBullet : Component
         if (other.CompareTag(CarTemplate.PlayerTag))
         {
             var gm = GameManager.Instance;
-            gm.carController?.Hit(gm.valueManager.lifeCap * 0.05f + gm.globalSetting.bulletDamage, false);
+            gm.carController?.Hit(gm.valueManager.lifeCap * 0.05f + gm.globalSetting.bulletDamage, false, DeathCause.Trap);
             Die();
             return;
         }

@@ -105,7 +105,8 @@ public static class HazardTemplates
         sr.sortingOrder = WorldTemplates.CarriedOrder;
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
-        box.size = new Vec2(0.9f, 0.9f);
+        // The heart of the cell: brushing the pool's edge from a shaft beside it burns nothing.
+        box.size = new Vec2(0.4f, 0.4f);
         var bubble = new AnimationClip("Bubble").Loop().SpriteFrames("", 0.18f, Frames(Dir + "magma_", 4));
         go.AddComponent<Animator>().controller = magma ??= new AnimatorController().AddState("Bubble", bubble);
         go.AddComponent<Magma>();

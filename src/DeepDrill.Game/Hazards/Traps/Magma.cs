@@ -6,8 +6,9 @@ using DeepDrill.Game.Vehicle;
 namespace DeepDrill.Game.Hazards.Traps;
 
 /// <summary>
-/// A pool of lava filling a cell: while the car is inside it burns a tenth of the hull capacity every half
-/// second (the first burn half a second after entering) and slows the car.
+/// A pool of lava filling a cell: while the car's body is inside it burns a tenth of the hull capacity every
+/// half second (the first burn half a second after entering) and thickens the drive and the climb, never
+/// stopping either, so a car flying up a shaft through a pool comes out above it.
 /// The car may straddle two pools or touch one with several colliders, so the pools share one count of
 /// what of the car is inside and one burn clock: the car burns once per half second and stays slowed until
 /// the last of it is out of the last pool, however it got out (driving off, the pool blasted away, the car
@@ -17,7 +18,7 @@ public sealed class Magma : Component
 {
     private readonly float rate = 0.5f;
     private readonly float damage = 0.1f;
-    private readonly Vec2 buff = new(0.5f, 0.9f);
+    private readonly Vec2 buff = new(0.5f, 0.6f);
     private int contacts;
 
     private static CarController? burning;
@@ -54,7 +55,7 @@ public sealed class Magma : Component
         untilBurn -= Time.deltaTime;
         if (untilBurn > 0) return;
         untilBurn += rate;
-        burning.Hit(GameManager.Instance.valueManager.lifeCap * damage, false);
+        burning.Hit(GameManager.Instance.valueManager.lifeCap * damage, false, DeathCause.Magma);
     }
 
     /// <summary>A pool put away under the car (its cell changed or blasted) must not leave the car slowed for good.</summary>

@@ -36,6 +36,9 @@ public sealed class Worm : Component
     public const string AttackState = "Attack";
     public const string KillTask = "killWorm1";
     public const string AttackTip = "wormAttack";
+
+    /// <summary>Said once per data folder, the first time a worm crawls into view, before any worm has bitten.</summary>
+    public const string FirstSightTip = "wormFirstSeen";
     public const string HitAudio = "Audio/GamePlay/Hit";
 
     /// <summary>The name of a bomb's blast: a worm caught in one dies.</summary>
@@ -166,6 +169,14 @@ public sealed class Worm : Component
         isRun = true;
         ActiveInit();
         inCamera = true;
+        if (alive) TellFirstSight();
+    }
+
+    private static void TellFirstSight()
+    {
+        if (Engine.Storage.PrefsStore.GetInt(FirstSightTip, 0) != 0) return;
+        Engine.Storage.PrefsStore.SetInt(FirstSightTip, 1);
+        HazardReports.ShowTip(FirstSightTip);
     }
 
     /// <summary>A worm that has been seen keeps crawling out of view.</summary>
@@ -365,12 +376,12 @@ public sealed class Worm : Component
         if (wormType == 2)
         {
             var x = values.currentOil * 0.05f + settings.wormCostOil;
-            car.ExpendOil(MathF.Min(x, BiteCap));
+            car.ExpendOil(MathF.Min(x, BiteCap), DeathCause.Worm);
             GM.cameraCtroller?.cameraSwitch?.Shake(x > 20 ? 1f : x / 20f, 1000f, 0.3f);
             GM.audioManager?.Play(HitAudio, false);
             return;
         }
-        car.Hit(MathF.Min(values.lifeCap * 0.05f + settings.wormCostLife, BiteCap), false);
+        car.Hit(MathF.Min(values.lifeCap * 0.05f + settings.wormCostLife, BiteCap), false, DeathCause.Worm);
     }
 
     public void OnPlayerFall(float speed)

@@ -13,6 +13,7 @@ public sealed class TextTipsPanel : UIPanelBase
 {
     public static readonly Vec3 StartPosition = new(0, 250, 0);
     public const float EndY = 770;
+    public static readonly Vec3 LowStartPosition = new(0, -250, 0);
 
     public readonly List<TextTipsItem> tipsItems = new();
 
@@ -51,12 +52,14 @@ public sealed class TextTipsPanel : UIPanelBase
         Tweens.Kill(t);
         item.itemGo.SetActive(true);
         t.SetAsLastSibling();
-        t.localPosition = StartPosition;
+        // A tip rises from above the middle to the top; with the car in its way it sinks from below the middle instead.
+        var low = Hud.CarScreenSpot.Covers(t, new Rect(-450, StartPosition.y - 56, 900, EndY - StartPosition.y + 112));
+        t.localPosition = low ? LowStartPosition : StartPosition;
         t.localScale = Vec3.zero;
         Tweens.Sequence()
             .Append(t.TweenScale(1f, 0.4f).SetEase(Ease.OutBack))
             .AppendInterval(1.5f)
-            .Append(t.TweenLocalMoveY(EndY, 0.4f).SetEase(Ease.InQuad))
+            .Append(t.TweenLocalMoveY(low ? -EndY : EndY, 0.4f).SetEase(Ease.InQuad))
             .AppendCallback(() =>
             {
                 item.itemGo.SetActive(false);

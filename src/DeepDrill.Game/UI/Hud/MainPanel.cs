@@ -32,6 +32,18 @@ public sealed class MainPanel : UIPanelBase
     public Text lifeNum = null!;
     public ValueBar oilBar = null!;
     public Text oilNum = null!;
+
+    /// <summary>The notch on the fuel bar at what a climb home would take.</summary>
+    public Image oilHomeMark = null!;
+
+    public const float HomeMarkWidth = 6f;
+    private const float BarInner = 444f;
+    private const string HomeFuelTip = "fuelHomeNear";
+    private static readonly Color HomeMarkColour = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color HomeMarkNearColour = new(1f, 0.25f, 0.2f, 1f);
+
+    /// <summary>The warning that fuel nears the climb's need was given on this dive; the surface resets it.</summary>
+    private bool homeFuelWarned;
     public Text Depth = null!;
     public Text BagCountText = null!;
     public AnimText MoneyText = null!;
@@ -203,7 +215,33 @@ public sealed class MainPanel : UIPanelBase
     {
         oilBar.value = valueManager.oilCap > 0 ? valueManager.currentOil / valueManager.oilCap : 0;
         RefreshNumber(oilNum, ref shownOil, valueManager.currentOil, valueManager.oilCap);
+        RefreshHomeMark();
     }
+
+    /// <summary>Moves the notch to the climb's need from the car's row and warns once a dive when the tank nears it.</summary>
+    private void RefreshHomeMark()
+    {
+        var rows = -GM.GetPlayerIntPosition().y;
+        if (rows <= 0 || valueManager.oilCap <= 0)
+        {
+            if (oilHomeMark.gameObject.activeSelf) oilHomeMark.gameObject.SetActive(false);
+            homeFuelWarned = false;
+            return;
+        }
+        var worldFactor = GM.level == 2 ? GM.globalSetting.World2OilUp : 1f;
+        var need = Vehicle.HomeFuel.ForClimb(rows, valueManager, worldFactor);
+        if (!oilHomeMark.gameObject.activeSelf) oilHomeMark.gameObject.SetActive(true);
+        var share = Math.Clamp(need / valueManager.oilCap, 0f, 1f);
+        oilHomeMark.rectTransform.anchoredPosition = new Vec2(8 + share * BarInner, 0);
+        var near = Vehicle.HomeFuel.IsNear(valueManager.currentOil, need);
+        oilHomeMark.color = near ? HomeMarkNearColour : HomeMarkColour;
+        if (!near || homeFuelWarned || GM.GameState != GameState.Game) return;
+        homeFuelWarned = true;
+        Hazards.Traps.HazardReports.ShowTip(HomeFuelTip);
+    }
+
+    /// <summary>Whether this dive's warning about the climb's fuel has been given.</summary>
+    internal bool HomeFuelWarned => homeFuelWarned;
 
     private static void RefreshNumber(Text label, ref (int current, int capacity) shown, float current, float capacity)
     {
@@ -219,8 +257,13 @@ public sealed class MainPanel : UIPanelBase
         oilBar.SkipSmooth();
     }
 
-    public void RefreshBag() =>
-        BagCountText.text = HudText.Bag(GM.bagManager.GetAllBagItemCount(), valueManager.bagGrideCount);
+    /// <summary>The bag's count and, while it holds ore, what that ore would sell for.</summary>
+    public void RefreshBag()
+    {
+        var bag = HudText.Bag(GM.bagManager.GetAllBagItemCount(), valueManager.bagGrideCount);
+        var worth = GM.bagManager.BagWorth();
+        BagCountText.text = worth > 0 ? bag + "  " + MutilangManager.GetMuti("bagWorth", Expand.FormatCurrency(worth)) : bag;
+    }
 
     public void UpdateDepth(Vec3 v) => Depth.text = HudText.Depth(v.y);
 
@@ -405,6 +448,21 @@ public sealed class MainPanel : UIPanelBase
     private static void Tip(string key) => GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key));
 
     // ---- tool drawer ----
+
+    /// <summary>The closed drawer's handle rows: its usual one, and the one below it while the car is behind it.</summary>
+    public const float DrawerY = 60f;
+    public const float DrawerLowY = -90f;
+    private const float HandleSize = 110f;
+
+    /// <summary>At the map's right edge the car sits behind the closed drawer's handle; the handle steps down out of its way.</summary>
+    protected override void LateUpdate()
+    {
+        if (toolIsOpen) return;
+        var right = CarScreenSpot.HalfWidth(toolBg);
+        var handle = new Rect(right - HandleSize - 20, DrawerY - HandleSize / 2, HandleSize + 20, HandleSize);
+        var y = CarScreenSpot.Covers(toolBg, handle) ? DrawerLowY : DrawerY;
+        if (toolBg.anchoredPosition.y != y) toolBg.anchoredPosition = new Vec2(toolBg.anchoredPosition.x, y);
+    }
 
     public void OnClickToolBtn()
     {

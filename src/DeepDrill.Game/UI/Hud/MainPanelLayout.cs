@@ -56,6 +56,7 @@ public static class MainPanelLayout
         panel.leftTrans = left;
         (panel.lifeBar, panel.lifeNum) = Gauge("Life", left, HudArtPaths.LifeIcon, LifeColour, -64);
         (panel.oilBar, panel.oilNum) = Gauge("Oil", left, HudArtPaths.OilIcon, OilColour, -144);
+        panel.oilHomeMark = HomeMark((RectTransform)panel.oilBar.transform);
         panel.Depth = Reading("Depth", left, HudArtPaths.DepthIcon, -228);
         panel.BagCountText = Reading("Bag", left, HudArtPaths.BagIcon, -304);
     }
@@ -79,6 +80,16 @@ public static class MainPanelLayout
         var num = UiFactory.Label("Num", frame, "0/0", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(440, 50));
         num.rectTransform.anchoredPosition = new Vec2(0, 2);
         return (bar, num);
+    }
+
+    /// <summary>A notch on the fuel bar at the fuel a climb home would take; hidden on the surface.</summary>
+    private static Image HomeMark(RectTransform bar)
+    {
+        var mark = UiFactory.Image("HomeMark", bar, UiStyle.WhiteSprite, Vec2.zero, new Vec2(MainPanel.HomeMarkWidth, 64));
+        Place(mark.rectTransform, LeftMiddle, new Vec2(0.5f, 0.5f), new Vec2(8, 0));
+        mark.raycastTarget = false;
+        mark.gameObject.SetActive(false);
+        return mark;
     }
 
     /// <summary>An icon on a plate with a line of text beside it.</summary>
@@ -174,7 +185,7 @@ public static class MainPanelLayout
     {
         var width = MainPanel.DrawerStep * 8 + 20;
         var drawer = UiFactory.Image("ToolBg", right, HudArtPaths.ToolDrawer, Vec2.zero, new Vec2(width, 160), ImageType.Sliced);
-        Place(drawer.rectTransform, RightMiddle, LeftMiddle, new Vec2(MainPanel.DrawerClosedX, 60));
+        Place(drawer.rectTransform, RightMiddle, LeftMiddle, new Vec2(MainPanel.DrawerClosedX, MainPanel.DrawerY));
         panel.toolBg = drawer.rectTransform;
         var handle = UiFactory.IconButton("ToolBtn", drawer.rectTransform, HudArtPaths.ToolButton, Vec2.zero, new Vec2(110, 110), panel.OnClickToolBtn);
         Place(handle.rectTransform, LeftMiddle, new Vec2(0.5f, 0.5f), new Vec2(-120, 0));

@@ -86,8 +86,95 @@ public sealed class MapPanel : UIPanelBase
                 if (sprite != null) tileMap[i, Rows - 1 - j].sprite = sprite;
             }
         tileMap[playerTile.x, Rows - playerTile.y - 1].sprite = player;
+        DrawWayUp(p);
         depthText.text = MutilangManager.GetMuti("mapDepth", Math.Max(0, -p.y).ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Dug cells on the way up are drawn as a plain square of this colour; the rest keep their own.</summary>
+    public static readonly Color WayUpTint = new(0.42f, 0.86f, 0.36f, 1f);
+
+    /// <summary>With no dug way, the ground straight above the car is tinted this way: the way to dig.</summary>
+    public static readonly Color DigUpTint = new(1f, 0.95f, 0.45f, 1f);
+
+    public Sprite wayUp = null!;
+
+    /// <summary>How many dug cells the search for the way up may look at before it gives up.</summary>
+    private const int WayUpSearch = 6000;
+
+    private readonly Queue<Int2> frontier = new();
+    private readonly Dictionary<Int2, Int2> cameFrom = new();
+
+    /// <summary>
+    /// Tints the dug cells of the shortest way from the car's cell up to the sky. With no dug way out, the
+    /// column straight above the car is shown as the way to dig.
+    /// </summary>
+    private void DrawWayUp(Int2 car)
+    {
+        for (var i = 0; i < Columns; i++)
+            for (var j = 0; j < Rows; j++)
+                tileMap[i, j].color = Color.white;
+        var start = new Int2(car.x, -car.y);
+        if (start.y < 0) return;
+        if (FindWayUp(start, out var top)) TintWay(car, top);
+        else
+            for (var row = start.y - 1; row >= 0; row--) Tint(car, new Int2(start.x, row), false);
+    }
+
+    private bool FindWayUp(Int2 start, out Int2 last)
+    {
+        frontier.Clear();
+        cameFrom.Clear();
+        frontier.Enqueue(start);
+        cameFrom[start] = start;
+        last = start;
+        while (frontier.Count > 0 && cameFrom.Count < WayUpSearch)
+        {
+            var cell = frontier.Dequeue();
+            if (cell.y == 0)
+            {
+                last = cell;
+                return true;
+            }
+            Visit(cell, new Int2(cell.x, cell.y - 1));
+            Visit(cell, new Int2(cell.x - 1, cell.y));
+            Visit(cell, new Int2(cell.x + 1, cell.y));
+            Visit(cell, new Int2(cell.x, cell.y + 1));
+        }
+        return false;
+    }
+
+    private void Visit(Int2 from, Int2 next)
+    {
+        if (cameFrom.ContainsKey(next) || GetTileType(next) is not (KindEmpty or KindPortal)) return;
+        cameFrom[next] = from;
+        frontier.Enqueue(next);
+    }
+
+    private void TintWay(Int2 car, Int2 top)
+    {
+        var cell = top;
+        while (true)
+        {
+            Tint(car, cell, true);
+            var back = cameFrom[cell];
+            if (back == cell) return;
+            cell = back;
+        }
+    }
+
+    /// <summary>Tints a map key's cell when it lies in the window; the car's own cell keeps its marker as is.</summary>
+    private void Tint(Int2 car, Int2 mapKey, bool dug)
+    {
+        var i = mapKey.x - car.x + playerTile.x;
+        var j = -mapKey.y - car.y + playerTile.y;
+        if (i < 0 || i >= Columns || j < 0 || j >= Rows || (i == playerTile.x && j == playerTile.y)) return;
+        var image = tileMap[i, Rows - 1 - j];
+        if (dug) image.sprite = wayUp;
+        image.color = dug ? WayUpTint : DigUpTint;
+    }
+
+    /// <summary>Whether the cell of the window at column <paramref name="i"/>, row <paramref name="j"/> (0 at the top) is on the way up.</summary>
+    internal bool IsOnWayUp(int i, int j) => tileMap[i, j].color == WayUpTint || tileMap[i, j].color == DigUpTint;
 
     /// <summary>The kind of cell a map key shows: beyond the sides, above the surface, dug out, a portal, or ground.</summary>
     public int GetTileType(Int2 mapKey)

@@ -78,6 +78,7 @@ internal static class MapPanelLayout
         panel.tileSprite = Assets.Load<Sprite>(MapArtPaths.Ground)!;
         panel.empty = Assets.Load<Sprite>(MapArtPaths.Empty)!;
         panel.sky = Assets.Load<Sprite>(MapArtPaths.Sky)!;
+        panel.wayUp = Assets.Load<Sprite>(UiStyle.WhiteSprite)!;
         panel.outside = Assets.Load<Sprite>(MapArtPaths.Outside)!;
         panel.portal = Assets.Load<Sprite>(MapArtPaths.Portal)!;
         panel.player = Assets.Load<Sprite>(MapArtPaths.Player)!;

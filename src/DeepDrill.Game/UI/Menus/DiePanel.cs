@@ -19,6 +19,7 @@ public sealed class DiePanel : UIPanelBase
     public Image bg = null!;
     public RectTransform body = null!;
     public Text message = null!;
+    public Text cost = null!;
     public Text diamondTip = null!;
     public Button videoBtn = null!;
     public Button diamondBtn = null!;
@@ -52,9 +53,31 @@ public sealed class DiePanel : UIPanelBase
         bodyTween?.Kill();
         bodyTween = body.TweenScale(Vec3.one, 0.3f).SetEase(Ease.OutBounce).SetRealTime(true);
         reviveDiamond = gm.globalSetting.revive;
-        message.text = MutilangManager.GetMuti("reviveDesc", reviveDiamond);
+        message.text = CauseLine(gm.carController) + "\n" + MutilangManager.GetMuti("reviveDesc", reviveDiamond);
+        cost.text = GiveUpCost(gm);
+        // A bubble still up from before the wreck would sit over the choice.
+        var bubble = gm.uiManager.GetUIPanel<Hazards.ActorTipPanel>(Hazards.ActorTipPanel.PanelName);
+        if (bubble != null && bubble.IsOpen) bubble.End();
         diamondTip.text = isFreeUsed ? "x" + reviveDiamond : MutilangManager.GetMuti("FirstFree");
         EventSystem.current.SetSelectedGameObject(diamondBtn.gameObject);
+    }
+
+    /// <summary>"Wrecked by magma at 8 m": what took the last hull or fuel, and how deep (metres, 0 at the surface).</summary>
+    internal static string CauseLine(Vehicle.CarController? car)
+    {
+        var cause = car?.lastDeathCause ?? DeathCause.Unknown;
+        var metres = Math.Max(0, car?.lastDeathCell.y ?? 0);
+        return "<color=#FFB35C>" + MutilangManager.GetMuti("dieCause" + cause, metres) + "</color>";
+    }
+
+    /// <summary>What giving up takes: the crane's fee (at most every coin there is) and the ore in the bag.</summary>
+    internal static string GiveUpCost(GameManager gm)
+    {
+        var fee = Math.Min(Hazards.SceneObjectManager.RescueCost(gm.valueManager, gm.globalSetting), (long)Math.Max(0, Math.Floor(gm.valueManager.money)));
+        var ore = gm.bagManager.BagWorth();
+        return ore > 0
+            ? MutilangManager.GetMuti("dieGiveUpCost", Expand.FormatCurrency(fee), Expand.FormatCurrency(ore))
+            : MutilangManager.GetMuti("dieGiveUpCostNoOre", Expand.FormatCurrency(fee));
     }
 
     /// <summary>Only the screen's own buttons hide it.</summary>
@@ -143,8 +166,11 @@ public sealed class DiePanel : UIPanelBase
         wreck.raycastTarget = false;
         wreck.preserveAspect = true;
         panel.message = UiFactory.Label("Message", frame.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(900, 140));
-        panel.message.rectTransform.anchoredPosition = new Vec2(0, -20);
+        panel.message.rectTransform.anchoredPosition = new Vec2(0, -10);
         MainPanelLayout.FitText(panel.message);
+        panel.cost = UiFactory.Label("Cost", frame.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(940, 56));
+        panel.cost.rectTransform.anchoredPosition = new Vec2(0, -118);
+        MainPanelLayout.FitText(panel.cost);
 
         var size = new Vec2(300, 124);
         panel.videoBtn = UiFactory.Button("Video", frame.rectTransform, MutilangManager.GetMuti("reviveVideo"), UIColorType.Green, new Vec2(-320, -220), size, panel.OnClickVideo);

@@ -15,6 +15,9 @@ public static class TaskProgressLayout
     /// <summary>From the top of the canvas: clear of the HUD's left readings, which end about 340 down.</summary>
     public const float Top = -370;
 
+    /// <summary>The strip below the car's usual row, above the drive pad, for when the car is behind the upper one.</summary>
+    public const float LowTop = -650;
+
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(TaskProgressPanel.PanelName);

@@ -89,12 +89,17 @@ public sealed class TaskProgressPanel : UIPanelBase
     protected override void Update()
     {
         base.Update();
+        if (!isShowing && taskList.Count > 0) ShowMessage();
         tipImage.raycastTarget = GameManager.Instance == null || GameManager.Instance.GameState != GameState.Pause;
     }
 
+    /// <summary>
+    /// Banners wait while a window has the game paused (they would cover its top rows) and come in beside the
+    /// car's row, never across it: the lower strip takes them while the car is behind the upper one.
+    /// </summary>
     public void ShowMessage()
     {
-        if (isShowing || taskList.Count == 0) return;
+        if (isShowing || taskList.Count == 0 || IsWindowOpen) return;
         var item = taskList[^1];
         taskList.RemoveAt(taskList.Count - 1);
         isShowing = true;
@@ -105,12 +110,23 @@ public sealed class TaskProgressPanel : UIPanelBase
         progressText.text = now.ToString(CultureInfo.InvariantCulture) + "/" + item.totleCount.ToString(CultureInfo.InvariantCulture);
         isComplete.gameObject.SetActive(false);
         content.text = item.desc;
+        tipPanel.anchoredPosition = new Vec2(tipPanel.anchoredPosition.x, ClearTop());
         KillTweens();
         slideTween = tipPanel.TweenAnchorPosX(InX, SlideSeconds).SetEase(Ease.OutCubic).SetRealTime(true);
         sliderTween = Tween.To(() => slider.value, v => slider.value = v, Ratio(now, goal), SlideSeconds)
             .SetEase(Ease.OutQuad).SetRealTime(true).SetTarget(slider);
         StopCoroutine(steps);
         steps = StartCoroutine(Run(item.count >= item.totleCount));
+    }
+
+    private static bool IsWindowOpen => GameManager.Instance != null && GameManager.Instance.GameState == GameState.Pause;
+
+    private float ClearTop()
+    {
+        var halfW = Hud.CarScreenSpot.HalfWidth(tipPanel);
+        var halfH = Hud.CarScreenSpot.HalfHeight(tipPanel);
+        var upper = new Rect(-halfW, halfH + TaskProgressLayout.Top - TaskProgressLayout.Height, TaskProgressLayout.Width, TaskProgressLayout.Height);
+        return Hud.CarScreenSpot.Covers(tipPanel, upper) ? TaskProgressLayout.LowTop : TaskProgressLayout.Top;
     }
 
     /// <summary>A report that lowers a count (a depth set anew) would start the bar below empty; it starts empty.</summary>
