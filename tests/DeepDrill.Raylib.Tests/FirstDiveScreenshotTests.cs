@@ -16,7 +16,13 @@ public class FirstDiveScreenshotTests
 
     [ScreenshotFact]
     public void The_first_dive_and_its_wreck_are_drawn() =>
-        GameShotRun.Capture("deepdrill-first-dive", Shots, 1400, Script);
+        GameShotRun.Capture("deepdrill-first-dive", Shots, 1400, Script, shots =>
+        {
+            shots["dive"].Hud();
+            shots["map"].PanelWithText();
+            shots["wreck"].PanelWithText();
+            ShotCheck.EachDiffers(shots, Shots);
+        });
 
     private static IEnumerator Script(GameShotRun run)
     {
