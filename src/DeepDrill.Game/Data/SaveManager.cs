@@ -231,7 +231,8 @@ public static class SaveManager
         foreach (var world in map.Members)
         {
             if (gm != null && int.TryParse(world.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) gm.level = level;
-            var count = Expand.ToInt(world.Value["changeListCount"]);
+            // The chunks the store holds, not the count the state claims: a damaged count could be any number.
+            var count = World.LevelManager.StoredChunkCount(mapName + world.Key + "_");
             for (var i = 0; i < count; i++)
                 PrefsStore.DeleteKey(mapName + world.Key + "_" + i.ToString(CultureInfo.InvariantCulture));
         }
