@@ -628,7 +628,9 @@ public sealed class CarController : Component, ISaveData
             GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("mapLostTip"));
             return;
         }
-        startVelocity = new Vec2(Mathf.Clamp(Expand.ToFloat(saved![2]), -TopSpeed, TopSpeed), 0);
+        var speed = Expand.ToFloat(saved![2]);
+        if (Math.Abs(speed) > TopSpeed) SaveRepair.Warn("player", "positionData", saved[2], $"a speed past the car's top speed; held to {TopSpeed.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
+        startVelocity = new Vec2(Mathf.Clamp(speed, -TopSpeed, TopSpeed), 0);
         lastSupportedCell = cell;
         GM.SetPlayerPos(new Vec3(cell.x, cell.y, 0));
     }
