@@ -99,6 +99,7 @@ public sealed class CarController : Component, ISaveData
     private Vec2 startVelocity;
     private Int2 lastSupportedCell = new((int)SurfaceSpawn.x, (int)SurfaceSpawn.y);
     private bool loadGrace;
+    private bool savedInFlight;
     private float loadGraceEnd;
     private float groundedSince = float.MaxValue;
     private int isDoneFirFallTask = -1;
@@ -155,6 +156,7 @@ public sealed class CarController : Component, ISaveData
         if (!enable) return;
         CheckOnGround();
         EndLoadGraceOnceSettled();
+        SaveLandingAfterFlight();
         stateCtrl?.OnUpdate();
         Move();
     }
@@ -547,17 +549,28 @@ public sealed class CarController : Component, ISaveData
     {
         var cell = GM.GetPlayerIntPosition();
         var v = rigidbody?.velocity ?? Vec2.zero;
-        if (IsSupported) lastSupportedCell = cell;
-        else
+        savedInFlight = !IsSupported;
+        if (savedInFlight)
         {
             cell = lastSupportedCell;
             v = Vec2.zero;
         }
+        else lastSupportedCell = cell;
         positionData[0] = cell.x;
         positionData[1] = cell.y;
         positionData[2] = (double)v.x;
         positionData[3] = 0.0;
         WriteValues();
+    }
+
+    /// <summary>
+    /// A save made in flight kept the cell the flight started from; the landing is saved at once, or a car that
+    /// flew up a shaft and landed in the cell where its last flight save was made would come back at the bottom.
+    /// </summary>
+    private void SaveLandingAfterFlight()
+    {
+        if (!savedInFlight || !IsOnGround || rigidbody == null || Math.Abs(rigidbody.velocity.y) > 0.01f) return;
+        SaveSaveData();
     }
 
     /// <summary>Standing, drilling, or held out of play by the game (death, travel), where it is put on purpose.</summary>

@@ -25,6 +25,13 @@ public class CarRestoreTests
 
         var saved = SaveManager.ReadSaveData("positionData", SaveDataType.PlayerValue)!;
         Assert.Equal("[4,1,0.0,0.0]", saved.ToJson());
+
+        car.rigidbody.velocity = Vec2.zero;
+        car.currentSpeedX = 0;
+        Assert.True(game.StepUntil(() => car.IsOnGround && car.rigidbody.velocity.y == 0, 600), "the car never landed");
+        game.Step(2);
+        saved = SaveManager.ReadSaveData("positionData", SaveDataType.PlayerValue)!;
+        Assert.Equal((9, 1), (Expand.ToInt(saved[0]), Expand.ToInt(saved[1])));
     }
 
     /// <summary>
