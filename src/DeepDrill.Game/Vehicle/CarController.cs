@@ -52,6 +52,7 @@ public sealed class CarController : Component, ISaveData
     /// </summary>
     internal const float LoadGraceSeconds = 1.5f;
     private const float SettledSeconds = 0.25f;
+    private const float MapLostTipDelay = 1.8f;
 
     /// <summary>Coins and diamonds no honest record reaches; beyond this a record is taken as damaged.</summary>
     internal const double MaxMoney = 1e15;
@@ -638,7 +639,8 @@ public sealed class CarController : Component, ISaveData
         {
             Log.Warning($"[save]player the map of world {GM.level} was lost and made anew; the car starts on the surface");
             PlaceOnSurface();
-            GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("mapLostTip"));
+            // Told once the scene has faded in, or the tip would come and go behind the black of the change.
+            Invoke(() => GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("mapLostTip")), MapLostTipDelay);
             return;
         }
         var speed = Expand.ToFloat(saved![2]);

@@ -72,6 +72,6 @@ public class CarRestoreTests
         Assert.Equal(new Int2(4, 1), game.GM.GetPlayerIntPosition());
         Assert.Equal(321, game.GM.valueManager.moneyforWorld1);
         Assert.Equal(60f, game.GM.valueManager.currentLife);
-        Assert.Equal(1, Tests.Economy.BagKit.Tips(game, "mapLostTip"));
+        Assert.True(game.StepUntil(() => Tests.Economy.BagKit.Tips(game, "mapLostTip") == 1, 300), "the player was not told");
     }
 }
