@@ -589,14 +589,19 @@ public sealed class CarController : Component, ISaveData
         WriteValues();
     }
 
+    /// <summary>
+    /// Every number goes out finite: JSON has no infinity, and one in the record would make every later save of
+    /// the car fail. A value gone infinite is written as the most it may be; NaN as the fallback.
+    /// </summary>
     private void WriteValues()
     {
         var values = Values;
-        saveData["life"] = (double)values.currentLife;
-        saveData["oil"] = (double)values.currentOil;
-        saveData["money"] = values.moneyforWorld1;
-        saveData["money2"] = values.moneyforWorld2;
-        saveData["diamond"] = values.diamond;
+        saveData["life"] = Finite(values.currentLife, values.lifeCap, values.lifeCap);
+        saveData["oil"] = Finite(values.currentOil, values.oilCap, values.oilCap);
+        saveData["money"] = Finite(values.moneyforWorld1, MaxMoney, 0);
+        saveData["money2"] = Finite(values.moneyforWorld2, MaxMoney, 0);
+        saveData["diamond"] = Finite(values.diamond, int.MaxValue, 0);
+        if (positionData[2] is { IsDouble: true } speed && !double.IsFinite(speed.AsDouble)) positionData[2] = 0.0;
         saveData["shield"] = haveShield ? 1 : 0;
         SaveManager.SaveSaveData(null, saveData, SaveDataType.PlayerValue);
     }
@@ -648,6 +653,13 @@ public sealed class CarController : Component, ISaveData
         startVelocity = new Vec2(Mathf.Clamp(speed, -TopSpeed, TopSpeed), 0);
         lastSupportedCell = cell;
         GM.SetPlayerPos(new Vec3(cell.x, cell.y, 0));
+    }
+
+    private static double Finite(double value, double most, double fallback)
+    {
+        if (double.IsNaN(value)) return fallback;
+        if (double.IsInfinity(value)) return value > 0 ? most : 0;
+        return value;
     }
 
     /// <summary>The fastest the car goes on its own, on the ground or in the air.</summary>

@@ -74,4 +74,19 @@ public class CarRestoreTests
         Assert.Equal(60f, game.GM.valueManager.currentLife);
         Assert.True(game.StepUntil(() => Tests.Economy.BagKit.Tips(game, "mapLostTip") == 1, 300), "the player was not told");
     }
+
+    [Fact]
+    public void A_value_gone_infinite_or_nan_is_saved_as_a_number_and_saving_goes_on()
+    {
+        using var game = CarTestKit.Enter();
+        var values = game.GM.valueManager;
+        values.currentLife = float.PositiveInfinity;
+        values.moneyforWorld1 = double.NaN;
+
+        game.Car().SaveSaveData();
+
+        var stored = JsonValue.Parse(Engine.Storage.PrefsStore.GetString(SaveManager.GetPath(SaveDataType.PlayerValue)!));
+        Assert.Equal(values.lifeCap, stored["life"]!.AsFloat);
+        Assert.Equal(0, stored["money"]!.AsDouble);
+    }
 }
