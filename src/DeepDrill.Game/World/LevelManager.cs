@@ -369,13 +369,16 @@ public sealed class LevelManager : ISaveData
         KeepSeedCopy();
     }
 
-    /// <summary>The state's chunk count, held to the chunks the store has: a damaged count must not read chunks that never were.</summary>
+    /// <summary>
+    /// The state's chunk count, made the count of chunks the store has: a damaged count must neither read chunks
+    /// that never were nor leave stored ones unread, where the next new chunk would be written over one.
+    /// </summary>
     private int BoundedChunkCount(JsonValue? stored)
     {
         if (stored == null) return 0;
         var stores = StoredChunkCount();
         var exact = stored.IsInt || stored.IsLong;
-        if (exact && stored.AsLong >= 0 && (stored.AsLong <= stores || SaveManager.GetPath(SaveDataType.Map) == null)) return (int)stored.AsLong;
+        if (exact && stored.AsLong >= 0 && (stored.AsLong == stores || SaveManager.GetPath(SaveDataType.Map) == null)) return (int)stored.AsLong;
         Log.Warning($"{LogTag} world {world} member \"changeListCount\" is {SaveRepair.Describe(stored)}; {stores} chunks are stored, so {stores} are read");
         return stores;
     }

@@ -165,8 +165,9 @@ public sealed class MapSaveTests : IDisposable
     [InlineData("1e300")]
     [InlineData("9223372036854775813")]
     [InlineData("-4")]
+    [InlineData("0")]
     [InlineData("\"3\"")]
-    public void A_chunk_count_past_the_stored_chunks_reads_only_those(string count)
+    public void A_chunk_count_that_is_not_the_stored_chunks_reads_exactly_those(string count)
     {
         SaveManager.SaveSaveData(null, JsonValue.Parse("{\"1\":{\"RandomSeed\":77,\"change\":{},\"changeListCount\":" + count + "}}"), SaveDataType.Map);
         SaveManager.SaveSaveData(null, JsonValue.Parse("{\"4,9\":1}"), SaveDataType.Map, "1_0");
@@ -176,5 +177,7 @@ public sealed class MapSaveTests : IDisposable
         Assert.Single(map.dexJsonList);
         Assert.Equal(1, map.changeDic[new Int2(4, 9)]);
         Assert.Equal(77, map.RandomSeed);
+        map.ChangeTileAndSave(new Int2(5, 9), 1);
+        Assert.Equal(2, Stored("1_0")!.Count);
     }
 }
