@@ -35,10 +35,28 @@ public static class Assets
         return Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
-    /// <summary>The file behind a path, trying the known extensions; null when there is none.</summary>
+    /// <summary>
+    /// The file behind a path, trying the known extensions; null when there is none. A path that leads out of
+    /// the assets folder ("../", a rooted path) is refused with an error naming where it led: a table names
+    /// the game's own files, never any other file on the machine.
+    /// </summary>
     public static string? Resolve(string path)
     {
-        var basePath = Path.Combine(Root, path.Replace('\\', '/'));
+        string basePath;
+        try
+        {
+            basePath = Path.GetFullPath(Path.Combine(Root, path.Replace('\\', '/')));
+        }
+        catch (ArgumentException)
+        {
+            ReportRefused(path, "no path at all");
+            return null;
+        }
+        if (!IsInsideRoot(basePath))
+        {
+            ReportRefused(path, basePath);
+            return null;
+        }
         if (Path.HasExtension(path) && File.Exists(basePath)) return basePath;
         foreach (var ext in KnownExtensions)
         {
@@ -70,6 +88,20 @@ public static class Assets
             return null;
         }
         return File.ReadAllText(file);
+    }
+
+    private static bool IsInsideRoot(string fullPath)
+    {
+        var rootPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root)) + Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        return fullPath.StartsWith(rootPath, comparison);
+    }
+
+    private static void ReportRefused(string path, string fullPath)
+    {
+        bool first;
+        lock (Gate) first = reportedMissing.Add(path);
+        if (first) Log.Error($"[asset] refused \"{path}\": it leads to {fullPath}, outside the assets folder {Root}");
     }
 
     /// <summary>Logs a missing asset once per path; a null or empty path (a setting left blank) counts as one.</summary>

@@ -67,7 +67,11 @@ internal static class JsonTextParser
         {
             string key = ReadString(ref reader, utf8, sourceName).AsString;
             reader.Read();
-            obj[key] = ReadValue(ref reader, utf8, sourceName);
+            JsonValue value = ReadValue(ref reader, utf8, sourceName);
+            // The later member wins, as in any JSON reader; a hand edit that repeats a key is told, not lost in silence.
+            if (obj[key] is { } earlier)
+                Log.Warning($"[json] {sourceName}: member \"{key}\" appears twice; {Shorten(value.ToJson())} is kept and {Shorten(earlier.ToJson())} dropped");
+            obj[key] = value;
         }
         return obj;
     }
@@ -107,6 +111,8 @@ internal static class JsonTextParser
         int lastNewLine = before.LastIndexOf((byte)'\n');
         return new JsonParseException(sourceName, before.Count((byte)'\n') + 1, before.Length - lastNewLine, reason);
     }
+
+    private static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
 
     private static string StripLocation(string message)
     {

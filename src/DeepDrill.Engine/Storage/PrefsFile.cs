@@ -32,8 +32,10 @@ internal static class PrefsFile
         }
         catch (Exception e)
         {
+            // One entry the parser cannot take (a float past double range, a broken escape in its key, nesting
+            // too deep) must not cost every other entry: read the entries one by one before calling it damage.
             // Random bytes fail in more ways than a parse error (text that is not UTF-8 among them); all mean damage.
-            throw new InvalidDataException(e.Message, e);
+            return Salvage(bytes, path) ?? throw new InvalidDataException(e.Message, e);
         }
         if (!root.IsObject || root["version"] is not { IsInt: true } version || version.AsInt != Version)
             throw new InvalidDataException($"expected an object with \"version\": {Version}");
@@ -52,6 +54,42 @@ internal static class PrefsFile
             Log.Warning($"[prefs] skipped \"{entry.Key}\" in {path}: {Shorten(entry.Value.ToJson())} is not a whole int, a finite float or a string entry");
         }
         return new PrefsReadResult(values, skipped);
+    }
+
+    /// <summary>The entries of a file that does not parse whole, each read on its own; null when its frame (version, values) is gone.</summary>
+    private static PrefsReadResult? Salvage(byte[] bytes, string path)
+    {
+        try
+        {
+            // A file cut short has lost entries no one can name: that is damage, not a skipped entry.
+            List<JsonSalvage.RawMember>? root = JsonSalvage.Members(bytes, out bool whole);
+            if (root == null || !whole) return null;
+            JsonSalvage.RawMember? version = root.FindLast(m => m.Name == "version");
+            JsonSalvage.RawMember? entries = root.FindLast(m => m.Name == "values");
+            if (version is not { } v || entries is not { } e) return null;
+            if (!JsonSalvage.TryParse(bytes.AsSpan(v.Start, v.Length), path, out JsonValue? number) || number is not { IsInt: true } || number.AsInt != Version)
+                return null;
+            List<JsonSalvage.RawMember>? members = JsonSalvage.Members(bytes.AsSpan(e.Start, e.Length), out bool allEntries);
+            if (members == null || !allEntries) return null;
+            var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            var skipped = new List<string>();
+            foreach (JsonSalvage.RawMember member in members)
+            {
+                ReadOnlySpan<byte> text = bytes.AsSpan(e.Start + member.Start, member.Length);
+                if (member.NameReadable && JsonSalvage.TryParse(text, path, out JsonValue? entry) && TryReadEntry(entry!, out PrefValue value))
+                {
+                    values[member.Name] = value;
+                    continue;
+                }
+                skipped.Add(member.Name);
+                Log.Warning($"[prefs] skipped \"{Shorten(member.Name)}\" in {path}: {Shorten(Encoding.UTF8.GetString(text))} cannot be read");
+            }
+            return new PrefsReadResult(values, skipped);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or DecoderFallbackException)
+        {
+            return null;
+        }
     }
 
     /// <summary>

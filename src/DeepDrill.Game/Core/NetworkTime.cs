@@ -8,11 +8,13 @@ using DeepDrill.Game.Data;
 namespace DeepDrill.Game.Core;
 
 /// <summary>
-/// A Simple Network Time Protocol client (RFC 4330): asks the primary time server, falls back to the
-/// second one, and publishes the first good answer for the main thread. Queries run on worker threads.
+/// A Simple Network Time Protocol client (RFC 4330). It asks both time servers and checks their answers
+/// against each other and against the device clock: an answer is taken when the other server agrees with it
+/// or the device clock is not far from it, the primary's first. An answer far from every other witness is
+/// junk or a forged clock and is not taken; the device clock serves then. Queries run on worker threads.
 /// The host names are settings ("ScriptObject/TimeServers", overridden by DEEPDRILL_TIME_SERVERS as
 /// "primary,fallback"; each may carry a ":port"). An answer that no synchronised server would send counts
-/// as a failure, so the fallback is asked.
+/// as no answer.
 /// </summary>
 public sealed class NetworkTime
 {
@@ -21,6 +23,15 @@ public sealed class NetworkTime
 
     public const int ReceiveTimeoutMs = 5000;
 
+    /// <summary>Two honest servers agree to well within this, however far apart they are.</summary>
+    public static readonly TimeSpan ServerAgreement = TimeSpan.FromMinutes(2);
+
+    /// <summary>A device clock set by hand, or in the wrong time zone, is rarely further off than this.</summary>
+    public static readonly TimeSpan DeviceAgreement = TimeSpan.FromHours(36);
+
+    /// <summary>The device clock the answers are checked against; replaced by tests whose fake servers keep another date.</summary>
+    internal static Func<DateTime> deviceUtcNow = static () => DateTime.UtcNow;
+
     public string TIME_SERVER_URL;
     public string TIME_SERVER_URL2;
 
@@ -28,6 +39,13 @@ public sealed class NetworkTime
 
     /// <summary>A server's time and the moment (on the monotonic clock) it was received.</summary>
     public sealed record Answer(DateTime ServerLocalTime, DateTime LocalTimeAtAnswer, long StopwatchTimestamp);
+
+    /// <summary>One server's answer with the device clock read as it came in.</summary>
+    public readonly record struct Reading(string Host, DateTime ServerUtc, DateTime DeviceUtc, long StopwatchTimestamp)
+    {
+        /// <summary>How far the server is ahead of the device (behind when negative).</summary>
+        public TimeSpan Offset => ServerUtc - DeviceUtc;
+    }
 
     private NetworkTime(string primary, string fallback)
     {
@@ -64,27 +82,56 @@ public sealed class NetworkTime
     /// <summary>Drops the answer (the app came back from the background: a new query is due).</summary>
     public void Clear() => Volatile.Write(ref answer, null);
 
-    /// <summary>Queries the primary server, then the fallback; runs on the calling (worker) thread.</summary>
-    public void InitTime() => GetNetworkTime(TIME_SERVER_URL, true);
+    /// <summary>Asks both servers (one named twice is asked once) and publishes the answer the checks trust; runs on the calling (worker) thread.</summary>
+    public void InitTime()
+    {
+        var primary = Ask(TIME_SERVER_URL);
+        var fallback = TIME_SERVER_URL2 == TIME_SERVER_URL ? null : Ask(TIME_SERVER_URL2);
+        var chosen = Choose(primary, fallback, out var why);
+        if (chosen is not { } taken)
+        {
+            Log.Warning($"[time] {why}; using the device clock");
+            return;
+        }
+        var published = new Answer(taken.ServerUtc.ToLocalTime(), DateTime.Now, taken.StopwatchTimestamp);
+        // Only the first good answer counts: a slower thread must not replace it.
+        Interlocked.CompareExchange(ref answer, published, null);
+    }
 
-    private void GetNetworkTime(string host, bool isPrimary)
+    /// <summary>
+    /// The answer to trust: the primary's when the fallback agrees with it or it is near the device clock, else
+    /// the fallback's on the same terms; none when every answer is far from every other witness.
+    /// </summary>
+    public static Reading? Choose(Reading? primary, Reading? fallback, out string why)
+    {
+        why = "";
+        if (primary == null && fallback == null)
+        {
+            why = "no time server answered";
+            return null;
+        }
+        if (primary is { } p && fallback is { } f && (p.Offset - f.Offset).Duration() <= ServerAgreement) return p;
+        if (primary is { } near && near.Offset.Duration() <= DeviceAgreement) return near;
+        if (fallback is { } other && other.Offset.Duration() <= DeviceAgreement) return other;
+        why = "the time " + Describe(primary) + (primary != null && fallback != null ? " and " : "") + Describe(fallback)
+            + " agrees with no other server nor with the device clock";
+        return null;
+    }
+
+    private static string Describe(Reading? reading) =>
+        reading is { } r ? $"{r.ServerUtc:u} of {r.Host} (device {r.DeviceUtc:u})" : "";
+
+    private static Reading? Ask(string host)
     {
         try
         {
             var serverUtc = Query(host);
-            var published = new Answer(serverUtc.ToLocalTime(), DateTime.Now, Stopwatch.GetTimestamp());
-            // Only the first good answer counts: a slower thread must not replace it.
-            Interlocked.CompareExchange(ref answer, published, null);
+            return new Reading(host, serverUtc, deviceUtcNow(), Stopwatch.GetTimestamp());
         }
         catch (Exception e)
         {
-            if (isPrimary)
-            {
-                Log.Info($"[time] {host}: {e.Message}; asking the fallback");
-                GetNetworkTime(TIME_SERVER_URL2, false);
-                return;
-            }
-            Log.Warning($"[time] no time server answered ({e.Message}); using the device clock");
+            Log.Info($"[time] {host}: {e.Message}");
+            return null;
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class GlobalSettingSo
     public float lifePriceBase = 1f;
     public int portalDefualtCount = 2;
     public int portalBoxPrice = 50;
+
+    /// <summary>The most portal places a world can hold, bought ones included; the portal screen has a row for each.</summary>
+    public int portalMaxCount = 30;
     public int revive = 5;
     public int hydrogenBoomProbability = 30;
     public int hydrogenBoomDamage = 30;

@@ -271,9 +271,57 @@ public static class SaveManager
         }
         catch (JsonParseException e)
         {
+            var salvaged = Salvage(name, text, e.Message);
+            if (salvaged != null) return salvaged;
             SetAside(name, text, e.Message);
         }
         return null;
+    }
+
+    /// <summary>
+    /// A record whose text does not parse keeps every member that does: a NaN in the deepest depth must not cost
+    /// the sign-ins, the showroom and the portals beside it. NaN and infinities are kept as text for their
+    /// readers to repair; members that cannot be read at all are left out. Each repair is logged by member, the
+    /// text as it was is kept under a backup name, and the salvaged record replaces it in the store.
+    /// </summary>
+    private static JsonValue? Salvage(string name, string text, string reason)
+    {
+        var quoted = JsonSalvage.QuoteNonFinite(text, out var nonFinite);
+        var dropped = new List<string>();
+        JsonValue? record = null;
+        if (nonFinite > 0)
+        {
+            try
+            {
+                record = JsonValue.Parse(quoted, name);
+            }
+            catch (JsonParseException)
+            {
+                record = null;
+            }
+        }
+        record ??= JsonSalvage.ReadObject(quoted, name, dropped);
+        if (record == null || !record.IsObject || record.Count == 0) return null;
+        var backup = KeepBackup(name, text);
+        if (nonFinite > 0) WarnNonFinite(name, "", record);
+        foreach (var member in dropped) Log.Warning($"[save] record {name} member \"{member}\" cannot be read; it is left out");
+        Log.Warning($"[save] record {name} was damaged ({reason}); {record.Count} members are kept, its text as it was is kept as {backup}");
+        PrefsStore.SetString(name, record.ToJson());
+        PersistNow();
+        return record;
+    }
+
+    private static void WarnNonFinite(string name, string path, JsonValue value)
+    {
+        if (value.IsString && value.AsString is "NaN" or "Infinity" or "-Infinity")
+        {
+            Log.Warning($"[save] record {name} member \"{path}\" is {value.AsString}, which no save can hold; its reader falls back");
+            return;
+        }
+        if (value.IsObject)
+            foreach (var (key, member) in value.Members) WarnNonFinite(name, path.Length == 0 ? key : path + "." + key, member);
+        else if (value.IsArray)
+            for (var i = 0; i < value.Count; i++) WarnNonFinite(name, path + "[" + i.ToString(CultureInfo.InvariantCulture) + "]", value[i]!);
     }
 
     /// <summary>
@@ -282,12 +330,18 @@ public static class SaveManager
     /// </summary>
     private static void SetAside(string name, string text, string reason)
     {
-        var backup = name + CorruptSuffix;
-        for (var n = 1; PrefsStore.HasKey(backup); n++) backup = name + CorruptSuffix + n.ToString(CultureInfo.InvariantCulture);
-        PrefsStore.SetString(backup, text);
+        var backup = KeepBackup(name, text);
         PrefsStore.DeleteKey(name);
         Log.Error($"[save] record {name} is unreadable ({reason}); its text is kept as {backup} and the record starts afresh");
         PersistNow();
+    }
+
+    private static string KeepBackup(string name, string text)
+    {
+        var backup = name + CorruptSuffix;
+        for (var n = 1; PrefsStore.HasKey(backup); n++) backup = name + CorruptSuffix + n.ToString(CultureInfo.InvariantCulture);
+        PrefsStore.SetString(backup, text);
+        return backup;
     }
 
     private static void DeleteMapChunks()
@@ -299,7 +353,8 @@ public static class SaveManager
         foreach (var world in map.Members)
         {
             if (gm != null && int.TryParse(world.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) gm.level = level;
-            var count = Expand.ToInt(world.Value["changeListCount"]);
+            // The chunks the store holds, not the count the state claims: a damaged count could be any number.
+            var count = World.LevelManager.StoredChunkCount(mapName + world.Key + "_");
             for (var i = 0; i < count; i++)
                 PrefsStore.DeleteKey(mapName + world.Key + "_" + i.ToString(CultureInfo.InvariantCulture));
         }

@@ -13,6 +13,32 @@ public sealed class TuningCurve
 
     private float[]? tangents;
 
+    /// <summary>At least one key, every key a pair of finite numbers, times in increasing order.</summary>
+    public bool IsValid(out string problem)
+    {
+        problem = "";
+        if (keys == null || keys.Length == 0)
+        {
+            problem = "has no keys";
+            return false;
+        }
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            if (key == null || key.Length != 2 || !float.IsFinite(key[0]) || !float.IsFinite(key[1]))
+            {
+                problem = $"key {i} is not a [time, value] pair of numbers";
+                return false;
+            }
+            if (i > 0 && key[0] <= keys[i - 1][0])
+            {
+                problem = $"key {i} at time {key[0]} does not come after key {i - 1}";
+                return false;
+            }
+        }
+        return true;
+    }
+
     public float Evaluate(float t)
     {
         var n = keys.Length;

@@ -78,24 +78,46 @@ public sealed class BagManager : ISaveData
     /// <summary>A slot naming something that is no ore is emptied: selling or showing it would find no record.</summary>
     private void LoadBag(JsonValue? stored)
     {
-        if (stored == null || !stored.IsArray) return;
-        var n = Math.Min(bagItems.Length, stored.Count);
+        if (stored == null || stored.IsNull) return;
+        var slots = SlotsOf(stored);
+        var n = Math.Min(bagItems.Length, slots.Count);
         for (var i = 0; i < n; i++)
         {
-            var id = Expand.ToInt(stored[i]);
+            var id = Expand.ToInt(slots[i]);
             if (id == 0) continue;
             if (id2Item.TryGetValue(id, out var item) && item.ItemType == ItemItem.OreItemType.Ore)
             {
                 bagItems[i] = id;
                 continue;
             }
-            Log.Warning($"[save]bag slot {i} holds {stored[i].ToJson()}, which is no ore; the slot is emptied");
+            Log.Warning($"[save]bag slot {i} holds {slots[i].ToJson()}, which is no ore; the slot is emptied");
         }
+    }
+
+    /// <summary>The bag's slots: an array as saved, or what a damaged member still holds (the values of an object, a single ore).</summary>
+    private static List<JsonValue> SlotsOf(JsonValue stored)
+    {
+        var slots = new List<JsonValue>();
+        if (stored.IsArray)
+        {
+            slots.AddRange(stored.Items);
+            return slots;
+        }
+        if (stored.IsObject)
+            foreach (var (_, value) in stored.Members) slots.Add(value);
+        else if (stored.IsNumber) slots.Add(stored);
+        SaveRepair.Warn("bag", "bagItem", stored, $"not an array; {slots.Count} slots are read from it");
+        return slots;
     }
 
     private void LoadTools(JsonValue? stored)
     {
-        if (stored == null || !stored.IsObject) return;
+        if (stored == null || stored.IsNull) return;
+        if (!stored.IsObject)
+        {
+            SaveRepair.Warn("bag", "tool", stored, "not an object; the tools are empty");
+            return;
+        }
         foreach (var (name, value) in stored.Members)
         {
             var known = int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && ToolTable.Has(toolMap, id);

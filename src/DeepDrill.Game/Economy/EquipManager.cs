@@ -278,7 +278,18 @@ public sealed class EquipManager : ISaveData
     {
         var fallback = (int)type * 10000 + 101;
         var value = data[key];
-        var id = value != null && value.IsNumber ? (int)value.AsDouble : fallback;
+        var id = fallback;
+        if (value != null && value.IsNumber) id = (int)value.AsDouble;
+        else if (value != null && value.IsString && int.TryParse(value.AsString, NumberStyles.None, CultureInfo.InvariantCulture, out var written))
+        {
+            id = written;
+            SaveRepair.Warn("equip", key, value, $"read as the piece {id}");
+        }
+        else
+        {
+            SaveRepair.Warn("equip", key, value, $"wearing {fallback}");
+            return Find(fallback) ?? new EquipItemBase();
+        }
         var item = Find(id);
         if (item != null && item.EquipType == type) return item;
         Log.Error($"[save]equip worn {key} {id} is not in {TableName}; wearing {fallback}");
@@ -299,7 +310,12 @@ public sealed class EquipManager : ISaveData
     private JsonValue KnownProperty(JsonValue? property)
     {
         var known = JsonValue.NewObject();
-        if (property == null || !property.IsObject) return known;
+        if (property == null) return known;
+        if (!property.IsObject)
+        {
+            KeepListedOrWorn(property, known);
+            return known;
+        }
         foreach (var (key, value) in property.Members)
         {
             if (allEquip.ContainsKey(key) && int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out _))
@@ -308,6 +324,24 @@ public sealed class EquipManager : ISaveData
                 Log.Error($"[save]equip owned piece {key} is not in {TableName}; it is dropped");
         }
         return known;
+    }
+
+    /// <summary>
+    /// An owned list that is not an object keeps what it can: the ids of a list are owned, and the four worn
+    /// pieces always are, so a damaged list costs the player as little as it can.
+    /// </summary>
+    private void KeepListedOrWorn(JsonValue property, JsonValue known)
+    {
+        if (property.IsArray)
+            foreach (var entry in property.Items)
+            {
+                var id = entry.IsNumber ? (int)entry.AsDouble
+                    : entry.IsString && int.TryParse(entry.AsString, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+                if (Find(id) != null) known[Key(id)] = 1;
+            }
+        foreach (var worn in new[] { body, track, drill, fan })
+            if (worn != null && Find(worn.ID) != null) known[Key(worn.ID)] = 1;
+        SaveRepair.Warn("equip", "property", property, $"not an object; {known.Count} pieces are kept as owned");
     }
 
     // ---- ownership ----

@@ -16,11 +16,13 @@ internal sealed class PortalRecord
 
     private readonly string key;
     private readonly JsonValue json;
+    private readonly int max;
 
-    private PortalRecord(string key, JsonValue json)
+    private PortalRecord(string key, JsonValue json, int max)
     {
         this.key = key;
         this.json = json;
+        this.max = max;
     }
 
     /// <summary>"Portal" in world 1, "Portal" + the world number elsewhere.</summary>
@@ -31,18 +33,27 @@ internal sealed class PortalRecord
         var gm = GameManager.Instance;
         var key = KeyOf(gm.level);
         var fallback = gm.globalSetting.portalDefualtCount;
+        var max = Math.Max(gm.globalSetting.portalMaxCount, fallback);
         var stored = SaveManager.ReadSaveData(key, SaveDataType.Other);
         if (stored != null && !stored.IsObject) Log.Warning($"[portal] \"{key}\" is not an object; the world starts with no portals");
         // Members besides the two read here are kept as they are.
         var json = stored is { IsObject: true } ? stored : JsonValue.NewObject();
-        json["count"] = ReadCount(key, stored is not { IsObject: true } ? JsonValue.Null : json["count"], fallback);
-        json["positions"] = ReadPositions(key, json["positions"]);
-        return new PortalRecord(key, json);
+        json["count"] = ReadCount(key, stored is not { IsObject: true } ? JsonValue.Null : json["count"], fallback, max);
+        json["positions"] = ReadPositions(key, json["positions"], max);
+        return new PortalRecord(key, json, max);
     }
 
-    /// <summary>A slot count that is missing or broken falls back to the default, so the world still has slots.</summary>
-    private static int ReadCount(string key, JsonValue? count, int fallback)
+    /// <summary>
+    /// A slot count that is missing or broken falls back to the default, so the world still has slots; one
+    /// past the most a world can hold is held to it (the portal screen builds a row per slot).
+    /// </summary>
+    private static int ReadCount(string key, JsonValue? count, int fallback, int max)
     {
+        if (count is { IsNumber: true } && count.AsDouble > max)
+        {
+            Log.Warning($"[portal] \"{key}\" member \"count\" is {count.ToJson()}; held to the most a world holds, {max}");
+            return max;
+        }
         if (count is { IsInt: true } && count.AsInt >= 0) return count.AsInt;
         if (count is { IsNull: true }) return fallback;
         Log.Warning($"[portal] \"{key}\" member \"count\" is {(count == null ? "missing" : count.ToJson())}; using {fallback}");
@@ -50,7 +61,7 @@ internal sealed class PortalRecord
     }
 
     /// <summary>Only well-formed cells are kept: one bad entry must not lose the portals beside it.</summary>
-    private static JsonValue ReadPositions(string key, JsonValue? positions)
+    private static JsonValue ReadPositions(string key, JsonValue? positions, int max)
     {
         var kept = JsonValue.NewArray();
         if (positions == null) return kept;
@@ -62,6 +73,11 @@ internal sealed class PortalRecord
         for (var i = 0; i < positions.Count; i++)
         {
             var entry = positions[i];
+            if (kept.Count >= max)
+            {
+                Log.Warning($"[portal] \"{key}\" member \"positions\" holds {positions.Count} portals; the {positions.Count - i} past the first {max} are dropped");
+                break;
+            }
             if (entry is { IsArray: true, Count: 2 } && entry[0]!.IsInt && entry[1]!.IsInt)
             {
                 kept.Add(entry);
@@ -78,6 +94,9 @@ internal sealed class PortalRecord
     public int Placed => json["positions"]!.Count;
 
     public bool IsFull => Placed >= Count;
+
+    /// <summary>The world holds as many places as it ever can; no more are sold.</summary>
+    public bool AtMost => Count >= max;
 
     /// <summary>The world cell of the portal placed <paramref name="index"/>-th.</summary>
     public Int2 PositionAt(int index) => Expand.ToInt2(json["positions"]![index]);
@@ -102,6 +121,7 @@ internal sealed class PortalRecord
     /// <summary>One more portal may stand in this world.</summary>
     public void AddSlot()
     {
+        if (AtMost) return;
         json["count"] = Count + 1;
         Save();
     }

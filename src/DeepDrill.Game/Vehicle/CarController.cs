@@ -46,6 +46,17 @@ public sealed class CarController : Component, ISaveData
     private const float WarnOil = 50f;
     private const int SpeedHistory = 5;
 
+    /// <summary>
+    /// Landings after a load are free this long, and after that until the car has stood on the ground a
+    /// moment: a car put back in a cell it once fell through must not pay for that fall again.
+    /// </summary>
+    internal const float LoadGraceSeconds = 1.5f;
+    private const float SettledSeconds = 0.25f;
+    private const float MapLostTipDelay = 1.8f;
+
+    /// <summary>Coins and diamonds no honest record reaches; beyond this a record is taken as damaged.</summary>
+    internal const double MaxMoney = 1e15;
+
     private static readonly Color HitColor = new(0.7f, 0f, 0f, 1f);
     private static readonly Color OilColor = new(1f, 0.92f, 0.016f, 1f);
 
@@ -87,6 +98,11 @@ public sealed class CarController : Component, ISaveData
     private JsonValue saveData = JsonValue.NewObject();
     private JsonValue positionData = JsonValue.NewArray();
     private Vec2 startVelocity;
+    private Int2 lastSupportedCell = new((int)SurfaceSpawn.x, (int)SurfaceSpawn.y);
+    private bool loadGrace;
+    private bool savedInFlight;
+    private float loadGraceEnd;
+    private float groundedSince = float.MaxValue;
     private int isDoneFirFallTask = -1;
     private int isDoneOilTask = -1;
     private float lastHitTime;
@@ -140,6 +156,8 @@ public sealed class CarController : Component, ISaveData
     {
         if (!enable) return;
         CheckOnGround();
+        EndLoadGraceOnceSettled();
+        SaveLandingAfterFlight();
         stateCtrl?.OnUpdate();
         Move();
     }
@@ -323,6 +341,7 @@ public sealed class CarController : Component, ISaveData
     /// <summary>Fall damage from a landing speed (negative when falling) through the designers' speed-to-damage curve.</summary>
     public void FallHit(float value)
     {
+        if (loadGrace) return;
         var damage = GM.Curves.SpeedToDamageCurve.Evaluate(-(Values.fallHit * value)) * Values.gravityScale;
         if (damage > 1)
         {
@@ -339,6 +358,22 @@ public sealed class CarController : Component, ISaveData
             lastHitTime = now;
         }
         GM.RaiseFallHit(damage);
+    }
+
+    /// <summary>True while landings are still forgiven after a load.</summary>
+    internal bool InLoadGrace => loadGrace;
+
+    private void EndLoadGraceOnceSettled()
+    {
+        if (!loadGrace) return;
+        if (!IsOnGround)
+        {
+            groundedSince = float.MaxValue;
+            return;
+        }
+        var now = Time.time;
+        if (groundedSince == float.MaxValue) groundedSince = now;
+        if (now >= loadGraceEnd && now - groundedSince >= SettledSeconds) loadGrace = false;
     }
 
     /// <summary>The landing sensor met something: report the fall and take its damage.</summary>
@@ -556,22 +591,47 @@ public sealed class CarController : Component, ISaveData
         saveData["positionData"] = positionData;
     }
 
-    /// <summary>Writes the whole record: the game manager's rounded cell, the body's velocity, hull, fuel, money and shield.</summary>
+    /// <summary>
+    /// Writes the whole record. The cell is the last one the car stood or drilled in, never one in mid-air: a
+    /// restart inside a jump over a shaft must not drop the car down it. Only the horizontal speed is kept; a
+    /// vertical one is a fall or a landing in progress, and restoring it would hurt the car on every load.
+    /// </summary>
     public void SaveSaveData()
     {
         var cell = GM.GetPlayerIntPosition();
         var v = rigidbody?.velocity ?? Vec2.zero;
+        savedInFlight = !IsSupported;
+        if (savedInFlight)
+        {
+            cell = lastSupportedCell;
+            v = Vec2.zero;
+        }
+        else lastSupportedCell = cell;
         positionData[0] = cell.x;
         positionData[1] = cell.y;
         positionData[2] = (double)v.x;
-        positionData[3] = (double)v.y;
+        positionData[3] = 0.0;
         WriteValues();
     }
+
+    /// <summary>
+    /// A save made in flight kept the cell the flight started from; the landing is saved at once, or a car that
+    /// flew up a shaft and landed in the cell where its last flight save was made would come back at the bottom.
+    /// </summary>
+    private void SaveLandingAfterFlight()
+    {
+        if (!savedInFlight || !IsOnGround || rigidbody == null || Math.Abs(rigidbody.velocity.y) > 0.01f) return;
+        SaveSaveData();
+    }
+
+    /// <summary>Standing, drilling, or held out of play by the game (death, travel), where it is put on purpose.</summary>
+    private bool IsSupported => IsOnGround || stateType == StateType.Drill || rigidbody == null || rigidbody.isKinematic;
 
     /// <summary>Puts the car at <paramref name="pos"/> and saves it there (revival); fractions of the cell are dropped.</summary>
     public void SavePositionData(Vec2 pos, Vec2 velocity)
     {
         transform.position = new Vec3(pos.x, pos.y, transform.position.z);
+        lastSupportedCell = new Int2((int)pos.x, (int)pos.y);
         positionData[0] = (int)pos.x;
         positionData[1] = (int)pos.y;
         positionData[2] = (double)velocity.x;
@@ -579,14 +639,19 @@ public sealed class CarController : Component, ISaveData
         WriteValues();
     }
 
+    /// <summary>
+    /// Every number goes out finite: JSON has no infinity, and one in the record would make every later save of
+    /// the car fail. A value gone infinite is written as the most it may be; NaN as the fallback.
+    /// </summary>
     private void WriteValues()
     {
         var values = Values;
-        saveData["life"] = (double)values.currentLife;
-        saveData["oil"] = (double)values.currentOil;
-        saveData["money"] = values.moneyforWorld1;
-        saveData["money2"] = values.moneyforWorld2;
-        saveData["diamond"] = values.diamond;
+        saveData["life"] = Finite(values.currentLife, values.lifeCap, values.lifeCap);
+        saveData["oil"] = Finite(values.currentOil, values.oilCap, values.oilCap);
+        saveData["money"] = Finite(values.moneyforWorld1, MaxMoney, 0);
+        saveData["money2"] = Finite(values.moneyforWorld2, MaxMoney, 0);
+        saveData["diamond"] = Finite(values.diamond, int.MaxValue, 0);
+        if (positionData[2] is { IsDouble: true } speed && !double.IsFinite(speed.AsDouble)) positionData[2] = 0.0;
         saveData["shield"] = haveShield ? 1 : 0;
         SaveManager.SaveSaveData(null, saveData, SaveDataType.PlayerValue);
     }
@@ -594,15 +659,17 @@ public sealed class CarController : Component, ISaveData
     /// <summary>
     /// Restores the car from its record, after the equipment has fixed the capacities. A new slot starts on
     /// the surface with a full hull and tank and 1000 coins in the world being entered; a record whose cell
-    /// lies outside the map starts the car on the surface with its saved values.
+    /// lies outside the map, or whose map was lost and made anew, starts the car on the surface with its saved
+    /// values. Every value is held to what the car can have; each repair is logged with the value it replaced.
     /// </summary>
     public void LoadSaveData()
     {
         var values = Values;
+        StartLoadGrace();
         var record = SaveManager.ReadSaveData(null, SaveDataType.PlayerValue);
         if (record == null)
         {
-            GM.SetPlayerPos(SurfaceSpawn);
+            PlaceOnSurface();
             values.currentLife = values.lifeCap;
             values.currentOil = values.oilCap;
             values.money = 1000;
@@ -610,22 +677,56 @@ public sealed class CarController : Component, ISaveData
             return;
         }
         var saved = record["positionData"];
-        values.currentLife = Expand.ToFloat(record["life"]);
-        values.currentOil = Expand.ToFloat(record["oil"]);
-        values.moneyforWorld1 = Expand.ToDouble(record["money"]);
-        values.moneyforWorld2 = Expand.ToDouble(record["money2"]);
+        values.currentLife = SaveRepair.Gauge(record, "life", values.lifeCap);
+        values.currentOil = SaveRepair.Gauge(record, "oil", values.oilCap);
+        values.moneyforWorld1 = SaveRepair.Amount(record, "money", MaxMoney);
+        values.moneyforWorld2 = SaveRepair.Amount(record, "money2", MaxMoney);
+        values.diamond = Math.Floor(SaveRepair.Amount(record, "diamond", int.MaxValue));
         haveShield = Expand.ToInt(record["shield"]) == 1;
         RefreshShield(true);
-        values.diamond = Expand.ToInt(record["diamond"]);
         if (!TryReadCell(saved, out var cell))
         {
             Log.Warning($"[save]player position {saved?.ToJson() ?? "(none)"} lies outside the map; the car starts on the surface");
-            startVelocity = Vec2.zero;
-            GM.SetPlayerPos(SurfaceSpawn);
+            PlaceOnSurface();
             return;
         }
-        startVelocity = new Vec2(Expand.ToFloat(saved![2]), Expand.ToFloat(saved[3]));
+        if (GM.levelManager.mapMadeAnew)
+        {
+            Log.Warning($"[save]player the map of world {GM.level} was lost and made anew; the car starts on the surface");
+            PlaceOnSurface();
+            // Told once the scene has faded in, or the tip would come and go behind the black of the change.
+            Invoke(() => GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("mapLostTip")), MapLostTipDelay);
+            return;
+        }
+        var speed = Expand.ToFloat(saved![2]);
+        if (Math.Abs(speed) > TopSpeed) SaveRepair.Warn("player", "positionData", saved[2], $"a speed past the car's top speed; held to {TopSpeed.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
+        startVelocity = new Vec2(Mathf.Clamp(speed, -TopSpeed, TopSpeed), 0);
+        lastSupportedCell = cell;
         GM.SetPlayerPos(new Vec3(cell.x, cell.y, 0));
+    }
+
+    private static double Finite(double value, double most, double fallback)
+    {
+        if (double.IsNaN(value)) return fallback;
+        if (double.IsInfinity(value)) return value > 0 ? most : 0;
+        return value;
+    }
+
+    /// <summary>The fastest the car goes on its own, on the ground or in the air.</summary>
+    private static float TopSpeed => Math.Max(Math.Max(Values.speed, Values.flySpeed), 0f);
+
+    private void PlaceOnSurface()
+    {
+        startVelocity = Vec2.zero;
+        lastSupportedCell = new Int2((int)SurfaceSpawn.x, (int)SurfaceSpawn.y);
+        GM.SetPlayerPos(SurfaceSpawn);
+    }
+
+    private void StartLoadGrace()
+    {
+        loadGrace = true;
+        loadGraceEnd = Time.time + LoadGraceSeconds;
+        groundedSince = float.MaxValue;
     }
 
     /// <summary>The saved cell, when it is one the car can be in: a column of the map, not above the sky nor below the bottom.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
+using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 
@@ -17,6 +18,12 @@ public sealed class LevelManager : ISaveData
 {
     private const string LogTag = "[save]map";
 
+    /// <summary>Missing chunk numbers in a row after which no later chunk is looked for.</summary>
+    private const int ChunkGapLimit = 64;
+
+    /// <summary>The Other record's copy of a world's seed ("mapSeed1"), so a lost map index does not lose the map.</summary>
+    public const string SeedCopyKey = "mapSeed";
+
     private JsonValue levelData = JsonValue.NewObject();
     private Dictionary<Int2, int> staticMapConfig = new();
     private RandomCell[] randomCells = System.Array.Empty<RandomCell>();
@@ -26,6 +33,9 @@ public sealed class LevelManager : ISaveData
     public int showDepth = 16;
     public int showStartDepth = int.MaxValue;
     public int RandomSeed;
+
+    /// <summary>The slot had a map of this world, but nothing of it could be read: a new one was made at load.</summary>
+    public bool mapMadeAnew;
     public Dictionary<Int2, TileInfo> mapTileDic = new();
     public Dictionary<Int2, int> changeDic = new();
     private List<RandomCell> originalRandomCells = new();
@@ -312,16 +322,72 @@ public sealed class LevelManager : ISaveData
 
     public void SaveSaveData() => SaveManager.SaveSaveData(WorldKey, saveData, SaveDataType.Map);
 
+    /// <summary>
+    /// Reads this world's map state. A state that is missing or unreadable while the slot still holds chunks
+    /// of dug cells, or a copy of the seed, is rebuilt from those: a new index written over them would send
+    /// the next drilled cell into chunk 0 and wipe what was dug there.
+    /// </summary>
     public void LoadSaveData()
     {
-        var state = SaveManager.ReadSaveData(WorldKey, SaveDataType.Map);
-        if (state == null || !state.IsObject)
+        mapMadeAnew = false;
+        var record = SaveManager.ReadSaveData(null, SaveDataType.Map);
+        var state = record?[WorldKey];
+        if (state != null && state.IsObject)
         {
-            Log.Info($"{LogTag} no map of world {world} yet; a new one is made");
-            InitMap();
+            Load(state);
             return;
         }
+        var chunks = StoredChunkCount();
+        var seed = SaveManager.ReadSaveData(SeedCopyKey + WorldKey, SaveDataType.Other);
+        if (chunks > 0 || seed is { IsNumber: true })
+        {
+            Rebuild(chunks, seed, state);
+            return;
+        }
+        // A slot that has played (its car record exists) but whose whole map is gone, or whose entry for this
+        // world is not a map, lost it: the player is told. A world entered for the first time is simply new.
+        var lost = state != null || (record == null && SaveManager.ReadSaveData(null, SaveDataType.PlayerValue) != null);
+        if (lost) Log.Warning($"{LogTag} the map of world {world} is {(state == null ? "missing" : SaveRepair.Describe(state))} and no chunk or seed of it is left; a new one is made");
+        else Log.Info($"{LogTag} no map of world {world} yet; a new one is made");
+        InitMap();
+        mapMadeAnew = lost;
+    }
+
+    private void Rebuild(int chunks, JsonValue? seed, JsonValue? found)
+    {
+        var recovered = seed is { IsNumber: true };
+        var state = JsonValue.NewObject();
+        state["RandomSeed"] = recovered ? Expand.ToInt(seed) : Expand.ToTimeStamp(DateTime.Now);
+        state["change"] = JsonValue.NewObject();
+        state["changeListCount"] = chunks;
+        saveData = state;
+        SaveSaveData();
+        Log.Warning($"{LogTag} the map state of world {world} is {(found == null ? "missing" : SaveRepair.Describe(found))}; rebuilt from {chunks} stored chunks"
+            + (recovered ? " with the seed kept in the Other record" : "; the seed was lost, so cells never dug are generated anew"));
         Load(state);
+    }
+
+    /// <summary>One past the last chunk of this world in the store; a few missing chunks in between do not end the count.</summary>
+    private int StoredChunkCount()
+    {
+        var name = SaveManager.GetPath(SaveDataType.Map);
+        if (name == null) return 0;
+        return StoredChunkCount(name + WorldKey + "_");
+    }
+
+    internal static int StoredChunkCount(string prefix)
+    {
+        var count = 0;
+        for (int i = 0, misses = 0; misses < ChunkGapLimit; i++)
+        {
+            if (PrefsStore.HasKey(prefix + i.ToString(CultureInfo.InvariantCulture)))
+            {
+                count = i + 1;
+                misses = 0;
+            }
+            else misses++;
+        }
+        return count;
     }
 
     private void Load(JsonValue state)
@@ -331,10 +397,33 @@ public sealed class LevelManager : ISaveData
         changeDic = new Dictionary<Int2, int>();
         dexJsonList = new List<JsonValue>();
         mapPanelData = new Dictionary<Int2, int>();
-        if (saveData["changeListCount"] == null) saveData["changeListCount"] = 0;
+        saveData["changeListCount"] = BoundedChunkCount(saveData["changeListCount"]);
         var count = ChangeListCount;
         for (var i = 0; i < count; i++) dexJsonList.Add(ReadChunk(i));
         ConvertOldChange();
+        KeepSeedCopy();
+    }
+
+    /// <summary>
+    /// The state's chunk count, made the count of chunks the store has: a damaged count must neither read chunks
+    /// that never were nor leave stored ones unread, where the next new chunk would be written over one.
+    /// </summary>
+    private int BoundedChunkCount(JsonValue? stored)
+    {
+        if (stored == null) return 0;
+        var stores = StoredChunkCount();
+        var exact = stored.IsInt || stored.IsLong;
+        if (exact && stored.AsLong >= 0 && (stored.AsLong == stores || SaveManager.GetPath(SaveDataType.Map) == null)) return (int)stored.AsLong;
+        Log.Warning($"{LogTag} world {world} member \"changeListCount\" is {SaveRepair.Describe(stored)}; {stores} chunks are stored, so {stores} are read");
+        return stores;
+    }
+
+    private void KeepSeedCopy()
+    {
+        var key = SeedCopyKey + WorldKey;
+        var copy = SaveManager.ReadSaveData(key, SaveDataType.Other);
+        if (copy is { IsInt: true } && copy.AsInt == RandomSeed) return;
+        SaveManager.SaveSaveData(key, RandomSeed, SaveDataType.Other);
     }
 
     private JsonValue ReadChunk(int index)

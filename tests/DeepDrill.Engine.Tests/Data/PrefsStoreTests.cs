@@ -119,6 +119,9 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"))));
     }
 
+    /// <summary>An entry nested deeper than the parser goes.</summary>
+    private const string Deep = "(nested 300 deep)";
+
     [Theory]
     [InlineData("{\"t\":\"i\",\"v\":99999999999}")]
     [InlineData("{\"t\":\"i\",\"v\":1.0}")]
@@ -129,23 +132,27 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("{\"t\":\"x\",\"v\":1}")]
     [InlineData("{\"v\":1}")]
     [InlineData("3")]
-    public void A_malformed_entry_is_skipped_and_logged_the_rest_loads_and_the_file_is_copied_as_it_was(string entry)
+    [InlineData("{\"t\":\"f\",\"v\":1e400}")]
+    [InlineData(Deep)]
+    [InlineData("{\"t\":\"i\",\"v\":1}", "\\ud800")]
+    public void A_malformed_entry_is_skipped_and_logged_the_rest_loads_and_the_file_is_copied_as_it_was(string entry, string key = "a")
     {
         PrefsStore.Close();
-        string content = "{\"version\":1,\"values\":{\"slot\":{\"t\":\"s\",\"v\":\"{}\"},\"a\":" + entry
+        if (entry == Deep) entry = new string('[', 300) + new string(']', 300);
+        string content = "{\"version\":1,\"values\":{\"slot\":{\"t\":\"s\",\"v\":\"{}\"},\"" + key + "\":" + entry
             + ",\"alpha\":{\"t\":\"f\",\"v\":0.6},\"lang\":{\"t\":\"i\",\"v\":2}}}";
         File.WriteAllText(PrefsPath, content);
 
         PrefsStore.Open(dir);
 
-        Assert.False(PrefsStore.HasKey("a"));
+        Assert.False(PrefsStore.HasKey(key));
         Assert.Equal(("{}", 0.6f, 2), (PrefsStore.GetString("slot"), PrefsStore.GetFloat("alpha"), PrefsStore.GetInt("lang")));
-        Assert.Contains(logged, l => l.Level == LogLevel.Warning && l.Message.Contains("\"a\"") && l.Message.Contains(PrefsPath));
+        Assert.Contains(logged, l => l.Level == LogLevel.Warning && l.Message.Contains("\"" + key + "\"") && l.Message.Contains(PrefsPath));
         string copy = Assert.Single(Directory.GetFiles(dir, "prefs.json.bad-*"));
         Assert.Equal(content, File.ReadAllText(copy));
         PrefsLoadReport report = PrefsStore.TakeLoadReport()!;
         Assert.Equal((PrefsLoadProblem.EntriesSkipped, copy), (report.Problem, report.CopyPath));
-        Assert.Equal(["a"], report.SkippedKeys);
+        Assert.Equal([key], report.SkippedKeys);
 
         Assert.True(PrefsStore.Save());
         Assert.Equal(content, File.ReadAllText(copy));

@@ -203,6 +203,23 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Empty(SaveManager.dataCatch);
     }
 
+    /// <summary>A record that does not parse whole keeps the members that do; its text as it was stays under the backup name.</summary>
+    [Theory]
+    [InlineData("""{"world":2,"maxDepth":-1e400,"signIn":{"day":3}}""", """{"world":2,"signIn":{"day":3}}""", "member \"maxDepth\" cannot be read")]
+    [InlineData("""{"world":2,"maxDepth":-Infinity,"skillCD3":[NaN]}""", """{"world":2,"maxDepth":"-Infinity","skillCD3":["NaN"]}""", "member \"skillCD3[0]\" is NaN")]
+    [InlineData("""{"world":2,"signIn":{"day":3},"waitRe""", """{"world":2,"signIn":{"day":3}}""", "2 members are kept")]
+    public void A_damaged_record_keeps_every_member_that_reads(string text, string kept, string warning)
+    {
+        PrefsStore.SetString("File/o1", text);
+        SaveManager.InitSaveData(1);
+
+        Assert.Equal(kept, SaveManager.ReadSaveData(null, SaveDataType.Other)!.ToJson());
+        Assert.Equal(kept, PrefsStore.GetString("File/o1"));
+        Assert.Equal(text, PrefsStore.GetString("File/o1.corrupt"));
+        Assert.Equal(1, log.Count(warning));
+        Assert.Empty(tips);
+    }
+
     [Fact]
     [ExpectsLogError("is unreadable")]
     public void An_unreadable_record_is_kept_aside_and_its_owner_starts_from_defaults()

@@ -128,4 +128,24 @@ public sealed class TuningAssetTests
         }
         Assert.Equal(0f, curve.Evaluate(3f), 4);
     }
+
+    /// <summary>Curves as a hand edit may leave them: each either loads as written or falls back whole to the default, never failing later.</summary>
+    [Theory]
+    [InlineData("""{"SpeedToDamageCurve":{"keys":[[0,0],[10,20]]}}""", false, 20f)]
+    [InlineData("""{"SpeedToDamageCurve":{"keys":[[0,0],[10]]}}""", true, 35f)]
+    [InlineData("""{"SpeedToDamageCurve":{"keys":[[0,0],[[10,20],5]]}}""", true, 35f)]
+    [InlineData("""{"SpeedToDamageCurve":{"keys":[[0,0],[10,20,30]]}}""", true, 35f)]
+    [InlineData("""{"SpeedToDamageCurve":{"keys":[[10,0],[5,20]]}}""", true, 35f)]
+    [InlineData("""{"SpeedToDamageCurve":{"keys":[]}}""", true, 35f)]
+    [InlineData("""{"SpeedToDamageCurve":{"keys":"steep"}}""", true, 35f)]
+    [ExpectsLogError("ScriptObject/Curves")]
+    public void A_malformed_curve_is_reported_at_load_and_the_default_curve_used(string text, bool fallsBack, float at15)
+    {
+        using var log = new LogRecorder();
+        var curves = Curves.FromText(text, Curves.AssetPath);
+
+        Assert.Equal(at15, curves.SpeedToDamageCurve.Evaluate(15f), 3);
+        Assert.Equal(0f, curves.SpeedToDamageCurve.Evaluate(-3f));
+        Assert.Equal(fallsBack, log.Lines.Any(l => l.Level == LogLevel.Error && l.Message.Contains("SpeedToDamageCurve")));
+    }
 }

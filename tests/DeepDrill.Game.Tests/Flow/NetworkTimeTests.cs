@@ -9,11 +9,17 @@ public class NetworkTimeTests : IDisposable
 {
     private static readonly DateTime ServerUtc = new(2031, 5, 17, 8, 30, 15, 250, DateTimeKind.Utc);
 
-    public NetworkTimeTests() => NetworkTime.ResetInstance();
+    /// <summary>The device's clock reads the fake servers' date, so their answers pass the cross-check with it.</summary>
+    public NetworkTimeTests()
+    {
+        NetworkTime.ResetInstance();
+        NetworkTime.deviceUtcNow = () => ServerUtc;
+    }
 
     public void Dispose()
     {
         NetworkTime.ResetInstance();
+        NetworkTime.deviceUtcNow = static () => DateTime.UtcNow;
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", "127.0.0.1:9,127.0.0.1:9");
     }
 
@@ -95,6 +101,37 @@ public class NetworkTimeTests : IDisposable
 
         Assert.Equal((1, 1), (refusing.Requests, good.Requests));
         Assert.Equal(ServerUtc.ToLocalTime(), nt.initNetWorkTime);
+    }
+
+    /// <summary>
+    /// Answers of two servers (days from the true time; null: no server there) against a device clock: the one
+    /// taken, or none when each answer is far from every other witness and the device clock is used.
+    /// </summary>
+    [Theory]
+    [InlineData(959.0, 0.0, 0.0, "fallback")]
+    [InlineData(959.0, null, 0.0, null)]
+    [InlineData(0.0, 0.0, 3.0, "primary")]
+    [InlineData(0.0, -400.0, 0.0, "primary")]
+    [InlineData(-400.0, 959.0, 0.0, null)]
+    [InlineData(null, 0.0, 0.5, "fallback")]
+    [InlineData(0.0, 0.0005, 0.0, "primary")]
+    public void Answers_are_cross_checked_with_the_other_server_and_the_device_clock(double? primaryDays, double? fallbackDays, double deviceDays, string? taken)
+    {
+        using var primary = new SntpServer(SntpServer.Mode.Good, ServerUtc.AddDays(primaryDays ?? 0));
+        using var fallback = new SntpServer(SntpServer.Mode.Good, ServerUtc.AddDays(fallbackDays ?? 0));
+        var closed = "127.0.0.1:9";
+        Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS",
+            $"{(primaryDays == null ? closed : primary.Address)},{(fallbackDays == null ? closed : fallback.Address)}");
+        NetworkTime.deviceUtcNow = () => ServerUtc.AddDays(deviceDays);
+        using var log = new Data.LogRecorder();
+
+        var nt = NetworkTime.GetInstance();
+        nt.InitTime();
+
+        Assert.Equal(taken != null, nt.isInitNetworkTime);
+        if (taken == "primary") Assert.Equal(ServerUtc.AddDays(primaryDays!.Value).ToLocalTime(), nt.initNetWorkTime);
+        if (taken == "fallback") Assert.Equal(ServerUtc.AddDays(fallbackDays!.Value).ToLocalTime(), nt.initNetWorkTime);
+        if (taken == null) Assert.Equal(1, log.Count("agrees with no other server nor with the device clock"));
     }
 
     public static TheoryData<string, string?> Entries => new()

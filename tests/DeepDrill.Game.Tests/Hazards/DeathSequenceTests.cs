@@ -99,8 +99,8 @@ public class DeathSequenceTests
         Assert.False(game.Base().isPlayingDieAnim);
         Assert.True(game.Car().enable);
         Assert.Equal(600, game.GM.valueManager.money);
-        // Saved full at the rescue's capacity, before the new boot worked the capacities out afresh.
-        Assert.Equal(100f, game.GM.valueManager.currentLife);
+        // Saved full at the rescue's capacity; the new boot holds it to the capacity it works out afresh.
+        Assert.Equal(game.GM.valueManager.lifeCap, game.GM.valueManager.currentLife);
     }
 
     [Fact]

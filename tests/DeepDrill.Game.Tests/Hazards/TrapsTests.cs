@@ -67,6 +67,22 @@ public sealed class TrapsTests
         Assert.Equal(1, TrapsStage.InPlay("BoomEfx", 10, 4));
     }
 
+    [Fact]
+    public void Shots_in_flight_go_back_to_the_pool_when_play_returns_to_the_title()
+    {
+        using var stage = new TrapsStage();
+        Corridor(stage);
+        stage.PlaceCar(3, 6);
+        stage.Game.StepSeconds(1.5f);
+        Assert.True(TrapsStage.InPlay("Bullet", 6, 3) >= 1, "no shot was in the air");
+
+        stage.Game.GM.RestartGame();
+        stage.Game.ToTitle();
+        stage.Game.Step(5);
+
+        Assert.Equal(0, TrapsStage.InPlay("Bullet", 6, 3));
+    }
+
     /// <summary>A trap at (3, 8) points up an open shaft to the sky: its shots leave the map and go back to the pool.</summary>
     [Fact]
     public void A_minute_of_shots_up_an_open_shaft_keeps_the_bullets_in_the_air_few()

@@ -41,6 +41,20 @@ public sealed class PortalRecordTests
     }
 
     [Fact]
+    public void A_slot_count_past_the_most_a_world_holds_builds_only_that_many_rows_and_sells_no_more()
+    {
+        using var log = new LogRecorder();
+        using var game = PortalKit.Enter("""{"count":99999,"positions":[[4,0]]}""");
+        var max = game.GM.globalSetting.portalMaxCount;
+        var panel = game.OpenPanel();
+
+        Assert.Equal(max, panel.Rows().Length);
+        Assert.Equal("0m", panel.Rows()[0]);
+        Assert.False(panel.unlockBtn.gameObject.activeSelf);
+        Assert.Equal(1, log.Count("member \"count\" is 99999"));
+    }
+
+    [Fact]
     public void Deleting_a_portal_whose_cell_holds_something_else_now_forgets_it_and_leaves_the_cell()
     {
         using var game = PortalKit.Enter("""{"count":2,"positions":[[4,0],[6,-1]]}""");

@@ -87,10 +87,12 @@ internal sealed class ShowroomKit : IDisposable
         try
         {
             NetworkTime.ResetInstance();
+            NetworkTime.deviceUtcNow = () => ServerUtc;
             NetworkTime.GetInstance().InitTime();
         }
         finally
         {
+            NetworkTime.deviceUtcNow = static () => DateTime.UtcNow;
             Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", servers);
         }
         Assert.True(Game.GM.systemInfoManager.NetWorkTimeIsInit(), "the local time server did not answer");

@@ -293,16 +293,25 @@ public sealed class WaitRewardPanelTests
     }
 
     [Fact]
-    public void Before_the_clock_is_synchronised_nothing_is_paid_placed_or_bought()
+    public void Offline_the_device_clock_pays_and_a_clock_set_back_before_the_last_collection_changes_nothing()
     {
         using var kit = new ShowroomKit(synchronise: false);
+        var device = DateTime.Now;
+        kit.Game.GM.systemInfoManager.deviceNow = () => device;
+        kit.Game.Step();
         kit.FillBag(Copper);
-        var now = Expand.ToTimeStamp(kit.Game.GM.systemInfoManager.GetTime());
+        var now = Expand.ToTimeStamp(device);
         kit.Record(2, now - 3600, Silver);
         kit.Game.GM.valueManager.diamond = 500;
         var panel = kit.Open();
-        Assert.True(panel.reward1 > 1);
 
+        panel.GetReward();
+        var paid = kit.Game.GM.valueManager.moneyforWorld1;
+        Assert.True(paid >= 1, "the device clock paid nothing");
+        Assert.InRange(panel.SetTime, now, now + 2);
+
+        device = device.AddHours(-2);
+        kit.Game.Step();
         panel.GetReward();
         panel.ShowSelectMinePanel(1);
         panel.OnSelectMine(panel.commonItems[0]);
@@ -310,10 +319,10 @@ public sealed class WaitRewardPanelTests
         panel.ShowUpgradePanel();
         panel.Upgrade();
 
-        Assert.Contains(MutilangManager.GetMuti("netTimeError"), kit.Tips());
-        Assert.Equal((0d, 500d), (kit.Game.GM.valueManager.moneyforWorld1, kit.Game.GM.valueManager.diamond));
+        Assert.Contains(MutilangManager.GetMuti("clockWentBack"), kit.Tips());
+        Assert.Equal((paid, 500d), (kit.Game.GM.valueManager.moneyforWorld1, kit.Game.GM.valueManager.diamond));
         Assert.Equal(1, kit.Game.GM.bagManager.GetBagItemCountById(Copper));
-        Assert.Equal((2, now - 3600, -1), (panel.Level, panel.SetTime, panel.MineAt(1)));
+        Assert.Equal((2, -1), (panel.Level, panel.MineAt(1)));
     }
 
     [Fact]

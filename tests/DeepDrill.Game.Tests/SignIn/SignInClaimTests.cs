@@ -23,8 +23,8 @@ public sealed class SignInClaimTests
         { new[] { -6, -5, -4, -3, -2, -1 }, 7, "signNotTime" },
         { new[] { -7, -6, -5, -4, -3, -2, -1 }, 7, null },
         { new[] { -7, -6, -5, -4, -3, -2, 0 }, 7, "signNotTime" },
-        // The clock was set back two days since the last sign-in: nothing opens until the day after it.
-        { new[] { 2 }, 1, "signNotTime" },
+        // The clock was set back two days since the last sign-in: nothing opens until the day after it, and the tip says why.
+        { new[] { 2 }, 1, "clockWentBack" },
     };
 
     [Theory]
@@ -104,22 +104,33 @@ public sealed class SignInClaimTests
     }
 
     [Fact]
-    public void Without_an_answer_from_a_time_server_nothing_is_signed_and_a_new_query_starts()
+    public void Without_a_time_server_the_device_clock_signs_in_and_a_clock_set_back_is_refused()
     {
         using var kit = new SignInKit(SntpServer.Mode.Silent);
+        var device = DateTime.Now;
+        kit.GM.systemInfoManager.deviceNow = () => device;
+        kit.VideoReady();
         var panel = kit.Open();
         var asked = kit.Server.Requests;
 
-        panel.OnClickItem(0);
-
-        Assert.False(kit.DialogAsksForVideo());
-        Assert.Contains(MutilangManager.GetMuti("netTimeError"), kit.Tips());
+        kit.SignIn(panel, 0);
+        Assert.Equal(new[] { Expand.ToTimeStamp(device.Date) }, kit.Stored());
         Assert.True(kit.Game.StepUntil(() =>
         {
             Thread.Sleep(1);
             return kit.Server.Requests > asked;
         }), "no new time query was sent");
-        Assert.Empty(kit.Stored());
+
+        device = device.AddDays(-3);
+        kit.Game.Step();
+        panel.OnClickItem(1);
+        Assert.False(kit.DialogAsksForVideo());
+        Assert.Contains(MutilangManager.GetMuti("clockWentBack"), kit.Tips());
+
+        device = device.AddDays(4);
+        kit.Game.Step();
+        kit.SignIn(panel, 1);
+        Assert.Equal(2, kit.Stored().Count);
     }
 
     [Fact]

@@ -23,6 +23,8 @@ internal sealed class SignInKit : IDisposable
     public SignInKit(SntpServer.Mode mode = SntpServer.Mode.Good)
     {
         Server = new SntpServer(mode, Noon.ToUniversalTime());
+        // The device agrees with the server wherever a test sets it, so each answer passes the cross-check.
+        NetworkTime.deviceUtcNow = () => Server.ServerUtc;
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", $"{Server.Address},{Server.Address}");
         adverts = QuickAdverts();
         Game = Play();
@@ -124,6 +126,7 @@ internal sealed class SignInKit : IDisposable
         Game.Dispose();
         adverts.Dispose();
         Server.Dispose();
+        NetworkTime.deviceUtcNow = static () => DateTime.UtcNow;
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", "127.0.0.1:9,127.0.0.1:9");
     }
 }

@@ -20,7 +20,7 @@ public class CarControllerTests
     {
         using var game = CarTestKit.Enter();
         var car = game.Car();
-        game.StepSeconds(0.5f);
+        game.PastLoadGrace();
         var falls = new List<float>();
         var damages = new List<float>();
         game.GM.OnFall += falls.Add;
@@ -44,7 +44,7 @@ public class CarControllerTests
     {
         using var game = CarTestKit.Enter();
         var car = game.Car();
-        game.StepSeconds(0.5f);
+        game.PastLoadGrace();
         var values = game.GM.valueManager;
         var reports = 0;
         game.GM.OnFallHit += _ => reports++;
@@ -325,6 +325,7 @@ public class CarControllerTests
             return alreadyDone;
         };
         car.triggerTask = (id, value) => reported.Add($"{id}:{value}");
+        game.PastLoadGrace();
 
         car.FallHit(-15f);
         game.StepSeconds(1.2f);

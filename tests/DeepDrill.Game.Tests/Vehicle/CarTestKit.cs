@@ -33,6 +33,10 @@ internal static class CarTestKit
         car.rigidbody!.velocity = Vec2.zero;
     }
 
+    /// <summary>Steps until landings cost what they should again: just after a load they are forgiven.</summary>
+    public static void PastLoadGrace(this GameHarness game) =>
+        Assert.True(game.StepUntil(() => !game.Car().InLoadGrace, 600), "the landings after the load stayed forgiven");
+
     /// <summary>Writes the slot's car record before the game reads it.</summary>
     public static void StoreRecord(string json)
     {

@@ -128,4 +128,56 @@ public sealed class MapSaveTests : IDisposable
         Assert.Equal(1, map.changeDic[new Int2(4, 9)]);
         Assert.Null(Stored("1_0"));
     }
+
+    /// <summary>
+    /// The index of world 1 gone (deleted, not a map, not JSON) after two chunks of dug cells were stored; with
+    /// the seed's copy in the Other record the same map comes back, without it the dug cells do. Either way the
+    /// next change lands beside the stored ones, never over chunk 0.
+    /// </summary>
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("{\"1\":\"gone\"}", true)]
+    [InlineData("{\"1\":{\"RandomSe", true)]
+    [InlineData(null, false)]
+    [ExpectsLogError("is unreadable")]
+    public void A_lost_map_index_is_rebuilt_from_the_stored_chunks(string? index, bool seedKept)
+    {
+        var map = Loaded();
+        for (var i = 0; i < 202; i++) map.ChangeTileAndSave(new Int2(i % 30, 1 + i / 30), 1);
+        var seed = map.RandomSeed;
+        var name = SaveManager.GetPath(SaveDataType.Map)!;
+        if (index == null) PrefsStore.DeleteKey(name);
+        else PrefsStore.SetString(name, index);
+        if (!seedKept) SaveManager.SaveSaveData(LevelManager.SeedCopyKey + "1", null, SaveDataType.Other);
+        Restart();
+
+        var again = Loaded();
+        Assert.False(again.mapMadeAnew);
+        Assert.Equal(202, again.changeDic.Count);
+        Assert.Equal(2, Stored()!["1"]!["changeListCount"]!.AsInt);
+        if (seedKept) Assert.Equal(seed, again.RandomSeed);
+        again.ChangeTileAndSave(new Int2(29, 40), 1);
+        Assert.Equal(201, Stored("1_0")!.Count);
+        Assert.Equal(2, Stored("1_1")!.Count);
+    }
+
+    [Theory]
+    [InlineData("1e300")]
+    [InlineData("9223372036854775813")]
+    [InlineData("-4")]
+    [InlineData("0")]
+    [InlineData("\"3\"")]
+    public void A_chunk_count_that_is_not_the_stored_chunks_reads_exactly_those(string count)
+    {
+        SaveManager.SaveSaveData(null, JsonValue.Parse("{\"1\":{\"RandomSeed\":77,\"change\":{},\"changeListCount\":" + count + "}}"), SaveDataType.Map);
+        SaveManager.SaveSaveData(null, JsonValue.Parse("{\"4,9\":1}"), SaveDataType.Map, "1_0");
+        Restart();
+
+        var map = Loaded();
+        Assert.Single(map.dexJsonList);
+        Assert.Equal(1, map.changeDic[new Int2(4, 9)]);
+        Assert.Equal(77, map.RandomSeed);
+        map.ChangeTileAndSave(new Int2(5, 9), 1);
+        Assert.Equal(2, Stored("1_0")!.Count);
+    }
 }

@@ -73,6 +73,7 @@ public sealed class PortalPanel : UIPanelBase
             portalPanelItems[i].SetItem(i, i < record.Placed ? Expand.ToJsonPair(record.PositionAt(i)) : null);
         }
         unlockBtn.transform.SetAsLastSibling();
+        unlockBtn.gameObject.SetActive(!record.AtMost);
     }
 
     public void OnClickPortal(int id)

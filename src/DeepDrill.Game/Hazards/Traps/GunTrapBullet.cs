@@ -23,18 +23,26 @@ public sealed class GunTrapBullet : Component
     private float age;
     private GameManager? listening;
     private VoidObjectFunction? onDrill;
+    private VoidNullFunction? onRestart;
 
     protected override void Awake()
     {
         rig ??= GetComponent<Rigidbody2D>();
         onDrill = CheckDrill;
+        onRestart = Recycle;
         listening = GameManager.Instance;
-        if (listening != null) listening.OnStartDrillEvent += onDrill;
+        if (listening == null) return;
+        listening.OnStartDrillEvent += onDrill;
+        listening.OnRestartGameEvent += onRestart;
     }
 
     protected override void OnDestroy()
     {
-        if (listening != null) listening.OnStartDrillEvent -= onDrill;
+        if (listening != null)
+        {
+            listening.OnStartDrillEvent -= onDrill;
+            listening.OnRestartGameEvent -= onRestart;
+        }
         listening = null;
     }
 
@@ -51,14 +59,31 @@ public sealed class GunTrapBullet : Component
     protected override void Update()
     {
         if (tile == null) return;
+        var gm = GameManager.Instance;
+        if (gm == null || gm != listening)
+        {
+            // The game that fired it is gone (back to the title); nothing is left for it to meet.
+            tile = null;
+            gameObject.SetActive(false);
+            return;
+        }
         age += Time.deltaTime;
         var p = transform.position;
         var key = Expand.ToMapKey(new Vec2(p.x, p.y));
-        var map = GameManager.Instance.levelManager;
+        var map = gm.levelManager;
         if (age < MaxLife && map.IsInside(key) && map.GetTileListByDepth(key.y) != null) return;
+        Recycle();
+    }
+
+    /// <summary>Back to the pool without a sound or a puff: the shot left the play, or the play is ending.</summary>
+    private void Recycle()
+    {
+        if (tile == null) return;
         tile = null;
         if (rig != null) rig.velocity = Vec2.zero;
-        GameManager.Instance.poolManager.Recycle(GameManager.Instance.CommonAssets.bulletPrefab, gameObject);
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        gm.poolManager.Recycle(gm.CommonAssets.bulletPrefab, gameObject);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -397,14 +397,18 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
 
     private static int Now => GameManager.Instance.systemInfoManager.GetTimeStamp();
 
-    /// <summary>Money and stands change only on the synchronised clock; otherwise the player is told and a new query starts.</summary>
-    private static bool ClockReady()
+    /// <summary>
+    /// Money and stands change on the synchronised clock or, with no time server, on the device clock; a device
+    /// clock set back before the last collection or placing is refused, or the same hours would pay twice.
+    /// </summary>
+    private bool ClockReady()
     {
         var clock = GameManager.Instance.systemInfoManager;
         if (clock.NetWorkTimeIsInit()) return true;
-        Log.Warning("[showroom] the network clock is not synchronised yet; the showroom waits for it");
-        StoreKit.Tip("netTimeError");
         clock.InitNetWorkTime();
+        if (Now >= SetTime) return true;
+        Log.Warning($"[showroom] the device clock reads {Now}, before the last collection at {SetTime}; the showroom waits");
+        StoreKit.Tip("clockWentBack");
         return false;
     }
 

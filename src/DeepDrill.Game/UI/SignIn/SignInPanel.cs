@@ -116,12 +116,18 @@ public sealed class SignInPanel : UIPanelBase
             StoreKit.Tip("signAlready");
             return false;
         }
+        // Offline the device clock tells the day, so a machine with no time server still signs in; only a clock
+        // set back before the latest sign-in is refused, or the same days could be claimed again.
         var clock = GameManager.Instance.systemInfoManager;
         if (!clock.NetWorkTimeIsInit())
         {
-            Log.Info("[signIn] the clock has not heard from a time server yet; no sign-in");
-            StoreKit.Tip("netTimeError");
+            Log.Info("[signIn] no time server has answered; the device clock tells the day");
             clock.InitNetWorkTime();
+        }
+        if (n > 0 && today < data[^1])
+        {
+            Log.Warning($"[signIn] the clock reads day {today}, before the latest sign-in on day {data[^1]}; no sign-in");
+            StoreKit.Tip("clockWentBack");
             return false;
         }
         if ((i == RepeatIndex && n < 7) || !SignInRecord.IsOpen(data, today))
