@@ -384,9 +384,26 @@ public sealed class CarController : Component, ISaveData
     /// </summary>
     private void Die(bool cantRevie)
     {
-        if (!enable) return;
+        if (!enable)
+        {
+            // Switched off for a trip, a hit still counts: it is told when the car comes back into play.
+            pendingDeathCantRevive |= cantRevie;
+            return;
+        }
         SetEnable(false);
         GM.OnDie(cantRevie);
+    }
+
+    private bool pendingDeathCantRevive;
+
+    /// <summary>
+    /// Back in play after a trip: a hull or tank spent while the car was switched off ends the run now.
+    /// </summary>
+    public void DieIfSpent()
+    {
+        var cantRevive = pendingDeathCantRevive;
+        pendingDeathCantRevive = false;
+        if (Values.currentLife < 1 || Values.currentOil < 0) Die(cantRevive);
     }
 
     /// <summary>A looping warning while playing on a low hull or a low tank; silence otherwise.</summary>
