@@ -327,6 +327,8 @@ public sealed class GameManager : Component
         taskManager.Init();
         LoadGame();
         mainPanel = uiManager.ShowUIPanelImmediately(UI.Hud.MainPanel.PanelName) as UI.Hud.MainPanel;
+        firMoneyTask = -1;
+        CheckFirstMoney();
         cameraCtroller?.Init();
         carController?.OnStart();
         cameraCtroller?.PlayChangeSceneEfx(1.8f, true);
@@ -580,6 +582,12 @@ public sealed class GameManager : Component
         carController?.SaveSaveData();
         mainPanel?.ChangeMoney();
         OnMoneyValueChangeEvent?.Invoke();
+        CheckFirstMoney();
+    }
+
+    /// <summary>The savings goal is met by coins held, whether they came in play or were there at load.</summary>
+    private void CheckFirstMoney()
+    {
         if (firMoneyTask == -1) firMoneyTask = taskManager.IsFinish("FirMoney") ? 1 : 0;
         if (firMoneyTask == 1 || valueManager.money < 1000) return;
         taskManager.TriggerTask("FirMoney");
