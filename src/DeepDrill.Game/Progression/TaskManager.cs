@@ -103,6 +103,7 @@ public sealed class TaskManager : ISaveData
             return;
         }
         var wasFinished = task.isFinish;
+        var before = task.currentCount;
         task.currentCount = overrideCount ? value : task.currentCount + value;
         SaveData["task"]![taskId] = task.currentCount;
         if (task.isFinish)
@@ -129,7 +130,7 @@ public sealed class TaskManager : ISaveData
             SaveSaveData();
         }
         if (wasFinished || !task.needShow) return;
-        if (task.taskType == TaskType.Amount || task.isFinish) ShowBanner(taskId, value);
+        if (task.taskType == TaskType.Amount || task.isFinish) ShowBanner(taskId, task.currentCount - before);
     }
 
     /// <summary>The progress banner is a screen of its own; until it is built, progress is only counted.</summary>
@@ -165,13 +166,23 @@ public sealed class TaskManager : ISaveData
     }
 
     /// <summary>Collects a finished task's reward once; false when it is not finished, already collected, or the tool slots have no room for it.</summary>
+    /// <summary>The text key saying why the reward cannot be collected now; none when it can.</summary>
+    public string? RewardRefusal(string taskId)
+    {
+        if (!TaskDic.TryGetValue(taskId, out var task) || !task.isFinish) return "taskRewardNotDone";
+        if (SaveData["get"]!.ContainsKey(taskId)) return "taskRewardCollected";
+        var bag = GM?.bagManager;
+        // A new kind of tool needs a free tool slot, as in the tool store; the reward waits until one is free.
+        if (task.rewardType == ItemType.Tool && bag != null && bag.GetToolCount(task.rewardId) <= 0 && bag.ToolTypeIsFull())
+            return "fullToolGride";
+        return null;
+    }
+
     public bool GetTaskReward(string taskId)
     {
-        if (!TaskDic.TryGetValue(taskId, out var task) || !task.isFinish) return false;
-        var got = SaveData["get"]!;
-        if (got.ContainsKey(taskId)) return false;
         var gm = GM;
-        if (gm == null) return false;
+        if (gm == null || RewardRefusal(taskId) != null) return false;
+        var task = TaskDic[taskId];
         switch (task.rewardType)
         {
             case ItemType.Money when task.rewardId == GlobleEnums.MONEY_coin:
@@ -181,11 +192,10 @@ public sealed class TaskManager : ISaveData
                 gm.AddDiamond(task.rewardCount);
                 break;
             case ItemType.Tool:
-                // A new kind of tool needs a free tool slot, as in the tool store; the reward waits until one is free.
-                if (gm.bagManager.GetToolCount(task.rewardId) <= 0 && gm.bagManager.ToolTypeIsFull()) return false;
                 if (!gm.bagManager.AddTool(task.rewardId, task.rewardCount)) return false;
                 break;
         }
+        var got = SaveData["get"]!;
         if (gm.uiManager.HasPanel(Economy.BagManager.RewardPanel))
             gm.uiManager.ShowUIPanelImmediately(Economy.BagManager.RewardPanel, task.rewardId, task.rewardType, task.rewardCount);
         got[taskId] = 1;

@@ -53,14 +53,15 @@ public sealed class TaskPanelItem : Component
     }
 
     /// <summary>
-    /// Collects the reward; a refusal (nothing to collect, or no room for a tool) is told. A second press on a
-    /// row already collected is refused the same way and pays nothing.
+    /// Collects the reward; a refusal is told with its reason (not done, already collected, or no room for a
+    /// tool). A second press on a row already collected pays nothing.
     /// </summary>
     public void OnClickGetBtn()
     {
         if (taskItem == null) return;
-        if (!GameManager.Instance.taskManager.GetTaskReward(taskItem.key))
-            StoreKit.Tip("fullToolGride");
+        var tasks = GameManager.Instance.taskManager;
+        var refusal = tasks.RewardRefusal(taskItem.key);
+        if (refusal != null || !tasks.GetTaskReward(taskItem.key)) StoreKit.Tip(refusal ?? "fullToolGride");
         panel.AfterCollect(this);
     }
 
