@@ -328,7 +328,7 @@ public sealed class GameManager : Component
         LoadGame();
         mainPanel = uiManager.ShowUIPanelImmediately(UI.Hud.MainPanel.PanelName) as UI.Hud.MainPanel;
         firMoneyTask = -1;
-        CheckFirstMoney();
+        CheckFirstMoney(atLoad: true);
         cameraCtroller?.Init();
         carController?.OnStart();
         cameraCtroller?.PlayChangeSceneEfx(1.8f, true);
@@ -585,12 +585,15 @@ public sealed class GameManager : Component
         CheckFirstMoney();
     }
 
-    /// <summary>The savings goal is met by coins held, whether they came in play or were there at load.</summary>
-    private void CheckFirstMoney()
+    /// <summary>
+    /// The savings goal is met by coins held, whether they came in play or were there at load; met at load it
+    /// opens no banner over the slot's first moments.
+    /// </summary>
+    private void CheckFirstMoney(bool atLoad = false)
     {
         if (firMoneyTask == -1) firMoneyTask = taskManager.IsFinish("FirMoney") ? 1 : 0;
         if (firMoneyTask == 1 || valueManager.money < 1000) return;
-        taskManager.TriggerTask("FirMoney");
+        taskManager.TriggerTask("FirMoney", quiet: atLoad);
         mainPanel?.videoRewardGo?.SetActive(true);
         mainPanel?.signGo?.SetActive(true);
         firMoneyTask = 1;

@@ -88,9 +88,10 @@ public sealed class TaskManager : ISaveData
 
     /// <summary>
     /// Adds <paramref name="value"/> to the task's count, or sets it with <paramref name="overrideCount"/>. A
-    /// finished task keeps counting and keeps handing its total down its chain.
+    /// finished task keeps counting and keeps handing its total down its chain. A <paramref name="quiet"/> report
+    /// (a goal found met at load) opens no banner; its reward waits on the task board all the same.
     /// </summary>
-    public void TriggerTask(string taskId, int value = 1, bool overrideCount = false)
+    public void TriggerTask(string taskId, int value = 1, bool overrideCount = false, bool quiet = false)
     {
         if (!isLoaded)
         {
@@ -118,7 +119,7 @@ public sealed class TaskManager : ISaveData
             foreach (var unlocked in task.finishUnlockItems) unlocked.isUnlock = true;
             if (task.nextTask.Length > 0 && TaskDic.ContainsKey(task.nextTask))
             {
-                TriggerTask(task.nextTask, task.currentCount, true);
+                TriggerTask(task.nextTask, task.currentCount, true, quiet);
             }
             else
             {
@@ -129,7 +130,7 @@ public sealed class TaskManager : ISaveData
         {
             SaveSaveData();
         }
-        if (wasFinished || !task.needShow) return;
+        if (wasFinished || !task.needShow || quiet) return;
         if (task.taskType == TaskType.Amount || task.isFinish) ShowBanner(taskId, task.currentCount - before);
     }
 
