@@ -33,7 +33,7 @@ public sealed class PortalTravelTests
         var values = game.GM.valueManager;
         var (life, oil) = (values.currentLife, values.currentOil);
         var panel = game.OpenPanel();
-        Assert.Equal(new[] { "-40m", "" }, panel.Rows());
+        Assert.Equal(new[] { "40 m", "" }, panel.Rows());
 
         ShopKit.Click(game, panel.Items[0].Child("MessageObject/Go"));
         game.Answer("ConfirmPortal", confirm: true);

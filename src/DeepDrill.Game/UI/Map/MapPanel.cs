@@ -86,7 +86,7 @@ public sealed class MapPanel : UIPanelBase
                 if (sprite != null) tileMap[i, Rows - 1 - j].sprite = sprite;
             }
         tileMap[playerTile.x, Rows - playerTile.y - 1].sprite = player;
-        depthText.text = MutilangManager.GetMuti("mapDepth", Math.Max(0, -p.y).ToString(CultureInfo.InvariantCulture));
+        depthText.text = MutilangManager.GetMuti("mapDepth", DepthText.Of(p.y));
     }
 
     /// <summary>The kind of cell a map key shows: beyond the sides, above the surface, dug out, a portal, or ground.</summary>

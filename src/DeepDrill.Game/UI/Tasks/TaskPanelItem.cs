@@ -71,12 +71,19 @@ public sealed class TaskPanelItem : Component
         if (taskItem != null && get.activeSelf) OnClickGetBtn();
     }
 
+    internal const string UnlockWorld2Key = "unlockWorld2Task";
+
+    /// <summary>The way to world 2 names the depth that opens it.</summary>
+    internal static string UnlockWorld2Text() =>
+        MutilangManager.GetMuti(UnlockWorld2Key, DepthText.OfMetres(GameManager.Instance.globalSetting.depthUnlockWorld2));
+
     internal static string Describe(TaskItem task)
     {
         var goal = task.count.ToString(CultureInfo.InvariantCulture);
         if (task.taskType == TaskType.Amount)
             return MutilangManager.GetMuti("taskProgress", task.currentCount.ToString(CultureInfo.InvariantCulture), goal)
                 + MutilangManager.GetMuti(task.langKey, goal);
+        if (task.langKey == UnlockWorld2Key) return UnlockWorld2Text();
         if (task.count <= 1) return MutilangManager.GetMuti(task.langKey);
         var text = MutilangManager.GetMuti(task.langKey, goal);
         var world = task.langKey switch
