@@ -48,6 +48,7 @@ public sealed class GameManager : Component
     public GameObject? UIRoot;
     public RectTransform? UIRootTransform;
     public SystemInfoManager systemInfoManager = null!;
+    public readonly PlayClock playClock = new();
     public AnalyticsManager analyticsManager = null!;
     public BuildConfigSO channel = new();
     private static AdManager? _adManager;
@@ -329,6 +330,7 @@ public sealed class GameManager : Component
         mainPanel = uiManager.ShowUIPanelImmediately(UI.Hud.MainPanel.PanelName) as UI.Hud.MainPanel;
         firMoneyTask = -1;
         CheckFirstMoney(atLoad: true);
+        playClock.Load();
         cameraCtroller?.Init();
         carController?.OnStart();
         cameraCtroller?.PlayChangeSceneEfx(1.8f, true);
@@ -354,6 +356,7 @@ public sealed class GameManager : Component
 
     public void RestartGame()
     {
+        playClock.Flush();
         OnRestartGameEvent?.Invoke();
         if (UIRoot != null) GameObject.Destroy(UIRoot);
         GameObject.Destroy(gameObject);
@@ -369,10 +372,15 @@ public sealed class GameManager : Component
         RestartGame();
     }
 
-    public void Quit() => Application.Quit();
+    public void Quit()
+    {
+        playClock.Flush();
+        Application.Quit();
+    }
 
     public void Pause()
     {
+        playClock.Flush();
         if (_gameState == GameState.Game) GameState = GameState.Pause;
     }
 
@@ -402,6 +410,7 @@ public sealed class GameManager : Component
                 carController?.OnUpdate();
                 RefreshPlayerIntPosition();
                 MinuteClock();
+                playClock.Tick(Time.unscaledDeltaTime);
                 break;
         }
         if (_gameState == GameState.Game && Input.GetButtonDown("Interaction")) OnInteraction?.Invoke();

@@ -29,6 +29,7 @@ public sealed class TitleScenePanel : UIPanelBase
     public RectTransform? endLogoTrans;
     public Graphic[] logoImages = Array.Empty<Graphic>();
     public EquipSaveDataGrid[] equipSaveDataGrids = Array.Empty<EquipSaveDataGrid>();
+    public SaveSlotStats[] slotStats = Array.Empty<SaveSlotStats>();
     public GameObject? cnLogo;
     public GameObject? enLogo;
     public Text? versonText;
@@ -182,6 +183,9 @@ public sealed class TitleScenePanel : UIPanelBase
     {
         for (var i = 0; i < equipSaveDataGrids.Length; i++)
             equipSaveDataGrids[i].Set(SaveManager.ReadDataBySaveDataId(SaveDataType.Equip, i + 1));
+        for (var i = 0; i < slotStats.Length; i++)
+            slotStats[i].Set(SaveManager.ReadDataBySaveDataId(SaveDataType.PlayerValue, i + 1),
+                SaveManager.ReadDataBySaveDataId(SaveDataType.Other, i + 1));
     }
 
     public void OnClickSaveData(int id)
