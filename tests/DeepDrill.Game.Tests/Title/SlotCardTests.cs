@@ -78,4 +78,15 @@ public sealed class SlotCardTests
         Assert.InRange(Expand.ToDouble(SaveManager.ReadDataBySaveDataId(SaveDataType.Other, 1)!["playSeconds"]), 64, 67);
         Assert.Equal("1 min", title.slotStats[0].played.text);
     }
+
+    [Fact]
+    public void The_title_shows_the_version_alone_without_the_build_channel()
+    {
+        using var game = new GameHarness();
+        game.ToTitle();
+        var title = game.UI.GetUIPanel<TitleScenePanel>("TitleScenePanel")!;
+
+        Assert.False(string.IsNullOrEmpty(game.GM.channel.channel));
+        Assert.Equal(Application.Version, title.versonText!.text);
+    }
 }

@@ -86,15 +86,8 @@ public sealed class TitleScenePanel : UIPanelBase
         selectSaveDataBtn?.onClick.AddListener(OnClickCloseSelectSaveData);
         if (selectSaveDataPanel != null)
             selectSavedataTween = selectSaveDataPanel.TweenAnchorPosY(0, 0.8f).SetAutoKill(false).Pause();
-        if (versonText != null) versonText.text = Application.Version + " " + ChannelLabel();
-    }
-
-    /// <summary>The build channel after the version; the HYKB store asks for none.</summary>
-    private static string ChannelLabel()
-    {
-        var channel = GameManager.Instance?.channel;
-        if (channel == null || channel.IsChannel(ChannelType.HYKB)) return "";
-        return channel.channel;
+        // The version alone: the build's store channel means nothing to a player on a desktop.
+        if (versonText != null) versonText.text = Application.Version;
     }
 
     public override void Close()

@@ -160,7 +160,7 @@ internal static class TitleScenePanelTemplate
         return start;
     }
 
-    public const float StatLineHeight = 40;
+    public const float StatLineHeight = 46;
 
     /// <summary>Three lines with an icon each: coins, deepest depth, time played.</summary>
     private static SaveSlotStats SlotStats(RectTransform card)
@@ -176,11 +176,11 @@ internal static class TitleScenePanelTemplate
     private static Text StatLine(RectTransform parent, string name, string icon, float y)
     {
         var line = UiFactory.Rect(name, parent, new Vec2(0, y), new Vec2(340, StatLineHeight));
-        var image = UiFactory.Image("Icon", line, icon, new Vec2(-150, 0), new Vec2(36, 36));
+        var image = UiFactory.Image("Icon", line, icon, new Vec2(-100, 0), new Vec2(40, 40));
         image.raycastTarget = false;
         image.preserveAspect = true;
-        var text = UiFactory.Label("Value", line, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleLeft, new Vec2(280, StatLineHeight));
-        text.rectTransform.anchoredPosition = new Vec2(30, 0);
+        var text = UiFactory.Label("Value", line, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleLeft, new Vec2(260, StatLineHeight));
+        text.rectTransform.anchoredPosition = new Vec2(60, 0);
         return text;
     }
 }
