@@ -39,7 +39,7 @@ public sealed class HudTests
         Assert.Equal(MutilangManager.GetMuti("Fractional", red, 5), HudText.Bag(5, 5));
 
         kit.GM.SetPlayerPos(new Vec3(4, -37, 0));
-        Assert.Equal("-37", kit.Hud.Depth.text);
+        Assert.Equal("37 m", kit.Hud.Depth.text);
     }
 
     [Fact]
