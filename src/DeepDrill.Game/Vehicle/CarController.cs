@@ -473,7 +473,9 @@ public sealed class CarController : Component, ISaveData
         text.SetText(str, color);
         text.transform.position = hitTextPrefab.transform.position;
         text.gameObject.SetActive(true);
-        text.transform.TweenLocalMoveY(0.4f, 0.7f).OnComplete(() =>
+        // Real time: the hit that wrecks the car pauses the game, and a number frozen then would still float
+        // over the car when the crane has set it down at the base.
+        text.transform.TweenLocalMoveY(0.4f, 0.7f).SetRealTime(true).OnComplete(() =>
         {
             text.gameObject.SetActive(false);
             hitTextPool.Push(text);
