@@ -75,6 +75,29 @@ public sealed class HudTests
         }
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void The_open_tool_drawer_ends_inside_the_screen_with_every_slot_whole(int slots)
+    {
+        using var kit = new HudKit();
+        kit.GM.valueManager.toolGrideCount = slots;
+        kit.Game.StepSeconds(1f);
+        kit.Hud.OpenToolList();
+        kit.Game.StepSeconds(MainPanel.DrawerSeconds + 0.05f);
+
+        var screen = ((RectTransform)kit.Hud.transform.root).WorldRect;
+        var drawer = kit.Hud.toolBg.WorldRect;
+        Assert.InRange(drawer.xMax, screen.xMax - 3 * MainPanel.DrawerEdgeMargin, screen.xMax - MainPanel.DrawerEdgeMargin / 2);
+        Assert.Equal(slots, kit.Hud.toolItems.Count(s => s.gameObject.activeSelf));
+        foreach (var slot in kit.Hud.toolItems.Where(s => s.gameObject.activeSelf))
+        {
+            var r = ((RectTransform)slot.transform).WorldRect;
+            Assert.True(r.xMin >= drawer.xMin && r.xMax <= drawer.xMax, $"slot {slot.name} at {r.xMin}..{r.xMax} leaves the drawer {drawer.xMin}..{drawer.xMax}");
+        }
+    }
+
     [Fact]
     public void The_tool_drawer_shows_the_lowest_ids_in_stock_and_uses_a_tool_only_while_open()
     {
