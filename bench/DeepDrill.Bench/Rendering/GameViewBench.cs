@@ -87,7 +87,9 @@ internal static class GameViewBench
         foreach (var world in new[] { "1", "2" })
             SaveManager.SaveSaveData(world, JsonValue.Parse($"{{\"RandomSeed\":{MapSeed},\"change\":{{}},\"changeListCount\":0}}"), SaveDataType.Map);
         GameManager.Instance.EnterGame();
-        StepUntil(() => SceneManager.ActiveSceneName == GameScenes.Game && GameManager.Instance.GameState == GameState.Game);
+        StepUntil(Stories.Started);
+        Stories.PutAway();
+        StepUntil(Stories.Running);
     }
 
     private static void StepUntil(Func<bool> condition)

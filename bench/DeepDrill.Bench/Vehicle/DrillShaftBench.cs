@@ -81,6 +81,7 @@ internal static class DrillShaftBench
     private static void Frame(HeadlessHost host, GameManager gm)
     {
         gm.valueManager.currentOil = gm.valueManager.oilCap;
+        Stories.PutAway();
         host.Step();
     }
 

@@ -113,7 +113,9 @@ internal static class WorldStreamBench
         StepUntil(host, () => SceneManager.ActiveSceneName == GameScenes.TitleScene && UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
         GameManager.Instance.SelectSaveData(1);
         GameManager.Instance.EnterGame();
-        StepUntil(host, () => SceneManager.ActiveSceneName == GameScenes.Game && GameManager.Instance.GameState == GameState.Game);
+        StepUntil(host, Stories.Started);
+        Stories.PutAway();
+        StepUntil(host, Stories.Running);
         var map = GameManager.Instance.levelManager;
         if (map.mapDepth != BenchDepth) throw new InvalidOperationException($"the stretched map did not load ({map.mapDepth} rows)");
         return map;

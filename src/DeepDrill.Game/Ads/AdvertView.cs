@@ -1,13 +1,15 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.Ads;
 
 /// <summary>
-/// The stand-in's full-screen "advert": a dark backdrop, a product card from our own world, a countdown
-/// in real time (the game may be paused behind it) and a close button. Closing is the viewer's choice;
-/// the stand-in decides from the countdown whether that was a finish or a skip.
+/// The stand-in's full screen, shown as the game's own short bonus break: a dark backdrop, a card from the
+/// base, a countdown in real time (the game may be paused behind it) and a close button. It names no
+/// network or vendor. Closing is the viewer's choice; the stand-in decides from the countdown whether that
+/// was a finish or a skip.
 /// </summary>
 internal sealed class AdvertView : Component
 {
@@ -34,11 +36,11 @@ internal sealed class AdvertView : Component
         picture.preserveAspect = true;
         Place(picture.rectTransform, new Vec2(0, 90), new Vec2(520, 300));
 
-        Place(AddText(card.transform, "Title", "Deep Core Drills", 72, new Color(1f, 0.72f, 0.18f)).rectTransform, new Vec2(0, -130), new Vec2(1000, 90));
-        Place(AddText(card.transform, "Tagline", "Dig faster! Tungsten bits that chew through bedrock.", 36, new Color(0.97f, 0.95f, 0.88f)).rectTransform,
+        Place(AddText(card.transform, "Title", MutilangManager.GetMuti("bonusBreakTitle"), 72, new Color(1f, 0.72f, 0.18f)).rectTransform, new Vec2(0, -130), new Vec2(1000, 90));
+        Place(AddText(card.transform, "Tagline", MutilangManager.GetMuti("bonusBreakTagline"), 36, new Color(0.97f, 0.95f, 0.88f)).rectTransform,
             new Vec2(0, -215), new Vec2(1000, 60));
-        Place(AddText(card.transform, "Network", "Advert \u00b7 " + standIn.Network, 26, new Color(0.72f, 0.76f, 0.86f)).rectTransform,
-            new Vec2(0, -300), new Vec2(1000, 40));
+        Place(AddText(card.transform, "Rule", MutilangManager.GetMuti("bonusBreakRule"), 30, new Color(0.72f, 0.76f, 0.86f)).rectTransform,
+            new Vec2(0, -295), new Vec2(1000, 44));
 
         var countdown = AddText(root.transform, "Countdown", "", 40, Color.white);
         countdown.alignment = TextAnchor.MiddleRight;
@@ -68,7 +70,7 @@ internal sealed class AdvertView : Component
         var seconds = (int)MathF.Ceiling(standIn.RemainingSeconds);
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
-        countdownText.text = seconds > 0 ? $"Reward in {seconds} s" : "Reward earned";
+        countdownText.text = seconds > 0 ? MutilangManager.GetMuti("bonusBreakCountdown", seconds) : MutilangManager.GetMuti("bonusBreakDone");
     }
 
     private static Image AddImage(Transform parent, string name, Sprite? sprite, Color color)

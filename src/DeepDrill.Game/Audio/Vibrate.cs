@@ -23,7 +23,8 @@ public sealed class Vibrate
 
     public void CancelVibrate() => Record(new VibrateCall("cancel", 0, null, -1));
 
-    public bool HasVibrator() => true;
+    /// <summary>A desktop has no vibrator, so the game offers no vibration setting.</summary>
+    public bool HasVibrator() => false;
 
     private void Record(VibrateCall call)
     {

@@ -48,6 +48,7 @@ public sealed class GameManager : Component
     public GameObject? UIRoot;
     public RectTransform? UIRootTransform;
     public SystemInfoManager systemInfoManager = null!;
+    public readonly PlayClock playClock = new();
     public AnalyticsManager analyticsManager = null!;
     public BuildConfigSO channel = new();
     private static AdManager? _adManager;
@@ -327,6 +328,9 @@ public sealed class GameManager : Component
         taskManager.Init();
         LoadGame();
         mainPanel = uiManager.ShowUIPanelImmediately(UI.Hud.MainPanel.PanelName) as UI.Hud.MainPanel;
+        firMoneyTask = -1;
+        CheckFirstMoney(atLoad: true);
+        playClock.Load();
         cameraCtroller?.Init();
         carController?.OnStart();
         cameraCtroller?.PlayChangeSceneEfx(1.8f, true);
@@ -352,6 +356,7 @@ public sealed class GameManager : Component
 
     public void RestartGame()
     {
+        playClock.Flush();
         OnRestartGameEvent?.Invoke();
         if (UIRoot != null) GameObject.Destroy(UIRoot);
         GameObject.Destroy(gameObject);
@@ -367,10 +372,15 @@ public sealed class GameManager : Component
         RestartGame();
     }
 
-    public void Quit() => Application.Quit();
+    public void Quit()
+    {
+        playClock.Flush();
+        Application.Quit();
+    }
 
     public void Pause()
     {
+        playClock.Flush();
         if (_gameState == GameState.Game) GameState = GameState.Pause;
     }
 
@@ -400,6 +410,7 @@ public sealed class GameManager : Component
                 carController?.OnUpdate();
                 RefreshPlayerIntPosition();
                 MinuteClock();
+                playClock.Tick(Time.unscaledDeltaTime);
                 break;
         }
         if (_gameState == GameState.Game && Input.GetButtonDown("Interaction")) OnInteraction?.Invoke();
@@ -582,9 +593,18 @@ public sealed class GameManager : Component
         carController?.SaveSaveData();
         mainPanel?.ChangeMoney();
         OnMoneyValueChangeEvent?.Invoke();
+        CheckFirstMoney();
+    }
+
+    /// <summary>
+    /// The savings goal is met by coins held, whether they came in play or were there at load; met at load it
+    /// opens no banner over the slot's first moments.
+    /// </summary>
+    private void CheckFirstMoney(bool atLoad = false)
+    {
         if (firMoneyTask == -1) firMoneyTask = taskManager.IsFinish("FirMoney") ? 1 : 0;
         if (firMoneyTask == 1 || valueManager.money < 1000) return;
-        taskManager.TriggerTask("FirMoney");
+        taskManager.TriggerTask("FirMoney", quiet: atLoad);
         mainPanel?.videoRewardGo?.SetActive(true);
         mainPanel?.signGo?.SetActive(true);
         firMoneyTask = 1;

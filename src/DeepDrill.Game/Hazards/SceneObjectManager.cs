@@ -362,8 +362,11 @@ public sealed class SceneObjectManager : Component
         car.transform.localEulerAngles = Vec3.zero;
         car.faceDir = FaceDir.right;
         if (car.carCanvas != null) car.carCanvas.eulerAngles = Vec3.zero;
+        // The steered speed too, or the next frame drives the car off the pad at the speed it left with.
         car.SetSpeed(Vec2.zero);
+        car.currentSpeedX = 0;
         gm.cameraCtroller?.cameraSwitch?.ResetCamera();
         gm.levelManager.UpdateMap();
+        car.DieIfSpent();
     }
 }

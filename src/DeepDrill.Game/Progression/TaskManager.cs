@@ -88,9 +88,10 @@ public sealed class TaskManager : ISaveData
 
     /// <summary>
     /// Adds <paramref name="value"/> to the task's count, or sets it with <paramref name="overrideCount"/>. A
-    /// finished task keeps counting and keeps handing its total down its chain.
+    /// finished task keeps counting and keeps handing its total down its chain. A <paramref name="quiet"/> report
+    /// (a goal found met at load) opens no banner; its reward waits on the task board all the same.
     /// </summary>
-    public void TriggerTask(string taskId, int value = 1, bool overrideCount = false)
+    public void TriggerTask(string taskId, int value = 1, bool overrideCount = false, bool quiet = false)
     {
         if (!isLoaded)
         {
@@ -103,6 +104,7 @@ public sealed class TaskManager : ISaveData
             return;
         }
         var wasFinished = task.isFinish;
+        var before = task.currentCount;
         task.currentCount = overrideCount ? value : task.currentCount + value;
         SaveData["task"]![taskId] = task.currentCount;
         if (task.isFinish)
@@ -117,7 +119,7 @@ public sealed class TaskManager : ISaveData
             foreach (var unlocked in task.finishUnlockItems) unlocked.isUnlock = true;
             if (task.nextTask.Length > 0 && TaskDic.ContainsKey(task.nextTask))
             {
-                TriggerTask(task.nextTask, task.currentCount, true);
+                TriggerTask(task.nextTask, task.currentCount, true, quiet);
             }
             else
             {
@@ -128,8 +130,8 @@ public sealed class TaskManager : ISaveData
         {
             SaveSaveData();
         }
-        if (wasFinished || !task.needShow) return;
-        if (task.taskType == TaskType.Amount || task.isFinish) ShowBanner(taskId, value);
+        if (wasFinished || !task.needShow || quiet) return;
+        if (task.taskType == TaskType.Amount || task.isFinish) ShowBanner(taskId, task.currentCount - before);
     }
 
     /// <summary>The progress banner is a screen of its own; until it is built, progress is only counted.</summary>
@@ -165,13 +167,23 @@ public sealed class TaskManager : ISaveData
     }
 
     /// <summary>Collects a finished task's reward once; false when it is not finished, already collected, or the tool slots have no room for it.</summary>
+    /// <summary>The text key saying why the reward cannot be collected now; none when it can.</summary>
+    public string? RewardRefusal(string taskId)
+    {
+        if (!TaskDic.TryGetValue(taskId, out var task) || !task.isFinish) return "taskRewardNotDone";
+        if (SaveData["get"]!.ContainsKey(taskId)) return "taskRewardCollected";
+        var bag = GM?.bagManager;
+        // A new kind of tool needs a free tool slot, as in the tool store; the reward waits until one is free.
+        if (task.rewardType == ItemType.Tool && bag != null && bag.GetToolCount(task.rewardId) <= 0 && bag.ToolTypeIsFull())
+            return "fullToolGride";
+        return null;
+    }
+
     public bool GetTaskReward(string taskId)
     {
-        if (!TaskDic.TryGetValue(taskId, out var task) || !task.isFinish) return false;
-        var got = SaveData["get"]!;
-        if (got.ContainsKey(taskId)) return false;
         var gm = GM;
-        if (gm == null) return false;
+        if (gm == null || RewardRefusal(taskId) != null) return false;
+        var task = TaskDic[taskId];
         // The reward and the mark that it was collected are one save, written at once.
         using var update = SaveManager.Transaction();
         switch (task.rewardType)
@@ -183,11 +195,10 @@ public sealed class TaskManager : ISaveData
                 gm.AddDiamond(task.rewardCount);
                 break;
             case ItemType.Tool:
-                // A new kind of tool needs a free tool slot, as in the tool store; the reward waits until one is free.
-                if (gm.bagManager.GetToolCount(task.rewardId) <= 0 && gm.bagManager.ToolTypeIsFull()) return false;
                 if (!gm.bagManager.AddTool(task.rewardId, task.rewardCount)) return false;
                 break;
         }
+        var got = SaveData["get"]!;
         if (gm.uiManager.HasPanel(Economy.BagManager.RewardPanel))
             gm.uiManager.ShowUIPanelImmediately(Economy.BagManager.RewardPanel, task.rewardId, task.rewardType, task.rewardCount);
         got[taskId] = 1;

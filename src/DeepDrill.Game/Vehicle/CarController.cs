@@ -428,7 +428,13 @@ public sealed class CarController : Component, ISaveData
     /// </summary>
     private void Die(bool cantRevie, DeathCause cause)
     {
-        if (!enable) return;
+        if (!enable)
+        {
+            // Switched off for a trip, a hit still counts: it is told when the car comes back into play.
+            pendingDeathCantRevive |= cantRevie;
+            pendingDeathCause = cause;
+            return;
+        }
         lastDeathCause = cause;
         lastDeathCell = Expand.ToMapKey(transform.position);
         SetEnable(false);
@@ -472,6 +478,19 @@ public sealed class CarController : Component, ISaveData
         }
         SetDisPlay(true);
         blinking = null;
+    }
+
+    private bool pendingDeathCantRevive;
+    private DeathCause pendingDeathCause;
+
+    /// <summary>
+    /// Back in play after a trip: a hull or tank spent while the car was switched off ends the run now.
+    /// </summary>
+    public void DieIfSpent()
+    {
+        var cantRevive = pendingDeathCantRevive;
+        pendingDeathCantRevive = false;
+        if (Values.currentLife < 1 || Values.currentOil < 0) Die(cantRevive, Values.currentOil < 0 ? DeathCause.Fuel : pendingDeathCause);
     }
 
     /// <summary>A looping warning while playing on a low hull or a low tank; silence otherwise.</summary>
@@ -541,7 +560,9 @@ public sealed class CarController : Component, ISaveData
         text.SetText(str, color);
         text.transform.position = hitTextPrefab.transform.position;
         text.gameObject.SetActive(true);
-        text.transform.TweenLocalMoveY(0.4f, 0.7f).OnComplete(() =>
+        // Real time: the hit that wrecks the car pauses the game, and a number frozen then would still float
+        // over the car when the crane has set it down at the base.
+        text.transform.TweenLocalMoveY(0.4f, 0.7f).SetRealTime(true).OnComplete(() =>
         {
             text.gameObject.SetActive(false);
             hitTextPool.Push(text);

@@ -27,11 +27,18 @@ public class AdvertViewTests
         var view = GameObject.Find("AdvertView");
         Assert.NotNull(view);
         var countdown = view.transform.Find("Countdown")!.GetComponent<Text>()!;
-        Assert.Equal("Reward in 2 s", countdown.text);
+        Assert.Equal(Game.Data.MutilangManager.GetMuti("bonusBreakCountdown", 2), countdown.text);
+        // The break is the game's own: no network, vendor or advert is named on it.
+        foreach (var text in view.GetComponentsInChildren<Text>(true))
+        {
+            Assert.DoesNotContain("VexaAds", text.text);
+            Assert.DoesNotContain("advert", text.text, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("bonusBreak", text.text);
+        }
 
         Time.timeScale = 0;
         host.StepSeconds(2.1f);
-        Assert.Equal("Reward earned", countdown.text);
+        Assert.Equal(Game.Data.MutilangManager.GetMuti("bonusBreakDone"), countdown.text);
         Assert.Null(result);
 
         Click(host, view, "Close");

@@ -233,4 +233,23 @@ public class DeathSequenceTests
         Assert.False(game.IsShowing(SceneObjectManager.DiePanel));
         Assert.Equal(600, game.GM.valueManager.money);
     }
+
+    [Fact]
+    public void The_number_of_the_hit_that_wrecked_the_car_is_gone_when_the_crane_sets_it_down()
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Settled();
+        game.PriceRescueAt400(1000);
+        string[] Shown() => car.GetComponentsInChildren<FloatingText>(true)
+            .Where(t => t != car.hitTextPrefab && t.gameObject.activeInHierarchy && t.label != null)
+            .Select(t => t.label!.text).ToArray();
+        game.GM.valueManager.currentLife = 5f;
+        car.Hit(8f, cantRevie: true);
+        Assert.Equal(new[] { "-8" }, Shown());
+
+        game.SitOutDeath();
+
+        Assert.Equal(SceneObjectManager.RescuePosition, car.transform.position);
+        Assert.Empty(Shown());
+    }
 }

@@ -89,7 +89,10 @@ public class PeopleTests
         using var game = CarTestKit.Enter();
         game.Settled();
         var manager = game.Base();
-        Assert.False(manager.taskFinishObject!.activeSelf);
+        // A new slot holds the 1000 coins of the savings goal, so its reward already waits.
+        Assert.True(manager.taskFinishObject!.activeSelf);
+        manager.RefreshTaskState(false);
+        Assert.False(manager.taskFinishObject.activeSelf);
 
         manager.RefreshTaskState(true);
         Assert.True(manager.taskFinishObject.activeSelf);

@@ -46,12 +46,12 @@ public sealed class PortalPanelTests
         var deleted = game.Map().GetTile(new Int2(4, 0))!;
         Assert.NotNull(deleted.portalGo);
         var panel = game.OpenPanel();
-        Assert.Equal(new[] { "0m", "-1m", "-2m" }, panel.Rows());
+        Assert.Equal(new[] { "0 m", "1 m", "2 m" }, panel.Rows());
 
         ShopKit.Click(game, panel.Items[0].Child("MessageObject/Delect"));
         game.Answer("DelectPortal", confirm: true);
 
-        Assert.Equal(new[] { "-1m", "-2m", "" }, panel.Rows());
+        Assert.Equal(new[] { "1 m", "2 m", "" }, panel.Rows());
         Assert.Equal("""{"count":3,"positions":[[6,-1],[8,-2]]}""", PortalKit.Record());
         Assert.Equal(PortalPanel.FilledCellId, deleted.tileType);
         Assert.Null(deleted.portalGo);
@@ -68,7 +68,7 @@ public sealed class PortalPanelTests
         ShopKit.Click(game, panel.Items[0].Child("MessageObject/Delect"));
         game.Answer("DelectPortal", confirm: false);
 
-        Assert.Equal(new[] { "-1m", "" }, panel.Rows());
+        Assert.Equal(new[] { "1 m", "" }, panel.Rows());
         Assert.Equal("""{"count":2,"positions":[[6,-1]]}""", PortalKit.Record());
         Assert.Equal(GameState.Pause, game.GM.GameState);
     }

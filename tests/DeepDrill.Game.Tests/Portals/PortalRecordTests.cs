@@ -13,11 +13,11 @@ public sealed class PortalRecordTests
 {
     /// <summary>Each damaged record is named in the log, keeps its good entries, and the rest of the Other save stays.</summary>
     [Theory]
-    [InlineData("""{"positions":[[4,0]]}""", "member \"count\" is missing", new[] { "0m", "" }, """{"positions":[[4,0]],"count":3}""")]
-    [InlineData("""{"count":-1,"positions":[[4,0]]}""", "member \"count\" is -1", new[] { "0m", "" }, """{"count":3,"positions":[[4,0]]}""")]
+    [InlineData("""{"positions":[[4,0]]}""", "member \"count\" is missing", new[] { "0 m", "" }, """{"positions":[[4,0]],"count":3}""")]
+    [InlineData("""{"count":-1,"positions":[[4,0]]}""", "member \"count\" is -1", new[] { "0 m", "" }, """{"count":3,"positions":[[4,0]]}""")]
     [InlineData("""{"count":2,"positions":{"a":1}}""", "member \"positions\" is not an array", new[] { "", "" }, """{"count":3,"positions":[]}""")]
-    [InlineData("""{"count":3,"positions":[[4,0],[1],["a",2],[6,-1.5],[6,-1]]}""", "member \"positions\"[1] is not two integers", new[] { "0m", "-1m", "" }, """{"count":4,"positions":[[4,0],[6,-1]]}""")]
-    [InlineData("""{"count":1,"positions":[[4,0],[6,-1],[8,-2]]}""", null, new[] { "0m", "-1m", "-2m" }, """{"count":4,"positions":[[4,0],[6,-1],[8,-2]]}""")]
+    [InlineData("""{"count":3,"positions":[[4,0],[1],["a",2],[6,-1.5],[6,-1]]}""", "member \"positions\"[1] is not two integers", new[] { "0 m", "1 m", "" }, """{"count":4,"positions":[[4,0],[6,-1]]}""")]
+    [InlineData("""{"count":1,"positions":[[4,0],[6,-1],[8,-2]]}""", null, new[] { "0 m", "1 m", "2 m" }, """{"count":4,"positions":[[4,0],[6,-1],[8,-2]]}""")]
     public void A_damaged_record_is_reported_and_what_is_sound_in_it_stays_usable(string record, string? warning, string[] rows, string afterBuying)
     {
         using var log = new LogRecorder();
@@ -101,11 +101,11 @@ public sealed class PortalRecordTests
         SaveManager.SaveSaveData("Portal2", JsonValue.Parse("""{"count":3,"positions":[[1,-5],[2,-9]]}"""), SaveDataType.Other);
         game.GM.valueManager.diamond = 1000;
         var panel = game.OpenPanel();
-        Assert.Equal(new[] { "0m", "" }, panel.Rows());
+        Assert.Equal(new[] { "0 m", "" }, panel.Rows());
 
         game.GM.level = 2;
         panel.RefreshPage();
-        Assert.Equal(new[] { "-5m", "-9m", "" }, panel.Rows());
+        Assert.Equal(new[] { "5 m", "9 m", "" }, panel.Rows());
         panel.BuyBox();
         game.Answer("ConfirmBuyPortalBox", confirm: true);
 

@@ -33,7 +33,7 @@ public sealed class PortalTravelTests
         var values = game.GM.valueManager;
         var (life, oil) = (values.currentLife, values.currentOil);
         var panel = game.OpenPanel();
-        Assert.Equal(new[] { "-40m", "" }, panel.Rows());
+        Assert.Equal(new[] { "40 m", "" }, panel.Rows());
 
         ShopKit.Click(game, panel.Items[0].Child("MessageObject/Go"));
         game.Answer("ConfirmPortal", confirm: true);
@@ -114,5 +114,42 @@ public sealed class PortalTravelTests
 
         Assert.Contains(game.GM.interactionObjects, o => o is PortalInteraction);
         Assert.False(beacon.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("hull")]
+    [InlineData("fuel")]
+    public void A_hull_or_tank_spent_during_the_trip_wrecks_the_car_on_arrival(string spent)
+    {
+        using var game = WithDeepPortal();
+        var deaths = 0;
+        game.GM.OnDieEvent += () => deaths++;
+        game.GM.sceneObjectManager!.OnPortal(new Vec3(7, -39, 0));
+        game.StepSeconds(0.5f);
+        if (spent == "hull") game.Car().Hit(game.GM.valueManager.currentLife + 5);
+        else game.Car().ExpendOil(game.GM.valueManager.currentOil + 5);
+        Assert.Equal(0, deaths);
+
+        game.StepSeconds(0.7f);
+
+        Assert.Equal(1, deaths);
+        Assert.True(game.Base().isPlayingDieAnim);
+        Assert.False(game.Car().enable);
+    }
+
+    [Fact]
+    public void The_car_stands_still_on_arrival_whatever_speed_it_left_with()
+    {
+        using var game = WithDeepPortal();
+        var car = game.Car();
+        game.StepSeconds(0.3f);
+        car.currentSpeedX = 2.5f;
+        game.GM.sceneObjectManager!.OnPortal(new Vec3(7, -39, 0));
+        game.StepSeconds(1.2f);
+
+        Assert.True(car.enable);
+        Assert.Equal(0f, car.currentSpeedX);
+        game.StepSeconds(0.5f);
+        Assert.Equal(7f, car.transform.position.x, 2);
     }
 }

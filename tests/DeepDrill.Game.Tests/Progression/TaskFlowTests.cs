@@ -37,7 +37,7 @@ public sealed class TaskFlowTests
     [Theory]
     [InlineData("goal5", "1 1 1 1 1", "goal5=5", "goal5,1 goal5,1 goal5,1 goal5,1 goal5,1", 1, true)]
     [InlineData("goal5", "1 1 1 1 1 1 1", "goal5=7", "goal5,1 goal5,1 goal5,1 goal5,1 goal5,1", 1, true)]
-    [InlineData("chainA", "1 1 1 1 1 1", "chainA=6 chainB=6", "chainA,1 chainA,1 chainA,1 chainA,1 chainB,5 chainA,1 chainB,6", 1, true)]
+    [InlineData("chainA", "1 1 1 1 1 1", "chainA=6 chainB=6", "chainA,1 chainA,1 chainA,1 chainA,1 chainB,5 chainA,1 chainB,1", 1, true)]
     [InlineData("goal5", "=7 =2", "goal5=2", "goal5,7", 1, true)]
     [InlineData("hidden", "1 1", "hidden=2", "", 1, false)]
     [InlineData("state3", "1 1 1 1", "state3=4", "state3,1", 1, true)]

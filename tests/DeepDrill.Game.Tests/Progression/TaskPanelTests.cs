@@ -69,7 +69,7 @@ public sealed class TaskPanelTests
     }
 
     [Fact]
-    public void A_second_press_on_a_collected_reward_pays_nothing_and_says_so()
+    public void A_second_press_on_a_collected_reward_pays_nothing_and_says_it_was_collected()
     {
         using var game = TaskFlowTests.Enter(out var assets);
         using var _ = assets;
@@ -84,8 +84,33 @@ public sealed class TaskPanelTests
         game.Step();
 
         Assert.Equal(diamonds + 2, game.GM.valueManager.diamond);
-        Assert.Contains(MutilangManager.GetMuti("fullToolGride"), Tips(game));
+        Assert.Contains(MutilangManager.GetMuti("taskRewardCollected"), Tips(game));
+        Assert.DoesNotContain(MutilangManager.GetMuti("fullToolGride"), Tips(game));
         Assert.DoesNotContain("state3", Listed(panel));
+    }
+
+    /// <summary>A refused collect names its own reason: a goal not reached, or a tool with no free slot.</summary>
+    [Theory]
+    [InlineData("goal5", "taskRewardNotDone")]
+    [InlineData("deep", "fullToolGride")]
+    public void A_refused_collect_names_the_real_reason(string id, string reason)
+    {
+        using var game = TaskFlowTests.Enter(out var assets);
+        using var _ = assets;
+        var bag = game.GM.bagManager;
+        if (id == "deep")
+        {
+            game.GM.taskManager.TriggerTask("deep", 50, true);
+            for (var tool = 1; !bag.ToolTypeIsFull(); tool++)
+                if (tool != 6) bag.AddTool(tool, 1);
+        }
+        var panel = Open<TaskPanel>(game, TaskPanel.PanelName);
+        var row = Row(panel, id);
+        row.OnClickGetBtn();
+        game.Step();
+
+        Assert.Equal(new[] { MutilangManager.GetMuti(reason) }, Tips(game).Where(t => t.Length > 0).ToArray());
+        Assert.Contains(id, Listed(panel));
     }
 
     [Fact]

@@ -31,8 +31,10 @@ public sealed class MineralBoursePanelTests
         Assert.False(panel.emptyNotice.activeSelf);
         Assert.Equal(new[] { "10", "11" }, panel.OreItems.Where(o => o.gameObject.activeSelf).Select(o => o.gameObject.name));
 
+        Assert.Same(panel.closeBtn, Assert.Single(CloseButtonsShown(panel)));
         Click(game, panel.sellAllBtn.gameObject);
         Assert.True(panel.IsSellPanelShown);
+        Assert.True(Assert.Single(CloseButtonsShown(panel)).transform.IsChildOf(panel.sellPanel.transform));
         Assert.Equal(new[] { Coal, Coal, Copper, Coal }, panel.sellItems);
         Assert.Equal(MutilangManager.GetMuti("sellAdReward", 25), panel.adHint.text);
         game.StepSeconds(0.4f);
@@ -40,6 +42,7 @@ public sealed class MineralBoursePanelTests
 
         Assert.Equal(30, game.GM.valueManager.money);
         Assert.False(panel.IsSellPanelShown);
+        Assert.Same(panel.closeBtn, Assert.Single(CloseButtonsShown(panel)));
         Assert.Empty(panel.sellItems);
         // Taps that arrive after the sale (the button was already hit twice, a stale confirmation) find nothing to pay.
         panel.OnClickNormalSell();
@@ -51,6 +54,10 @@ public sealed class MineralBoursePanelTests
         Assert.False(panel.IsOpen);
         Assert.Equal(GameState.Game, game.GM.GameState);
     }
+
+    /// <summary>The close buttons a player sees on the exchange and its dialogs.</summary>
+    private static Engine.UI.Button[] CloseButtonsShown(MineralBoursePanel panel) =>
+        panel.GetComponentsInChildren<Engine.UI.Button>().Where(b => b.name == "Close" && b.gameObject.activeInHierarchy).ToArray();
 
     [Fact]
     public void In_the_second_world_the_ore_of_both_worlds_sells_for_the_second_worlds_coins()

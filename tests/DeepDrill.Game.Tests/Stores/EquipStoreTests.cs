@@ -87,16 +87,16 @@ public sealed class EquipStoreTests
         var store = OpenAt(game, 20, EquipStorePanel.EquipStoreToggleType.Suit);
         var suit3 = store.suitItems.Select(s => s.pieces[0]).First(p => p.equipItem!.suitId == 3);
         Assert.True(suit3.IsLocked);
-        Assert.Equal(MutilangManager.GetMuti("equipLock", 35), suit3.lockText.text);
+        Assert.Equal(MutilangManager.GetMuti("equipLock", "35 m"), suit3.lockText.text);
         Click(game, store.tabs[(int)EquipStorePanel.EquipStoreToggleType.Body].gameObject);
         Assert.True(suit3.IsLocked);
-        Assert.Equal(MutilangManager.GetMuti("equipLock", 35), suit3.lockText.text);
+        Assert.Equal(MutilangManager.GetMuti("equipLock", "35 m"), suit3.lockText.text);
 
         suit3 = Card(store, 10301);
         Click(game, suit3.gameObject);
 
         Assert.False(store.IsBuyShown);
-        Assert.Contains(MutilangManager.GetMuti("equipLockTip", 35), Tips(game));
+        Assert.Contains(MutilangManager.GetMuti("equipLockTip", "35 m"), Tips(game));
         Assert.Equal(100000, game.GM.valueManager.money);
         Assert.False(game.GM.equipManager.IsHaveEquipById(10301));
     }

@@ -59,19 +59,16 @@ public sealed class StoryPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_story_that_cannot_be_hurried_ignores_taps_while_it_types()
+    public void A_tap_completes_the_line_of_the_world_two_story_too()
     {
         FinishStory();
         game.UI.ShowUIPanelImmediately(StoryPanel.PanelName, StoryKeys.UnlockWorld2);
-        var rate = Panel.charRate;
-        game.StepSeconds(rate / 3);
+        game.StepSeconds(Panel.charRate / 3);
+        Assert.True(Panel.isShowing);
 
         Tap();
-        Assert.True(Panel.isShowing);
+        Assert.False(Panel.isShowing);
         Assert.Equal(0, Panel.messageIndex);
-        Assert.NotEqual(Text(StoryTemplates.UnlockWorld2Messages[0]), Panel.message.text);
-
-        game.StepSeconds(rate);
         Assert.Equal(Text(StoryTemplates.UnlockWorld2Messages[0]), Panel.message.text);
         Tap();
         Assert.Equal(1, Panel.messageIndex);
@@ -149,13 +146,30 @@ public sealed class StoryPanelTests : IDisposable
         Assert.Empty(missing);
     }
 
-    /// <summary>Taps until the current story is over (typing finished by waiting where taps cannot hurry it).</summary>
+    [Fact]
+    public void The_world_two_story_names_the_world_gate_by_its_own_caption_in_every_language()
+    {
+        // Each language quotes a button's caption its own way.
+        var quotes = new Dictionary<LanguageType, (string, string)>
+        {
+            [LanguageType.CN] = ("\u201c", "\u201d"),
+            [LanguageType.ENG] = ("\"", "\""),
+            [LanguageType.JP] = ("\u300c", "\u300d"),
+        };
+        foreach (var (language, (open, close)) in quotes)
+        {
+            var table = RepoContent.ReadJson("Json/langConfig_" + language);
+            var quoted = open + table["interactWorld"]!.AsString + close;
+            Assert.Contains(StoryTemplates.UnlockWorld2Messages, key => table[key]!.AsString.Contains(quoted, StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>Taps until the current story is over.</summary>
     private void TapThrough()
     {
         var key = Panel.CurrentKey;
         for (var guard = 0; guard < 40 && Open && Panel.CurrentKey == key; guard++)
         {
-            if (Panel.isShowing && !Panel.canSkip) game.StepSeconds(Panel.charRate + 0.05f);
             Tap();
         }
     }

@@ -12,6 +12,29 @@ public sealed class DiePanelTests
         return kit.Game.UI.GetUIPanel<DiePanel>(DiePanel.PanelName)!;
     }
 
+    /// <summary>Whether the free revive was used, the diamonds held against the price, and whether repairing here is offered.</summary>
+    [Theory]
+    [InlineData(false, "none", true)]
+    [InlineData(true, "none", false)]
+    [InlineData(true, "one short", false)]
+    [InlineData(true, "the price", true)]
+    public void Short_of_diamonds_repair_here_shows_disabled_with_its_price_before_it_is_pressed(bool freeUsed, string held, bool offered)
+    {
+        using var kit = new HudKit();
+        if (freeUsed) kit.FinishTask("FirDie");
+        var price = kit.GM.globalSetting.revive;
+        kit.GM.valueManager.diamond = held switch { "none" => 0, "one short" => price - 1, _ => price };
+
+        var panel = Open(kit);
+
+        Assert.Equal(offered, panel.diamondBtn.interactable);
+        var face = (Engine.UI.Image)panel.diamondBtn.targetGraphic!;
+        Assert.Same(Engine.Assets.Load<Engine.Rendering.Sprite>(UiFactory.ButtonSprite(offered ? Core.UIColorType.Green : Core.UIColorType.Gray)), face.sprite);
+        Assert.Equal(freeUsed ? "x" + price : MutilangManager.GetMuti("FirstFree"), panel.diamondTip.text);
+        Assert.Equal(offered ? UiStyle.Accent : DiePanel.ShortPriceColor, panel.diamondTip.color);
+        Assert.Same((offered ? panel.diamondBtn : panel.videoBtn).gameObject, Engine.UI.EventSystem.current.currentSelectedGameObject);
+    }
+
     [Fact]
     public void The_first_revive_is_free_the_next_costs_diamonds_and_a_double_tap_pays_once()
     {

@@ -12,12 +12,13 @@ internal sealed class HudKit : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 24, 10, 0, 0, DateTimeKind.Local);
 
-    public HudKit()
+    public HudKit(Action? beforeEntering = null)
     {
         Game = new GameHarness();
         Game.ToTitle();
         Now = Start;
         Game.GM.systemInfoManager.deviceNow = () => Now;
+        beforeEntering?.Invoke();
         Game.EnterSlot(1);
         Game.Step();
     }

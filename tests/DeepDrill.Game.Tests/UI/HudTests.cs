@@ -39,7 +39,7 @@ public sealed class HudTests
         Assert.Equal(MutilangManager.GetMuti("Fractional", red, 5), HudText.Bag(5, 5));
 
         kit.GM.SetPlayerPos(new Vec3(4, -37, 0));
-        Assert.Equal("-37", kit.Hud.Depth.text);
+        Assert.Equal("37 m", kit.Hud.Depth.text);
 
         // The bag's count tells what its ore would sell for, and only while there is ore in it.
         var bag = kit.GM.bagManager;
@@ -87,6 +87,29 @@ public sealed class HudTests
         }
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void The_open_tool_drawer_ends_inside_the_screen_with_every_slot_whole(int slots)
+    {
+        using var kit = new HudKit();
+        kit.GM.valueManager.toolGrideCount = slots;
+        kit.Game.StepSeconds(1f);
+        kit.Hud.OpenToolList();
+        kit.Game.StepSeconds(MainPanel.DrawerSeconds + 0.05f);
+
+        var screen = ((RectTransform)kit.Hud.transform.root).WorldRect;
+        var drawer = kit.Hud.toolBg.WorldRect;
+        Assert.InRange(drawer.xMax, screen.xMax - 3 * MainPanel.DrawerEdgeMargin, screen.xMax - MainPanel.DrawerEdgeMargin / 2);
+        Assert.Equal(slots, kit.Hud.toolItems.Count(s => s.gameObject.activeSelf));
+        foreach (var slot in kit.Hud.toolItems.Where(s => s.gameObject.activeSelf))
+        {
+            var r = ((RectTransform)slot.transform).WorldRect;
+            Assert.True(r.xMin >= drawer.xMin && r.xMax <= drawer.xMax, $"slot {slot.name} at {r.xMin}..{r.xMax} leaves the drawer {drawer.xMin}..{drawer.xMax}");
+        }
+    }
+
     [Fact]
     public void The_tool_drawer_shows_the_lowest_ids_in_stock_and_uses_a_tool_only_while_open()
     {
@@ -114,20 +137,41 @@ public sealed class HudTests
         Assert.Equal(MainPanel.DrawerClosedX, kit.Hud.toolBg.anchoredPosition.x, 2);
     }
 
+    /// <summary>Coins the slot holds at load, the coins earned after, and whether the savings goal shows done then.</summary>
+    [Theory]
+    [InlineData(400, 0, false)]
+    [InlineData(400, 600, true)]
+    [InlineData(1000, 0, true)]
+    public void The_offer_and_sign_in_show_once_a_thousand_coins_are_held_whether_earned_or_held_at_load(int atLoad, int earned, bool shown)
+    {
+        using var kit = new HudKit(() => Vehicle.CarTestKit.StoreRecord(
+            "{\"positionData\":[4,1,0,0],\"life\":100,\"oil\":100,\"money\":" + atLoad + ",\"money2\":0,\"diamond\":0,\"shield\":0}"));
+        if (earned > 0) kit.GM.AddMoney(earned);
+
+        Assert.Equal(shown, kit.GM.taskManager.IsFinish("FirMoney"));
+        Assert.Equal(shown, kit.Hud.videoRewardGo!.activeSelf);
+        Assert.Equal(shown, kit.Hud.signGo!.activeSelf);
+    }
+
     [Fact]
-    public void The_offer_and_sign_in_stay_hidden_until_the_first_thousand_coins_and_the_hud_slides_away_on_pause()
+    public void The_hud_slides_away_on_pause_and_back_in_as_soon_as_resuming_starts()
     {
         using var kit = new HudKit();
-        Assert.False(kit.Hud.videoRewardGo!.activeSelf);
-        Assert.False(kit.Hud.signGo!.activeSelf);
-        kit.GM.AddMoney(1000);
-        Assert.True(kit.Hud.videoRewardGo.activeSelf);
-        Assert.True(kit.Hud.signGo.activeSelf);
-
-        kit.GM.Pause();
+        kit.Game.StepSeconds(1f);
+        var home = kit.Hud.leftTrans.anchoredPosition.x;
+        kit.Game.UI.ShowUIPanel("PausePanel");
+        kit.Game.StepSeconds(MainPanel.SlideSeconds + 0.1f);
         Assert.False(kit.Hud.upGo.activeSelf);
-        kit.GM.Continue();
+        Assert.Equal(home - MainPanel.SlideDistance, kit.Hud.leftTrans.anchoredPosition.x, 1);
+
+        kit.Game.UI.GetUIPanel<PausePanel>("PausePanel")!.StartClose();
+        kit.Game.StepSeconds(MainPanel.SlideSeconds + 0.05f);
+
+        Assert.Equal(GameState.Pause, kit.GM.GameState);
         Assert.True(kit.Hud.upGo.activeSelf);
+        Assert.Equal(home, kit.Hud.leftTrans.anchoredPosition.x, 1);
+        kit.Game.StepSeconds(PausePanel.CloseSeconds);
+        Assert.Equal(GameState.Game, kit.GM.GameState);
     }
 
     [Fact]

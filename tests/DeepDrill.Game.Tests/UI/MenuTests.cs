@@ -64,6 +64,7 @@ public class MenuTests
         game.ToTitle();
         var panel = OpenSettings(game);
         Assert.True(Row(panel, "Language").activeSelf);
+        Assert.False(Row(panel, "Vibration").activeSelf);
         AssertAlternating(panel);
         panel.Close();
 
@@ -78,7 +79,7 @@ public class MenuTests
         panel.InitPage();
         AssertAlternating(panel);
         Assert.Equal(SettingPanel.bgColor2, Row(panel, "Music").GetComponent<Image>()!.color);
-        Assert.Equal(SettingPanel.bgColor1, Row(panel, "Vibration").GetComponent<Image>()!.color);
+        Assert.Equal(SettingPanel.bgColor1, Row(panel, "Joystick").GetComponent<Image>()!.color);
 
         panel.Close();
         Assert.Equal(GameState.Game, game.GM.GameState);

@@ -71,7 +71,7 @@ public sealed class RewardScreensTests
         Assert.True(panel.world2Lock.activeSelf);
 
         panel.ChangeScene(2);
-        Assert.True(kit.TipShown("world2UnlockTip", kit.GM.globalSetting.depthUnlockWorld2));
+        Assert.True(kit.TipShown("world2UnlockTip", DepthText.OfMetres(kit.GM.globalSetting.depthUnlockWorld2)));
         kit.Game.Step();
         Assert.Equal((GameScenes.Game, 1), (SceneManager.ActiveSceneName, kit.GM.level));
 

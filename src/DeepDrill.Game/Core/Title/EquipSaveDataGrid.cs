@@ -35,13 +35,13 @@ public sealed class EquipSaveDataGrid : Component
         }
     }
 
-    /// <summary>The item's first icon, or nothing for an id the item table does not know.</summary>
+    /// <summary>The piece's picture from the equipment table, or nothing for an id the table does not know.</summary>
     private static Sprite? EquipIcon(int id)
     {
         if (id <= 0) return null;
         var key = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (JsonLoader.LoadJson("ItemMap")[key] == null) return null;
-        var paths = ConfigManager.GetItemById(id).IconPath;
-        return paths.Length > 0 ? AssetsLoader.instance.LoadSprite(paths[0]) : null;
+        var member = JsonLoader.LoadJson(Economy.EquipManager.TableName)[key];
+        if (member == null || !member.IsObject) return null;
+        return Assets.Load<Sprite>(Economy.EquipItemBase.FromTable(key, member).IconPath);
     }
 }

@@ -29,6 +29,7 @@ public sealed class TitleScenePanel : UIPanelBase
     public RectTransform? endLogoTrans;
     public Graphic[] logoImages = Array.Empty<Graphic>();
     public EquipSaveDataGrid[] equipSaveDataGrids = Array.Empty<EquipSaveDataGrid>();
+    public SaveSlotStats[] slotStats = Array.Empty<SaveSlotStats>();
     public GameObject? cnLogo;
     public GameObject? enLogo;
     public Text? versonText;
@@ -85,15 +86,8 @@ public sealed class TitleScenePanel : UIPanelBase
         selectSaveDataBtn?.onClick.AddListener(OnClickCloseSelectSaveData);
         if (selectSaveDataPanel != null)
             selectSavedataTween = selectSaveDataPanel.TweenAnchorPosY(0, 0.8f).SetAutoKill(false).Pause();
-        if (versonText != null) versonText.text = Application.Version + " " + ChannelLabel();
-    }
-
-    /// <summary>The build channel after the version; the HYKB store asks for none.</summary>
-    private static string ChannelLabel()
-    {
-        var channel = GameManager.Instance?.channel;
-        if (channel == null || channel.IsChannel(ChannelType.HYKB)) return "";
-        return channel.channel;
+        // The version alone: the build's store channel means nothing to a player on a desktop.
+        if (versonText != null) versonText.text = Application.Version;
     }
 
     public override void Close()
@@ -182,6 +176,9 @@ public sealed class TitleScenePanel : UIPanelBase
     {
         for (var i = 0; i < equipSaveDataGrids.Length; i++)
             equipSaveDataGrids[i].Set(SaveManager.ReadDataBySaveDataId(SaveDataType.Equip, i + 1));
+        for (var i = 0; i < slotStats.Length; i++)
+            slotStats[i].Set(SaveManager.ReadDataBySaveDataId(SaveDataType.PlayerValue, i + 1),
+                SaveManager.ReadDataBySaveDataId(SaveDataType.Other, i + 1));
     }
 
     public void OnClickSaveData(int id)

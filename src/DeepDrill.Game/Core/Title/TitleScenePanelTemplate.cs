@@ -123,16 +123,20 @@ internal static class TitleScenePanelTemplate
         panel.selectSaveDataBtn = close;
 
         panel.equipSaveDataGrids = new EquipSaveDataGrid[TitleScenePanel.SlotCount];
+        panel.slotStats = new SaveSlotStats[TitleScenePanel.SlotCount];
         for (var i = 0; i < TitleScenePanel.SlotCount; i++)
         {
             var id = i + 1;
-            var start = SlotCard(panel, slots, id, new Vec2((i - 1) * 500, -40), out panel.equipSaveDataGrids[i]);
+            var start = SlotCard(panel, slots, id, new Vec2((i - 1) * 500, -40), out panel.equipSaveDataGrids[i], out panel.slotStats[i]);
             if (i == 0) panel.firstSlotBtn = start;
         }
     }
 
-    /// <summary>One slot card: its number, the equipment worn in it (or a note that it is empty), start and delete.</summary>
-    private static Button SlotCard(TitleScenePanel panel, RectTransform slots, int id, Vec2 position, out EquipSaveDataGrid grid)
+    /// <summary>
+    /// One slot card: its number, the equipment worn in it with the coins, deepest depth and time played (or a
+    /// note that it is empty), start and delete.
+    /// </summary>
+    private static Button SlotCard(TitleScenePanel panel, RectTransform slots, int id, Vec2 position, out EquipSaveDataGrid grid, out SaveSlotStats stats)
     {
         var card = UiFactory.Inset("Slot" + id, slots, position, new Vec2(460, 520)).rectTransform;
         var header = UiFactory.Label("Title", card, MutilangManager.GetMuti("SaveSlot", id), UiStyle.HeadingSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(420, 70));
@@ -142,9 +146,10 @@ internal static class TitleScenePanelTemplate
         empty.rectTransform.anchoredPosition = new Vec2(0, 40);
 
         var stripGo = Templates.Instantiate(EquipSaveDataGridTemplate.Path, card)!;
-        stripGo.rectTransform!.anchoredPosition = new Vec2(0, 40);
+        stripGo.rectTransform!.anchoredPosition = new Vec2(0, 100);
         grid = stripGo.GetComponent<EquipSaveDataGrid>()!;
         grid.emptyTip = empty.gameObject;
+        stats = SlotStats(card);
 
         var start = UiFactory.Button("StartBtn", card, MutilangManager.GetMuti("Start"), UIColorType.Green, new Vec2(-62, -170), new Vec2(290, 104),
             () => panel.OnClickSaveData(id));
@@ -153,5 +158,29 @@ internal static class TitleScenePanelTemplate
         var trash = UiFactory.Image("Icon", delete.rectTransform, "Sprite/Icon/trash", new Vec2(0, 3), new Vec2(64, 64));
         trash.raycastTarget = false;
         return start;
+    }
+
+    public const float StatLineHeight = 46;
+
+    /// <summary>Three lines with an icon each: coins, deepest depth, time played.</summary>
+    private static SaveSlotStats SlotStats(RectTransform card)
+    {
+        var root = UiFactory.Rect("Stats", card, new Vec2(0, -10), new Vec2(340, 3 * StatLineHeight + 20));
+        var stats = root.gameObject.AddComponent<SaveSlotStats>();
+        stats.coins = StatLine(root, "Coins", "Sprite/Icon/coin1", StatLineHeight);
+        stats.depth = StatLine(root, "Depth", "Sprite/Hud/depth", 0);
+        stats.played = StatLine(root, "Played", "Sprite/Icon/clock", -StatLineHeight);
+        return stats;
+    }
+
+    private static Text StatLine(RectTransform parent, string name, string icon, float y)
+    {
+        var line = UiFactory.Rect(name, parent, new Vec2(0, y), new Vec2(340, StatLineHeight));
+        var image = UiFactory.Image("Icon", line, icon, new Vec2(-100, 0), new Vec2(40, 40));
+        image.raycastTarget = false;
+        image.preserveAspect = true;
+        var text = UiFactory.Label("Value", line, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleLeft, new Vec2(260, StatLineHeight));
+        text.rectTransform.anchoredPosition = new Vec2(60, 0);
+        return text;
     }
 }

@@ -27,7 +27,7 @@ public sealed class PortalPanelItem : Component
         NotSetText?.SetActive(!set);
         MessageObject?.SetActive(set);
         if (!set || DepthText == null) return;
-        DepthText.text = Expand.ToInt2(data).y.ToString(CultureInfo.InvariantCulture) + "m";
+        DepthText.text = Core.DepthText.Of(Expand.ToInt2(data).y);
     }
 
     public void OnClickPortal() => Panel()?.OnClickPortal(id);

@@ -59,7 +59,9 @@ public sealed class GunTrap : Component
     public void Shoot()
     {
         if (!gameObject.activeInHierarchy || parentTile == null) return;
+        // Leaving for the title lets one more frame run after the game manager has gone.
         var gm = GameManager.Instance;
+        if (gm == null) return;
         var bullet = gm.poolManager.Get(gm.CommonAssets.bulletPrefab);
         if (bullet == null) return;
         var muzzle = gunPoint ?? transform;

@@ -21,6 +21,6 @@ public static class HudText
         return MutilangManager.GetMuti("Fractional", shown, capacity);
     }
 
-    /// <summary>The world y of the car's cell, negative underground.</summary>
-    public static string Depth(float y) => y.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The car's depth below the surface, in metres.</summary>
+    public static string Depth(float y) => DepthText.Of(y);
 }

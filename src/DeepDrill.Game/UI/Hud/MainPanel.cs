@@ -21,6 +21,8 @@ public sealed class MainPanel : UIPanelBase
     public const float SlideSeconds = 0.3f;
     public const float DrawerClosedX = 49.75f;
     public const float DrawerStep = 155f;
+    public const float ToolSlotWidth = 130f;
+    public const float ToolGridInset = 5f;
     public const float DrawerSeconds = 0.2f;
     public const float PopSeconds = 0.3f;
 
@@ -470,10 +472,20 @@ public sealed class MainPanel : UIPanelBase
         else OpenToolList();
     }
 
+    /// <summary>Between the open drawer's frame and the screen's right edge, so its last slot is seen whole.</summary>
+    public const float DrawerEdgeMargin = 16f;
+
+    /// <summary>The frame ends this far past the last slot, as it starts before the first.</summary>
+    private const float DrawerEndPadding = 10f;
+
     public void OpenToolList()
     {
         RefreshTool();
-        MoveDrawer(20 - DrawerStep * valueManager.toolGrideCount);
+        // The frame is cut to the slots the car has, and opens with its end inside the screen.
+        var slots = valueManager.toolGrideCount;
+        var width = DrawerStep * slots - (DrawerStep - ToolSlotWidth) + ToolGridInset + DrawerEndPadding;
+        toolBg.sizeDelta = new Vec2(width, toolBg.sizeDelta.y);
+        MoveDrawer(-width - DrawerEdgeMargin);
         toolIsOpen = true;
     }
 

@@ -14,7 +14,7 @@ public static class MainPanelLayout
     public const int SkillButtonCount = 5;
     private const float Edge = 24;
     private const float EntrySize = 104;
-    private const float SlotWidth = 130;
+    private const float SlotWidth = MainPanel.ToolSlotWidth;
 
     private static readonly Vec2 TopLeft = new(0, 1);
     private static readonly Vec2 TopRight = new(1, 1);
@@ -189,7 +189,7 @@ public static class MainPanelLayout
         panel.toolBg = drawer.rectTransform;
         var handle = UiFactory.IconButton("ToolBtn", drawer.rectTransform, HudArtPaths.ToolButton, Vec2.zero, new Vec2(110, 110), panel.OnClickToolBtn);
         Place(handle.rectTransform, LeftMiddle, new Vec2(0.5f, 0.5f), new Vec2(-120, 0));
-        var grid = UiFactory.Rect("ToolGrid", drawer.rectTransform, new Vec2(5, 0), new Vec2(width - 10, 140), LeftMiddle, LeftMiddle);
+        var grid = UiFactory.Rect("ToolGrid", drawer.rectTransform, new Vec2(MainPanel.ToolGridInset, 0), new Vec2(width - 10, 140), LeftMiddle, LeftMiddle);
         var layout = grid.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = MainPanel.DrawerStep - SlotWidth;
         layout.childAlignment = TextAnchor.MiddleLeft;

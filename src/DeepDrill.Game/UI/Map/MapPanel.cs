@@ -87,7 +87,7 @@ public sealed class MapPanel : UIPanelBase
             }
         tileMap[playerTile.x, Rows - playerTile.y - 1].sprite = player;
         DrawWayUp(p);
-        depthText.text = MutilangManager.GetMuti("mapDepth", Math.Max(0, -p.y).ToString(CultureInfo.InvariantCulture));
+        depthText.text = MutilangManager.GetMuti("mapDepth", DepthText.Of(p.y));
     }
 
     /// <summary>Dug cells on the way up are drawn as a plain square of this colour; the rest keep their own.</summary>

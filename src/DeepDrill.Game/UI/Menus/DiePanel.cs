@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
@@ -59,7 +60,20 @@ public sealed class DiePanel : UIPanelBase
         var bubble = gm.uiManager.GetUIPanel<Hazards.ActorTipPanel>(Hazards.ActorTipPanel.PanelName);
         if (bubble != null && bubble.IsOpen) bubble.End();
         diamondTip.text = isFreeUsed ? "x" + reviveDiamond : MutilangManager.GetMuti("FirstFree");
-        EventSystem.current.SetSelectedGameObject(diamondBtn.gameObject);
+        var affordable = !isFreeUsed || gm.valueManager.diamond >= reviveDiamond;
+        ShowDiamondAffordable(affordable);
+        EventSystem.current.SetSelectedGameObject((affordable ? diamondBtn : videoBtn).gameObject);
+    }
+
+    public static readonly Color ShortPriceColor = new(1f, 0.36f, 0.3f);
+
+    /// <summary>Short of diamonds the repair shows greyed out with its price in red, before it is pressed.</summary>
+    private void ShowDiamondAffordable(bool affordable)
+    {
+        diamondBtn.interactable = affordable;
+        if (diamondBtn.targetGraphic is Image face)
+            face.sprite = Assets.Load<Sprite>(UiFactory.ButtonSprite(affordable ? UIColorType.Green : UIColorType.Gray));
+        diamondTip.color = affordable ? UiStyle.Accent : ShortPriceColor;
     }
 
     /// <summary>"Wrecked by magma at 8 m": what took the last hull or fuel, and how deep (metres, 0 at the surface).</summary>

@@ -62,6 +62,8 @@ public sealed class PausePanel : UIPanelBase
         if (!isShow) return;
         isShow = false;
         PlayBackwards();
+        // The HUD comes back while the menu flies off, not after it has gone.
+        GameManager.Instance?.mainPanel?.ShowUI();
         StartCoroutine(AfterLeaving(Close));
     }
 

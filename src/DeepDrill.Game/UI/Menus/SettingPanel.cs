@@ -73,6 +73,8 @@ public sealed class SettingPanel : UIPanelBase
 
         var onTitle = GameManager.Instance == null || GameManager.Instance.GameState == GameState.Start;
         langBtn.transform.parent!.gameObject.SetActive(onTitle);
+        // A setting for a device this machine lacks is not offered.
+        shakeToggle.transform.parent!.gameObject.SetActive(DeviceStatusMonitor.vibrate.HasVibrator());
         ColorRows();
     }
 

@@ -433,12 +433,15 @@ public sealed class MineralBoursePanel : UIPanelBase
         dialog.SetActive(true);
         dialog.transform.SetAsLastSibling();
         mainGroup.interactable = false;
+        // The dialog has its own close button; the window's would peek out beside it.
+        closeBtn.gameObject.SetActive(false);
         EventSystem.current.SetSelectedGameObject(focus.gameObject);
     }
 
     private void RestoreMain(GameObject? focus)
     {
         mainGroup.interactable = true;
+        closeBtn.gameObject.SetActive(true);
         if (focus != null && focus.activeInHierarchy) EventSystem.current.SetSelectedGameObject(focus);
         else FocusFirst();
     }

@@ -81,7 +81,7 @@ public sealed class EquipStoreItem : Component
             var first = GameManager.Instance.equipManager.GetEquipById("suit" + required.ToString(CultureInfo.InvariantCulture));
             return MutilangManager.GetMuti("unlockEquipTip", first.SuitName);
         }
-        return MutilangManager.GetMuti(asTip ? "equipLockTip" : "equipLock", item.GetUnlockDepth());
+        return MutilangManager.GetMuti(asTip ? "equipLockTip" : "equipLock", DepthText.OfMetres(item.GetUnlockDepth()));
     }
 
     internal static EquipStoreItem Build(Transform parent, EquipStorePanel panel, Vec2 size)

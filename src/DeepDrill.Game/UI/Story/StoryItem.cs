@@ -10,7 +10,6 @@ namespace DeepDrill.Game.UI.Story;
 public class StoryItem : Component
 {
     public StoryType storyType = StoryType.talk;
-    public bool canSkip = true;
     public bool needPause = true;
     public bool mask = true;
     public string[] messageKeys = Array.Empty<string>();

@@ -22,7 +22,6 @@ public sealed class StoryPanel : UIPanelBase
 
     public int messageIndex;
     public string[] storyMessage = Array.Empty<string>();
-    public bool canSkip;
     public bool pause;
     public bool isShowing;
     public Tween? textTween;
@@ -78,7 +77,6 @@ public sealed class StoryPanel : UIPanelBase
         }
         CurrentKey = key;
         storyItem = item;
-        canSkip = item.canSkip;
         pause = item.needPause;
         charRate = item.charRate > 0 ? item.charRate : DefaultCharRate;
         if (pause && !pausedByStory) TakePause();
@@ -152,7 +150,6 @@ public sealed class StoryPanel : UIPanelBase
         if (storyItem == null || storyItem.storyType != StoryType.talk) return;
         if (isShowing)
         {
-            if (!canSkip) return;
             textTween?.Kill();
             EndTyping();
             return;

@@ -28,7 +28,6 @@ public static class StoryTemplates
     private static GameObject BuildFirIn()
     {
         var item = Root(StoryKeys.FirIn);
-        item.canSkip = true;
         item.needPause = true;
         item.mask = true;
         item.charRate = 3f;
@@ -37,11 +36,10 @@ public static class StoryTemplates
         return item.gameObject;
     }
 
-    /// <summary>Told once, at a moment that matters; it cannot be hurried, so its lines are short.</summary>
+    /// <summary>Told once, at a moment that matters; its lines are short.</summary>
     private static GameObject BuildUnlockWorld2()
     {
         var item = Root(StoryKeys.UnlockWorld2);
-        item.canSkip = false;
         item.needPause = true;
         item.mask = true;
         item.charRate = 2f;
@@ -55,7 +53,6 @@ public static class StoryTemplates
     {
         var item = Root(StoryKeys.EnterWorld2);
         item.storyType = StoryType.anim;
-        item.canSkip = false;
         item.needPause = false;
         item.mask = true;
         item.animTime = ArriveSeconds;

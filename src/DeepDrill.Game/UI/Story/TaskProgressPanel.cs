@@ -78,6 +78,7 @@ public sealed class TaskProgressPanel : UIPanelBase
     /// <summary>Depth tasks name their goal like counting tasks do; other one-off tasks are a plain sentence.</summary>
     public static string Describe(TaskItem task)
     {
+        if (task.langKey == Tasks.TaskPanelItem.UnlockWorld2Key) return Tasks.TaskPanelItem.UnlockWorld2Text();
         var withGoal = task.taskType == TaskType.Amount || task.langKey is "depthTask" or "depth2Task";
         return withGoal ? MutilangManager.GetMuti(task.langKey, task.count) : MutilangManager.GetMuti(task.langKey);
     }

@@ -53,14 +53,15 @@ public sealed class TaskPanelItem : Component
     }
 
     /// <summary>
-    /// Collects the reward; a refusal (nothing to collect, or no room for a tool) is told. A second press on a
-    /// row already collected is refused the same way and pays nothing.
+    /// Collects the reward; a refusal is told with its reason (not done, already collected, or no room for a
+    /// tool). A second press on a row already collected pays nothing.
     /// </summary>
     public void OnClickGetBtn()
     {
         if (taskItem == null) return;
-        if (!GameManager.Instance.taskManager.GetTaskReward(taskItem.key))
-            StoreKit.Tip("fullToolGride");
+        var tasks = GameManager.Instance.taskManager;
+        var refusal = tasks.RewardRefusal(taskItem.key);
+        if (refusal != null || !tasks.GetTaskReward(taskItem.key)) StoreKit.Tip(refusal ?? "fullToolGride");
         panel.AfterCollect(this);
     }
 
@@ -70,12 +71,19 @@ public sealed class TaskPanelItem : Component
         if (taskItem != null && get.activeSelf) OnClickGetBtn();
     }
 
+    internal const string UnlockWorld2Key = "unlockWorld2Task";
+
+    /// <summary>The way to world 2 names the depth that opens it.</summary>
+    internal static string UnlockWorld2Text() =>
+        MutilangManager.GetMuti(UnlockWorld2Key, DepthText.OfMetres(GameManager.Instance.globalSetting.depthUnlockWorld2));
+
     internal static string Describe(TaskItem task)
     {
         var goal = task.count.ToString(CultureInfo.InvariantCulture);
         if (task.taskType == TaskType.Amount)
             return MutilangManager.GetMuti("taskProgress", task.currentCount.ToString(CultureInfo.InvariantCulture), goal)
                 + MutilangManager.GetMuti(task.langKey, goal);
+        if (task.langKey == UnlockWorld2Key) return UnlockWorld2Text();
         if (task.count <= 1) return MutilangManager.GetMuti(task.langKey);
         var text = MutilangManager.GetMuti(task.langKey, goal);
         var world = task.langKey switch
