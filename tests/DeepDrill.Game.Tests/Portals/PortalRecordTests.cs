@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
+using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Hazards.Portals;
 using DeepDrill.Game.Tests.Data;
@@ -49,7 +50,7 @@ public sealed class PortalRecordTests
         var panel = game.OpenPanel();
 
         Assert.Equal(max, panel.Rows().Length);
-        Assert.Equal("0m", panel.Rows()[0]);
+        Assert.Equal(DepthText.Of(0), panel.Rows()[0]);
         Assert.False(panel.unlockBtn.gameObject.activeSelf);
         Assert.Equal(1, log.Count("member \"count\" is 99999"));
     }
