@@ -10,7 +10,8 @@ namespace DeepDrill.Game.Data;
 /// The save records of the selected slot, each one JSON text in the preferences store under a name such as
 /// "File/o2" (type letter + slot id; map chunks add world + "_" + chunk). Names are fixed strings, not file
 /// paths, so a save keeps working when the data folder moves or the game runs on another system. Records are
-/// read lazily into a cache and written back whole; the store is persisted at most every 10 s of game time.
+/// read lazily into a cache and handed back to the store whole, which writes out their text only when it takes
+/// a snapshot; the store is persisted at most every 10 s of game time, written to disk off the main thread.
 /// Nothing here throws to the caller: a failure is logged and shown, and play goes on. A persist that fails
 /// keeps everything in memory and is retried on real time with a growing pause; the player is told once per
 /// run of failures, and every time their own Save press fails.
@@ -116,11 +117,11 @@ public static class SaveManager
                 record = jValue;
             }
             dataCatch[name] = record;
-            PrefsStore.SetString(name, record.ToJson());
+            PrefsStore.SetJson(name, record);
             if (Time.time - lastSaveTime > PersistInterval)
             {
                 lastSaveTime = Time.time;
-                PersistNow();
+                PersistInBackground();
             }
         }
         catch (Exception e)
@@ -243,8 +244,39 @@ public static class SaveManager
     /// </summary>
     public static bool PersistNow(bool playerAsked = false)
     {
+        TakeBackgroundOutcome();
+        return Persisted(PrefsStore.Save(), playerAsked);
+    }
+
+    /// <summary>
+    /// Snapshots the store now and leaves the disk to the store's writer; how it went is taken on a later frame.
+    /// Everything saved up to this call goes into the snapshot together.
+    /// </summary>
+    public static void PersistInBackground()
+    {
+        TakeBackgroundOutcome();
+        PrefsStore.SaveInBackground();
+    }
+
+    /// <summary>Once per frame: takes the outcome of a background write, retries a failed persist when its pause is over and shows waiting notices.</summary>
+    public static void Tick()
+    {
+        TakeBackgroundOutcome();
+        // A retry waits for the disk: it only comes while saving fails, and its outcome sets the next pause.
+        if (retry.IsDue(Time.realtimeSinceStartup)) PersistNow();
+        SaveNotices.ShowNext();
+    }
+
+    private static void TakeBackgroundOutcome()
+    {
+        var outcome = PrefsStore.TakeBackgroundOutcome();
+        if (outcome != null) Persisted(outcome.Value, playerAsked: false);
+    }
+
+    private static bool Persisted(bool written, bool playerAsked)
+    {
         var wasFailing = retry.Failing;
-        if (PrefsStore.Save())
+        if (written)
         {
             if (wasFailing) Log.Info("[save] saving works again");
             retry.Succeeded();
@@ -254,13 +286,6 @@ public static class SaveManager
         Log.Warning($"[save] persisting failed; the records stay in memory and saving is retried in {pause:0} s");
         if (!wasFailing || playerAsked) TellSaveFailed();
         return false;
-    }
-
-    /// <summary>Once per frame: retries a failed persist when its pause is over and shows waiting notices.</summary>
-    public static void Tick()
-    {
-        if (retry.IsDue(Time.realtimeSinceStartup)) PersistNow();
-        SaveNotices.ShowNext();
     }
 
     /// <summary>
