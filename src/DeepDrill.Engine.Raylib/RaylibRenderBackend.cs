@@ -146,8 +146,18 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public int FontPixelSize(int font) => FontOf(font)?.PixelSize ?? 0;
 
+    /// <summary>
+    /// The pixels the last frame covered, clears and every quad counted at their full size on screen, in screens
+    /// (1 = the window's area once). The software rasteriser's cost grows with it, whatever the number of draws.
+    /// </summary>
+    public double LastFrameScreensFilled { get; private set; }
+
+    /// <summary>Pixels covered since the frame began; quads add their area, clears the window's.</summary>
+    private static double filledPixels;
+
     public void BeginFrame(Engine.Color clear)
     {
+        filledPixels = (double)Width * Height;
         Raylib_cs.Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
@@ -157,6 +167,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void EndFrame()
     {
+        LastFrameScreensFilled = Width * Height > 0 ? filledPixels / ((double)Width * Height) : 0;
         while (targetStack.Count > 0) EndRenderTarget();
         SetMaterial(MaterialKind.Default);
         if (clips.Count > 0)
@@ -207,6 +218,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Vec2 tl, Vec2 tr, Vec2 br, Vec2 bl, Engine.Color tint)
     {
         float u0 = sx0 / texW, v0 = sy0 / texH, u1 = sx1 / texW, v1 = sy1 / texH;
+        // A quad here is a parallelogram: its area is that of the two edges from the top-left corner.
+        filledPixels += MathF.Abs((tr.x - tl.x) * (bl.y - tl.y) - (tr.y - tl.y) * (bl.x - tl.x));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -332,6 +345,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         // The clear is immediate while quads wait in the batch: the ones already queued go first.
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
+        filledPixels += (double)Width * Height;
     }
 
     public int RenderTargetTexture(int target) => TryTarget(target, out _) ? targetTextures[target] : 0;
