@@ -24,8 +24,8 @@ public static class PrefsStore
     private static PrefsLoadReport? loadReport;
     private static PendingCopy? pendingCopy;
 
-    /// <summary>Records handed in by <see cref="SetJson"/> whose text in <see cref="values"/> is older than they are.</summary>
-    private static readonly Dictionary<string, JsonValue> unwritten = new(StringComparer.Ordinal);
+    /// <summary>Records handed in by <see cref="SetJson"/> or <see cref="SetDeferred"/> (a JSON value or a text maker) whose text in <see cref="values"/> is older than they are.</summary>
+    private static readonly Dictionary<string, object> unwritten = new(StringComparer.Ordinal);
 
     private static readonly PrefsWriter writer = new();
 
@@ -129,12 +129,29 @@ public static class PrefsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(record);
+        Defer(key, record);
+    }
+
+    /// <summary>
+    /// Stores the string <paramref name="text"/> makes, made only when the key is read or a save takes its snapshot,
+    /// on the thread that does so (the main thread, for the game's saves). The maker must give what the value was
+    /// when this was called: an owner keeps the figures it saved, not the ones it has later.
+    /// </summary>
+    public static void SetDeferred(string key, Func<string> text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(text);
+        Defer(key, text);
+    }
+
+    private static void Defer(string key, object source)
+    {
         lock (Gate)
         {
             if (values == null) OpenLocked(null);
             // Replacing the value of a key already held allocates nothing, which is the common case: the same record again.
-            if (unwritten.ContainsKey(key)) unwritten[key] = record;
-            else unwritten.Add(key, record);
+            if (unwritten.ContainsKey(key)) unwritten[key] = source;
+            else unwritten.Add(key, source);
         }
     }
 
@@ -254,7 +271,7 @@ public static class PrefsStore
     private static bool Current(string key, out PrefValue value)
     {
         var all = Values;
-        if (unwritten.Remove(key, out var record)) all[key] = PrefValue.Of(record.ToJson());
+        if (unwritten.Remove(key, out var source)) all[key] = PrefValue.Of(TextOf(source));
         return all.TryGetValue(key, out value);
     }
 
@@ -262,9 +279,11 @@ public static class PrefsStore
     {
         if (unwritten.Count == 0) return;
         var all = Values;
-        foreach (var (key, record) in unwritten) all[key] = PrefValue.Of(record.ToJson());
+        foreach (var (key, source) in unwritten) all[key] = PrefValue.Of(TextOf(source));
         unwritten.Clear();
     }
+
+    private static string TextOf(object source) => source is JsonValue record ? record.ToJson() : ((Func<string>)source)();
 
     private static Dictionary<string, PrefValue> OpenLocked(string? dataDirectory)
     {

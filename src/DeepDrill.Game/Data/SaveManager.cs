@@ -118,16 +118,41 @@ public static class SaveManager
             }
             dataCatch[name] = record;
             PrefsStore.SetJson(name, record);
-            if (Time.time - lastSaveTime > PersistInterval)
-            {
-                lastSaveTime = Time.time;
-                PersistInBackground();
-            }
+            PersistWhenDue();
         }
         catch (Exception e)
         {
             ReportFailure(e);
         }
+    }
+
+    /// <summary>
+    /// Replaces a whole record with the JSON text <paramref name="text"/> makes when the store next needs it (a read,
+    /// a persist), for records saved so often that writing them out each time shows: the maker must give the
+    /// record as it was at this call. Persists when 10 s have passed, as <see cref="SaveSaveData"/> does.
+    /// </summary>
+    public static void SaveSaveDataLater(SaveDataType type, Func<string> text, string extraPath = "")
+    {
+        try
+        {
+            var name = RecordName(type, extraPath);
+            if (name == null) return;
+            // The cache would hold the record as it was before; a read now parses what the maker gives.
+            dataCatch.Remove(name);
+            PrefsStore.SetDeferred(name, text);
+            PersistWhenDue();
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+        }
+    }
+
+    private static void PersistWhenDue()
+    {
+        if (Time.time - lastSaveTime <= PersistInterval) return;
+        lastSaveTime = Time.time;
+        PersistInBackground();
     }
 
     /// <summary>Deletes every record of slot <paramref name="id"/> (map chunks of both worlds included) and the Setting record.</summary>
@@ -181,8 +206,18 @@ public static class SaveManager
     {
         var name = GetPath(type);
         if (name == null) return null;
-        return string.IsNullOrEmpty(extraPath) ? name : name + extraPath;
+        if (string.IsNullOrEmpty(extraPath)) return name;
+        // A map chunk is saved with every dug cell under the same name: it is joined once, not every time.
+        if (ReferenceEquals(name, lastJoinedBase) && extraPath == lastJoinedExtra) return lastJoined!;
+        lastJoinedBase = name;
+        lastJoinedExtra = extraPath;
+        lastJoined = name + extraPath;
+        return lastJoined;
     }
+
+    private static string? lastJoinedBase;
+    private static string? lastJoinedExtra;
+    private static string? lastJoined;
 
     private static JsonValue? CachedOrStored(string name)
     {

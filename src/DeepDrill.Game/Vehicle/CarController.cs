@@ -511,35 +511,47 @@ public sealed class CarController : Component, ISaveData
     {
         var cell = GM.GetPlayerIntPosition();
         var v = rigidbody?.velocity ?? Vec2.zero;
-        positionData[0] = cell.x;
-        positionData[1] = cell.y;
-        positionData[2] = (double)v.x;
-        positionData[3] = (double)v.y;
-        WriteValues();
+        WriteValues(cell.x, cell.y, v);
     }
 
     /// <summary>Puts the car at <paramref name="pos"/> and saves it there (revival); fractions of the cell are dropped.</summary>
     public void SavePositionData(Vec2 pos, Vec2 velocity)
     {
         transform.position = new Vec3(pos.x, pos.y, transform.position.z);
-        positionData[0] = (int)pos.x;
-        positionData[1] = (int)pos.y;
-        positionData[2] = (double)velocity.x;
-        positionData[3] = (double)velocity.y;
-        WriteValues();
+        WriteValues((int)pos.x, (int)pos.y, velocity);
     }
 
-    private void WriteValues()
+    // The car saves with every hit, fuel can and cell, so it keeps the figures of its last save and the
+    // store makes the record's text from them only when it needs it.
+    private void WriteValues(int x, int y, Vec2 velocity)
     {
         var values = Values;
-        saveData["life"] = (double)values.currentLife;
-        saveData["oil"] = (double)values.currentOil;
-        saveData["money"] = values.moneyforWorld1;
-        saveData["money2"] = values.moneyforWorld2;
-        saveData["diamond"] = values.diamond;
-        saveData["shield"] = haveShield ? 1 : 0;
-        SaveManager.SaveSaveData(null, saveData, SaveDataType.PlayerValue);
+        saved = new SavedFigures(x, y, velocity.x, velocity.y, values.currentLife, values.currentOil,
+            values.moneyforWorld1, values.moneyforWorld2, values.diamond, haveShield);
+        SaveManager.SaveSaveDataLater(SaveDataType.PlayerValue, recordText ??= RecordText);
     }
+
+    private string RecordText()
+    {
+        var f = saved;
+        positionData[0] = f.X;
+        positionData[1] = f.Y;
+        positionData[2] = (double)f.VelocityX;
+        positionData[3] = (double)f.VelocityY;
+        saveData["life"] = (double)f.Life;
+        saveData["oil"] = (double)f.Oil;
+        saveData["money"] = f.Money;
+        saveData["money2"] = f.Money2;
+        saveData["diamond"] = f.Diamond;
+        saveData["shield"] = f.Shield ? 1 : 0;
+        return saveData.ToJson();
+    }
+
+    private SavedFigures saved;
+    private Func<string>? recordText;
+
+    private readonly record struct SavedFigures(int X, int Y, float VelocityX, float VelocityY, float Life, float Oil,
+        double Money, double Money2, double Diamond, bool Shield);
 
     /// <summary>
     /// Restores the car from its record, after the equipment has fixed the capacities. A new slot starts on
