@@ -12,6 +12,7 @@ internal static class Program
         "world" => World.WorldStreamBench.Run(args[1..]),
         "drill" => Vehicle.DrillShaftBench.Run(args[1..]),
         "view" => Rendering.GameViewBench.Run(args[1..]),
+        "save" => Storage.SaveBench.Run(args[1..]),
         _ => 0,
     };
 }
