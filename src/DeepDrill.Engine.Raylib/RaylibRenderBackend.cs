@@ -147,17 +147,22 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public int FontPixelSize(int font) => FontOf(font)?.PixelSize ?? 0;
 
     /// <summary>
-    /// The pixels the last frame covered, clears and every quad counted at their full size on screen, in screens
-    /// (1 = the window's area once). The software rasteriser's cost grows with it, whatever the number of draws.
+    /// The pixels the quads of the last frame covered, each counted within the window and the clip it was drawn
+    /// under, in screens (1 = the window's area once); clears are left out, being a plain fill of memory. The
+    /// software rasteriser's cost grows with it, whatever the number of draws.
     /// </summary>
     public double LastFrameScreensFilled { get; private set; }
 
-    /// <summary>Pixels covered since the frame began; quads add their area, clears the window's.</summary>
+    /// <summary>Pixels covered by quads since the frame began.</summary>
     private static double filledPixels;
+
+    /// <summary>Where quads can land now: the window, or the clip in force.</summary>
+    private static Rect fillBounds;
 
     public void BeginFrame(Engine.Color clear)
     {
-        filledPixels = (double)Width * Height;
+        filledPixels = 0;
+        fillBounds = new Rect(0, 0, Width, Height);
         Raylib_cs.Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
@@ -218,8 +223,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Vec2 tl, Vec2 tr, Vec2 br, Vec2 bl, Engine.Color tint)
     {
         float u0 = sx0 / texW, v0 = sy0 / texH, u1 = sx1 / texW, v1 = sy1 / texH;
-        // A quad here is a parallelogram: its area is that of the two edges from the top-left corner.
-        filledPixels += MathF.Abs((tr.x - tl.x) * (bl.y - tl.y) - (tr.y - tl.y) * (bl.x - tl.x));
+        CountFill(tl, tr, br, bl);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -235,11 +239,27 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Rlgl.End();
     }
 
+    /// <summary>
+    /// A quad is a parallelogram: its area is that of the two edges from the top-left corner, taken in the share of
+    /// its bounding box that lies inside <see cref="fillBounds"/> (exact for the upright quads nearly all draws are).
+    /// </summary>
+    private static void CountFill(Vec2 tl, Vec2 tr, Vec2 br, Vec2 bl)
+    {
+        var area = MathF.Abs((tr.x - tl.x) * (bl.y - tl.y) - (tr.y - tl.y) * (bl.x - tl.x));
+        if (area <= 0) return;
+        var box = Rect.MinMax(MathF.Min(MathF.Min(tl.x, tr.x), MathF.Min(br.x, bl.x)), MathF.Min(MathF.Min(tl.y, tr.y), MathF.Min(br.y, bl.y)),
+            MathF.Max(MathF.Max(tl.x, tr.x), MathF.Max(br.x, bl.x)), MathF.Max(MathF.Max(tl.y, tr.y), MathF.Max(br.y, bl.y)));
+        var inside = Rect.Intersect(box, fillBounds);
+        var boxArea = box.width * box.height;
+        if (boxArea > 0) filledPixels += area * (inside.width * inside.height / boxArea);
+    }
+
     public void PushClip(Rect rect)
     {
         var clip = clips.Count > clipBase ? Rect.Intersect(clips[^1], rect) : rect;
         clips.Add(clip);
         ApplyClip(clip);
+        fillBounds = Rect.Intersect(clip, new Rect(0, 0, Width, Height));
     }
 
     public void PopClip()
@@ -248,6 +268,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         clips.RemoveAt(clips.Count - 1);
         if (clips.Count == clipBase) Raylib_cs.Raylib.EndScissorMode();
         else ApplyClip(clips[^1]);
+        fillBounds = clips.Count == clipBase ? new Rect(0, 0, Width, Height) : Rect.Intersect(clips[^1], new Rect(0, 0, Width, Height));
     }
 
     private static void ApplyClip(Rect r)
@@ -345,7 +366,6 @@ public sealed class RaylibRenderBackend : IRenderBackend
         // The clear is immediate while quads wait in the batch: the ones already queued go first.
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(color));
-        filledPixels += (double)Width * Height;
     }
 
     public int RenderTargetTexture(int target) => TryTarget(target, out _) ? targetTextures[target] : 0;

@@ -76,7 +76,7 @@ internal static class GameViewBench
                 var game = FrameStats.Of(gameTimes);
                 var floor = FrameStats.Of(bareTimes);
                 var fill = FrameStats.Of(filled);
-                var bareFill = 1 + drawn * tilePixels * tilePixels / (Raylib_cs.Raylib.GetScreenWidth() * (double)Raylib_cs.Raylib.GetScreenHeight());
+                var bareFill = drawn * tilePixels * tilePixels / (Raylib_cs.Raylib.GetScreenWidth() * (double)Raylib_cs.Raylib.GetScreenHeight());
                 Console.WriteLine($"view: game underground at row {-Mathf.RoundToInt(gm.carController!.transform.position.y)}, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, camera size {cam.orthographicSize:0.##} ({tilePixels:0.#} px a tile), {drawn} renderers drawn a frame");
                 Console.WriteLine($"  {rounds} interleaved rounds of {perRound} frames each, after {sampler.WarmUpNote()} and {bare.WarmUpNote()} of the floor");
                 Console.WriteLine($"  game frame (update + draw): {game}; allocated {gameBytes / (double)(perRound * rounds):0.#} bytes/frame; filled median {fill.Median:0.00}, p99 {fill.P99:0.00} screens");
