@@ -128,6 +128,18 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_with_no_notice_to_show_allocates_nothing()
+    {
+        SaveManager.Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) SaveManager.Tick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        SaveNotices.Post("saveFailed", "x");
+        Assert.Single(notices);
+    }
+
+    [Fact]
     public void Writes_within_ten_seconds_of_game_time_are_persisted_together_later()
     {
         SaveManager.InitSaveData(1);
