@@ -180,8 +180,13 @@ public sealed class RaylibRenderBackend : IRenderBackend
             clips.Clear();
             Raylib_cs.Raylib.EndScissorMode();
         }
+        var presenting = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
+        LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalMilliseconds;
     }
+
+    /// <summary>How long the last frame's end took: the batch drawn out, rasterised and presented (the frame wait included when capped).</summary>
+    public double LastPresentMs { get; private set; }
 
     public void DrawQuad(int texture, Rect source, Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft, Engine.Color tint)
     {

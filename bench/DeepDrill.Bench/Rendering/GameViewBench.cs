@@ -49,11 +49,13 @@ internal static class GameViewBench
             for (var i = 0; i < 60; i++) GameFrame(gm);
 
             var filled = new List<double>();
+            var present = new List<double>();
             var backend = (RaylibRenderBackend)Engine.Backends.EngineBackends.Render;
             var sampler = new FrameSampler(_ =>
             {
                 GameFrame(gm);
                 filled.Add(backend.LastFrameScreensFilled);
+                present.Add(backend.LastPresentMs);
             }).WarmUp();
             var drawn = EngineRuntime.GetSystem<RenderSystem>().RenderersDrawn;
             var cam = Camera.main ?? throw new InvalidOperationException("the game has no main camera");
@@ -68,6 +70,7 @@ internal static class GameViewBench
                 var perRound = frames / rounds;
                 long gameBytes = 0;
                 filled.Clear();
+                present.Clear();
                 for (var r = 0; r < rounds; r++)
                 {
                     gameBytes += (long)(sampler.Measure(perRound, gameTimes).BytesPerFrame * perRound);
@@ -76,15 +79,16 @@ internal static class GameViewBench
                 var game = FrameStats.Of(gameTimes);
                 var floor = FrameStats.Of(bareTimes);
                 var fill = FrameStats.Of(filled);
+                var rasterised = FrameStats.Of(present);
                 var bareFill = drawn * tilePixels * tilePixels / (Raylib_cs.Raylib.GetScreenWidth() * (double)Raylib_cs.Raylib.GetScreenHeight());
                 Console.WriteLine($"view: game underground at row {-Mathf.RoundToInt(gm.carController!.transform.position.y)}, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, camera size {cam.orthographicSize:0.##} ({tilePixels:0.#} px a tile), {drawn} renderers drawn a frame");
                 Console.WriteLine($"  {rounds} interleaved rounds of {perRound} frames each, after {sampler.WarmUpNote()} and {bare.WarmUpNote()} of the floor");
-                Console.WriteLine($"  game frame (update + draw): {game}; allocated {gameBytes / (double)(perRound * rounds):0.#} bytes/frame; filled median {fill.Median:0.00}, p99 {fill.P99:0.00} screens");
+                Console.WriteLine($"  game frame (update + draw): {game}; allocated {gameBytes / (double)(perRound * rounds):0.#} bytes/frame; filled median {fill.Median:0.00}, p99 {fill.P99:0.00} screens; the end of the frame (batch out, rasterised, presented) median {rasterised.Median:0.000} ms, p99 {rasterised.P99:0.000} ms");
                 Console.WriteLine($"  bare raylib, {drawn} quads of one texture at {tilePixels:0.#} px: {floor}; filled {bareFill:0.00} screens");
                 Console.WriteLine($"  ratio game / bare: median {game.Median / floor.Median:0.00}x, p99 {game.P99 / floor.P99:0.00}x");
                 Result.Print("view", ("rounds", rounds), ("game_med_ms", game.Median), ("game_p99_ms", game.P99), ("floor_med_ms", floor.Median), ("floor_p99_ms", floor.P99),
                     ("ratio_med", game.Median / floor.Median), ("ratio_p99", game.P99 / floor.P99), ("game_bytes", gameBytes / (double)(perRound * rounds)),
-                    ("filled_med_screens", fill.Median), ("filled_p99_screens", fill.P99), ("floor_filled_screens", bareFill));
+                    ("present_med_ms", rasterised.Median), ("present_p99_ms", rasterised.P99), ("filled_med_screens", fill.Median), ("filled_p99_screens", fill.P99), ("floor_filled_screens", bareFill));
             }
             finally
             {
