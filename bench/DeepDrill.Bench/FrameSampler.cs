@@ -55,13 +55,15 @@ internal sealed class FrameSampler
         return this;
     }
 
-    public Sample Measure(int frames)
+    /// <param name="keep">Where each frame's time is also added, for figures pooled over several runs.</param>
+    public Sample Measure(int frames, List<double>? keep = null)
     {
         var times = new double[frames];
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++) times[i] = Time();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        keep?.AddRange(times);
         return new Sample(FrameStats.Of(times), bytes / (double)frames, GC.CollectionCount(0) - gen0);
     }
 

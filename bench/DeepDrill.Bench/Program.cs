@@ -2,7 +2,7 @@ namespace DeepDrill.Bench;
 
 internal static class Program
 {
-    private static readonly string[] Cases = { "physics", "render", "ui", "camera", "memory", "world", "drill", "view" };
+    private static readonly string[] Cases = { "physics", "render", "ui", "camera", "memory", "world", "drill", "view", "save" };
 
     private static int Main(string[] args)
     {
@@ -22,6 +22,7 @@ internal static class Program
         "world" => World.WorldStreamBench.Run(args[1..]),
         "drill" => Vehicle.DrillShaftBench.Run(args[1..]),
         "view" => Rendering.GameViewBench.Run(args[1..]),
+        "save" => Storage.SaveBench.Run(args[1..]),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "a case listed without a run"),
     };
 }

@@ -146,8 +146,23 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public int FontPixelSize(int font) => FontOf(font)?.PixelSize ?? 0;
 
+    /// <summary>
+    /// The pixels the quads of the last frame covered, each counted within the window and the clip it was drawn
+    /// under, in screens (1 = the window's area once); clears are left out, being a plain fill of memory. The
+    /// software rasteriser's cost grows with it, whatever the number of draws.
+    /// </summary>
+    public double LastFrameScreensFilled { get; private set; }
+
+    /// <summary>Pixels covered by quads since the frame began.</summary>
+    private static double filledPixels;
+
+    /// <summary>Where quads can land now: the window, or the clip in force.</summary>
+    private static Rect fillBounds;
+
     public void BeginFrame(Engine.Color clear)
     {
+        filledPixels = 0;
+        fillBounds = new Rect(0, 0, Width, Height);
         Raylib_cs.Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
@@ -157,6 +172,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void EndFrame()
     {
+        LastFrameScreensFilled = Width * Height > 0 ? filledPixels / ((double)Width * Height) : 0;
         while (targetStack.Count > 0) EndRenderTarget();
         SetMaterial(MaterialKind.Default);
         if (clips.Count > 0)
@@ -164,8 +180,13 @@ public sealed class RaylibRenderBackend : IRenderBackend
             clips.Clear();
             Raylib_cs.Raylib.EndScissorMode();
         }
+        var presenting = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
+        LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalMilliseconds;
     }
+
+    /// <summary>How long the last frame's end took: the batch drawn out, rasterised and presented (the frame wait included when capped).</summary>
+    public double LastPresentMs { get; private set; }
 
     public void DrawQuad(int texture, Rect source, Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft, Engine.Color tint)
     {
@@ -207,6 +228,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Vec2 tl, Vec2 tr, Vec2 br, Vec2 bl, Engine.Color tint)
     {
         float u0 = sx0 / texW, v0 = sy0 / texH, u1 = sx1 / texW, v1 = sy1 / texH;
+        CountFill(tl, tr, br, bl);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -222,11 +244,27 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Rlgl.End();
     }
 
+    /// <summary>
+    /// A quad is a parallelogram: its area is that of the two edges from the top-left corner, taken in the share of
+    /// its bounding box that lies inside <see cref="fillBounds"/> (exact for the upright quads nearly all draws are).
+    /// </summary>
+    private static void CountFill(Vec2 tl, Vec2 tr, Vec2 br, Vec2 bl)
+    {
+        var area = MathF.Abs((tr.x - tl.x) * (bl.y - tl.y) - (tr.y - tl.y) * (bl.x - tl.x));
+        if (area <= 0) return;
+        var box = Rect.MinMax(MathF.Min(MathF.Min(tl.x, tr.x), MathF.Min(br.x, bl.x)), MathF.Min(MathF.Min(tl.y, tr.y), MathF.Min(br.y, bl.y)),
+            MathF.Max(MathF.Max(tl.x, tr.x), MathF.Max(br.x, bl.x)), MathF.Max(MathF.Max(tl.y, tr.y), MathF.Max(br.y, bl.y)));
+        var inside = Rect.Intersect(box, fillBounds);
+        var boxArea = box.width * box.height;
+        if (boxArea > 0) filledPixels += area * (inside.width * inside.height / boxArea);
+    }
+
     public void PushClip(Rect rect)
     {
         var clip = clips.Count > clipBase ? Rect.Intersect(clips[^1], rect) : rect;
         clips.Add(clip);
         ApplyClip(clip);
+        fillBounds = Rect.Intersect(clip, new Rect(0, 0, Width, Height));
     }
 
     public void PopClip()
@@ -235,6 +273,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         clips.RemoveAt(clips.Count - 1);
         if (clips.Count == clipBase) Raylib_cs.Raylib.EndScissorMode();
         else ApplyClip(clips[^1]);
+        fillBounds = clips.Count == clipBase ? new Rect(0, 0, Width, Height) : Rect.Intersect(clips[^1], new Rect(0, 0, Width, Height));
     }
 
     private static void ApplyClip(Rect r)

@@ -36,7 +36,7 @@ public sealed class WindowedHost
     public void StartProfiling()
     {
         if (Profiler != null) return;
-        Profiler = new FrameProfiler();
+        Profiler = new FrameProfiler(EngineBackends.Render is RaylibRenderBackend raylib ? () => raylib.LastFrameScreensFilled : null);
         EngineRuntime.AddSystem(Profiler);
     }
 

@@ -24,6 +24,7 @@ internal static class CameraRigBench
         var sample = sampler.Measure(frames);
         Console.WriteLine($"camera: {count} virtual cameras over one target, {frames} frames after {sampler.WarmUpNote()}; leading at the end: {brain.ActiveVirtualCamera?.name}");
         Console.WriteLine($"  frame {sample}");
+        Result.Print("camera", Result.Of("frame", sample));
         return 0;
     }
 

@@ -39,6 +39,7 @@ internal static class GameMemoryBench
             var peakMiB = peakKiB / 1024.0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"[memory] {frames} frames, language {lang}: peak RSS {peakMiB:0.0} MiB ({peakKiB} KiB), goal under {GoalMiB} MiB, exit {exit}"));
+            Result.Print("memory", ("frames", frames), ("lang", lang), ("peak_rss_mib", peakMiB));
             return exit;
         }
         finally

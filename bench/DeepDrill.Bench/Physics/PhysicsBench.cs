@@ -34,6 +34,7 @@ internal static class PhysicsBench
         Console.WriteLine($"physics: {cells} static cells, {BodyCount} dynamic bodies, {MeasuredSteps} steps after {sampler.WarmUpNote("steps")}");
         Console.WriteLine($"  step {sample.Time}; allocated {sample.BytesPerFrame:0.##} bytes/step");
         Console.WriteLine($"  {grounded} bodies on the ground at the end, {world.TriggerPairCount} trigger overlaps");
+        Result.Print("physics", Result.Of("step", sample));
         return 0;
     }
 

@@ -15,7 +15,8 @@ namespace DeepDrill.Bench.Rendering;
 /// cap off: every frame is the game's update and its draw. Then, in the same window, raylib alone draws as
 /// many quads of one texture at the tile's size on screen, which is the floor the engine's draw can reach.
 /// The map is seeded with a fixed value, so every run draws the same cells.
-/// Usage: view [--frames N]
+/// Game and floor are measured in turns (--rounds), and the figures pooled over the rounds.
+/// Usage: view [--frames N] [--rounds N]
 /// </summary>
 internal static class GameViewBench
 {
@@ -27,6 +28,7 @@ internal static class GameViewBench
     public static int Run(string[] args)
     {
         var frames = Args.Number(args, "--frames", 1000);
+        var rounds = Math.Max(1, Args.Number(args, "--rounds", 5));
         if (EnvironmentVariables.Display == null)
         {
             Console.Error.WriteLine("view needs a display (try xvfb-run -a -s \"-screen 0 1280x720x24\")");
@@ -46,17 +48,52 @@ internal static class GameViewBench
             gm.SetPlayerPos(new Vec3(Column, -Row, 0));
             for (var i = 0; i < 60; i++) GameFrame(gm);
 
-            var sampler = new FrameSampler(_ => GameFrame(gm)).WarmUp();
-            var game = sampler.Measure(frames);
+            var filled = new List<double>();
+            var present = new List<double>();
+            var backend = (RaylibRenderBackend)Engine.Backends.EngineBackends.Render;
+            var sampler = new FrameSampler(_ =>
+            {
+                GameFrame(gm);
+                filled.Add(backend.LastFrameScreensFilled);
+                present.Add(backend.LastPresentMs);
+            }).WarmUp();
             var drawn = EngineRuntime.GetSystem<RenderSystem>().RenderersDrawn;
             var cam = Camera.main ?? throw new InvalidOperationException("the game has no main camera");
             var tilePixels = Raylib_cs.Raylib.GetScreenHeight() / (2f * cam.orthographicSize);
-
-            var bare = MeasureBare(Path.Combine(assetsRoot, "Sprite", "Tile", "granite.png"), drawn, tilePixels, frames);
-            Console.WriteLine($"view: game underground at row {-Mathf.RoundToInt(gm.carController!.transform.position.y)}, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, camera size {cam.orthographicSize:0.##} ({tilePixels:0.#} px a tile), {drawn} renderers drawn a frame");
-            Console.WriteLine($"  game frame (update + draw), {frames} frames after {sampler.WarmUpNote()}: {game}");
-            Console.WriteLine($"  bare raylib, {drawn} quads of one texture at {tilePixels:0.#} px, {frames} frames after {bare.Note}: {bare.Sample}");
-            Console.WriteLine($"  ratio game / bare: median {game.Time.Median / bare.Sample.Time.Median:0.0}x, p99 {game.Time.P99 / bare.Sample.Time.P99:0.0}x");
+            var texture = Raylib_cs.Raylib.LoadTexture(Path.Combine(assetsRoot, "Sprite", "Tile", "granite.png"));
+            try
+            {
+                var bare = Bare(texture, drawn, tilePixels).WarmUp();
+                // Game and floor take turns, so a machine that speeds up or slows down shifts both alike.
+                var gameTimes = new List<double>();
+                var bareTimes = new List<double>();
+                var perRound = frames / rounds;
+                long gameBytes = 0;
+                filled.Clear();
+                present.Clear();
+                for (var r = 0; r < rounds; r++)
+                {
+                    gameBytes += (long)(sampler.Measure(perRound, gameTimes).BytesPerFrame * perRound);
+                    bare.Measure(perRound, bareTimes);
+                }
+                var game = FrameStats.Of(gameTimes);
+                var floor = FrameStats.Of(bareTimes);
+                var fill = FrameStats.Of(filled);
+                var rasterised = FrameStats.Of(present);
+                var bareFill = drawn * tilePixels * tilePixels / (Raylib_cs.Raylib.GetScreenWidth() * (double)Raylib_cs.Raylib.GetScreenHeight());
+                Console.WriteLine($"view: game underground at row {-Mathf.RoundToInt(gm.carController!.transform.position.y)}, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, camera size {cam.orthographicSize:0.##} ({tilePixels:0.#} px a tile), {drawn} renderers drawn a frame");
+                Console.WriteLine($"  {rounds} interleaved rounds of {perRound} frames each, after {sampler.WarmUpNote()} and {bare.WarmUpNote()} of the floor");
+                Console.WriteLine($"  game frame (update + draw): {game}; allocated {gameBytes / (double)(perRound * rounds):0.#} bytes/frame; filled median {fill.Median:0.00}, p99 {fill.P99:0.00} screens; the end of the frame (batch out, rasterised, presented) median {rasterised.Median:0.000} ms, p99 {rasterised.P99:0.000} ms");
+                Console.WriteLine($"  bare raylib, {drawn} quads of one texture at {tilePixels:0.#} px: {floor}; filled {bareFill:0.00} screens");
+                Console.WriteLine($"  ratio game / bare: median {game.Median / floor.Median:0.00}x, p99 {game.P99 / floor.P99:0.00}x");
+                Result.Print("view", ("rounds", rounds), ("game_med_ms", game.Median), ("game_p99_ms", game.P99), ("floor_med_ms", floor.Median), ("floor_p99_ms", floor.P99),
+                    ("ratio_med", game.Median / floor.Median), ("ratio_p99", game.P99 / floor.P99), ("game_bytes", gameBytes / (double)(perRound * rounds)),
+                    ("present_med_ms", rasterised.Median), ("present_p99_ms", rasterised.P99), ("filled_med_screens", fill.Median), ("filled_p99_screens", fill.P99), ("floor_filled_screens", bareFill));
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadTexture(texture);
+            }
             return 0;
         }
         finally
@@ -103,32 +140,23 @@ internal static class GameViewBench
     }
 
     /// <summary>The same number of quads as the game drew, laid on a grid across the screen, one texture, raylib's own calls.</summary>
-    private static (Sample Sample, string Note) MeasureBare(string texturePath, int count, float size, int frames)
+    private static FrameSampler Bare(Raylib_cs.Texture2D texture, int count, float size)
     {
-        var texture = Raylib_cs.Raylib.LoadTexture(texturePath);
-        try
+        var source = new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height);
+        var columns = Math.Max(1, (int)MathF.Ceiling(Raylib_cs.Raylib.GetScreenWidth() / size));
+        var rows = Math.Max(1, (int)MathF.Ceiling(Raylib_cs.Raylib.GetScreenHeight() / size));
+        return new FrameSampler(n =>
         {
-            var source = new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height);
-            var columns = Math.Max(1, (int)MathF.Ceiling(Raylib_cs.Raylib.GetScreenWidth() / size));
-            var rows = Math.Max(1, (int)MathF.Ceiling(Raylib_cs.Raylib.GetScreenHeight() / size));
-            var sampler = new FrameSampler(n =>
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            for (var i = 0; i < count; i++)
             {
-                Raylib_cs.Raylib.BeginDrawing();
-                Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-                for (var i = 0; i < count; i++)
-                {
-                    // Shifted by a cell every other frame, so nothing can pass a frame off as the one before.
-                    var cell = i + n % 2;
-                    var dest = new Raylib_cs.Rectangle(cell % columns * size, cell / columns % rows * size, size, size);
-                    Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-                }
-                Raylib_cs.Raylib.EndDrawing();
-            }).WarmUp();
-            return (sampler.Measure(frames), sampler.WarmUpNote());
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadTexture(texture);
-        }
+                // Shifted by a cell every other frame, so nothing can pass a frame off as the one before.
+                var cell = i + n % 2;
+                var dest = new Raylib_cs.Rectangle(cell % columns * size, cell / columns % rows * size, size, size);
+                Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+            Raylib_cs.Raylib.EndDrawing();
+        });
     }
 }

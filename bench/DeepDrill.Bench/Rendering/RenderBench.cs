@@ -92,5 +92,6 @@ internal static class RenderBench
         var system = EngineRuntime.GetSystem<RenderSystem>();
         Console.WriteLine($"render/{label}: {sprites} sprites, {system.RenderersDrawn} drawn, {frames} frames at {EngineBackends.Render.Width}x{EngineBackends.Render.Height} after {sampler.WarmUpNote()}");
         Console.WriteLine($"  frame {sample}");
+        Result.Print("render/" + label, Result.Of("frame", sample));
     }
 }

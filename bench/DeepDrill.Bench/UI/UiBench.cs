@@ -110,6 +110,7 @@ internal static class UiBench
         Console.WriteLine($"ui/headless: {widgets} widgets, {backend.QuadsDrawn} quads and {backend.GlyphsDrawn} glyphs per frame, {frames} frames at {backend.Width}x{backend.Height}");
         Console.WriteLine($"  whole frame ({whole.WarmUpNote()}) {frame}");
         Console.WriteLine($"  UI draw pass alone ({pass.WarmUpNote()}) {draw}");
+        Result.Print("ui", Result.Of("frame", frame).Concat(Result.Of("draw", draw)).ToArray());
     }
 
     private static void Step(ScriptedInputBackend input, Canvas canvas, int frame, float dt)

@@ -54,6 +54,7 @@ internal static class DrillShaftBench
             var from = Row(car);
             var times = new List<double>();
             var allocating = new List<double>();
+            var frameBytes = new List<double>();
             long bytes = 0;
             var gen0 = GC.CollectionCount(0);
             while (Row(car) < rows && times.Count < 1_000_000)
@@ -64,12 +65,17 @@ internal static class DrillShaftBench
                 times.Add((Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency);
                 var b = GC.GetAllocatedBytesForCurrentThread() - b0;
                 bytes += b;
+                frameBytes.Add(b);
                 if (b > QuietBytes) allocating.Add(b);
             }
             var cells = Row(car) - from;
             Console.WriteLine($"drill: shaft down column {Column} of a {map.mapWidth} x {map.mapDepth} map to row {Row(car)}, {(double)times.Count / cells:0.#} frames a cell (drill time {DrillState.GetInstance().drillTime:0.000} s at {1f / host.FrameSeconds:0} frames/s)");
             Console.WriteLine($"  warm, rows {from} → {Row(car)} after {warmFrames} warm-up frames: {FrameStats.Of(times)}");
             Console.WriteLine($"  allocated {bytes / (double)times.Count:0.#} bytes/frame, gen0 collections {GC.CollectionCount(0) - gen0}; {allocating.Count} of {times.Count} frames allocate more than the {QuietBytes} bytes of a frame without the car ({allocating.Count / (double)cells:0.##} a cell, median {FrameStats.Percentile(Sorted(allocating), 0.5):0} bytes)");
+            var spread = FrameStats.Of(times);
+            var sortedBytes = Sorted(frameBytes);
+            Result.Print("drill", ("frame_med_ms", spread.Median), ("frame_p99_ms", spread.P99), ("bytes_frame", bytes / (double)times.Count),
+                ("bytes_med", FrameStats.Percentile(sortedBytes, 0.5)), ("bytes_p99", FrameStats.Percentile(sortedBytes, 0.99)), ("allocating_frames_per_cell", allocating.Count / (double)cells));
             return 0;
         }
         finally

@@ -10,9 +10,10 @@ namespace DeepDrill.Bench.World;
 
 /// <summary>
 /// Row streaming in the real game, headless: boots to the title, enters slot 1, then moves the sixteen-row
-/// window one row per step from row 0 down to row 500 and back. World 1's shipped tables are used with the
+/// window one row per step. World 1's shipped tables are used with the
 /// map stretched to 520 rows (its deepest table carries on below), so every step moves the window. Reports
-/// the first descent (every row new) and, once warm, the cost and allocation of one streamed row.
+/// a first descent of the upper half with the code still cold, then, once warm, the cost and allocation of
+/// one streamed row going up and down there, and a first descent of the lower half (every row new, warm code).
 /// With --no-hazards the worm, magma and gun-trap cells are left out of the tables, which separates the
 /// tiles' own cost from that of the objects those cells carry (worms are made and destroyed, the others
 /// come from the object pool, and the engine copies arrays whenever an object is switched on or off).
@@ -33,19 +34,26 @@ internal static class WorldStreamBench
         {
             var host = new HeadlessHost(1280, 720);
             var map = Boot(host, dataDir, assetsDir);
-            var first = FirstDescent(map, rows);
+            // The upper half first, every row new while the code is still being compiled; then up and down in it
+            // until the JIT has settled; then the lower half, every row new again, on settled code.
+            var half = rows / 2;
+            var cold = Descend(map, 1, half);
             Console.WriteLine($"world: {map.mapWidth} x {map.mapDepth} map{(hazards ? "" : " without hazard cells")}, window of {map.showDepth} rows, streamed row by row 0 → {rows}");
-            Console.WriteLine($"  first descent (every row new) {first}");
+            Console.WriteLine($"  first descent 0 → {half}, cold (every row new, the JIT still at work) {cold}");
 
-            // From the last row up to row 8 and back down: every step moves the window by one row. Each step is
+            // From the middle row up to row 8 and back down: every step moves the window by one row. Each step is
             // a game frame too, so the engine tidies its lists as it would while the car drives.
-            var span = rows - 8;
-            var sampler = new FrameSampler(n => Frame(host, map, rows - PingPong(n, span))).WarmUp();
+            var span = half - 8;
+            var sampler = new FrameSampler(n => Frame(host, map, half - PingPong(n, span))).WarmUp();
             var frame = sampler.Measure(steps);
-            var row = MeasureRows(host, map, rows, span, sampler.WarmUpFrames + steps, steps);
+            var row = MeasureRows(host, map, half, span, sampler.WarmUpFrames + steps, steps);
+            map.UpdateMap(half);
+            var first = Descend(map, half + 1, rows);
+            Console.WriteLine($"  first descent {half} → {rows}, warm (every row new) {first}");
             Console.WriteLine($"  warm, per streamed row (the window update alone) over {steps} steps after {sampler.WarmUpNote("steps")}: {row}");
             Console.WriteLine($"  warm, whole headless frame with its streamed row: {frame}");
             Console.WriteLine($"  tiles made in all: {map.depthToTileObjectListDic.Values.Sum(r => r.Count) + GameManager.Instance.tilePool.FreeTileList.Count}");
+            Result.Print(hazards ? "world" : "world/no-hazards", Result.Of("cold_row", cold).Concat(Result.Of("new_row", first)).Concat(Result.Of("warm_row", row)).Concat(Result.Of("frame", frame)).ToArray());
             return 0;
         }
         finally
@@ -85,19 +93,20 @@ internal static class WorldStreamBench
         return p <= span ? p : 2 * span - p;
     }
 
-    private static Sample FirstDescent(LevelManager map, int rows)
+    /// <summary>Moves the window one row at a time from <paramref name="from"/> to <paramref name="to"/>, timing each move.</summary>
+    private static Sample Descend(LevelManager map, int from, int to)
     {
-        var times = new double[rows];
+        var times = new double[to - from + 1];
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
-        for (var row = 1; row <= rows; row++)
+        for (var row = from; row <= to; row++)
         {
             var t0 = Stopwatch.GetTimestamp();
             map.UpdateMap(row);
-            times[row - 1] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+            times[row - from] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new Sample(FrameStats.Of(times), bytes / (double)rows, GC.CollectionCount(0) - gen0);
+        return new Sample(FrameStats.Of(times), bytes / (double)times.Length, GC.CollectionCount(0) - gen0);
     }
 
     internal static LevelManager Boot(HeadlessHost host, string dataDir, string assetsDir)

@@ -96,7 +96,7 @@ internal static class PrefsFile
     /// Writes beside the target, flushes to disk, renames over it, then flushes the folder so the rename itself
     /// survives a power cut: a crash leaves the old or the new file, never half of one.
     /// </summary>
-    public static void Write(string path, IReadOnlyDictionary<string, PrefValue> values)
+    public static void Write(string path, IReadOnlyCollection<KeyValuePair<string, PrefValue>> values)
     {
         if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a file; move it away so the game can save");
         byte[] bytes = Encoding.UTF8.GetBytes(ToJson(values).ToJson(indented: true));
@@ -166,14 +166,13 @@ internal static class PrefsFile
 
     private static string Shorten(string text) => text.Length <= 80 ? text : text[..77] + "...";
 
-    private static JsonValue ToJson(IReadOnlyDictionary<string, PrefValue> values)
+    private static JsonValue ToJson(IReadOnlyCollection<KeyValuePair<string, PrefValue>> values)
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
+        var sorted = new List<KeyValuePair<string, PrefValue>>(values);
+        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         JsonValue entries = JsonValue.NewObject();
-        foreach (string key in keys)
+        foreach (var (key, value) in sorted)
         {
-            PrefValue value = values[key];
             JsonValue entry = JsonValue.NewObject();
             entry["t"] = value.Kind switch { PrefKind.Int => "i", PrefKind.Float => "f", _ => "s" };
             entry["v"] = value.Kind switch

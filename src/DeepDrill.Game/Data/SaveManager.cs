@@ -10,7 +10,8 @@ namespace DeepDrill.Game.Data;
 /// The save records of the selected slot, each one JSON text in the preferences store under a name such as
 /// "File/o2" (type letter + slot id; map chunks add world + "_" + chunk). Names are fixed strings, not file
 /// paths, so a save keeps working when the data folder moves or the game runs on another system. Records are
-/// read lazily into a cache and written back whole; the store is persisted at most every 10 s of game time.
+/// read lazily into a cache and handed back to the store whole, which writes out their text only when it takes
+/// a snapshot; the store is persisted at most every 10 s of game time, written to disk off the main thread.
 /// Nothing here throws to the caller: a failure is logged and shown, and play goes on. A persist that fails
 /// keeps everything in memory and is retried on real time with a growing pause; the player is told once per
 /// run of failures, and every time their own Save press fails.
@@ -134,13 +135,9 @@ public static class SaveManager
                 recordWritten?.Invoke(name);
                 return;
             }
-            PrefsStore.SetString(name, record.ToJson());
+            PrefsStore.SetJson(name, record);
             recordWritten?.Invoke(name);
-            if (Time.time - lastSaveTime > PersistInterval)
-            {
-                lastSaveTime = Time.time;
-                PersistNow();
-            }
+            PersistWhenDue();
         }
         catch (Exception e)
         {
@@ -167,7 +164,7 @@ public static class SaveManager
         if (pending.Count == 0) return;
         try
         {
-            foreach (var (name, record) in pending) PrefsStore.SetString(name, record.ToJson());
+            foreach (var (name, record) in pending) PrefsStore.SetJson(name, record);
         }
         catch (Exception e)
         {
@@ -191,6 +188,41 @@ public static class SaveManager
             done = true;
             Commit();
         }
+    }
+
+    /// <summary>
+    /// Replaces a whole record with the JSON text <paramref name="text"/> makes when the store next needs it (a read,
+    /// a persist), for records saved so often that writing them out each time shows: the maker must give the
+    /// record as it was at this call. Persists when 10 s have passed, as <see cref="SaveSaveData"/> does.
+    /// </summary>
+    public static void SaveSaveDataLater(SaveDataType type, Func<string> text, string extraPath = "")
+    {
+        try
+        {
+            var name = RecordName(type, extraPath);
+            if (name == null) return;
+            // Inside a paid action the record waits with the action's others, as the text of this moment.
+            if (transactionDepth > 0)
+            {
+                SaveSaveData(null, JsonValue.Parse(text(), name), type, extraPath);
+                return;
+            }
+            // The cache would hold the record as it was before; a read now parses what the maker gives.
+            dataCatch.Remove(name);
+            PrefsStore.SetDeferred(name, text);
+            PersistWhenDue();
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+        }
+    }
+
+    private static void PersistWhenDue()
+    {
+        if (Time.time - lastSaveTime <= PersistInterval) return;
+        lastSaveTime = Time.time;
+        PersistInBackground();
     }
 
     /// <summary>Deletes every record of slot <paramref name="id"/> (map chunks of both worlds included) and the Setting record.</summary>
@@ -248,8 +280,18 @@ public static class SaveManager
     {
         var name = GetPath(type);
         if (name == null) return null;
-        return string.IsNullOrEmpty(extraPath) ? name : name + extraPath;
+        if (string.IsNullOrEmpty(extraPath)) return name;
+        // A map chunk is saved with every dug cell under the same name: it is joined once, not every time.
+        if (ReferenceEquals(name, lastJoinedBase) && extraPath == lastJoinedExtra) return lastJoined!;
+        lastJoinedBase = name;
+        lastJoinedExtra = extraPath;
+        lastJoined = name + extraPath;
+        return lastJoined;
     }
+
+    private static string? lastJoinedBase;
+    private static string? lastJoinedExtra;
+    private static string? lastJoined;
 
     private static JsonValue? CachedOrStored(string name)
     {
@@ -366,8 +408,39 @@ public static class SaveManager
     /// </summary>
     public static bool PersistNow(bool playerAsked = false)
     {
+        TakeBackgroundOutcome();
+        return Persisted(PrefsStore.Save(), playerAsked);
+    }
+
+    /// <summary>
+    /// Snapshots the store now and leaves the disk to the store's writer; how it went is taken on a later frame.
+    /// Everything saved up to this call goes into the snapshot together.
+    /// </summary>
+    public static void PersistInBackground()
+    {
+        TakeBackgroundOutcome();
+        PrefsStore.SaveInBackground();
+    }
+
+    /// <summary>Once per frame: takes the outcome of a background write, retries a failed persist when its pause is over and shows waiting notices.</summary>
+    public static void Tick()
+    {
+        TakeBackgroundOutcome();
+        // A retry waits for the disk: it only comes while saving fails, and its outcome sets the next pause.
+        if (retry.IsDue(Time.realtimeSinceStartup)) PersistNow();
+        SaveNotices.ShowNext();
+    }
+
+    private static void TakeBackgroundOutcome()
+    {
+        var outcome = PrefsStore.TakeBackgroundOutcome();
+        if (outcome != null) Persisted(outcome.Value, playerAsked: false);
+    }
+
+    private static bool Persisted(bool written, bool playerAsked)
+    {
         var wasFailing = retry.Failing;
-        if (PrefsStore.Save())
+        if (written)
         {
             if (wasFailing) Log.Info("[save] saving works again");
             retry.Succeeded();
@@ -377,13 +450,6 @@ public static class SaveManager
         Log.Warning($"[save] persisting failed; the records stay in memory and saving is retried in {pause:0} s");
         if (!wasFailing || playerAsked) TellSaveFailed();
         return false;
-    }
-
-    /// <summary>Once per frame: retries a failed persist when its pause is over and shows waiting notices.</summary>
-    public static void Tick()
-    {
-        if (retry.IsDue(Time.realtimeSinceStartup)) PersistNow();
-        SaveNotices.ShowNext();
     }
 
     /// <summary>

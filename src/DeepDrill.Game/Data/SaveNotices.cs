@@ -49,7 +49,12 @@ public static class SaveNotices
     {
         if (current != null && !DialogOpen()) current = null;
         if (!ready || current != null || pending.First == null) return;
-        var notice = pending.First.Value;
+        Present(pending.First.Value);
+    }
+
+    // Apart from ShowNext so the callback's captured notice costs nothing on the frames that show none.
+    private static void Present(Notice notice)
+    {
         if (!present(MutilangManager.GetMuti("Warning"), MutilangManager.GetMuti(notice.TextKey, notice.Args), () => Read(notice))) return;
         pending.RemoveFirst();
         current = notice;

@@ -628,11 +628,7 @@ public sealed class CarController : Component, ISaveData
             v = Vec2.zero;
         }
         else lastSupportedCell = cell;
-        positionData[0] = cell.x;
-        positionData[1] = cell.y;
-        positionData[2] = (double)v.x;
-        positionData[3] = 0.0;
-        WriteValues();
+        WriteValues(cell.x, cell.y, new Vec2(v.x, 0));
     }
 
     /// <summary>
@@ -653,29 +649,53 @@ public sealed class CarController : Component, ISaveData
     {
         transform.position = new Vec3(pos.x, pos.y, transform.position.z);
         lastSupportedCell = new Int2((int)pos.x, (int)pos.y);
-        positionData[0] = (int)pos.x;
-        positionData[1] = (int)pos.y;
-        positionData[2] = (double)velocity.x;
-        positionData[3] = (double)velocity.y;
-        WriteValues();
+        WriteValues((int)pos.x, (int)pos.y, velocity);
     }
+
+    // The car saves with every hit, fuel can and cell, so it keeps the figures of its last save and the
+    // store makes the record's text from them only when it needs it. Inside a paid action the record goes in
+    // with the action's other records, and the figures the store holds stay those of before until it commits.
+    private void WriteValues(int x, int y, Vec2 velocity)
+    {
+        var values = Values;
+        var figures = new SavedFigures(x, y, velocity.x, velocity.y, values.currentLife, values.currentOil,
+            values.moneyforWorld1, values.moneyforWorld2, values.diamond, haveShield);
+        if (SaveManager.InTransaction)
+        {
+            SaveManager.SaveSaveData(null, JsonValue.Parse(RecordText(figures), "player"), SaveDataType.PlayerValue);
+            return;
+        }
+        saved = figures;
+        SaveManager.SaveSaveDataLater(SaveDataType.PlayerValue, recordText ??= SavedRecordText);
+    }
+
+    private string SavedRecordText() => RecordText(saved);
 
     /// <summary>
     /// Every number goes out finite: JSON has no infinity, and one in the record would make every later save of
     /// the car fail. A value gone infinite is written as the most it may be; NaN as the fallback.
     /// </summary>
-    private void WriteValues()
+    private string RecordText(SavedFigures f)
     {
         var values = Values;
-        saveData["life"] = Finite(values.currentLife, values.lifeCap, values.lifeCap);
-        saveData["oil"] = Finite(values.currentOil, values.oilCap, values.oilCap);
-        saveData["money"] = Finite(values.moneyforWorld1, MaxMoney, 0);
-        saveData["money2"] = Finite(values.moneyforWorld2, MaxMoney, 0);
-        saveData["diamond"] = Finite(values.diamond, int.MaxValue, 0);
-        if (positionData[2] is { IsDouble: true } speed && !double.IsFinite(speed.AsDouble)) positionData[2] = 0.0;
-        saveData["shield"] = haveShield ? 1 : 0;
-        SaveManager.SaveSaveData(null, saveData, SaveDataType.PlayerValue);
+        positionData[0] = f.X;
+        positionData[1] = f.Y;
+        positionData[2] = float.IsFinite(f.VelocityX) ? (double)f.VelocityX : 0.0;
+        positionData[3] = float.IsFinite(f.VelocityY) ? (double)f.VelocityY : 0.0;
+        saveData["life"] = Finite(f.Life, values.lifeCap, values.lifeCap);
+        saveData["oil"] = Finite(f.Oil, values.oilCap, values.oilCap);
+        saveData["money"] = Finite(f.Money, MaxMoney, 0);
+        saveData["money2"] = Finite(f.Money2, MaxMoney, 0);
+        saveData["diamond"] = Finite(f.Diamond, int.MaxValue, 0);
+        saveData["shield"] = f.Shield ? 1 : 0;
+        return saveData.ToJson();
     }
+
+    private SavedFigures saved;
+    private Func<string>? recordText;
+
+    private readonly record struct SavedFigures(int X, int Y, float VelocityX, float VelocityY, float Life, float Oil,
+        double Money, double Money2, double Diamond, bool Shield);
 
     /// <summary>
     /// Restores the car from its record, after the equipment has fixed the capacities. A new slot starts on

@@ -67,7 +67,25 @@ public sealed class LevelManager : ISaveData
     {
         levelData = JsonLoader.LoadJson(LevelMapWorld.TableName, false);
         InitMapData(levelData, CurrentWorld.Level);
-        mapTileDic = new Dictionary<Int2, TileInfo>();
+        // Every cell of the map gets its entry as the car first comes near it; made here, at loading, a new row
+        // on the way down costs neither a dictionary that grows nor thirty new objects.
+        var cells = IsReady ? mapWidth * mapDepth : 0;
+        mapTileDic = new Dictionary<Int2, TileInfo>(cells);
+        spareInfos = new TileInfo[cells];
+        for (var i = 0; i < cells; i++) spareInfos[i] = new TileInfo(0);
+        spareCount = cells;
+    }
+
+    private TileInfo[] spareInfos = Array.Empty<TileInfo>();
+    private int spareCount;
+
+    private TileInfo NewInfo(int type)
+    {
+        if (spareCount == 0) return new TileInfo(type);
+        var info = spareInfos[--spareCount];
+        spareInfos[spareCount] = null!;
+        info.tileType = type;
+        return info;
     }
 
     /// <summary>Takes the world's sizes, row tables, static cells and bands; a table that cannot be used leaves an empty map and logs why.</summary>
@@ -203,7 +221,7 @@ public sealed class LevelManager : ISaveData
             if (changeDic.TryGetValue(key, out var changed)) type = changed;
             if (!mapTileDic.TryGetValue(key, out var info))
             {
-                info = new TileInfo(type);
+                info = NewInfo(type);
                 mapTileDic[key] = info;
             }
             info.tileType = type;
@@ -305,7 +323,7 @@ public sealed class LevelManager : ISaveData
             Log.Info($"{LogTag} chunk {dexJsonList.Count - 1} is full; starting chunk {dexJsonList.Count}");
             StartChunk();
         }
-        dexJsonList[^1][Expand.ToJsonKey(mapKey)] = tileType;
+        dexJsonList[^1][Expand.ToJsonKey(mapKey)] = TypeValue(tileType);
         SaveChunk(ChangeListCount - 1);
         if (tileType is ItemItem.PortalId or ItemItem.EmptyId) mapPanelData[mapKey] = tileType;
     }
@@ -318,7 +336,32 @@ public sealed class LevelManager : ISaveData
     }
 
     private void SaveChunk(int index) =>
-        SaveManager.SaveSaveData(null, dexJsonList[index], SaveDataType.Map, GetDexDataPath(index));
+        SaveManager.SaveSaveData(null, dexJsonList[index], SaveDataType.Map, ChunkSuffix(index));
+
+    /// <summary>The suffix of a chunk of the current world, kept: the last chunk is saved with every dug cell.</summary>
+    private string ChunkSuffix(int index)
+    {
+        var level = CurrentWorld.Level;
+        if (level != suffixLevel)
+        {
+            chunkSuffixes.Clear();
+            suffixLevel = level;
+        }
+        while (chunkSuffixes.Count <= index) chunkSuffixes.Add(GetDexDataPath(chunkSuffixes.Count));
+        return chunkSuffixes[index];
+    }
+
+    private readonly List<string> chunkSuffixes = new();
+    private int suffixLevel = int.MinValue;
+
+    /// <summary>The JSON number of a tile type, one per type: values never change, so the chunks share them.</summary>
+    private static JsonValue TypeValue(int tileType)
+    {
+        if (!typeValues.TryGetValue(tileType, out var value)) typeValues[tileType] = value = tileType;
+        return value;
+    }
+
+    private static readonly Dictionary<int, JsonValue> typeValues = new();
 
     public void SaveSaveData() => SaveManager.SaveSaveData(WorldKey, saveData, SaveDataType.Map);
 

@@ -356,6 +356,114 @@ public sealed class PrefsStoreTests : IDisposable
                 Assert.Equal(i, PrefsStore.GetInt($"k{t}-{i}", -1));
     }
 
+    [Fact]
+    public void A_background_save_writes_the_snapshot_of_its_call_and_records_as_they_were_then()
+    {
+        var record = JsonValue.Parse("{\"cells\":1}");
+        PrefsStore.SetJson("map", record);
+        var figures = 7;
+        PrefsStore.SetDeferred("car", () => $"{{\"oil\":{figures}}}");
+        PrefsStore.SaveInBackground();
+        // Changed after the snapshot: the file being written must not see these.
+        record["cells"] = 2;
+        PrefsStore.SetInt("late", 1);
+
+        PrefsStore.WaitForWrites();
+        Assert.True(PrefsStore.TakeBackgroundOutcome());
+        Assert.Null(PrefsStore.TakeBackgroundOutcome());
+        var disk = PrefsFile.Read(PrefsPath)!.Values;
+        Assert.Equal(("{\"cells\":1}", "{\"oil\":7}", false), (disk["map"].String, disk["car"].String, disk.ContainsKey("late")));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void Snapshots_asked_for_while_the_disk_is_busy_collapse_into_the_newest()
+    {
+        Func<string, bool> real = PrefsFile.FlushFolder;
+        using var inFlush = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var writes = 0;
+        PrefsFile.FlushFolder = folder =>
+        {
+            if (Interlocked.Increment(ref writes) == 1)
+            {
+                inFlush.Set();
+                release.Wait();
+            }
+            return real(folder);
+        };
+        try
+        {
+            PrefsStore.SetInt("n", 0);
+            PrefsStore.SaveInBackground();
+            inFlush.Wait();
+            for (var n = 1; n <= 3; n++)
+            {
+                PrefsStore.SetInt("n", n);
+                PrefsStore.SaveInBackground();
+            }
+            release.Set();
+            PrefsStore.WaitForWrites();
+
+            Assert.Equal(2, writes);
+            Assert.Equal(3, PrefsFile.Read(PrefsPath)!.Values["n"].Int);
+        }
+        finally
+        {
+            release.Set();
+            PrefsStore.WaitForWrites();
+            PrefsFile.FlushFolder = real;
+        }
+    }
+
+    [Fact]
+    [ExpectsLogError("[prefs] could not write")]
+    public void A_failed_background_write_is_told_on_the_thread_that_takes_it_and_leaves_the_old_file()
+    {
+        PrefsStore.SetInt("kept", 1);
+        Assert.True(PrefsStore.Save());
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        Exception? told = null;
+        var toldOn = -1;
+        Action<Exception> onFail = e =>
+        {
+            told = e;
+            toldOn = Environment.CurrentManagedThreadId;
+        };
+        PrefsStore.PersistFailed += onFail;
+        try
+        {
+            PrefsStore.SetInt("kept", 2);
+            PrefsStore.SaveInBackground();
+            PrefsStore.WaitForWrites();
+            Assert.Null(told);
+
+            Assert.False(PrefsStore.TakeBackgroundOutcome());
+            Assert.NotNull(told);
+            Assert.Equal(Environment.CurrentManagedThreadId, toldOn);
+            Assert.Equal(1, PrefsFile.Read(PrefsPath)!.Values["kept"].Int);
+            Assert.Contains(logged, l => l.Level == LogLevel.Error && l.Message.StartsWith("[prefs] could not write"));
+        }
+        finally
+        {
+            PrefsStore.PersistFailed -= onFail;
+            Directory.Delete(PrefsPath + ".tmp");
+        }
+    }
+
+    [Fact]
+    public void A_save_now_waits_for_the_background_write_and_what_it_writes_is_the_newest()
+    {
+        PrefsStore.SetString("v", "first");
+        PrefsStore.SaveInBackground();
+        PrefsStore.SetString("v", "second");
+
+        Assert.True(PrefsStore.Save());
+        PrefsStore.WaitForWrites();
+
+        Assert.Equal("second", PrefsFile.Read(PrefsPath)!.Values["v"].String);
+    }
+
     private void Record(LogLevel level, string message)
     {
         lock (logged) logged.Add((level, message));

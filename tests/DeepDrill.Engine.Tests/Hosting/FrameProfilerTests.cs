@@ -62,6 +62,26 @@ public class FrameProfilerTests
         Assert.Contains("[profile] 20 frames", profiler.Report());
     }
 
+    [Fact]
+    public void The_report_ends_in_one_result_line_with_the_pixels_filled_when_the_device_tells_them()
+    {
+        var host = new HeadlessHost();
+        var fills = new Queue<double>(Enumerable.Range(0, 10).Select(i => i < 9 ? 1.5 : 4.0));
+        var profiler = new FrameProfiler(() => fills.Dequeue());
+        EngineRuntime.AddSystem(profiler);
+        for (var i = 0; i < 10; i++)
+        {
+            host.Step();
+            profiler.EndFrame();
+        }
+
+        Assert.Equal((1.5, 4.0), (profiler.ScreensFilled.Median, profiler.ScreensFilled.P99));
+        var last = profiler.Report().TrimEnd().Split('\n')[^1];
+        Assert.StartsWith("result: case=profile frames=10 ", last);
+        Assert.EndsWith(" filled_med_screens=1.50 filled_p99_screens=4.00", last);
+        Assert.DoesNotContain("filled", new FrameProfiler().Report());
+    }
+
     [Theory]
     [InlineData(100, 50, 99)]
     [InlineData(10, 5, 10)]

@@ -1,5 +1,7 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.Data;
 using DeepDrill.Game.Vehicle;
+using DeepDrill.Game.World;
 
 namespace DeepDrill.Game.Tests.Cameras;
 
@@ -41,15 +43,38 @@ public class SceneryTests
     [InlineData(3, "underground4")]
     [InlineData(9, "underground6")]
     [InlineData(-2, "underground1")]
-    public void The_underground_wall_shows_the_picture_of_a_hard_level_on_every_piece(int level, string picture)
+    public void The_underground_wall_shows_the_picture_of_a_hard_level(int level, string picture)
     {
         using var scene = new CameraScene(new Vec3(12, -25, 0));
         var wall = GameObject.FindObjectOfType<UndergroundWall>()!;
         if (level < 0) wall.SetHardLevel(4);
         wall.SetHardLevel(level);
-        var pieces = wall.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>();
-        Assert.NotEmpty(pieces);
-        Assert.All(pieces, p => Assert.EndsWith(picture, p.sprite!.name));
+        Assert.EndsWith(picture, wall.Picture!.name);
+    }
+
+    [Fact]
+    public void The_underground_wall_shows_only_through_dug_and_hollow_cells_of_the_view()
+    {
+        using var scene = new CameraScene(new Vec3(12, -25, 0));
+        var map = scene.Game.GM.levelManager;
+        var wall = GameObject.FindObjectOfType<UndergroundWall>()!;
+        // Plain ore over the view and its margin, then a dug pair in row 25 and magma below its right end.
+        for (var row = 22; row <= 29; row++)
+            for (var x = 8; x <= 16; x++)
+                map.mapTileDic[new Int2(x, row)] = new TileInfo(10);
+        map.mapTileDic[new Int2(11, 25)].tileType = ItemItem.EmptyId;
+        map.mapTileDic[new Int2(12, 25)].tileType = ItemItem.EmptyId;
+        map.mapTileDic[new Int2(14, 26)].tileType = ItemItem.MagmaId;
+
+        wall.FindWindows(map, Rect.MinMax(9.5f, -27.5f, 14.5f, -23.5f));
+
+        Assert.Equal(new[] { Rect.MinMax(10.5f, -25.5f, 12.5f, -24.5f), Rect.MinMax(13.5f, -26.5f, 14.5f, -25.5f) }, wall.Windows);
+
+        // Past the map's left edge there is no rock in front of the wall.
+        map.mapTileDic[new Int2(0, 25)] = new TileInfo(10);
+        map.mapTileDic[new Int2(1, 25)] = new TileInfo(10);
+        wall.FindWindows(map, Rect.MinMax(-2.5f, -25.5f, -0.5f, -24.5f));
+        Assert.Contains(Rect.MinMax(-3.5f, -25.5f, -0.5f, -24.5f), wall.Windows);
     }
 
     [Fact]

@@ -41,7 +41,21 @@ public sealed class SaveManagerTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
-    private string DiskText => File.ReadAllText(Path.Combine(dir, "prefs.json"));
+    /// <summary>The file once the store's writer is done with it, and its outcome taken as a frame would.</summary>
+    private string DiskText
+    {
+        get
+        {
+            Settle();
+            return File.ReadAllText(Path.Combine(dir, "prefs.json"));
+        }
+    }
+
+    private static void Settle()
+    {
+        PrefsStore.WaitForWrites();
+        SaveManager.Tick();
+    }
 
     private void PassGameSeconds(float seconds) => host.StepSeconds(seconds);
 
@@ -139,6 +153,18 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal("{\"12,40\":1}", PrefsStore.GetString("File/m11_0"));
         Assert.Equal(1, SaveManager.ReadSaveData("12,40", SaveDataType.Map, "1_0")!.AsInt);
         Assert.Null(SaveManager.ReadSaveData("0,0", SaveDataType.Map, "1_0"));
+    }
+
+    [Fact]
+    public void A_frame_with_no_notice_to_show_allocates_nothing()
+    {
+        SaveManager.Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) SaveManager.Tick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        SaveNotices.Post("saveFailed", "x");
+        Assert.Single(notices);
     }
 
     [Fact]
@@ -277,6 +303,7 @@ public sealed class SaveManagerTests : IDisposable
         SaveManager.InitSaveData(1);
         PassGameSeconds(10.5f);
         SaveManager.SaveSaveData("a", "kept-one", SaveDataType.Other);
+        Settle();
         Directory.Delete(dir, recursive: true);
         File.WriteAllText(dir, "a file where the data folder was");
         var told = MutilangManager.GetMuti("saveFailed", Path.Combine(dir, "prefs.json"));
@@ -285,6 +312,7 @@ public sealed class SaveManagerTests : IDisposable
         SaveManager.SaveSaveData("b", "kept-two", SaveDataType.Other);
         PassGameSeconds(10.5f);
         SaveManager.SaveSaveData("c", "kept-three", SaveDataType.Other);
+        Settle();
 
         Assert.Equal(new[] { told }, notices);
         Assert.Contains(Path.Combine(dir, "prefs.json"), told);
@@ -300,6 +328,7 @@ public sealed class SaveManagerTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, "prefs.json.tmp"));
         PassGameSeconds(10.5f);
         SaveManager.SaveSaveData("e", "kept-five", SaveDataType.Other);
+        Settle();
         Assert.Equal(new[] { told, told }, notices);
         Assert.Empty(tips);
     }

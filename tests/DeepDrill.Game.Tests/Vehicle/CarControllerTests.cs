@@ -1,4 +1,6 @@
 using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
+using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Vehicle;
@@ -219,6 +221,27 @@ public class CarControllerTests
         Assert.Equal(7, again.diamond);
         Assert.True(game.Car().haveShield);
         Assert.True(game.Car().shield!.activeSelf);
+    }
+
+    [Fact]
+    public void A_car_save_keeps_the_figures_of_its_moment_and_costs_no_serialising_until_the_store_needs_the_text()
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Car();
+        var values = game.GM.valueManager;
+        values.currentOil = 42.5f;
+        car.SaveSaveData();
+        car.SaveSaveData();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) car.SaveSaveData();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Changed after the last save and not saved: the record must not pick this up.
+        values.currentOil = 3f;
+
+        var record = JsonValue.Parse(PrefsStore.GetString(SaveManager.GetPath(SaveDataType.PlayerValue)!));
+        Assert.Equal(42.5, record["oil"]!.AsDouble, 3);
+        Assert.Equal(4, record["positionData"]!.Count);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
