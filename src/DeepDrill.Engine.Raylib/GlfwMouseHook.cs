@@ -13,7 +13,6 @@ namespace DeepDrill.Engine.Raylib;
 internal static unsafe class GlfwMouseHook
 {
     private const string Setter = "glfwSetMouseButtonCallback";
-    private const string Anchor = "IsMouseButtonDown";
 
     private static MouseTapLatch? latch;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> previous;
@@ -24,7 +23,7 @@ internal static unsafe class GlfwMouseHook
     {
         latch = target;
         if (!OperatingSystem.IsLinux()) return false;
-        setter ??= FindSetter();
+        setter ??= GlfwSymbols.Find(Setter, "short mouse taps may be missed");
         var window = Raylib_cs.Raylib.GetWindowHandle();
         if (window == null || setter == 0) return false;
         var set = (delegate* unmanaged[Cdecl]<void*, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)setter.Value;
@@ -41,36 +40,5 @@ internal static unsafe class GlfwMouseHook
         // GLFW reports 1 for a press and 0 for a release.
         latch?.OnButton(button, action == 1);
         if (previous != null) previous(window, button, action, mods);
-    }
-
-    private static nint FindSetter()
-    {
-        try
-        {
-            var path = LoadedRaylibPath();
-            if (path == null || !NativeLibrary.TryLoad(path, out var handle)) return 0;
-            if (!NativeLibrary.TryGetExport(handle, Anchor, out var anchor)) return 0;
-            var symbols = ElfSymbols.Read(path, Setter, Anchor);
-            if (!symbols.TryGetValue(Setter, out var setter) || !symbols.TryGetValue(Anchor, out var anchorValue)) return 0;
-            return anchor - (nint)anchorValue + (nint)setter;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Log.Warning($"[input] short mouse taps may be missed: {e.Message}");
-            return 0;
-        }
-    }
-
-    /// <summary>The raylib library this process loaded, as the kernel lists it among the mapped files.</summary>
-    private static string? LoadedRaylibPath()
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var at = line.IndexOf('/');
-            if (at < 0) continue;
-            var file = line[at..];
-            if (Path.GetFileName(file).StartsWith("libraylib.so", StringComparison.Ordinal)) return file;
-        }
-        return null;
     }
 }

@@ -26,7 +26,7 @@ public sealed class RaylibWindow : IWindowBackend
         if (!Raylib_cs.Raylib.IsWindowReady()) return null;
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        return new RaylibWindow();
+        return new RaylibWindow { KeysHooked = GlfwKeyHook.Install() };
     }
 
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
@@ -44,8 +44,11 @@ public sealed class RaylibWindow : IWindowBackend
     /// <summary>F11 went down since the last frame.</summary>
     public bool FullscreenKeyPressed => Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11);
 
-    /// <summary>F12 went down since the last frame.</summary>
-    public bool ScreenshotKeyPressed => Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
+    /// <summary>F12 reaches the game rather than raylib, whose own capture would land in the working folder.</summary>
+    public bool KeysHooked { get; private init; }
+
+    /// <summary>F12 went down since the last frame. Without the hook raylib takes the picture itself, so never.</summary>
+    public bool ScreenshotKeyPressed => KeysHooked && GlfwKeyHook.TakeScreenshotPress();
 
     /// <summary>Borderless windowed fullscreen: no mode switch, so toggling is instant and alt-tab safe.</summary>
     public void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();

@@ -76,6 +76,7 @@ public sealed class WindowedHost
     public void Run(int? maxFrames = null, string? screenshotPath = null, bool unpaced = false)
     {
         var scripted = maxFrames.HasValue;
+        if (!window.KeysHooked) KeepRaylibCapturesInDataFolder();
         this.unpaced = scripted && unpaced;
         var frame = 0;
         while (!window.ShouldClose && !Application.QuitRequested)
@@ -131,6 +132,24 @@ public sealed class WindowedHost
         if (fps == appliedFrameRate) return;
         appliedFrameRate = fps;
         window.SetTargetFps(fps);
+    }
+
+    /// <summary>
+    /// Where F12 cannot be kept from raylib, its own capture goes to the working folder: make that the data
+    /// folder's screenshots, so the game still writes nothing where it was started from.
+    /// </summary>
+    private static void KeepRaylibCapturesInDataFolder()
+    {
+        try
+        {
+            var folder = Path.Combine(Application.persistentDataPath, "screenshots");
+            Directory.CreateDirectory(folder);
+            Directory.SetCurrentDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[host] F12 pictures may land in the working folder: {e.Message}");
+        }
     }
 
     private void HandleWindowKeys()
