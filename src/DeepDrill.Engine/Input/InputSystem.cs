@@ -46,6 +46,9 @@ internal sealed class InputSystem : IEngineSystem
 
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>Starts on the keyboard: a desktop player who has pressed nothing yet sees no touch controls.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
     private void Poll()
     {
         var backend = gate;
@@ -54,11 +57,14 @@ internal sealed class InputSystem : IEngineSystem
         if (gate.FocusLost) ClearVirtual();
         var anyDown = false;
 
+        var padDown = false;
         for (var i = 0; i < PadButtons.Length; i++)
         {
             pad[i].Sample(backend.IsGamepadButtonDown(PadButtons[i]));
-            anyDown |= pad[i].Down;
+            padDown |= pad[i].Down;
         }
+        if (padDown || StickMoved(backend)) LastDevice = InputDevice.Gamepad;
+        anyDown |= padDown;
         for (var i = 0; i < Keys.Length; i++)
         {
             var key = Keys[i];
@@ -66,11 +72,13 @@ internal sealed class InputSystem : IEngineSystem
             // Start on a pad backs out of screens like Escape does.
             if (key == Key.Escape) down |= backend.IsGamepadButtonDown(GamepadButton.Start);
             keys[i].Sample(down);
+            if (keys[i].Down && (key != Key.Escape || backend.IsKeyDown(Key.Escape))) LastDevice = InputDevice.Keyboard;
             anyDown |= keys[i].Down;
         }
         for (var i = 0; i < MouseButtons; i++)
         {
             mouse[i].Sample(backend.IsMouseButtonDown(i));
+            if (mouse[i].Down) LastDevice = InputDevice.Pointer;
             anyDown |= mouse[i].Down;
         }
         MousePosition = backend.MousePosition;
@@ -81,6 +89,10 @@ internal sealed class InputSystem : IEngineSystem
         foreach (var axis in axes.Values) axis.Poll(backend, dt);
         foreach (var button in buttons.Values) button.Poll(backend);
     }
+
+    /// <summary>A stick pushed well past its dead zone; resting drift never takes the prompts from the keyboard.</summary>
+    private static bool StickMoved(IInputBackend backend) =>
+        backend.IsGamepadAvailable && (MathF.Abs(backend.GamepadAxis(0)) > 0.5f || MathF.Abs(backend.GamepadAxis(1)) > 0.5f);
 
     public InputAxis? Axis(string name)
     {

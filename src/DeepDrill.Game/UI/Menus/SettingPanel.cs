@@ -10,7 +10,7 @@ using DeepDrill.Game.Data;
 namespace DeepDrill.Game.UI;
 
 /// <summary>
-/// The settings: music, sound, vibration, the on-screen control style, size and opacity, the frame rate
+/// The settings: music, sound, vibration, the on-screen control style, size, opacity and when they show, the frame rate
 /// and, on the title screen, the language. Nothing is kept until Save; Close leaves every setting as it was.
 /// </summary>
 public sealed class SettingPanel : UIPanelBase
@@ -27,6 +27,10 @@ public sealed class SettingPanel : UIPanelBase
     public Slider ctrlSize = null!;
     public Slider ctrlAlpha = null!;
     public Button langBtn = null!;
+    public Button ctrlShownBtn = null!;
+
+    /// <summary>When the on-screen controls show, as chosen here for the save step.</summary>
+    public ControlsShown ctrlShown;
     public Transform content = null!;
     public Transform grid = null!;
 
@@ -70,6 +74,8 @@ public sealed class SettingPanel : UIPanelBase
         ctrlAlpha.SetValueWithoutNotify(Mathf.Clamp01(PrefsStore.GetFloat("ctrlAlpha")));
         ShowSize(ctrlSize.value);
         ShowAlpha(ctrlAlpha.value);
+        ctrlShown = ControlLayout.FromPrefs().Shown;
+        ShowCtrlShown();
 
         var onTitle = GameManager.Instance == null || GameManager.Instance.GameState == GameState.Start;
         langBtn.transform.parent!.gameObject.SetActive(onTitle);
@@ -108,6 +114,7 @@ public sealed class SettingPanel : UIPanelBase
         PrefsStore.SetInt("heightfpsToggle", heightfpsToggle.isOn ? 0 : 1);
         PrefsStore.SetInt("ctrlSize", (int)ctrlSize.value);
         PrefsStore.SetFloat("ctrlAlpha", ctrlAlpha.value);
+        PrefsStore.SetInt(ControlLayout.ShownKey, (int)ctrlShown);
         if (lang != 0) PrefsStore.SetInt("langeType", lang);
         // A failed write is told to the player and retried; the settings still apply from memory.
         SaveManager.PersistNow(playerAsked: true);
@@ -139,6 +146,19 @@ public sealed class SettingPanel : UIPanelBase
         return true;
     }
 
+    /// <summary>Auto, Always, Never and round again.</summary>
+    public void NextCtrlShown()
+    {
+        ctrlShown = (ControlsShown)(((int)ctrlShown + 1) % 3);
+        ShowCtrlShown();
+    }
+
+    private void ShowCtrlShown()
+    {
+        var caption = UiFactory.Caption(ctrlShownBtn);
+        if (caption != null) caption.text = MutilangManager.GetMuti(SettingPanelLayout.ControlsShownKey(ctrlShown));
+    }
+
     private void ShowSize(float v) => ctrlSizeValue.text = ((int)v).ToString(CultureInfo.InvariantCulture);
 
     private void ShowAlpha(float v) => ctrlAlphaValue.text = Mathf.RoundToInt(v * 100).ToString(CultureInfo.InvariantCulture) + "%";
@@ -156,6 +176,8 @@ public sealed class SettingPanel : UIPanelBase
         ctrlSize = Control<Slider>("ControlSize");
         ctrlAlpha = Control<Slider>("ControlAlpha");
         langBtn = Control<Button>("Language");
+        ctrlShownBtn = Control<Button>(SettingPanelLayout.ControlsRow);
+        ctrlShownBtn.onClick.AddListener(NextCtrlShown);
         ctrlSizeValue = grid.Find("ControlSize/Value")!.GetComponent<Text>()!;
         ctrlAlphaValue = grid.Find("ControlAlpha/Value")!.GetComponent<Text>()!;
         saveBtn = content.Find("Save")!.GetComponent<Button>()!;
