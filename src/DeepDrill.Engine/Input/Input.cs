@@ -46,6 +46,9 @@ public static class Input
     /// <summary>True in the frame any key, mouse button or gamepad button went down.</summary>
     public static bool anyKeyDown => Current.AnyKeyDown;
 
+    /// <summary>The keys of the play actions, which the player may change.</summary>
+    public static KeyBindings bindings => Current.Bindings;
+
     /// <summary>The device that pressed something last; Escape alone keeps it (a pad's Start also sends it).</summary>
     public static InputDevice lastDevice => Current.LastDevice;
 

@@ -25,16 +25,19 @@ internal sealed class InputSystem : IEngineSystem
 
     public InputSystem()
     {
-        axes["Horizontal"] = new InputAxis(Key.Left, Key.A, Key.Right, Key.D,
+        axes["Horizontal"] = new InputAxis(Bindings, KeyBindings.Left, KeyBindings.Right,
             GamepadButton.DpadLeft, GamepadButton.DpadRight, 0, 1f);
         // The stick reports down as positive; the game wants up.
-        axes["Vertical"] = new InputAxis(Key.Down, Key.S, Key.Up, Key.W,
+        axes["Vertical"] = new InputAxis(Bindings, KeyBindings.Down, KeyBindings.Up,
             GamepadButton.DpadDown, GamepadButton.DpadUp, 1, -1f);
-        buttons["Jump"] = new InputButton(Key.Space, GamepadButton.South);
-        buttons["Interaction"] = new InputButton(Key.E, GamepadButton.West);
+        buttons["Jump"] = new InputButton(Bindings, KeyBindings.Jump, GamepadButton.South);
+        buttons["Interaction"] = new InputButton(Bindings, KeyBindings.Interaction, GamepadButton.West);
+        buttons["Map"] = new InputButton(Bindings, KeyBindings.Map, GamepadButton.North);
         // Created in the middle of a frame (first use): sample now so that frame already has input.
         Poll();
     }
+
+    public KeyBindings Bindings { get; } = new();
 
     public int Order => -10000;
 

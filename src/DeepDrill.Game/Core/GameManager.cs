@@ -402,7 +402,7 @@ public sealed class GameManager : Component
                 MinuteClock();
                 break;
         }
-        if (_gameState == GameState.Game && Input.GetButtonDown("Interaction")) OnInteraction?.Invoke();
+        InteractionKey();
         if (Input.GetKeyDown(Engine.Backends.Key.Escape)) OnBackKey();
         systemInfoManager.Update();
         SaveManager.Tick();
@@ -546,6 +546,28 @@ public sealed class GameManager : Component
             if (o.Priority >= best.Priority) best = o;
         mainPanel?.ShowInteractionBtn(best.ButtonSprite, best.ButtonTipKey);
         OnInteraction = best.Callback;
+    }
+
+    /// <summary>How long an interaction press made just before the car reaches a zone still counts there.</summary>
+    public const float InteractionGrace = 0.35f;
+
+    private float interactionPressedAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// A press while the car is still rolling into a zone would be lost; it is kept for a moment of play and
+    /// used when the zone is offered, so the first press always does something.
+    /// </summary>
+    private void InteractionKey()
+    {
+        if (_gameState != GameState.Game)
+        {
+            interactionPressedAt = float.NegativeInfinity;
+            return;
+        }
+        if (Input.GetButtonDown("Interaction")) interactionPressedAt = Time.time;
+        if (OnInteraction == null || Time.time - interactionPressedAt > InteractionGrace) return;
+        interactionPressedAt = float.NegativeInfinity;
+        OnInteraction.Invoke();
     }
 
     public void OnInteractionClick()

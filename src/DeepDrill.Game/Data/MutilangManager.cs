@@ -70,7 +70,9 @@ public static class MutilangManager
                 text = value.AsString;
                 LangConfigDic[key] = text;
             }
-            return args == null || args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
+            var shown = args == null || args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
+            // Key names are filled in at each lookup, not cached: the player may rebind or pick up a pad.
+            return Vehicle.KeyPrompts.Expand(shown);
         }
         catch (Exception)
         {

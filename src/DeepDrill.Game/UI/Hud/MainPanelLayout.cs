@@ -128,7 +128,6 @@ public static class MainPanelLayout
         BuildVideo(panel, right);
         BuildDrawer(panel, right);
         BuildSkills(panel, right);
-        BuildInteraction(panel, right);
     }
 
     /// <summary>One of the round entries along the top right, counted from the corner.</summary>
@@ -251,19 +250,6 @@ public static class MainPanelLayout
         button.onClick.AddListener(item.UseSkill);
         button.gameObject.SetActive(false);
         return item;
-    }
-
-    private static void BuildInteraction(MainPanel panel, RectTransform right)
-    {
-        var button = UiFactory.IconButton("Interaction", right, HudArtPaths.InteractionButton, Vec2.zero, new Vec2(150, 150), panel.OnInteraction);
-        Place(button.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-660, 330));
-        panel.interactionBtn = button.rectTransform;
-        panel.interactionIcon = Picture("Icon", button.rectTransform, HudArtPaths.GiftIcon, new Vec2(0, 6), new Vec2(84, 84));
-        panel.interactionIcon.raycastTarget = false;
-        var tips = UiFactory.Label("Tips", button.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(300, 48));
-        Place(tips.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -6));
-        FitText(tips);
-        panel.interactionTips = tips;
     }
 
     private static Image Picture(string name, RectTransform parent, string path, Vec2 at, Vec2 size, Vec2? anchor = null)
