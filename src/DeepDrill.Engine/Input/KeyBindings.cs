@@ -24,8 +24,12 @@ public sealed class KeyBindings
     /// <summary>In the order the controls page lists them.</summary>
     public static readonly string[] Actions = { Left, Right, Up, Down, Jump, Interaction, Map };
 
-    /// <summary>Keys no action may take: the menus, the window and the key list need them.</summary>
-    public static readonly Key[] Reserved = { Key.Escape, Key.Enter, Key.Tab, Key.F1, Key.F11, Key.F12 };
+    /// <summary>Keys no action may take: the menus, the window, the key list and the tool slots (1 … 8) need them.</summary>
+    public static readonly Key[] Reserved =
+    {
+        Key.Escape, Key.Enter, Key.Tab, Key.F1, Key.F11, Key.F12,
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8,
+    };
 
     private static readonly Dictionary<string, Key[]> Defaults = new()
     {

@@ -12,6 +12,7 @@ namespace DeepDrill.Game.Ads;
 internal sealed class AdvertView : Component
 {
     private const int SortingOrder = 30000;
+    public const string ObjectName = "AdvertView";
 
     private RewardedVideoStandIn standIn = null!;
     private Text countdownText = null!;
@@ -19,7 +20,7 @@ internal sealed class AdvertView : Component
 
     public static GameObject Open(RewardedVideoStandIn standIn)
     {
-        var canvas = UIRoot.Create("AdvertView", SortingOrder);
+        var canvas = UIRoot.Create(ObjectName, SortingOrder);
         var root = canvas.gameObject;
         GameObject.DontDestroyOnLoad(root);
 
@@ -57,11 +58,16 @@ internal sealed class AdvertView : Component
         return root;
     }
 
+    /// <summary>Esc closes the advert as its close button does; the screens beneath do not hear it (see <see cref="IsShowing"/>).</summary>
     protected override void Update()
     {
         standIn.Tick();
         Refresh();
+        if (Input.GetKeyDown(Engine.Backends.Key.Escape)) standIn.Close();
     }
+
+    /// <summary>Whether an advert covers the screen now: it owns the back key then.</summary>
+    public static bool IsShowing => GameObject.Find(ObjectName) != null;
 
     private void Refresh()
     {

@@ -403,7 +403,7 @@ public sealed class GameManager : Component
                 break;
         }
         InteractionKey();
-        if (Input.GetKeyDown(Engine.Backends.Key.Escape)) OnBackKey();
+        if (Input.GetKeyDown(Engine.Backends.Key.Escape) && !Ads.AdvertView.IsShowing) OnBackKey();
         systemInfoManager.Update();
         SaveManager.Tick();
         while (logMessage.TryDequeue(out var line)) Log.Info(line);

@@ -69,7 +69,6 @@ public sealed class MainPanel : UIPanelBase
     private Tween? drawerTween;
     private Coroutine? hideInteraction;
     private bool waitingVideo;
-    private bool keyboardInHud;
 
     private static GameManager GM => GameManager.Instance;
 
@@ -161,30 +160,34 @@ public sealed class MainPanel : UIPanelBase
     protected override void OnDestroy() => RemoveEvent();
 
     /// <summary>
-    /// The play keys belong to the car: a HUD button keeps the keyboard focus only when the player tabbed to it,
-    /// never because a click or a closing panel left it there, or Space and the arrows would press it.
+    /// The play keys belong to the car: no HUD button ever keeps the keyboard focus, whether a click, a closing
+    /// panel or Tab put it there, or Space would press it (Tab to the pause button, then Space, paused the game).
+    /// The HUD's own keys stand in for the buttons: the map key, Esc for the pause menu and the digits for the tools.
     /// </summary>
     protected override void Update()
     {
         if (Input.GetButtonDown(Vehicle.InputManager.MapButton)) ToggleMapPanel();
+        if (GM.GameState == GameState.Game) ToolKeys();
         var selected = EventSystem.current.currentSelectedGameObject;
-        if (selected == null || !selected.transform.IsChildOf(transform))
-        {
-            keyboardInHud = false;
-            return;
-        }
-        if (Input.GetKeyDown(Key.Tab)) keyboardInHud = true;
-        if (!keyboardInHud) EventSystem.current.SetSelectedGameObject(null);
+        if (selected != null && selected.transform.IsChildOf(transform)) EventSystem.current.SetSelectedGameObject(null);
     }
 
-    /// <summary>Back first hands the keys back to the car when the focus is on the HUD; the next one pauses.</summary>
-    public override bool OnBack()
+    /// <summary>1 … 8 use the tool in that slot of the drawer, counted from its handle.</summary>
+    private void ToolKeys()
     {
-        if (!keyboardInHud) return false;
-        keyboardInHud = false;
-        EventSystem.current.SetSelectedGameObject(null);
-        return true;
+        for (var i = 0; i < ToolKeyCount; i++)
+        {
+            if (!Input.GetKeyDown(Key.Digit1 + i)) continue;
+            RefreshTool();
+            if (i >= valueManager.toolGrideCount || i >= toolItems.Count || toolItems[i].ToolId == 0) return;
+            GM.bagManager.UseTool(toolItems[i].ToolId);
+            RefreshTool();
+            CloseToolList();
+            return;
+        }
     }
+
+    public const int ToolKeyCount = 8;
 
     // ---- values ----
 
