@@ -206,12 +206,8 @@ public sealed class GameManager : Component
         else
         {
             seleLanging = true;
-            language = Application.systemLanguage switch
-            {
-                SystemLanguage.English => LanguageType.ENG,
-                SystemLanguage.Japanese => LanguageType.JP,
-                _ => LanguageType.CN,
-            };
+            // A system language the game does not have (a bare "C.UTF-8" locale) is asked about in English.
+            language = MutilangManager.FromSystem(Application.systemLanguage) ?? LanguageType.ENG;
             uiManager.ShowUIPanel("LangSelect", true);
         }
         GameFonts.Apply(language);

@@ -80,6 +80,13 @@ public static class MutilangManager
         }
     }
 
+    /// <summary>A text as another language's table has it, for a screen that speaks the language being chosen.</summary>
+    public static string GetIn(LanguageType language, string key)
+    {
+        var value = JsonLoader.LoadJson(TablePrefix + language)[key];
+        return value != null && value.IsString ? value.AsString : GetMuti(key);
+    }
+
     /// <summary>Forgets the table and every text; the next lookup reads the then current language.</summary>
     public static void ClearCache()
     {
