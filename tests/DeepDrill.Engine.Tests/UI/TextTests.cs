@@ -40,7 +40,11 @@ public class TextTests
     [InlineData("我们去矿井。", 100, "我们去矿|井。")]
     [InlineData("金币不足「商店」", 100, "金币不足|「商店」")]
     [InlineData("Dig 深处的宝石", 100, "Dig 深处的|宝石")]
-    public void Lines_break_at_spaces_and_between_cjk_but_never_before_closing_punctuation(string text, float width, string expected)
+    [InlineData("金を集めて装備を買おう", 100, "金を集めて|装備を|買おう")]
+    [InlineData("ファンで飛ぼう。", 100, "ファンで|飛ぼう。")]
+    [InlineData("Eを押すと売れる", 100, "Eを押すと|売れる")]
+    [InlineData("ありがとうございます", 100, "ありがとう|ございます")]
+    public void Lines_break_at_spaces_between_cjk_and_between_japanese_phrases_but_never_before_closing_punctuation(string text, float width, string expected)
     {
         var kit = new UiKit();
         Assert.Equal(expected.Split('|'), Lines(Label(kit, text, width)));
