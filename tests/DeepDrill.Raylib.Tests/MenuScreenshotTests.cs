@@ -13,7 +13,7 @@ namespace DeepDrill.Raylib.Tests;
 /// </summary>
 public class MenuScreenshotTests
 {
-    private static readonly string[] Shots = { "settings-title", "confirm-tip", "pause", "settings-game", "wait" };
+    private static readonly string[] Shots = { "settings-title", "confirm-tip", "pause", "settings-game", "keys", "wait" };
 
     [ScreenshotFact]
     public void The_menus_and_dialogs_are_drawn() =>
@@ -42,6 +42,10 @@ public class MenuScreenshotTests
         UIManager.instance.ShowUIPanel("SettingPanel");
         yield return run.Snap("settings-game", 0.8f);
 
+        UIManager.instance.ShowUIPanel(KeysPanel.PanelName);
+        yield return run.Snap("keys", 0.6f);
+
+        UIManager.instance.CloseUIByName(KeysPanel.PanelName);
         UIManager.instance.CloseUIByName("SettingPanel");
         UIManager.instance.GetUIPanel<PausePanel>("PausePanel")!.StartClose();
         yield return new WaitForSecondsRealtime(0.8f);

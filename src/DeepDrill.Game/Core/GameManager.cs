@@ -198,6 +198,7 @@ public sealed class GameManager : Component
         UIRootTransform = UIRoot?.rectTransform;
         if (UIRoot != null) GameObject.DontDestroyOnLoad(UIRoot);
 
+        KeysPanel.LoadBindings();
         var lange = PrefsStore.GetInt("langeType");
         if (lange != 0)
         {
@@ -400,9 +401,23 @@ public sealed class GameManager : Component
         }
         InteractionKey();
         if (Input.GetKeyDown(Engine.Backends.Key.Escape) && !Ads.AdvertView.IsShowing) OnBackKey();
+        if (Input.GetKeyDown(Engine.Backends.Key.F1)) ToggleKeyList();
         systemInfoManager.Update();
         SaveManager.Tick();
         while (logMessage.TryDequeue(out var line)) Log.Info(line);
+    }
+
+    /// <summary>F1 shows the key list over whatever is on screen, and F1 again puts it away.</summary>
+    private void ToggleKeyList()
+    {
+        var list = uiManager.GetUIPanel<KeysPanel>(KeysPanel.PanelName);
+        if (list != null && list.IsOpen)
+        {
+            if (list.waiting == null) list.Close();
+            return;
+        }
+        if (Ads.AdvertView.IsShowing) return;
+        uiManager.ShowUIPanel(KeysPanel.PanelName);
     }
 
     /// <summary>The open panels go back first, the top one first; with none left to close, play pauses.</summary>

@@ -178,6 +178,7 @@ public sealed class SettingPanel : UIPanelBase
         langBtn = Control<Button>("Language");
         ctrlShownBtn = Control<Button>(SettingPanelLayout.ControlsRow);
         ctrlShownBtn.onClick.AddListener(NextCtrlShown);
+        Control<Button>(SettingPanelLayout.KeysRow).onClick.AddListener(() => GameManager.Instance?.uiManager?.ShowUIPanel(KeysPanel.PanelName));
         ctrlSizeValue = grid.Find("ControlSize/Value")!.GetComponent<Text>()!;
         ctrlAlphaValue = grid.Find("ControlAlpha/Value")!.GetComponent<Text>()!;
         saveBtn = content.Find("Save")!.GetComponent<Button>()!;
