@@ -199,6 +199,7 @@ public sealed class GameManager : Component
         if (UIRoot != null) GameObject.DontDestroyOnLoad(UIRoot);
 
         KeysPanel.LoadBindings();
+        SettingPanel.ApplyUiScale();
         var lange = PrefsStore.GetInt("langeType");
         if (lange != 0)
         {

@@ -26,6 +26,13 @@ public sealed class SettingPanel : UIPanelBase
     public Toggle heightfpsToggle = null!;
     public Slider ctrlSize = null!;
     public Slider ctrlAlpha = null!;
+
+    /// <summary>The UI scale in tens of percent, 8 … 15.</summary>
+    public Slider uiScale = null!;
+
+    public const string UiScaleKey = "uiScale";
+    public const int MinUiScale = 80;
+    public const int MaxUiScale = 150;
     public Button langBtn = null!;
     public Button ctrlShownBtn = null!;
 
@@ -39,6 +46,7 @@ public sealed class SettingPanel : UIPanelBase
 
     private Text ctrlSizeValue = null!;
     private Text ctrlAlphaValue = null!;
+    private Text uiScaleValue = null!;
     private Button saveBtn = null!;
     private bool pausedGame;
 
@@ -74,6 +82,8 @@ public sealed class SettingPanel : UIPanelBase
         ctrlAlpha.SetValueWithoutNotify(Mathf.Clamp01(PrefsStore.GetFloat("ctrlAlpha")));
         ShowSize(ctrlSize.value);
         ShowAlpha(ctrlAlpha.value);
+        uiScale.SetValueWithoutNotify(StoredUiScale() / 10);
+        ShowUiScale(uiScale.value);
         ctrlShown = ControlLayout.FromPrefs().Shown;
         ShowCtrlShown();
 
@@ -115,6 +125,8 @@ public sealed class SettingPanel : UIPanelBase
         PrefsStore.SetInt("ctrlSize", (int)ctrlSize.value);
         PrefsStore.SetFloat("ctrlAlpha", ctrlAlpha.value);
         PrefsStore.SetInt(ControlLayout.ShownKey, (int)ctrlShown);
+        PrefsStore.SetInt(UiScaleKey, (int)uiScale.value * 10);
+        ApplyUiScale();
         if (lang != 0) PrefsStore.SetInt("langeType", lang);
         // A failed write is told to the player and retried; the settings still apply from memory.
         SaveManager.PersistNow(playerAsked: true);
@@ -146,6 +158,18 @@ public sealed class SettingPanel : UIPanelBase
         return true;
     }
 
+    /// <summary>The stored UI scale in percent, in steps of ten within 80 … 150 (100 when none is stored).</summary>
+    public static int StoredUiScale()
+    {
+        var stored = PrefsStore.GetInt(UiScaleKey, 100);
+        return Math.Clamp((int)MathF.Round(stored / 10f) * 10, MinUiScale, MaxUiScale);
+    }
+
+    /// <summary>Every canvas follows the stored UI scale from the next frame.</summary>
+    public static void ApplyUiScale() => CanvasScaler.userScale = StoredUiScale() / 100f;
+
+    private void ShowUiScale(float v) => uiScaleValue.text = ((int)v * 10).ToString(CultureInfo.InvariantCulture) + "%";
+
     /// <summary>Auto, Always, Never and round again.</summary>
     public void NextCtrlShown()
     {
@@ -175,6 +199,9 @@ public sealed class SettingPanel : UIPanelBase
         heightfpsToggle = Control<Toggle>("HighFps");
         ctrlSize = Control<Slider>("ControlSize");
         ctrlAlpha = Control<Slider>("ControlAlpha");
+        uiScale = Control<Slider>(SettingPanelLayout.UiScaleRow);
+        uiScaleValue = grid.Find(SettingPanelLayout.UiScaleRow + "/Value")!.GetComponent<Text>()!;
+        uiScale.onValueChanged.AddListener(ShowUiScale);
         langBtn = Control<Button>("Language");
         ctrlShownBtn = Control<Button>(SettingPanelLayout.ControlsRow);
         ctrlShownBtn.onClick.AddListener(NextCtrlShown);

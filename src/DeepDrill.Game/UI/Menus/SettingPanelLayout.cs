@@ -15,7 +15,7 @@ internal static class SettingPanelLayout
     private const float RowWidth = 1120;
     private const float RowHeight = 64;
     private const float RowSpacing = 4;
-    private const int RowCount = 11;
+    private const int RowCount = 12;
     /// <summary>The frame around the rows: the ribbon and top margin, the buttons and the bottom margin.</summary>
     private const float FrameChrome = 250;
     private static readonly Vec2 Left = new(0, 0.5f);
@@ -53,6 +53,7 @@ internal static class SettingPanelLayout
         SliderRow(grid, "ControlAlpha", 0, 1, false);
         ChoiceRow(grid, ControlsRow, ControlsShownKey(ControlsShown.Auto));
         ChoiceRow(grid, KeysRow, "keysChange");
+        SliderRow(grid, UiScaleRow, SettingPanel.MinUiScale / 10, SettingPanel.MaxUiScale / 10, true);
         SwitchRow(grid, "HighFps", "Sprite/Icon/fps", null);
         LanguageRow(grid);
 
@@ -99,6 +100,7 @@ internal static class SettingPanelLayout
 
     public const string ControlsRow = "ControlsShown";
     public const string KeysRow = "keysTitle";
+    public const string UiScaleRow = "UiScale";
 
     /// <summary>The caption of each choice of when the on-screen controls show.</summary>
     public static string ControlsShownKey(ControlsShown shown) => shown switch
