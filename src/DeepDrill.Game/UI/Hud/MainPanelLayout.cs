@@ -76,7 +76,8 @@ public static class MainPanelLayout
         bar.Bg = bg;
         bar.Smooth = trail;
         bar.Forward = front;
-        var num = UiFactory.Label("Num", frame, "0/0", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(440, 50));
+        // Body size: the numbers must read at a glance on a 720p screen, over a bright bar.
+        var num = UiFactory.Label("Num", frame, "0/0", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(440, 50));
         num.rectTransform.anchoredPosition = new Vec2(0, 2);
         return (bar, num);
     }

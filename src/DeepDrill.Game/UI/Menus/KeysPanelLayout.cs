@@ -10,9 +10,9 @@ internal static class KeysPanelLayout
 {
     private const float Width = 1240;
     private const float RowWidth = 1120;
-    private const float RowHeight = 62;
+    private const float RowHeight = 54;
     private const float RowSpacing = 4;
-    private static readonly Vec2 KeySize = new(240, 56);
+    private static readonly Vec2 KeySize = new(240, 50);
     private static readonly Vec2 Left = new(0, 0.5f);
     private static readonly Vec2 Right = new(1, 0.5f);
 
