@@ -49,9 +49,13 @@ public sealed class KeyBindings
     /// <summary>Raised after any change, so prompts that name keys can be rebuilt.</summary>
     public event Action? Changed;
 
+    /// <summary>Counts the changes: a prompt that saw the same number needs no rebuilding.</summary>
+    public int Version { get; private set; }
+
     public void Reset()
     {
         foreach (var (action, defaults) in Defaults) keys[action] = (Key[])defaults.Clone();
+        Version++;
         Changed?.Invoke();
     }
 
@@ -89,6 +93,7 @@ public sealed class KeyBindings
         {
             if (k[1 - slot] == Key.None) return false;
             k[slot] = Key.None;
+            Version++;
             Changed?.Invoke();
             return true;
         }
@@ -100,6 +105,7 @@ public sealed class KeyBindings
         }
         if (k[1 - slot] == key) k[1 - slot] = Key.None;
         k[slot] = key;
+        Version++;
         Changed?.Invoke();
         return true;
     }
@@ -162,6 +168,7 @@ public sealed class KeyBindings
             for (var i = 0; i < Slots; i++)
                 if (k[i] != Key.None && OwnedElsewhere(action, k[i])) k[i] = Key.None;
         }
+        Version++;
         Changed?.Invoke();
         return clean;
     }

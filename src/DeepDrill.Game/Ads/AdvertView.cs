@@ -58,12 +58,15 @@ internal sealed class AdvertView : Component
         return root;
     }
 
-    /// <summary>Esc closes the advert as its close button does; the screens beneath do not hear it (see <see cref="IsShowing"/>).</summary>
+    /// <summary>
+    /// Esc closes a finished advert as its close button does; before that it is swallowed, so a stray Esc never
+    /// throws away a video half watched. The screens beneath never hear it (see <see cref="IsShowing"/>).
+    /// </summary>
     protected override void Update()
     {
         standIn.Tick();
         Refresh();
-        if (Input.GetKeyDown(Engine.Backends.Key.Escape)) standIn.Close();
+        if (Input.GetKeyDown(Engine.Backends.Key.Escape) && standIn.RemainingSeconds <= 0) standIn.Close();
     }
 
     /// <summary>Whether an advert covers the screen now: it owns the back key then.</summary>

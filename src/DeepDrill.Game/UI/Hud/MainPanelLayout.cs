@@ -120,8 +120,8 @@ public static class MainPanelLayout
     {
         var right = Half("Right", root, 1);
         panel.rightTrans = right;
-        Entry("Pause", right, HudArtPaths.PauseIcon, 0, panel.Pause);
-        Entry("Map", right, HudArtPaths.MapIcon, 1, panel.OpenMapPanel);
+        Hint(Entry("Pause", right, HudArtPaths.PauseIcon, 0, panel.Pause), Vehicle.KeyPrompts.Pause);
+        Hint(Entry("Map", right, HudArtPaths.MapIcon, 1, panel.OpenMapPanel), Engine.KeyBindings.Map);
         Entry("BagBtn", right, HudArtPaths.BagButtonIcon, 2, panel.ShowBagPanel);
         var sign = Entry("Sign", right, HudArtPaths.SignInIcon, 3, panel.OpenSignInPanel);
         panel.signGo = sign.gameObject;
@@ -129,6 +129,16 @@ public static class MainPanelLayout
         BuildVideo(panel, right);
         BuildDrawer(panel, right);
         BuildSkills(panel, right);
+    }
+
+    /// <summary>The key that does what the button does, under it.</summary>
+    private static void Hint(Button button, string action)
+    {
+        var label = UiFactory.Label("Key", button.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(EntrySize + 16, 36));
+        Place(label.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -2));
+        var hint = label.gameObject.AddComponent<Vehicle.KeyHint>();
+        hint.label = label;
+        hint.action = action;
     }
 
     /// <summary>One of the round entries along the top right, counted from the corner.</summary>

@@ -26,7 +26,8 @@ public sealed class ContextButton : Component
     public Text tipText = null!;
 
     private string tipKey = "";
-    private string shownKey = "";
+    private int seenVersion = -1;
+    private Engine.InputDevice seenDevice;
 
     /// <summary>The widget, built on the car's canvas; the point itself draws nothing.</summary>
     public static ContextButton Create(Transform point)
@@ -51,7 +52,7 @@ public sealed class ContextButton : Component
         button.icon.raycastTarget = false;
         var cap = UiFactory.Image("KeyCap", rt, UiStyle.GreyButtonSprite, Vec2.zero, new Vec2(IconSize, IconSize), ImageType.Sliced);
         cap.raycastTarget = false;
-        button.keyText = UiFactory.Label("Key", cap.rectTransform, "", FontSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(IconSize, IconSize));
+        button.keyText = UiFactory.Label("Key", cap.rectTransform, "", FontSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(IconSize, IconSize));
         button.tipText = UiFactory.Label("Tip", rt, "", FontSize, UiStyle.TextLight, TextAnchor.MiddleLeft, new Vec2(10, IconSize));
         bg.gameObject.AddComponent<ContextButtonClick>().owner = button;
         rt.gameObject.SetActive(false);
@@ -63,7 +64,7 @@ public sealed class ContextButton : Component
     {
         if (sprite != null) icon.sprite = sprite;
         tipKey = tip;
-        shownKey = "";
+        KeyPrompts.Changed(ref seenVersion, ref seenDevice);
         RefreshTexts();
     }
 
@@ -89,14 +90,13 @@ public sealed class ContextButton : Component
     protected override void LateUpdate()
     {
         // The key is named anew when the player rebinds it or picks up a pad.
-        if (KeyPrompts.Name(KeyBindings.Interaction) != shownKey) RefreshTexts();
+        if (KeyPrompts.Changed(ref seenVersion, ref seenDevice)) RefreshTexts();
         Follow();
     }
 
     private void RefreshTexts()
     {
-        shownKey = KeyPrompts.Name(KeyBindings.Interaction);
-        keyText.text = shownKey;
+        keyText.text = KeyPrompts.Name(KeyBindings.Interaction);
         // A long pad name ("X") fits the cap; a long key name widens it.
         var capWidth = MathF.Max(IconSize, keyText.preferredWidth + 24);
         ((RectTransform)keyText.transform.parent!).sizeDelta = new Vec2(capWidth, IconSize);

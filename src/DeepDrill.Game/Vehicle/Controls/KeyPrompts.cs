@@ -40,6 +40,20 @@ public static class KeyPrompts
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Whether the names may have changed since a prompt last looked (a rebinding or another device); it takes
+    /// note of what it saw, so a prompt asks every frame and rebuilds its text only when this is true.
+    /// </summary>
+    public static bool Changed(ref int seenVersion, ref InputDevice seenDevice)
+    {
+        var version = Input.bindings.Version;
+        var device = Input.lastDevice == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Keyboard;
+        if (version == seenVersion && device == seenDevice) return false;
+        seenVersion = version;
+        seenDevice = device;
+        return true;
+    }
+
     /// <summary>What the player presses for an action on the device in their hands now.</summary>
     public static string Name(string action) =>
         Input.lastDevice == InputDevice.Gamepad ? PadName(action) : KeyName(action);
