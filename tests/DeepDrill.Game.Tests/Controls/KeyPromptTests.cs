@@ -107,4 +107,23 @@ public sealed class KeyPromptTests
         game.StepSeconds(0.3f);
         Assert.False(game.IsShowing("MineralBoursePanel"));
     }
+
+    [Fact]
+    public void The_pause_and_map_buttons_name_their_keys_and_follow_a_rebinding_and_a_pad()
+    {
+        using var game = CarTestKit.Enter();
+        game.Step();
+        var right = game.GM.mainPanel!.transform.Find("Right")!;
+        Text Hint(string button) => right.Find(button + "/Key")!.GetComponent<Text>()!;
+        Assert.Equal(("Esc", "M"), (Hint("Pause").text, Hint("Map").text));
+
+        Input.bindings.TryBind(KeyBindings.Map, 0, Key.N, out _);
+        game.Step();
+        Assert.Equal("N", Hint("Map").text);
+
+        game.Host.Input.IsGamepadAvailable = true;
+        game.Host.Input.SetGamepadButton(GamepadButton.DpadLeft, true);
+        game.Step(2);
+        Assert.Equal(("Start", "Y"), (Hint("Pause").text, Hint("Map").text));
+    }
 }
