@@ -110,6 +110,9 @@ public sealed class RaylibInputBackend : IInputBackend
         return rl != RlButton.Unknown && Rl.IsGamepadButtonDown(Pad, rl);
     }
 
+    /// <summary>The letter keys of the enum are named after their letter, and raylib numbers letters as ASCII.</summary>
+    private static RlKey Letter(Key key) => (RlKey)key.ToString()[0];
+
     private static RlKey[] BuildKeyMap()
     {
         var keys = Enum.GetValues<Key>();
@@ -135,6 +138,15 @@ public sealed class RaylibInputBackend : IInputBackend
                 Key.Tab => RlKey.Tab,
                 Key.Backspace => RlKey.Backspace,
                 Key.M => RlKey.M,
+                >= Key.B and <= Key.Z => Letter(key),
+                >= Key.Digit0 and <= Key.Digit9 => RlKey.Zero + (key - Key.Digit0),
+                Key.LeftShift => RlKey.LeftShift,
+                Key.RightShift => RlKey.RightShift,
+                Key.LeftControl => RlKey.LeftControl,
+                Key.RightControl => RlKey.RightControl,
+                Key.LeftAlt => RlKey.LeftAlt,
+                Key.RightAlt => RlKey.RightAlt,
+                Key.F1 => RlKey.F1,
                 _ => RlKey.Null,
             };
         }

@@ -13,7 +13,7 @@ namespace DeepDrill.Raylib.Tests;
 /// </summary>
 public class MenuScreenshotTests
 {
-    private static readonly string[] Shots = { "settings-title", "confirm-tip", "pause", "settings-game", "wait" };
+    private static readonly string[] Shots = { "settings-title", "confirm-tip", "story-keys", "pause", "settings-game", "keys", "wait" };
 
     [ScreenshotFact]
     public void The_menus_and_dialogs_are_drawn() =>
@@ -38,7 +38,14 @@ public class MenuScreenshotTests
         yield return run.Snap("confirm-tip", 0.7f);
 
         ui.CloseUIByName("CommonConfirmPanel");
-        yield return GameShotRun.EnterSlot();
+        // The first-dive story's second line names the player's keys.
+        yield return GameShotRun.EnterSlot(keepStory: true);
+        var story = UIManager.instance.GetUIPanel<Game.UI.Story.StoryPanel>(Game.UI.Story.StoryPanel.PanelName)!;
+        story.OnClickNext();
+        story.OnClickNext();
+        story.OnClickNext();
+        yield return run.Snap("story-keys", 0.5f);
+        UIManager.instance.CloseUIByName(Game.UI.Story.StoryPanel.PanelName);
         yield return new WaitForSecondsRealtime(1f);
         UIManager.instance.ShowUIPanel("PausePanel");
         yield return run.Snap("pause", 1f);
@@ -46,6 +53,10 @@ public class MenuScreenshotTests
         UIManager.instance.ShowUIPanel("SettingPanel");
         yield return run.Snap("settings-game", 0.8f);
 
+        UIManager.instance.ShowUIPanel(KeysPanel.PanelName);
+        yield return run.Snap("keys", 0.6f);
+
+        UIManager.instance.CloseUIByName(KeysPanel.PanelName);
         UIManager.instance.CloseUIByName("SettingPanel");
         UIManager.instance.GetUIPanel<PausePanel>("PausePanel")!.StartClose();
         yield return new WaitForSecondsRealtime(0.8f);

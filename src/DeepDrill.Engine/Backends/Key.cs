@@ -21,4 +21,9 @@ public enum Key
     Tab,
     Backspace,
     M,
+    // Further keys a player may bind; appended so the values above keep their numbers.
+    B, C, F, G, H, I, J, K, L, N, O, P, Q, R, T, U, V, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1,
 }

@@ -46,6 +46,12 @@ public static class Input
     /// <summary>True in the frame any key, mouse button or gamepad button went down.</summary>
     public static bool anyKeyDown => Current.AnyKeyDown;
 
+    /// <summary>The keys of the play actions, which the player may change.</summary>
+    public static KeyBindings bindings => Current.Bindings;
+
+    /// <summary>The device that pressed something last; Escape alone keeps it (a pad's Start also sends it).</summary>
+    public static InputDevice lastDevice => Current.LastDevice;
+
     /// <summary>
     /// An on-screen joystick or pad drives the axis with <paramref name="value"/> (-1..1, 0 releases).
     /// Read from the next frame on; the largest magnitude of keyboard, gamepad and widget wins.

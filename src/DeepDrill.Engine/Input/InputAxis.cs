@@ -3,7 +3,7 @@ using DeepDrill.Engine.Backends;
 namespace DeepDrill.Engine;
 
 /// <summary>
-/// A named axis fed by two key pairs and the dpad (digital, eased in and out), a gamepad stick (analog)
+/// A named axis fed by the keys bound to its two actions and the dpad (digital, eased in and out), a gamepad stick (analog)
 /// and on-screen widgets (analog). The source with the largest magnitude wins.
 /// </summary>
 internal sealed class InputAxis
@@ -13,10 +13,9 @@ internal sealed class InputAxis
 
     public const float DeadZone = 0.2f;
 
-    private readonly Key negative;
-    private readonly Key negativeAlt;
-    private readonly Key positive;
-    private readonly Key positiveAlt;
+    private readonly KeyBindings? bindings;
+    private readonly string negative;
+    private readonly string positive;
     private readonly GamepadButton? padNegative;
     private readonly GamepadButton? padPositive;
     private readonly int stickAxis;
@@ -32,17 +31,16 @@ internal sealed class InputAxis
 
     /// <summary>An axis only widgets drive.</summary>
     public InputAxis()
-        : this(Key.None, Key.None, Key.None, Key.None, null, null, -1, 1)
+        : this(null, "", "", null, null, -1, 1)
     {
     }
 
-    public InputAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt,
+    public InputAxis(KeyBindings? bindings, string negative, string positive,
         GamepadButton? padNegative, GamepadButton? padPositive, int stickAxis, float stickSign)
     {
+        this.bindings = bindings;
         this.negative = negative;
-        this.negativeAlt = negativeAlt;
         this.positive = positive;
-        this.positiveAlt = positiveAlt;
         this.padNegative = padNegative;
         this.padPositive = padPositive;
         this.stickAxis = stickAxis;
@@ -51,8 +49,8 @@ internal sealed class InputAxis
 
     public void Poll(IInputBackend backend, float realDelta)
     {
-        var digital = (Pressed(backend, positive, positiveAlt, padPositive) ? 1f : 0f)
-            - (Pressed(backend, negative, negativeAlt, padNegative) ? 1f : 0f);
+        var digital = (Pressed(backend, positive, padPositive) ? 1f : 0f)
+            - (Pressed(backend, negative, padNegative) ? 1f : 0f);
         // Reversing jumps through zero at once: easing back across the centre feels like lag.
         if (digital != 0 && smoothed != 0 && MathF.Sign(digital) != MathF.Sign(smoothed)) smoothed = 0;
         smoothed = Mathf.MoveTowards(smoothed, digital, Sensitivity * realDelta);
@@ -63,10 +61,19 @@ internal sealed class InputAxis
         Raw = Largest(digital, analog);
     }
 
-    private static bool Pressed(IInputBackend backend, Key key, Key alt, GamepadButton? pad) =>
-        (key != Key.None && backend.IsKeyDown(key))
-        || (alt != Key.None && backend.IsKeyDown(alt))
+    private bool Pressed(IInputBackend backend, string action, GamepadButton? pad) =>
+        (bindings != null && KeyHeld(backend, bindings, action))
         || (pad.HasValue && backend.IsGamepadButtonDown(pad.Value));
+
+    internal static bool KeyHeld(IInputBackend backend, KeyBindings bindings, string action)
+    {
+        for (var slot = 0; slot < KeyBindings.Slots; slot++)
+        {
+            var key = bindings.Get(action, slot);
+            if (key != Key.None && backend.IsKeyDown(key)) return true;
+        }
+        return false;
+    }
 
     /// <summary>Zero inside the dead zone, rescaled outside it so the stick still reaches the full range.</summary>
     internal static float ApplyDeadZone(float v)

@@ -3,21 +3,23 @@ using DeepDrill.Engine.Backends;
 namespace DeepDrill.Engine;
 
 /// <summary>
-/// A named button: a key, a gamepad button and the on-screen widgets that hold it. A widget press that
+/// A named button: the keys bound to its action, a gamepad button and the on-screen widgets that hold it. A widget press that
 /// is released again before the next poll still counts for one frame, so a quick tap is never lost.
 /// </summary>
 internal sealed class InputButton
 {
-    private readonly Key key;
+    private readonly KeyBindings? bindings;
+    private readonly string action;
     private readonly GamepadButton? pad;
     private bool virtualHeld;
     private bool virtualTapped;
 
     public ButtonState State;
 
-    public InputButton(Key key = Key.None, GamepadButton? pad = null)
+    public InputButton(KeyBindings? bindings = null, string action = "", GamepadButton? pad = null)
     {
-        this.key = key;
+        this.bindings = bindings;
+        this.action = action;
         this.pad = pad;
     }
 
@@ -36,7 +38,7 @@ internal sealed class InputButton
     public void Poll(IInputBackend backend)
     {
         var pressed = virtualHeld || virtualTapped
-            || (key != Key.None && backend.IsKeyDown(key))
+            || (bindings != null && InputAxis.KeyHeld(backend, bindings, action))
             || (pad.HasValue && backend.IsGamepadButtonDown(pad.Value));
         virtualTapped = false;
         State.Sample(pressed);

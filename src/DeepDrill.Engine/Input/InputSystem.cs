@@ -25,16 +25,19 @@ internal sealed class InputSystem : IEngineSystem
 
     public InputSystem()
     {
-        axes["Horizontal"] = new InputAxis(Key.Left, Key.A, Key.Right, Key.D,
+        axes["Horizontal"] = new InputAxis(Bindings, KeyBindings.Left, KeyBindings.Right,
             GamepadButton.DpadLeft, GamepadButton.DpadRight, 0, 1f);
         // The stick reports down as positive; the game wants up.
-        axes["Vertical"] = new InputAxis(Key.Down, Key.S, Key.Up, Key.W,
+        axes["Vertical"] = new InputAxis(Bindings, KeyBindings.Down, KeyBindings.Up,
             GamepadButton.DpadDown, GamepadButton.DpadUp, 1, -1f);
-        buttons["Jump"] = new InputButton(Key.Space, GamepadButton.South);
-        buttons["Interaction"] = new InputButton(Key.E, GamepadButton.West);
+        buttons["Jump"] = new InputButton(Bindings, KeyBindings.Jump, GamepadButton.South);
+        buttons["Interaction"] = new InputButton(Bindings, KeyBindings.Interaction, GamepadButton.West);
+        buttons["Map"] = new InputButton(Bindings, KeyBindings.Map, GamepadButton.North);
         // Created in the middle of a frame (first use): sample now so that frame already has input.
         Poll();
     }
+
+    public KeyBindings Bindings { get; } = new();
 
     public int Order => -10000;
 
@@ -46,6 +49,9 @@ internal sealed class InputSystem : IEngineSystem
 
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>Starts on the keyboard: a desktop player who has pressed nothing yet sees no touch controls.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
     private void Poll()
     {
         var backend = gate;
@@ -54,11 +60,14 @@ internal sealed class InputSystem : IEngineSystem
         if (gate.FocusLost) ClearVirtual();
         var anyDown = false;
 
+        var padDown = false;
         for (var i = 0; i < PadButtons.Length; i++)
         {
             pad[i].Sample(backend.IsGamepadButtonDown(PadButtons[i]));
-            anyDown |= pad[i].Down;
+            padDown |= pad[i].Down;
         }
+        if (padDown || StickMoved(backend)) LastDevice = InputDevice.Gamepad;
+        anyDown |= padDown;
         for (var i = 0; i < Keys.Length; i++)
         {
             var key = Keys[i];
@@ -66,11 +75,13 @@ internal sealed class InputSystem : IEngineSystem
             // Start on a pad backs out of screens like Escape does.
             if (key == Key.Escape) down |= backend.IsGamepadButtonDown(GamepadButton.Start);
             keys[i].Sample(down);
+            if (keys[i].Down && (key != Key.Escape || backend.IsKeyDown(Key.Escape))) LastDevice = InputDevice.Keyboard;
             anyDown |= keys[i].Down;
         }
         for (var i = 0; i < MouseButtons; i++)
         {
             mouse[i].Sample(backend.IsMouseButtonDown(i));
+            if (mouse[i].Down) LastDevice = InputDevice.Pointer;
             anyDown |= mouse[i].Down;
         }
         MousePosition = backend.MousePosition;
@@ -81,6 +92,10 @@ internal sealed class InputSystem : IEngineSystem
         foreach (var axis in axes.Values) axis.Poll(backend, dt);
         foreach (var button in buttons.Values) button.Poll(backend);
     }
+
+    /// <summary>A stick pushed well past its dead zone; resting drift never takes the prompts from the keyboard.</summary>
+    private static bool StickMoved(IInputBackend backend) =>
+        backend.IsGamepadAvailable && (MathF.Abs(backend.GamepadAxis(0)) > 0.5f || MathF.Abs(backend.GamepadAxis(1)) > 0.5f);
 
     public InputAxis? Axis(string name)
     {

@@ -23,6 +23,9 @@ internal sealed class CanvasRegistry : IEngineSystem
 
     public LayoutScheduler Layouts { get; } = new();
 
+    /// <summary>The player's UI scale on top of the fit (see <see cref="CanvasScaler.userScale"/>).</summary>
+    public float UserScale = 1f;
+
     public void PreUpdate() => Refresh();
 
     public void LateStep() => Refresh();

@@ -212,7 +212,7 @@ public sealed class EventSystem : IEngineSystem
         if (selected == null) return;
         if (direction != Vec2.zero && !selected.OnMove(direction))
         {
-            var next = FindSelectable(selected, direction);
+            var next = selected.ExplicitNeighbour(direction) ?? FindSelectable(selected, direction);
             if (next == null) return;
             SetSelectedGameObject(next.gameObject);
             // Keyboard players cannot scroll by hand: bring the focused row of a list into view.

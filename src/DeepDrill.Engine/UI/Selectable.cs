@@ -76,6 +76,18 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Gives this the keyboard focus.</summary>
     public void Select() => EventSystem.current.SetSelectedGameObject(gameObject);
 
+    /// <summary>
+    /// Where an arrow key goes from here, for the few places where the nearest control is the wrong one
+    /// (Right from a slot's Start must reach the next slot, not its Delete). Unset directions go to the nearest.
+    /// </summary>
+    public Selectable? selectOnLeft, selectOnRight, selectOnUp, selectOnDown;
+
+    internal Selectable? ExplicitNeighbour(Vec2 direction)
+    {
+        var next = direction.x < 0 ? selectOnLeft : direction.x > 0 ? selectOnRight : direction.y > 0 ? selectOnUp : selectOnDown;
+        return next != null && !next.gameObject.IsDestroyed && next.isActiveAndEnabled && next.IsInteractable() ? next : null;
+    }
+
     /// <summary>The nearest selectable in a direction (arrow-key navigation), or null.</summary>
     public Selectable? FindSelectable(Vec2 direction) => EventSystem.current.FindSelectable(this, direction);
 

@@ -211,25 +211,45 @@ public sealed class Text : Graphic
         parsed = true;
     }
 
+    /// <summary>No text is laid out smaller than this many framebuffer pixels, however small the window or the UI scale.</summary>
+    public const float MinPixelSize = 12f;
+
+    private Canvas? rootCanvas;
+    private float laidScale = -1;
+
+    /// <summary>Framebuffer pixels per canvas unit of the canvas this text is drawn on.</summary>
+    private float CanvasScale()
+    {
+        var root = transform.root;
+        if (rootCanvas == null || rootCanvas.transform != root) rootCanvas = root.GetComponent<Canvas>();
+        return rootCanvas != null ? rootCanvas.scaleFactor : 1f;
+    }
+
+    /// <summary>The smallest size, in canvas units, that still draws at <see cref="MinPixelSize"/>.</summary>
+    private static int FloorSize(float scale) => scale > 0 ? (int)MathF.Ceiling(MinPixelSize / scale - 0.001f) : 1;
+
     private void EnsureLayout()
     {
         EnsureParsed();
         var size = rectTransform.Size;
-        if (laidOut && size == laidSize) return;
+        var scale = CanvasScale();
+        if (laidOut && size == laidSize && scale == laidScale) return;
         laidSize = size;
+        laidScale = scale;
+        var floor = FloorSize(scale);
         var r = rectTransform.rect;
         var wrap = _horizontalOverflow == HorizontalWrapMode.Wrap ? r.width : float.PositiveInfinity;
         var truncate = _verticalOverflow == VerticalWrapMode.Truncate;
-        usedSize = _bestFit ? BestFitSize(r, wrap) : _fontSize;
+        usedSize = _bestFit ? BestFitSize(r, wrap, floor) : Math.Max(_fontSize, floor);
         layout.BreakLines(usedSize, wrap, true);
         layout.Place(r, _alignment, usedSize, LineHeight(usedSize), truncate);
         laidOut = true;
     }
 
-    private int BestFitSize(Rect r, float wrap)
+    private int BestFitSize(Rect r, float wrap, int floor)
     {
-        var min = Math.Min(_minSize, _maxSize);
-        for (var s = _maxSize; s > min; s--)
+        var min = Math.Max(Math.Min(_minSize, _maxSize), floor);
+        for (var s = Math.Max(_maxSize, floor); s > min; s--)
         {
             var lines = layout.BreakLines(s, wrap, false);
             var fitsWidth = _horizontalOverflow == HorizontalWrapMode.Wrap || layout.Width <= r.width;

@@ -44,6 +44,9 @@ internal sealed class TextLayout
 
     public List<Color> Colors { get; } = new();
 
+    /// <summary>Whether the text has kana, so it breaks the Japanese way (between phrases).</summary>
+    public bool Japanese { get; private set; }
+
     /// <summary>Widest laid line in canvas units.</summary>
     public float Width { get; private set; }
 
@@ -56,6 +59,7 @@ internal sealed class TextLayout
         Chars.Clear();
         Colors.Clear();
         colorStack.Clear();
+        Japanese = false;
         for (var i = 0; i < text.Length; i++)
         {
             var ch = text[i];
@@ -67,6 +71,7 @@ internal sealed class TextLayout
                 i++;
             }
             if (cp == '\r') continue;
+            if (LineBreaking.IsKana(cp) && cp != 0x30FB) Japanese = true;
             var drawable = true;
             var advance = 0f;
             if (cp != '\n') drawable = UIFont.Measure(font, cp, out advance);
@@ -159,7 +164,7 @@ internal sealed class TextLayout
                 lastBreak = -1;
                 continue;
             }
-            if (i > lineStart && LineBreaking.CanBreakBetween(Chars[i - 1].codepoint, c.codepoint)) lastBreak = i;
+            if (i > lineStart && LineBreaking.CanBreakBetween(Chars[i - 1].codepoint, c.codepoint, Japanese)) lastBreak = i;
             var advance = c.advanceEm * size;
             if (width + advance > wrapWidth && i > lineStart && !LineBreaking.IsSpace(c.codepoint))
             {

@@ -14,6 +14,7 @@ namespace DeepDrill.Game.Ads;
 internal sealed class AdvertView : Component
 {
     private const int SortingOrder = 30000;
+    public const string ObjectName = "AdvertView";
 
     private RewardedVideoStandIn standIn = null!;
     private Text countdownText = null!;
@@ -21,7 +22,7 @@ internal sealed class AdvertView : Component
 
     public static GameObject Open(RewardedVideoStandIn standIn)
     {
-        var canvas = UIRoot.Create("AdvertView", SortingOrder);
+        var canvas = UIRoot.Create(ObjectName, SortingOrder);
         var root = canvas.gameObject;
         GameObject.DontDestroyOnLoad(root);
 
@@ -59,11 +60,19 @@ internal sealed class AdvertView : Component
         return root;
     }
 
+    /// <summary>
+    /// Esc closes a finished advert as its close button does; before that it is swallowed, so a stray Esc never
+    /// throws away a video half watched. The screens beneath never hear it (see <see cref="IsShowing"/>).
+    /// </summary>
     protected override void Update()
     {
         standIn.Tick();
         Refresh();
+        if (Input.GetKeyDown(Engine.Backends.Key.Escape) && standIn.RemainingSeconds <= 0) standIn.Close();
     }
+
+    /// <summary>Whether an advert covers the screen now: it owns the back key then.</summary>
+    public static bool IsShowing => GameObject.Find(ObjectName) != null;
 
     private void Refresh()
     {

@@ -199,6 +199,8 @@ public sealed class GameManager : Component
         UIRootTransform = UIRoot?.rectTransform;
         if (UIRoot != null) GameObject.DontDestroyOnLoad(UIRoot);
 
+        KeysPanel.LoadBindings();
+        SettingPanel.ApplyUiScale();
         var lange = PrefsStore.GetInt("langeType");
         if (lange != 0)
         {
@@ -207,12 +209,8 @@ public sealed class GameManager : Component
         else
         {
             seleLanging = true;
-            language = Application.systemLanguage switch
-            {
-                SystemLanguage.English => LanguageType.ENG,
-                SystemLanguage.Japanese => LanguageType.JP,
-                _ => LanguageType.CN,
-            };
+            // A system language the game does not have (a bare "C.UTF-8" locale) is asked about in English.
+            language = MutilangManager.FromSystem(Application.systemLanguage) ?? LanguageType.ENG;
             uiManager.ShowUIPanel("LangSelect", true);
         }
         GameFonts.Apply(language);
@@ -413,11 +411,25 @@ public sealed class GameManager : Component
                 playClock.Tick(Time.unscaledDeltaTime);
                 break;
         }
-        if (_gameState == GameState.Game && Input.GetButtonDown("Interaction")) OnInteraction?.Invoke();
-        if (Input.GetKeyDown(Engine.Backends.Key.Escape)) OnBackKey();
+        InteractionKey();
+        if (Input.GetKeyDown(Engine.Backends.Key.Escape) && !Ads.AdvertView.IsShowing) OnBackKey();
+        if (Input.GetKeyDown(Engine.Backends.Key.F1)) ToggleKeyList();
         systemInfoManager.Update();
         SaveManager.Tick();
         while (logMessage.TryDequeue(out var line)) Log.Info(line);
+    }
+
+    /// <summary>F1 shows the key list over whatever is on screen, and F1 again puts it away.</summary>
+    private void ToggleKeyList()
+    {
+        var list = uiManager.GetUIPanel<KeysPanel>(KeysPanel.PanelName);
+        if (list != null && list.IsOpen)
+        {
+            if (list.waiting == null) list.Close();
+            return;
+        }
+        if (Ads.AdvertView.IsShowing) return;
+        uiManager.ShowUIPanel(KeysPanel.PanelName);
     }
 
     /// <summary>The open panels go back first, the top one first; with none left to close, play pauses.</summary>
@@ -559,6 +571,28 @@ public sealed class GameManager : Component
             if (o.Priority >= best.Priority) best = o;
         mainPanel?.ShowInteractionBtn(best.ButtonSprite, best.ButtonTipKey);
         OnInteraction = best.Callback;
+    }
+
+    /// <summary>How long an interaction press made just before the car reaches a zone still counts there.</summary>
+    public const float InteractionGrace = 0.35f;
+
+    private float interactionPressedAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// A press while the car is still rolling into a zone would be lost; it is kept for a moment of play and
+    /// used when the zone is offered, so the first press always does something.
+    /// </summary>
+    private void InteractionKey()
+    {
+        if (_gameState != GameState.Game)
+        {
+            interactionPressedAt = float.NegativeInfinity;
+            return;
+        }
+        if (Input.GetButtonDown("Interaction")) interactionPressedAt = Time.time;
+        if (OnInteraction == null || Time.time - interactionPressedAt > InteractionGrace) return;
+        interactionPressedAt = float.NegativeInfinity;
+        OnInteraction.Invoke();
     }
 
     public void OnInteractionClick()

@@ -70,12 +70,21 @@ public static class MutilangManager
                 text = value.AsString;
                 LangConfigDic[key] = text;
             }
-            return args == null || args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
+            var shown = args == null || args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
+            // Key names are filled in at each lookup, not cached: the player may rebind or pick up a pad.
+            return Vehicle.KeyPrompts.Expand(shown);
         }
         catch (Exception)
         {
             return Missing(key);
         }
+    }
+
+    /// <summary>A text as another language's table has it, for a screen that speaks the language being chosen.</summary>
+    public static string GetIn(LanguageType language, string key)
+    {
+        var value = JsonLoader.LoadJson(TablePrefix + language)[key];
+        return value != null && value.IsString ? value.AsString : GetMuti(key);
     }
 
     /// <summary>Forgets the table and every text; the next lookup reads the then current language.</summary>

@@ -80,6 +80,16 @@ public static class CarTemplate
         reward.SetActive(false);
         car.GetRewradImage = rewardSprite;
 
+        // The context button rides above the fan on the roof, clear of the texts that rise off the car.
+        var overCar = new GameObject("Canvas");
+        overCar.transform.SetParent(root.transform, false);
+        overCar.transform.localPosition = new Vec3(0, top + 0.45f, 0);
+        overCar.AddComponent<CarPanel>();
+        var buttonPoint = new GameObject("Button");
+        buttonPoint.transform.SetParent(overCar.transform, false);
+        buttonPoint.SetActive(false);
+        ContextButton.Create(buttonPoint.transform);
+
         var green = new Color(0.3f, 0.95f, 0.4f, 1f);
         var amber = new Color(1f, 0.8f, 0.2f, 1f);
         car.addLifeBig = Burst(root.transform, "AddLifeBig", green, 28);

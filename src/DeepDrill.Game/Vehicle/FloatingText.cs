@@ -61,7 +61,7 @@ public sealed class FloatingText : Component
     }
 
     /// <summary>The scene's canvas for the car's texts, made on first use and gone with the scene.</summary>
-    private static Transform Layer()
+    internal static Transform Layer()
     {
         var existing = GameObject.Find(CanvasName);
         if (existing != null) return existing.transform;

@@ -40,7 +40,11 @@ public class TextTests
     [InlineData("我们去矿井。", 100, "我们去矿|井。")]
     [InlineData("金币不足「商店」", 100, "金币不足|「商店」")]
     [InlineData("Dig 深处的宝石", 100, "Dig 深处的|宝石")]
-    public void Lines_break_at_spaces_and_between_cjk_but_never_before_closing_punctuation(string text, float width, string expected)
+    [InlineData("金を集めて装備を買おう", 100, "金を集めて|装備を|買おう")]
+    [InlineData("ファンで飛ぼう。", 100, "ファンで|飛ぼう。")]
+    [InlineData("Eを押すと売れる", 100, "Eを押すと|売れる")]
+    [InlineData("ありがとうございます", 100, "ありがとう|ございます")]
+    public void Lines_break_at_spaces_between_cjk_and_between_japanese_phrases_but_never_before_closing_punctuation(string text, float width, string expected)
     {
         var kit = new UiKit();
         Assert.Equal(expected.Split('|'), Lines(Label(kit, text, width)));
@@ -114,5 +118,28 @@ public class TextTests
         label.gameObject.AddComponent<Outline>();
         kit.Host.Step();
         Assert.Equal(3 + 3 + 4 * 3, kit.Host.Render.GlyphsDrawn);
+    }
+
+    /// <summary>Window, UI scale, the label's size and best fit: the pixels the text is drawn at never go under twelve.</summary>
+    [Theory]
+    [InlineData(1920, 1080, 1f, 20, false, 20f)]
+    [InlineData(800, 600, 1f, 20, false, 12.083f)]
+    [InlineData(800, 600, 1f, 40, false, 16.667f)]
+    [InlineData(800, 600, 1.5f, 20, false, 12.5f)]
+    [InlineData(1280, 720, 1.5f, 20, false, 20f)]
+    [InlineData(800, 600, 1f, 40, true, 12.083f)]
+    public void No_text_is_drawn_under_twelve_pixels_and_the_ui_scale_grows_the_canvas(int width, int height, float userScale, int size, bool bestFit, float pixels)
+    {
+        var kit = new UiKit(width, height);
+        CanvasScaler.userScale = userScale;
+        kit.Host.Step();
+        var label = Label(kit, "a long line of text that cannot fit in its small box at all", 60, 20);
+        label.fontSize = size;
+        label.resizeTextForBestFit = bestFit;
+        label.resizeTextMinSize = 4;
+        label.resizeTextMaxSize = size;
+        kit.Host.Step();
+        Assert.Equal(MathF.Min(width / 1920f, height / 1080f) * userScale, kit.Canvas.scaleFactor, 4);
+        Assert.Equal(pixels, label.resolvedFontSize * kit.Canvas.scaleFactor, 2);
     }
 }

@@ -8,8 +8,10 @@ namespace DeepDrill.Game.Tests.Ads;
 
 public class AdvertViewTests
 {
-    [Fact]
-    public void The_advert_counts_down_in_real_time_while_paused_and_its_close_button_finishes_the_video()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_advert_counts_down_in_real_time_while_paused_and_its_close_button_or_Esc_finishes_the_video(bool escape)
     {
         var host = new HeadlessHost();
         new GameObject("Loom").AddComponent<Loom>();
@@ -41,7 +43,17 @@ public class AdvertViewTests
         Assert.Equal(Game.Data.MutilangManager.GetMuti("bonusBreakDone"), countdown.text);
         Assert.Null(result);
 
-        Click(host, view, "Close");
+        if (escape)
+        {
+            host.Input.SetKey(Engine.Backends.Key.Escape, true);
+            host.Step();
+            host.Input.SetKey(Engine.Backends.Key.Escape, false);
+            host.Step();
+        }
+        else
+        {
+            Click(host, view, "Close");
+        }
         Assert.True(host.StepUntil(() => Sleepy(() => result != null), 2000));
         Assert.True(result);
         Assert.Null(GameObject.Find("AdvertView"));

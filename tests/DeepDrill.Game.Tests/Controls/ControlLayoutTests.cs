@@ -64,4 +64,34 @@ public class ControlLayoutTests
         Assert.Empty(controls.GetComponentsInChildren<Selectable>());
         Assert.True(controls.GetComponent<Canvas>()!.sortingOrder < game.GM.UIRoot!.GetComponent<Canvas>()!.sortingOrder);
     }
+
+    /// <summary>What shows after entering play with the keys, after a mouse click on the play field, then after a key.</summary>
+    [Theory]
+    [InlineData(ControlsShown.Auto, false, true, false)]
+    [InlineData(ControlsShown.Always, true, true, true)]
+    [InlineData(ControlsShown.Never, false, false, false)]
+    public void The_controls_show_while_the_mouse_steers_as_the_setting_says(ControlsShown setting, bool atStart, bool afterClick, bool afterKey)
+    {
+        using var game = new GameHarness();
+        PrefsStore.SetInt(ControlLayout.ShownKey, (int)setting);
+        game.ToTitle();
+        game.EnterSlot(1);
+        var controls = GameObject.Find(DriveControlsView.ObjectName)!.GetComponent<DriveControls>()!;
+        game.Step();
+        Assert.Equal(atStart, controls.leftButton.gameObject.activeInHierarchy);
+
+        game.Host.Input.MousePosition = new Vec2(640, 200);
+        game.Host.Input.SetMouseButton(0, true);
+        game.Step(2);
+        game.Host.Input.SetMouseButton(0, false);
+        game.Step(2);
+        Assert.Equal(afterClick, controls.leftButton.gameObject.activeInHierarchy);
+        Assert.Equal(afterClick, controls.rightButton.gameObject.activeInHierarchy);
+
+        game.Host.Input.SetKey(Engine.Backends.Key.Right, true);
+        game.Step(2);
+        game.Host.Input.SetKey(Engine.Backends.Key.Right, false);
+        game.Step();
+        Assert.Equal(afterKey, controls.leftButton.gameObject.activeInHierarchy);
+    }
 }

@@ -14,6 +14,7 @@ internal static class ControlsKit
     public static DriveControls EnterGame(GameHarness game, int ctrlType = 1)
     {
         PrefsStore.SetInt("ctrlType", ctrlType);
+        PrefsStore.SetInt(ControlLayout.ShownKey, (int)ControlsShown.Always);
         game.ToTitle();
         game.EnterSlot(1);
         var controls = GameObject.Find(DriveControlsView.ObjectName)!.GetComponent<DriveControls>()!;

@@ -166,5 +166,12 @@ public sealed class StoreTests
 
         Assert.Equal(1, game.GM.bagManager.GetToolCount(2));
         Assert.Equal(910, game.GM.valueManager.money);
+
+        // The Enter that sends the reward away presses nothing beneath it.
+        game.StepSeconds(0.5f);
+        Press(game, Key.Enter);
+        game.StepSeconds(0.5f);
+        Assert.False(store.IsCountShown);
+        Assert.Equal(store.items[1].gameObject, Focused());
     }
 }

@@ -58,6 +58,31 @@ public sealed class StoryPanelTests : IDisposable
         Assert.Empty(game.GM.UIRoot!.GetComponentsInChildren<StoryItem>(true));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Esc_or_the_skip_button_ends_the_whole_story_and_the_waiting_one_is_told_next(bool escape)
+    {
+        game.UI.ShowUIPanelImmediately(StoryPanel.PanelName, StoryKeys.UnlockWorld2);
+        game.StepSeconds(0.1f);
+        Assert.Equal("Skip  Esc", Panel.skipText.text);
+        Skip(escape);
+        Assert.True(Open);
+        Assert.Equal(StoryKeys.UnlockWorld2, Panel.CurrentKey);
+        Assert.Equal(0, Panel.messageIndex);
+
+        Skip(escape);
+        Assert.False(Open);
+        Assert.Equal(GameState.Game, game.GM.GameState);
+        Assert.False(game.IsShowing("PausePanel"));
+    }
+
+    private void Skip(bool escape)
+    {
+        if (escape) Press(Key.Escape);
+        else Shops.ShopKit.Click(game, Panel.skipText.transform.parent!.gameObject);
+    }
+
     [Fact]
     public void A_tap_completes_the_line_of_the_world_two_story_too()
     {

@@ -107,14 +107,20 @@ public sealed class TitleScreenTests
     }
 
     [Fact]
-    public void The_first_run_language_choice_cannot_be_closed_until_a_language_is_confirmed()
+    public void The_first_run_language_choice_speaks_the_language_picked_and_cannot_be_closed_until_one_is_confirmed()
     {
+        // A system locale the game has no language for ("C.UTF-8") asks in English.
+        var system = Environment.GetEnvironmentVariable("DEEPDRILL_SYSTEM_LANGUAGE");
+        Environment.SetEnvironmentVariable("DEEPDRILL_SYSTEM_LANGUAGE", "C");
         using var game = new GameHarness(firstRun: true);
         game.Step(3);
+        Environment.SetEnvironmentVariable("DEEPDRILL_SYSTEM_LANGUAGE", system);
         var lang = game.UI.GetUIPanel<LangSelect>("LangSelect")!;
         Assert.NotNull(lang);
         Assert.False(lang.Cancle!.gameObject.activeSelf);
-        Assert.All(lang.LangObjects, o => Assert.False(o.activeSelf));
+        Assert.Equal(new[] { false, true, false }, lang.LangObjects.Select(o => o.activeSelf));
+        Assert.Equal(MutilangManager.GetIn(LanguageType.ENG, "LangSelectTitle"), lang.title!.text);
+        Assert.Equal(MutilangManager.GetIn(LanguageType.ENG, "Confirm"), UiFactory.Caption(lang.Confirm!)!.text);
 
         lang.Close();
         game.Step();
@@ -123,6 +129,8 @@ public sealed class TitleScreenTests
 
         lang.SelectLang((int)LanguageType.JP);
         Assert.True(lang.LangObjects[2].activeSelf);
+        Assert.Equal(MutilangManager.GetIn(LanguageType.JP, "Confirm"), UiFactory.Caption(lang.Confirm!)!.text);
+        Assert.NotEqual(MutilangManager.GetIn(LanguageType.ENG, "Confirm"), UiFactory.Caption(lang.Confirm!)!.text);
         lang.ChangeLange();
         game.ToTitle();
         Assert.Equal((int)LanguageType.JP, PrefsStore.GetInt("langeType"));

@@ -258,7 +258,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void The_play_keys_keep_driving_the_car_and_a_hud_button_holds_the_focus_only_when_tabbed_to()
+    public void In_play_no_hud_button_takes_the_keys_and_the_digits_use_the_tools()
     {
         using var kit = new HudKit();
         var game = kit.Game;
@@ -266,18 +266,23 @@ public sealed class HudTests
         EventSystem.current.SetSelectedGameObject(pause);
         game.Step();
         Assert.Null(EventSystem.current.currentSelectedGameObject);
-        Press(game, Key.Space);
-        Assert.False(game.IsShowing("PausePanel"));
 
         Press(game, Key.Tab);
-        var focused = EventSystem.current.currentSelectedGameObject;
-        Assert.NotNull(focused);
-        Assert.True(focused!.transform.IsChildOf(kit.Hud.transform));
-        Press(game, Key.Escape);
         Assert.Null(EventSystem.current.currentSelectedGameObject);
+        Press(game, Key.Space);
         Assert.False(game.IsShowing("PausePanel"));
         Press(game, Key.Escape);
         Assert.True(game.IsShowing("PausePanel"));
+        game.UI.Back();
+        game.StepSeconds(1f);
+
+        // The second slot holds the higher id: 2 uses it, a digit past the slots does nothing.
+        game.GM.bagManager.toolData[1] = 2;
+        game.GM.bagManager.toolData[2] = 1;
+        Press(game, Key.Digit8);
+        Press(game, Key.Digit2);
+        Assert.Equal(2, game.GM.bagManager.GetToolCount(1));
+        Assert.Equal(0, game.GM.bagManager.GetToolCount(2));
     }
 
     private static void Press(GameHarness game, Key key)

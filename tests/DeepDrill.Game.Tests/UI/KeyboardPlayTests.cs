@@ -61,8 +61,12 @@ public sealed class KeyboardPlayTests
         Press(game, Key.Up);
         Press(game, Key.Enter);
         Assert.Same(title.firstSlotBtn!.gameObject, Focused());
+        // Right goes to the next slot, never onto the Delete beside Start; Down reaches the Delete.
+        Press(game, Key.Right);
+        Assert.Same(title.selectSaveDataPanel!.Find("Slot2/StartBtn")!.gameObject, Focused());
         var deleteTwo = title.selectSaveDataPanel!.Find("Slot2/DeleteBtn")!.gameObject;
-        TabTo(game, deleteTwo);
+        Press(game, Key.Down);
+        Assert.Same(deleteTwo, Focused());
         Press(game, Key.Enter);
         var dialog = game.UI.GetUIPanel<CommonConfirmPanel>("CommonConfirmPanel")!;
         Assert.True(dialog.IsOpen);

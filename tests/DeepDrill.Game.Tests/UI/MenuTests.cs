@@ -10,7 +10,7 @@ namespace DeepDrill.Game.Tests.UI;
 public class MenuTests
 {
     [Fact]
-    public void Saving_the_settings_writes_all_seven_preferences_and_applies_them()
+    public void Saving_the_settings_writes_all_nine_preferences_and_applies_them()
     {
         using var game = new GameHarness();
         game.ToTitle();
@@ -21,8 +21,17 @@ public class MenuTests
         panel.heightfpsToggle.isOn = false;
         panel.ctrlSize.value = 2;
         panel.ctrlAlpha.value = 0.25f;
+        panel.uiScale.value = 12;
+        Assert.Equal("120%", panel.grid.Find("UiScale/Value")!.GetComponent<Text>()!.text);
+        panel.NextCtrlShown();
+        panel.NextCtrlShown();
 
         panel.OnSaveBtn();
+
+        Assert.Equal((120, (int)ControlsShown.Never), (PrefsStore.GetInt(SettingPanel.UiScaleKey), PrefsStore.GetInt(ControlLayout.ShownKey)));
+        game.Step();
+        var fit = MathF.Min(1280 / 1920f, 720 / 1080f);
+        Assert.Equal(fit * 1.2f, game.GM.UIRoot!.GetComponent<Canvas>()!.scaleFactor, 4);
 
         Assert.Equal(
             (0, 1, 0, 0, 1, 2, 0.25f),

@@ -2,6 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Core;
 
@@ -21,6 +22,7 @@ public sealed class LangSelect : UIPanelBase
     public Button[] langButtons = Array.Empty<Button>();
     public Button? Confirm;
     public Button? Cancle;
+    public Text? title;
     public int currentLangeType;
 
     public override void Show(bool isFirstOpen, object[] args)
@@ -40,9 +42,11 @@ public sealed class LangSelect : UIPanelBase
         foreach (var go in LangObjects) go.SetActive(false);
         var canCancel = currentLangeType != 0;
         Cancle?.gameObject.SetActive(canCancel);
-        if (canCancel) SelectLang(currentLangeType);
+        // The first run starts on the language the game guessed from the system, so OK alone takes it.
+        var guessed = GameManager.Instance != null ? (int)GameManager.Instance.language : (int)LanguageType.ENG;
+        SelectLang(canCancel ? currentLangeType : guessed);
         PlaceConfirm(canCancel);
-        Focus(currentLangeType != 0 ? currentLangeType - 1 : 0);
+        Focus(currentLangeType - 1);
         Time.timeScale = 0;
     }
 
@@ -52,6 +56,21 @@ public sealed class LangSelect : UIPanelBase
         foreach (var go in LangObjects) go.SetActive(false);
         LangObjects[i - 1].SetActive(true);
         currentLangeType = i;
+        Speak((LanguageType)i);
+    }
+
+    /// <summary>The window's own words follow the choice, so the player reads OK in the language they picked.</summary>
+    private void Speak(LanguageType language)
+    {
+        if (title != null) title.text = MutilangManager.GetIn(language, "LangSelectTitle");
+        SetCaption(Confirm, MutilangManager.GetIn(language, "Confirm"));
+        SetCaption(Cancle, MutilangManager.GetIn(language, "Cancle"));
+    }
+
+    private static void SetCaption(Button? button, string text)
+    {
+        var caption = button != null ? UiFactory.Caption(button) : null;
+        if (caption != null) caption.text = text;
     }
 
     public void ChangeLange()

@@ -21,7 +21,7 @@ internal static class LangSelectTemplate
         var rt = root.rectTransform!;
         UiFactory.Backdrop(rt, 0.7f);
         var frame = UiFactory.Frame("Frame", rt, Vec2.zero, new Vec2(1040, 760)).rectTransform;
-        UiFactory.Ribbon(frame, MutilangManager.GetMuti("LangSelectTitle"), 700);
+        panel.title = UiFactory.Ribbon(frame, MutilangManager.GetMuti("LangSelectTitle"), 700);
 
         panel.LangObjects = new GameObject[NameKeys.Length];
         panel.langButtons = new Button[NameKeys.Length];

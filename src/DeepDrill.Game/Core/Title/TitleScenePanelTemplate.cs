@@ -130,6 +130,30 @@ internal static class TitleScenePanelTemplate
             var start = SlotCard(panel, slots, id, new Vec2((i - 1) * 500, -40), out panel.equipSaveDataGrids[i], out panel.slotStats[i]);
             if (i == 0) panel.firstSlotBtn = start;
         }
+        LinkSlots(slots);
+    }
+
+    /// <summary>
+    /// Left and Right go from slot to slot, Start to Start and Delete to Delete; Down and Up go between a slot's
+    /// Start and its Delete. Nearest-first would step from Start onto the Delete beside it.
+    /// </summary>
+    private static void LinkSlots(RectTransform slots)
+    {
+        var starts = new Button[TitleScenePanel.SlotCount];
+        var deletes = new Button[TitleScenePanel.SlotCount];
+        for (var i = 0; i < TitleScenePanel.SlotCount; i++)
+        {
+            var card = slots.Find("Slot" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+            starts[i] = card.Find("StartBtn")!.GetComponent<Button>()!;
+            deletes[i] = card.Find("DeleteBtn")!.GetComponent<Button>()!;
+        }
+        for (var i = 0; i < starts.Length; i++)
+        {
+            if (i > 0) (starts[i].selectOnLeft, deletes[i].selectOnLeft) = (starts[i - 1], deletes[i - 1]);
+            if (i + 1 < starts.Length) (starts[i].selectOnRight, deletes[i].selectOnRight) = (starts[i + 1], deletes[i + 1]);
+            starts[i].selectOnDown = deletes[i];
+            deletes[i].selectOnUp = starts[i];
+        }
     }
 
     /// <summary>

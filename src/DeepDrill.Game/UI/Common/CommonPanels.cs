@@ -12,5 +12,6 @@ public static class CommonPanels
         Templates.Register("UI/WaitPanel", WaitPanel.Build);
         Templates.Register("UI/PausePanel", PausePanel.Build);
         Templates.Register("UI/SettingPanel", SettingPanel.Build);
+        Templates.Register("UI/" + KeysPanel.PanelName, KeysPanel.Build);
     }
 }

@@ -5,8 +5,9 @@ namespace DeepDrill.Game.UI;
 
 /// <summary>
 /// The on-screen drive controls of the game view: the pad or the joystick on the left, thrust and
-/// interaction on the right. Follows the player's layout settings (style, size, opacity) whenever they
-/// change, whoever changes them, so a saved settings screen shows at once.
+/// interaction on the right. Follows the player's layout settings (style, size, opacity, when shown)
+/// whenever they change, whoever changes them, so a saved settings screen shows at once. On "Auto" they
+/// are drawn only while the mouse steers: a keyboard or pad player keeps the whole play field.
 /// </summary>
 public sealed class DriveControls : Component
 {
@@ -16,18 +17,27 @@ public sealed class DriveControls : Component
     public GameObject Joy = null!;
     public readonly List<Image> buttonImages = new();
     private ControlLayout? applied;
+    private bool hudShown = true;
 
-    /// <summary>Checked every frame (three preference reads) rather than told: the first frame shows the stored layout too.</summary>
+    /// <summary>Checked every frame (four preference reads) rather than told: the first frame shows the stored layout too.</summary>
     protected override void Update()
     {
-        if (applied != ControlLayout.FromPrefs()) RefreshButton();
+        var layout = ControlLayout.FromPrefs();
+        if (applied != layout) RefreshButton();
+        Show(hudShown && layout.Visible(Input.lastDevice));
     }
 
     /// <summary>Shown with the HUD: a paused game has nothing to drive, and a hidden pad lets go of what it held.</summary>
     public void SetShown(bool shown)
     {
-        leftButton.gameObject.SetActive(shown);
-        rightButton.gameObject.SetActive(shown);
+        hudShown = shown;
+        Show(shown && ControlLayout.FromPrefs().Visible(Input.lastDevice));
+    }
+
+    private void Show(bool shown)
+    {
+        if (leftButton.gameObject.activeSelf != shown) leftButton.gameObject.SetActive(shown);
+        if (rightButton.gameObject.activeSelf != shown) rightButton.gameObject.SetActive(shown);
     }
 
     /// <summary>Applies the stored style, size and opacity.</summary>

@@ -63,15 +63,13 @@ public sealed class MainPanel : UIPanelBase
     public readonly List<SkillUIItem> skillItems = new();
     public RectTransform skillParent = null!;
     public GameObject skillHideButton = null!;
-    public RectTransform interactionBtn = null!;
-    public Image interactionIcon = null!;
-    public Text interactionTips = null!;
 
     public readonly List<ToolSlot> toolItems = new();
     public bool toolIsOpen;
     public int activeSkillButtonCount;
     public ValueManager valueManager = null!;
     public RewardVideoOffer offer = null!;
+    /// <summary>The context button over the car ("Canvas/Button"), found when the HUD shows.</summary>
     public Transform? interactionOverCarButton;
 
     /// <summary>The ad broker's two calls, replaceable so the offer can be exercised without a back-end.</summary>
@@ -80,12 +78,11 @@ public sealed class MainPanel : UIPanelBase
 
     private Tween leftTween = null!;
     private Tween rightTween = null!;
-    private Tween interactionBtnTween = null!;
     private Tween? interactionBtnTweenOverCar;
+    private Transform? tweenedButton;
     private Tween? drawerTween;
     private Coroutine? hideInteraction;
     private bool waitingVideo;
-    private bool keyboardInHud;
 
     private static GameManager GM => GameManager.Instance;
 
@@ -177,30 +174,34 @@ public sealed class MainPanel : UIPanelBase
     protected override void OnDestroy() => RemoveEvent();
 
     /// <summary>
-    /// The play keys belong to the car: a HUD button keeps the keyboard focus only when the player tabbed to it,
-    /// never because a click or a closing panel left it there, or Space and the arrows would press it.
+    /// The play keys belong to the car: no HUD button ever keeps the keyboard focus, whether a click, a closing
+    /// panel or Tab put it there, or Space would press it (Tab to the pause button, then Space, paused the game).
+    /// The HUD's own keys stand in for the buttons: the map key, Esc for the pause menu and the digits for the tools.
     /// </summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.M)) ToggleMapPanel();
+        if (Input.GetButtonDown(Vehicle.InputManager.MapButton)) ToggleMapPanel();
+        if (GM.GameState == GameState.Game) ToolKeys();
         var selected = EventSystem.current.currentSelectedGameObject;
-        if (selected == null || !selected.transform.IsChildOf(transform))
-        {
-            keyboardInHud = false;
-            return;
-        }
-        if (Input.GetKeyDown(Key.Tab)) keyboardInHud = true;
-        if (!keyboardInHud) EventSystem.current.SetSelectedGameObject(null);
+        if (selected != null && selected.transform.IsChildOf(transform)) EventSystem.current.SetSelectedGameObject(null);
     }
 
-    /// <summary>Back first hands the keys back to the car when the focus is on the HUD; the next one pauses.</summary>
-    public override bool OnBack()
+    /// <summary>1 … 8 use the tool in that slot of the drawer, counted from its handle.</summary>
+    private void ToolKeys()
     {
-        if (!keyboardInHud) return false;
-        keyboardInHud = false;
-        EventSystem.current.SetSelectedGameObject(null);
-        return true;
+        for (var i = 0; i < ToolKeyCount; i++)
+        {
+            if (!Input.GetKeyDown(Key.Digit1 + i)) continue;
+            RefreshTool();
+            if (i >= valueManager.toolGrideCount || i >= toolItems.Count || toolItems[i].ToolId == 0) return;
+            GM.bagManager.UseTool(toolItems[i].ToolId);
+            RefreshTool();
+            CloseToolList();
+            return;
+        }
     }
+
+    public const int ToolKeyCount = 8;
 
     // ---- values ----
 
@@ -317,32 +318,33 @@ public sealed class MainPanel : UIPanelBase
     private void SetUpInteractionButtons()
     {
         interactionOverCarButton = GM.PlayerTrans?.Find("Canvas/Button");
-        interactionBtn.localScale = Vec3.zero;
-        interactionBtnTween ??= interactionBtn.TweenScale(Vec3.one, PopSeconds).SetAutoKill(false).SetRealTime(true).Pause();
-        if (interactionOverCarButton != null)
+        if (interactionOverCarButton == null) return;
+        if (tweenedButton != interactionOverCarButton)
         {
-            interactionOverCarButton.localScale = Vec3.zero;
-            interactionBtnTweenOverCar ??= interactionOverCarButton.TweenScale(Vec3.one, PopSeconds).SetAutoKill(false).SetRealTime(true).Pause();
+            interactionBtnTweenOverCar = interactionOverCarButton.TweenScale(Vec3.one, PopSeconds).SetAutoKill(false).SetRealTime(true).Pause();
+            tweenedButton = interactionOverCarButton;
         }
-        interactionBtn.gameObject.SetActive(false);
+        // A zone the car already stands in (a HUD reopened at the base) is offered again at once.
+        if (GM.interactionObjects.Count > 0) return;
+        interactionOverCarButton.localScale = Vec3.zero;
+        interactionOverCarButton.gameObject.SetActive(false);
     }
 
+    /// <summary>Pops the context button up over the car with the zone's icon, the interaction key and the zone's name.</summary>
     public void ShowInteractionBtn(Sprite? sprite = null, string tips = "")
     {
         if (hideInteraction != null) StopCoroutine(hideInteraction);
         hideInteraction = null;
-        interactionIcon.sprite = sprite ?? Assets.Load<Sprite>(HudArtPaths.GiftIcon);
-        interactionTips.text = string.IsNullOrEmpty(tips) ? "" : MutilangManager.GetMuti(tips);
-        interactionBtn.gameObject.SetActive(true);
-        interactionBtnTween.SetEase(Ease.OutBack).PlayForward();
-        interactionOverCarButton?.gameObject.SetActive(true);
+        if (interactionOverCarButton == null) SetUpInteractionButtons();
+        if (interactionOverCarButton == null) return;
+        interactionOverCarButton.GetComponent<Vehicle.ContextButton>()?.Offer(sprite ?? Assets.Load<Sprite>(HudArtPaths.GiftIcon), tips);
+        interactionOverCarButton.gameObject.SetActive(true);
         interactionBtnTweenOverCar?.SetEase(Ease.OutBack).PlayForward();
     }
 
     public void HideInteractionBtn()
     {
-        if (!interactionBtn.gameObject.activeSelf || hideInteraction != null) return;
-        interactionBtnTween.SetEase(Ease.Linear).PlayBackwards();
+        if (interactionOverCarButton == null || !interactionOverCarButton.gameObject.activeSelf || hideInteraction != null) return;
         interactionBtnTweenOverCar?.SetEase(Ease.Linear).PlayBackwards();
         hideInteraction = StartCoroutine(HideInteractionLater());
     }
@@ -351,7 +353,6 @@ public sealed class MainPanel : UIPanelBase
     {
         yield return new WaitForSecondsRealtime(PopSeconds);
         hideInteraction = null;
-        interactionBtn.gameObject.SetActive(false);
         interactionOverCarButton?.gameObject.SetActive(false);
     }
 

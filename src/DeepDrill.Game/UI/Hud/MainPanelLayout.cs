@@ -77,7 +77,8 @@ public static class MainPanelLayout
         bar.Bg = bg;
         bar.Smooth = trail;
         bar.Forward = front;
-        var num = UiFactory.Label("Num", frame, "0/0", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(440, 50));
+        // Body size: the numbers must read at a glance on a 720p screen, over a bright bar.
+        var num = UiFactory.Label("Num", frame, "0/0", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(440, 50));
         num.rectTransform.anchoredPosition = new Vec2(0, 2);
         return (bar, num);
     }
@@ -130,8 +131,8 @@ public static class MainPanelLayout
     {
         var right = Half("Right", root, 1);
         panel.rightTrans = right;
-        Entry("Pause", right, HudArtPaths.PauseIcon, 0, panel.Pause);
-        Entry("Map", right, HudArtPaths.MapIcon, 1, panel.OpenMapPanel);
+        Hint(Entry("Pause", right, HudArtPaths.PauseIcon, 0, panel.Pause), Vehicle.KeyPrompts.Pause);
+        Hint(Entry("Map", right, HudArtPaths.MapIcon, 1, panel.OpenMapPanel), Engine.KeyBindings.Map);
         Entry("BagBtn", right, HudArtPaths.BagButtonIcon, 2, panel.ShowBagPanel);
         var sign = Entry("Sign", right, HudArtPaths.SignInIcon, 3, panel.OpenSignInPanel);
         panel.signGo = sign.gameObject;
@@ -139,7 +140,16 @@ public static class MainPanelLayout
         BuildVideo(panel, right);
         BuildDrawer(panel, right);
         BuildSkills(panel, right);
-        BuildInteraction(panel, right);
+    }
+
+    /// <summary>The key that does what the button does, under it.</summary>
+    private static void Hint(Button button, string action)
+    {
+        var label = UiFactory.Label("Key", button.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(EntrySize + 16, 36));
+        Place(label.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -2));
+        var hint = label.gameObject.AddComponent<Vehicle.KeyHint>();
+        hint.label = label;
+        hint.action = action;
     }
 
     /// <summary>One of the round entries along the top right, counted from the corner.</summary>
@@ -262,19 +272,6 @@ public static class MainPanelLayout
         button.onClick.AddListener(item.UseSkill);
         button.gameObject.SetActive(false);
         return item;
-    }
-
-    private static void BuildInteraction(MainPanel panel, RectTransform right)
-    {
-        var button = UiFactory.IconButton("Interaction", right, HudArtPaths.InteractionButton, Vec2.zero, new Vec2(150, 150), panel.OnInteraction);
-        Place(button.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-660, 330));
-        panel.interactionBtn = button.rectTransform;
-        panel.interactionIcon = Picture("Icon", button.rectTransform, HudArtPaths.GiftIcon, new Vec2(0, 6), new Vec2(84, 84));
-        panel.interactionIcon.raycastTarget = false;
-        var tips = UiFactory.Label("Tips", button.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(300, 48));
-        Place(tips.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -6));
-        FitText(tips);
-        panel.interactionTips = tips;
     }
 
     private static Image Picture(string name, RectTransform parent, string path, Vec2 at, Vec2 size, Vec2? anchor = null)

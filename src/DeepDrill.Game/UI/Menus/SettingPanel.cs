@@ -10,7 +10,7 @@ using DeepDrill.Game.Data;
 namespace DeepDrill.Game.UI;
 
 /// <summary>
-/// The settings: music, sound, vibration, the on-screen control style, size and opacity, the frame rate
+/// The settings: music, sound, vibration, the on-screen control style, size, opacity and when they show, the frame rate
 /// and, on the title screen, the language. Nothing is kept until Save; Close leaves every setting as it was.
 /// </summary>
 public sealed class SettingPanel : UIPanelBase
@@ -26,7 +26,18 @@ public sealed class SettingPanel : UIPanelBase
     public Toggle heightfpsToggle = null!;
     public Slider ctrlSize = null!;
     public Slider ctrlAlpha = null!;
+
+    /// <summary>The UI scale in tens of percent, 8 … 15.</summary>
+    public Slider uiScale = null!;
+
+    public const string UiScaleKey = "uiScale";
+    public const int MinUiScale = 80;
+    public const int MaxUiScale = 150;
     public Button langBtn = null!;
+    public Button ctrlShownBtn = null!;
+
+    /// <summary>When the on-screen controls show, as chosen here for the save step.</summary>
+    public ControlsShown ctrlShown;
     public Transform content = null!;
     public Transform grid = null!;
 
@@ -35,6 +46,7 @@ public sealed class SettingPanel : UIPanelBase
 
     private Text ctrlSizeValue = null!;
     private Text ctrlAlphaValue = null!;
+    private Text uiScaleValue = null!;
     private Button saveBtn = null!;
     private bool pausedGame;
 
@@ -70,6 +82,10 @@ public sealed class SettingPanel : UIPanelBase
         ctrlAlpha.SetValueWithoutNotify(Mathf.Clamp01(PrefsStore.GetFloat("ctrlAlpha")));
         ShowSize(ctrlSize.value);
         ShowAlpha(ctrlAlpha.value);
+        uiScale.SetValueWithoutNotify(StoredUiScale() / 10);
+        ShowUiScale(uiScale.value);
+        ctrlShown = ControlLayout.FromPrefs().Shown;
+        ShowCtrlShown();
 
         var onTitle = GameManager.Instance == null || GameManager.Instance.GameState == GameState.Start;
         langBtn.transform.parent!.gameObject.SetActive(onTitle);
@@ -110,6 +126,9 @@ public sealed class SettingPanel : UIPanelBase
         PrefsStore.SetInt("heightfpsToggle", heightfpsToggle.isOn ? 0 : 1);
         PrefsStore.SetInt("ctrlSize", (int)ctrlSize.value);
         PrefsStore.SetFloat("ctrlAlpha", ctrlAlpha.value);
+        PrefsStore.SetInt(ControlLayout.ShownKey, (int)ctrlShown);
+        PrefsStore.SetInt(UiScaleKey, (int)uiScale.value * 10);
+        ApplyUiScale();
         if (lang != 0) PrefsStore.SetInt("langeType", lang);
         // A failed write is told to the player and retried; the settings still apply from memory.
         SaveManager.PersistNow(playerAsked: true);
@@ -141,6 +160,31 @@ public sealed class SettingPanel : UIPanelBase
         return true;
     }
 
+    /// <summary>The stored UI scale in percent, in steps of ten within 80 … 150 (100 when none is stored).</summary>
+    public static int StoredUiScale()
+    {
+        var stored = PrefsStore.GetInt(UiScaleKey, 100);
+        return Math.Clamp((int)MathF.Round(stored / 10f) * 10, MinUiScale, MaxUiScale);
+    }
+
+    /// <summary>Every canvas follows the stored UI scale from the next frame.</summary>
+    public static void ApplyUiScale() => CanvasScaler.userScale = StoredUiScale() / 100f;
+
+    private void ShowUiScale(float v) => uiScaleValue.text = ((int)v * 10).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>Auto, Always, Never and round again.</summary>
+    public void NextCtrlShown()
+    {
+        ctrlShown = (ControlsShown)(((int)ctrlShown + 1) % 3);
+        ShowCtrlShown();
+    }
+
+    private void ShowCtrlShown()
+    {
+        var caption = UiFactory.Caption(ctrlShownBtn);
+        if (caption != null) caption.text = MutilangManager.GetMuti(SettingPanelLayout.ControlsShownKey(ctrlShown));
+    }
+
     private void ShowSize(float v) => ctrlSizeValue.text = ((int)v).ToString(CultureInfo.InvariantCulture);
 
     private void ShowAlpha(float v) => ctrlAlphaValue.text = Mathf.RoundToInt(v * 100).ToString(CultureInfo.InvariantCulture) + "%";
@@ -157,7 +201,13 @@ public sealed class SettingPanel : UIPanelBase
         heightfpsToggle = Control<Toggle>("HighFps");
         ctrlSize = Control<Slider>("ControlSize");
         ctrlAlpha = Control<Slider>("ControlAlpha");
+        uiScale = Control<Slider>(SettingPanelLayout.UiScaleRow);
+        uiScaleValue = grid.Find(SettingPanelLayout.UiScaleRow + "/Value")!.GetComponent<Text>()!;
+        uiScale.onValueChanged.AddListener(ShowUiScale);
         langBtn = Control<Button>("Language");
+        ctrlShownBtn = Control<Button>(SettingPanelLayout.ControlsRow);
+        ctrlShownBtn.onClick.AddListener(NextCtrlShown);
+        Control<Button>(SettingPanelLayout.KeysRow).onClick.AddListener(() => GameManager.Instance?.uiManager?.ShowUIPanel(KeysPanel.PanelName));
         ctrlSizeValue = grid.Find("ControlSize/Value")!.GetComponent<Text>()!;
         ctrlAlphaValue = grid.Find("ControlAlpha/Value")!.GetComponent<Text>()!;
         saveBtn = content.Find("Save")!.GetComponent<Button>()!;

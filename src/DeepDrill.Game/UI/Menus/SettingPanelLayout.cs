@@ -13,9 +13,9 @@ internal static class SettingPanelLayout
 {
     private const float Width = 1240;
     private const float RowWidth = 1120;
-    private const float RowHeight = 72;
-    private const float RowSpacing = 6;
-    private const int RowCount = 9;
+    private const float RowHeight = 64;
+    private const float RowSpacing = 4;
+    private const int RowCount = 12;
     /// <summary>The frame around the rows: the ribbon and top margin, the buttons and the bottom margin.</summary>
     private const float FrameChrome = 250;
     private static readonly Vec2 Left = new(0, 0.5f);
@@ -51,6 +51,9 @@ internal static class SettingPanelLayout
         SwitchRow(grid, "Joystick", "Sprite/Icon/joystick", group);
         SliderRow(grid, "ControlSize", 1, 4, true);
         SliderRow(grid, "ControlAlpha", 0, 1, false);
+        ChoiceRow(grid, ControlsRow, ControlsShownKey(ControlsShown.Auto));
+        ChoiceRow(grid, KeysRow, "keysChange");
+        SliderRow(grid, UiScaleRow, SettingPanel.MinUiScale / 10, SettingPanel.MaxUiScale / 10, true);
         SwitchRow(grid, "HighFps", "Sprite/Icon/fps", null);
         LanguageRow(grid);
 
@@ -95,10 +98,31 @@ internal static class SettingPanelLayout
         Pin(value.rectTransform, Right, new Vec2(-84, 0));
     }
 
+    public const string ControlsRow = "ControlsShown";
+    public const string KeysRow = "keysTitle";
+    public const string UiScaleRow = "UiScale";
+
+    /// <summary>The caption of each choice of when the on-screen controls show.</summary>
+    public static string ControlsShownKey(ControlsShown shown) => shown switch
+    {
+        ControlsShown.Always => "ctrlShownAlways",
+        ControlsShown.Never => "ctrlShownNever",
+        _ => "ctrlShownAuto",
+    };
+
+    /// <summary>A row whose button steps through a few named choices.</summary>
+    private static void ChoiceRow(Transform grid, string key, string captionKey)
+    {
+        var row = Row(grid, key, "Sprite/Icon/dpad");
+        var button = UiFactory.Button("Control", row, MutilangManager.GetMuti(captionKey), UIColorType.Gray, Vec2.zero, new Vec2(260, 58));
+        UiFactory.Caption(button)!.fontSize = UiStyle.SmallSize;
+        Pin(button.rectTransform, Right, new Vec2(-150, 0));
+    }
+
     private static void LanguageRow(Transform grid)
     {
         var row = Row(grid, "Language", "Sprite/Icon/language");
-        var button = UiFactory.Button("Control", row, MutilangManager.GetMuti(LanguageNameKey(MutilangManager.CurrentLanguage)), UIColorType.Gray, Vec2.zero, new Vec2(260, 68));
+        var button = UiFactory.Button("Control", row, MutilangManager.GetMuti(LanguageNameKey(MutilangManager.CurrentLanguage)), UIColorType.Gray, Vec2.zero, new Vec2(260, 58));
         UiFactory.Caption(button)!.fontSize = UiStyle.SmallSize;
         Pin(button.rectTransform, Right, new Vec2(-150, 0));
     }

@@ -29,6 +29,13 @@ public sealed class RewardPanel : UIPanelBase
     public Image icon = null!;
     public Text countText = null!;
     public Text nameText = null!;
+
+    /// <summary>
+    /// The whole window as one button: a click on it or Enter sends the reward away. It takes the keyboard
+    /// focus only from a menu being used with the keys, so the Enter that dismisses a reward never also
+    /// presses the button beneath (it had reopened the tool store's count); in play the keys stay the car's.
+    /// </summary>
+    public Button okButton = null!;
     public readonly Queue<object[]> argsList = new();
     public bool isShowing;
 
@@ -75,6 +82,9 @@ public sealed class RewardPanel : UIPanelBase
         nameText.text = type == ItemType.Ston ? "" : GameManager.Instance.bagManager.GetItemName(id, type) ?? "";
         shown.Add((id, type, amount));
         isShowing = true;
+        okButton.gameObject.SetActive(true);
+        var focus = EventSystem.current.currentSelectedGameObject;
+        if (focus != null && focus != okButton.gameObject) EventSystem.current.SetSelectedGameObject(okButton.gameObject);
         if (timer != null) StopCoroutine(timer);
         timer = StartCoroutine(EndLater());
     }
@@ -101,6 +111,7 @@ public sealed class RewardPanel : UIPanelBase
         isShowing = false;
         Play("恭喜end");
         ShowNext();
+        if (!isShowing) okButton.gameObject.SetActive(false);
     }
 
     private void Play(string state)
@@ -159,6 +170,13 @@ public sealed class RewardPanel : UIPanelBase
         panel.nameText = UiFactory.Label("Name", frame.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(460, 70));
         panel.nameText.rectTransform.anchoredPosition = new Vec2(0, -140);
         MainPanelLayout.FitText(panel.nameText);
+        var ok = UiFactory.Image("Ok", frame.rectTransform, HudArtPaths.RewardFrame, Vec2.zero, new Vec2(520, 460), ImageType.Sliced);
+        ok.color = new Color(1, 1, 1, 0);
+        panel.okButton = ok.gameObject.AddComponent<Button>();
+        panel.okButton.targetGraphic = ok;
+        panel.okButton.onClick.AddListener(panel.End);
+        FocusFrame.AddTo(panel.okButton);
+        ok.gameObject.SetActive(false);
         return root;
     }
 }

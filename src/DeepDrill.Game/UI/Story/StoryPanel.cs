@@ -34,6 +34,7 @@ public sealed class StoryPanel : UIPanelBase
     public bool pauseDefault;
     /// <summary>Bobs at the corner of the text box once a message is complete: a tap goes on.</summary>
     public RectTransform nextMark = null!;
+    public Text skipText = null!;
 
     /// <summary>Stories asked for while one plays, first asked first told.</summary>
     public readonly Queue<string> waiting = new();
@@ -77,6 +78,7 @@ public sealed class StoryPanel : UIPanelBase
         }
         CurrentKey = key;
         storyItem = item;
+        skipText.text = MutilangManager.GetMuti("storySkip");
         pause = item.needPause;
         charRate = item.charRate > 0 ? item.charRate : DefaultCharRate;
         if (pause && !pausedByStory) TakePause();
@@ -168,11 +170,18 @@ public sealed class StoryPanel : UIPanelBase
         if (waitingForTap) nextMark.anchoredPosition = new Vec2(NextMarkAt.x, NextMarkAt.y + MathF.Abs(MathF.Sin(Time.unscaledTime * 5f)) * 8f);
     }
 
-    /// <summary>Escape counts as a tap: it neither closes a story half told nor reaches the pause menu beneath.</summary>
+    /// <summary>Escape skips the story told now, as the Skip button does, and never reaches the pause menu beneath.</summary>
     public override bool OnBack()
     {
-        OnClickNext();
+        Skip();
         return true;
+    }
+
+    /// <summary>Ends the story told now, every line of it; a story waiting behind it is told next.</summary>
+    public void Skip()
+    {
+        if (storyItem == null) return;
+        Next();
     }
 
     /// <summary>The story is over: the next waiting one follows at once, or the screen closes.</summary>

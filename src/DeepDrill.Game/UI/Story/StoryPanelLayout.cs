@@ -11,6 +11,7 @@ public static class StoryPanelLayout
     public static readonly Vec2 TextBoxSize = new(1500, 250);
     /// <summary>The text's area inside the box; the stories' texts are written to fit it in every language.</summary>
     public static readonly Vec2 MessageSize = new(1390, 190);
+    public static readonly Vec2 SkipSize = new(300, 96);
 
     public static GameObject Build()
     {
@@ -39,6 +40,16 @@ public static class StoryPanelLayout
         next.gameObject.SetActive(false);
         panel.nextMark = next.rectTransform;
         panel.content = box.gameObject;
+
+        // Over the tap area, in the top right corner: a click here ends the whole story, not one line.
+        var skip = UiFactory.Image("Skip", root.transform, UiStyle.GreyButtonSprite, Vec2.zero, SkipSize, ImageType.Sliced);
+        skip.rectTransform.anchorMin = Vec2.one;
+        skip.rectTransform.anchorMax = Vec2.one;
+        skip.rectTransform.pivot = Vec2.one;
+        skip.rectTransform.anchoredPosition = new Vec2(-40, -40);
+        skip.gameObject.AddComponent<TapArea>().onTap = panel.Skip;
+        panel.skipText = UiFactory.Label("Text", skip.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, SkipSize - new Vec2(24, 8));
+        Hud.MainPanelLayout.FitText(panel.skipText);
         return root;
     }
 }

@@ -19,6 +19,7 @@ public sealed class InputManager : Component
     public const string VerticalAxis = "Vertical";
     public const string JumpButton = "Jump";
     public const string InteractionButton = "Interaction";
+    public const string MapButton = "Map";
 
     public static InputManager? Instance { get; private set; }
 
