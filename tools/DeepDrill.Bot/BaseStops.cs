@@ -45,7 +45,7 @@ internal sealed class BaseStops
     /// <summary>The shop counter, only when the planner's next upgrade is affordable: the car is parked there for nothing otherwise.</summary>
     public IEnumerable<int> Shop(EquipShopper shopper)
     {
-        if (!EquipShopper.WantsToBuy()) return Enumerable.Empty<int>();
+        if (!shopper.WantsToBuy()) return Enumerable.Empty<int>();
         return Visit(ShopControls.Store, shopper.BuyWhatPays());
     }
 

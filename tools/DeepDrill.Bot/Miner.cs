@@ -10,10 +10,7 @@ namespace DeepDrill.Bot;
 /// </summary>
 internal sealed class Miner
 {
-    /// <summary>How far along a row the bot tunnels for ore it can see from the shaft.</summary>
-    private const int OreReach = 3;
-
-    private const int SidestepReach = 4;
+    private const int SidestepReach = 6;
 
     /// <summary>Falling faster than this (units/s) in the shaft is braked with thrust, so a drop never breaks the hull.</summary>
     private const float SafeFallSpeed = 3.5f;
@@ -23,8 +20,12 @@ internal sealed class Miner
     private readonly Shaft shaft;
     private readonly TripPlanner planner;
 
-    public Miner(MapSense sense, BotHands hands, Shaft shaft, TripPlanner planner)
+    /// <summary>How far along a row the bot tunnels for ore it can see from the shaft.</summary>
+    private readonly int oreReach;
+
+    public Miner(MapSense sense, BotHands hands, Shaft shaft, TripPlanner planner, int oreReach)
     {
+        this.oreReach = oreReach;
         this.sense = sense;
         this.hands = hands;
         this.shaft = shaft;
@@ -263,11 +264,12 @@ internal sealed class Miner
     public IEnumerable<int> DriveTo(float x, Func<bool>? arrived = null)
     {
         var watch = new StuckWatch();
-        var mouth = shaft.Column;
         while (!(arrived?.Invoke() ?? Steering.At(x)))
         {
-            // A way across the shaft's mouth hops over it rather than risk dropping in.
-            var crossing = shaft.Deepest >= 0 && (GameView.X - mouth) * (x - mouth) < 0 && MathF.Abs(GameView.X - mouth) < 1.5f;
+            // A way across a shaft's mouth hops over it rather than risk dropping in.
+            var crossing = false;
+            foreach (var mouth in shaft.Mouths)
+                crossing |= (mouth != shaft.Column || shaft.Deepest >= 0) && (GameView.X - mouth) * (x - mouth) < 0 && MathF.Abs(GameView.X - mouth) < 1.5f;
             hands.Thrust(crossing && GameView.Y < 1.8f);
             hands.Steer(Steering.Toward(x, GameView.Values.speed, crossing ? FlyBrake : DriveBrake));
             if (watch.Stuck()) break;
@@ -286,7 +288,7 @@ internal sealed class Miner
         planner.ReasonToGoHome() == null && FindOre(col, row) == null && BelowIsGood(col, row) && Projected(row);
 
     /// <summary>Home checks use the car's row; while drilling into the next row, look at the fuel as it will stand there.</summary>
-    private static bool Projected(int row) => GameView.Values.currentOil >= TripPlanner.FuelToClimb(row + 1);
+    private bool Projected(int row) => planner.RunningOnEmpty || GameView.Values.currentOil >= planner.FuelToClimb(row + 1);
 
     private bool BelowIsGood(int col, int row, bool bold = false) => sense.IsSafeToDrill(col, row + 1, bold);
 
@@ -298,7 +300,7 @@ internal sealed class Miner
         var bestScore = 0f;
         foreach (var side in Sides)
         {
-            for (var d = 1; d <= OreReach; d++)
+            for (var d = 1; d <= oreReach; d++)
             {
                 var x = col + side * d;
                 if (!Passable(x, row)) break;

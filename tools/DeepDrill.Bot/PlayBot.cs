@@ -23,6 +23,8 @@ internal sealed class PlayBot
 
     private readonly HeadlessHost host;
     private readonly int seed;
+    private readonly BotStyle style;
+    private readonly TripPlanner planner;
     private readonly BotHands hands;
     private readonly GameView view = new();
     private readonly MapSense sense;
@@ -39,19 +41,23 @@ internal sealed class PlayBot
     private bool tripOpen;
     private int tripDeepest = -1;
     private bool escapingMagma;
+    private bool newShaftWanted;
+    private int tripsInShaft;
     private string? homeReason;
 
-    public PlayBot(HeadlessHost host, int seed)
+    public PlayBot(HeadlessHost host, int seed, BotStyle? style = null)
     {
         this.host = host;
         this.seed = seed;
+        this.style = style ?? BotStyle.Greedy;
         hands = new BotHands(host.Input);
-        sense = new MapSense(view);
-        Log = new PacingLog { Seed = seed, FrameSeconds = host.FrameSeconds };
+        sense = new MapSense(view, this.style.Bold);
+        Log = new PacingLog { Seed = seed, Style = this.style.Name, FrameSeconds = host.FrameSeconds };
         Waits.FrameSeconds = host.FrameSeconds;
-        miner = new Miner(sense, hands, shaft, new TripPlanner(view));
+        planner = new TripPlanner(view, this.style);
+        miner = new Miner(sense, hands, shaft, planner, this.style.OreReach);
         stops = new BaseStops(hands, miner, Log);
-        shopper = new EquipShopper(hands, Log);
+        shopper = new EquipShopper(hands, Log, this.style);
         deaths = new DeathDesk(hands, sense, Log);
     }
 
@@ -98,6 +104,7 @@ internal sealed class PlayBot
         hands.LetGo();
         Log.WallSeconds = clock.Elapsed.TotalSeconds;
         if (GameView.InPlay) Log.CoinsEnd = GameView.Coins;
+        Log.CloseIncome();
         return Log;
     }
 
@@ -123,6 +130,9 @@ internal sealed class PlayBot
         tripOpen = false;
         var reason = homeReason ?? miner.HomeReason;
         homeReason = null;
+        tripsInShaft++;
+        newShaftWanted |= reason is "no way down" or "stuck" or "escaped magma"
+            || (style.ShaftEveryTrips > 0 && tripsInShaft >= style.ShaftEveryTrips);
         var arrived = (minute: Log.Minute, fuel: GameView.FuelShare, hull: GameView.HullShare, bag: GameView.BagCount, coins: GameView.Coins);
         foreach (var f in stops.SellAll()) yield return f;
         foreach (var f in stops.RefuelAndRepair()) yield return f;
@@ -130,8 +140,15 @@ internal sealed class PlayBot
         tripDeepest = -1;
         // Shopping comes after the trip's books are closed, so a trip's coins show what its bag paid.
         foreach (var f in stops.Shop(shopper)) yield return f;
-        // Going down on a tank the base could not fill would only end in the tank running dry.
-        if (GameView.FuelShare < MinFuelToDig) throw new BotStuck($"stranded at the base with {GameView.FuelShare:P0} fuel and no way to refuel");
+        if (newShaftWanted)
+        {
+            shaft.Restart(sense);
+            newShaftWanted = false;
+            tripsInShaft = 0;
+        }
+        // A tank the base could not fill for want of coins: dig on until it runs dry; the rescue refills a broke player.
+        planner.RunningOnEmpty = GameView.FuelShare < MinFuelToDig;
+        if (planner.RunningOnEmpty) Log.Note("the base could not fill the tank for want of coins: the bot dug on until the rescue refilled it");
     }
 
     /// <summary>Magma burns a fifth of the hull a second: fly straight home, and never go down that far again.</summary>
@@ -172,6 +189,9 @@ internal sealed class PlayBot
         }
         if (dead && mode != Mode.Death)
         {
+            planner.RunningOnEmpty = false;
+            // Whatever killed the car is down that shaft: the next trip starts a fresh one.
+            newShaftWanted = true;
             Switch(Mode.Death, Then(deaths.Handle()));
             return true;
         }
@@ -207,9 +227,12 @@ internal sealed class PlayBot
     private void TrackCoins()
     {
         var coins = GameView.Coins;
+        if (Log.World2UnlockMinute == null && GameView.GM.IsUnlockWorld2()) Log.World2UnlockMinute = Log.Minute;
+        if (Log.World2EnteredMinute == null && GameView.GM.level == 2) Log.World2EnteredMinute = Log.Minute;
+        if (Log.Frames % Waits.FramesOf(PacingLog.SampleSeconds) == 0) Log.Sample(GameView.Row);
         if (!double.IsNaN(lastCoins))
         {
-            if (coins > lastCoins) Log.CoinsEarned += coins - lastCoins;
+            if (coins > lastCoins) Log.Earn(coins - lastCoins);
             else if (coins < lastCoins) Log.CoinsSpent += lastCoins - coins;
         }
         lastCoins = coins;

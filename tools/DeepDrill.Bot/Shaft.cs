@@ -6,8 +6,15 @@ namespace DeepDrill.Bot;
 /// </summary>
 internal sealed class Shaft
 {
+    /// <summary>Surface columns a shaft may start in, the first choice first: gaps between the base's zones, so a mouth never swallows a zone's ground.</summary>
+    private static readonly int[] MouthChoices = { 2, 10, 15, 19, 23, 7, 27 };
+
     private readonly Dictionary<int, int> entry = new();
+    private readonly List<int> mouths = new();
     private int lastRow = int.MinValue;
+
+    /// <summary>Every column a shaft was ever sunk from: holes in the surface that a drive along it hops over.</summary>
+    public IReadOnlyList<int> Mouths => mouths;
 
     /// <summary>The column of the shaft's mouth at the surface.</summary>
     public int Column { get; private set; } = -1;
@@ -27,10 +34,30 @@ internal sealed class Shaft
                 var ok = true;
                 for (var row = 0; row <= 3 && ok; row++) ok = sense.IsSafeToDrill(c, row);
                 if (!ok) continue;
-                Column = c;
+                Open(c);
                 return;
             }
-        Column = preferred;
+        Open(preferred);
+    }
+
+    /// <summary>
+    /// Gives up this shaft for a new one from the surface, at the next choice of mouth that is not in use
+    /// yet (the oldest again once all are). The old shaft's way down is forgotten.
+    /// </summary>
+    public void Restart(MapSense sense)
+    {
+        var next = Array.Find(MouthChoices, c => !mouths.Contains(c) && c < sense.Width - 1);
+        if (next == 0) next = mouths.Count > 1 ? mouths[(mouths.IndexOf(Column) + 1) % mouths.Count] : Column;
+        entry.Clear();
+        Deepest = -1;
+        lastRow = int.MinValue;
+        Sink(sense, next, sense.Width);
+    }
+
+    private void Open(int column)
+    {
+        Column = column;
+        if (!mouths.Contains(column)) mouths.Add(column);
     }
 
     /// <summary>The deepest row the car has reached; −1 before the first cell.</summary>
