@@ -40,11 +40,20 @@ internal sealed class Miner
     {
         get
         {
+            if (shaft.Column > BaseMiddle)
+            {
+                var l = shaft.Column - 1;
+                while (l > 1 && !(sense.IsFloor(l, 0) && sense.IsFloor(l - 1, 0))) l--;
+                return l - 0.5f;
+            }
             var c = shaft.Column + 1;
             while (c < sense.Width - 1 && !(sense.IsFloor(c, 0) && sense.IsFloor(c + 1, 0))) c++;
             return c + 0.5f;
         }
     }
+
+    /// <summary>The mechanic's column, between the shop and the trader: a mouth right of it parks on its left.</summary>
+    private const int BaseMiddle = 13;
 
     /// <summary>Both ends of the car are over solid surface cells, so it can land without dropping back in.</summary>
     private bool OverSolidSurface()

@@ -6,8 +6,11 @@ namespace DeepDrill.Bot;
 /// </summary>
 internal sealed class Shaft
 {
-    /// <summary>Surface columns a shaft may start in, the first choice first: gaps between the base's zones, so a mouth never swallows a zone's ground.</summary>
-    private static readonly int[] MouthChoices = { 2, 10, 15, 19, 23, 7, 27 };
+    /// <summary>
+    /// Surface columns a new shaft may start in: the two ends of the base, beyond the shop, the mechanic and
+    /// the trader the bot drives between, so no mouth opens under a zone it stops in.
+    /// </summary>
+    private static readonly int[] MouthChoices = { 20, 23, 26, 28, 3 };
 
     private readonly Dictionary<int, int> entry = new();
     private readonly List<int> mouths = new();
@@ -30,10 +33,7 @@ internal sealed class Shaft
         for (var d = 0; d < width; d++)
             foreach (var c in new[] { preferred - d, preferred + d })
             {
-                if (c < 1 || c >= width - 1) continue;
-                var ok = true;
-                for (var row = 0; row <= 3 && ok; row++) ok = sense.IsSafeToDrill(c, row);
-                if (!ok) continue;
+                if (c < 1 || c >= width - 1 || !StraightDown(sense, c)) continue;
                 Open(c);
                 return;
             }
@@ -46,12 +46,20 @@ internal sealed class Shaft
     /// </summary>
     public void Restart(MapSense sense)
     {
-        var next = Array.Find(MouthChoices, c => !mouths.Contains(c) && c < sense.Width - 1);
+        var next = Array.Find(MouthChoices, c => !mouths.Contains(c) && c < sense.Width - 1 && StraightDown(sense, c));
         if (next == 0) next = mouths.Count > 1 ? mouths[(mouths.IndexOf(Column) + 1) % mouths.Count] : Column;
         entry.Clear();
         Deepest = -1;
         lastRow = int.MinValue;
-        Sink(sense, next, sense.Width);
+        Open(next);
+    }
+
+    private static bool StraightDown(MapSense sense, int c)
+    {
+        for (var row = 0; row <= 3; row++)
+            if (!sense.IsSafeToDrill(c, row))
+                return false;
+        return true;
     }
 
     private void Open(int column)
