@@ -17,7 +17,7 @@ internal sealed class EquipShopper
     private const float DialogSeconds = 0.8f;
 
     /// <summary>The reward window's state once its show has ended.</summary>
-    private const string ShownOff = "恭喜end";
+    public const string ShownOff = "恭喜end";
 
     private readonly BotHands hands;
     private readonly PacingLog log;

@@ -47,14 +47,16 @@ internal sealed class MapSense
 
     /// <summary>
     /// The cell can be drilled into, and being in it hurts nothing: no hazard beside or below, no stone above.
-    /// A bold look accepts a stone overhead and a worm nest beside, but still no magma.
+    /// A bold look accepts a stone overhead and a worm nest or a pool of magma beside (a pool only burns what
+    /// enters it), but still no magma below, which the car would drop into.
     /// </summary>
     public bool IsSafeToDrill(int x, int row, bool bold = false)
     {
         bold |= alwaysBold;
         if (!IsDrillable(x, row)) return false;
-        if (!bold && Inside(x, row - 1) && view.TypeAt(x, row - 1) == ItemItem.LooseStoneId) return false;
-        return !HazardAt(x - 1, row, bold) && !HazardAt(x + 1, row, bold) && !HazardAt(x, row + 1, bold);
+        if (bold) return Type(x, row + 1) != ItemItem.MagmaId;
+        if (Inside(x, row - 1) && view.TypeAt(x, row - 1) == ItemItem.LooseStoneId) return false;
+        return !HazardAt(x - 1, row) && !HazardAt(x + 1, row) && !HazardAt(x, row + 1);
     }
 
     /// <summary>A floor the car can stand on after drilling into the cell above it.</summary>
@@ -62,12 +64,7 @@ internal sealed class MapSense
 
     public int Type(int x, int row) => Inside(x, row) ? view.TypeAt(x, row) : 0;
 
-    private bool HazardAt(int x, int row, bool bold)
-    {
-        if (!Inside(x, row)) return false;
-        var type = view.TypeAt(x, row);
-        return bold ? type == ItemItem.MagmaId : IsHazard(type);
-    }
+    private bool HazardAt(int x, int row) => Inside(x, row) && IsHazard(view.TypeAt(x, row));
 
     private static bool IsHazard(int type) =>
         type is ItemItem.WormCell1Id or ItemItem.WormCell2Id or ItemItem.MagmaId;

@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.Core;
 using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Bot;
@@ -23,8 +24,11 @@ internal sealed class Miner
     /// <summary>How far along a row the bot tunnels for ore it can see from the shaft.</summary>
     private readonly int oreReach;
 
-    public Miner(MapSense sense, BotHands hands, Shaft shaft, TripPlanner planner, int oreReach)
+    private readonly ToolUser tools;
+
+    public Miner(MapSense sense, BotHands hands, Shaft shaft, TripPlanner planner, int oreReach, ToolUser tools)
     {
+        this.tools = tools;
         this.oreReach = oreReach;
         this.sense = sense;
         this.hands = hands;
@@ -118,6 +122,13 @@ internal sealed class Miner
                     mode = DigMode.Sidestep;
                     target = aside.Value;
                 }
+            }
+            // A fuel can or a repair kit in the bag is worth more down here than a climb home.
+            if (mode == DigMode.Down && planner.ReasonToGoHome() is { } low && KitFor(low) is { } kit)
+            {
+                hands.LetGo();
+                foreach (var f in tools.Use(kit)) yield return f;
+                continue;
             }
             switch (mode)
             {
@@ -287,6 +298,13 @@ internal sealed class Miner
         hands.Steer(0);
         hands.Thrust(false);
     }
+
+    private static ToolType? KitFor(string reason) => reason switch
+    {
+        "fuel low" => ToolUser.First(ToolType.OilBagBig, ToolType.OilBagSmall),
+        "hull low" => ToolUser.First(ToolType.LifeBagBig, ToolType.LifeBagSmall),
+        _ => null,
+    };
 
     private static bool DrillingDown() => DrillState.GetInstance().axes == Axes.Vertical && !DrillState.GetInstance().isUp;
 

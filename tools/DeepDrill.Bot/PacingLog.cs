@@ -27,6 +27,7 @@ internal sealed class PacingLog
     public double WallSeconds;
     public int DeepestRow = -1;
     public int CellsDrilled;
+    public int TasksCollected;
     public double CoinsStart;
     public double CoinsEnd;
     public double CoinsEarned;
@@ -34,6 +35,7 @@ internal sealed class PacingLog
     public const string TimeUp = "time up";
     public string EndedBy = TimeUp;
     public readonly SortedDictionary<string, int> OreDrilled = new(StringComparer.Ordinal);
+    public readonly SortedDictionary<string, int> ToolsUsed = new(StringComparer.Ordinal);
     public readonly List<Trip> Trips = new();
     public readonly List<Death> Deaths = new();
     public readonly List<Purchase> Purchases = new();

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace DeepDrill.Bot;
 
 /// <summary>One run's figures as read back from its summary and its curve.</summary>
-internal sealed record RunResult(int Seed, string Style, float Minutes, float? World2UnlockMinute, int Deaths, float LongestNoIncome,
+public sealed record RunResult(int Seed, string Style, float Minutes, float? World2UnlockMinute, int Deaths, float LongestNoIncome,
     double[] Quarters, int DeepestRow, float[] PurchaseMinutes, bool Stranded, (float Minute, double Earned, int Deepest)[] Curve)
 {
     public static RunResult Read(string summaryJson, string seriesCsv)

@@ -25,6 +25,7 @@ internal sealed class PlayBot
     private readonly int seed;
     private readonly BotStyle style;
     private readonly TripPlanner planner;
+    private readonly ToolUser tools;
     private readonly BotHands hands;
     private readonly GameView view = new();
     private readonly MapSense sense;
@@ -55,7 +56,8 @@ internal sealed class PlayBot
         Log = new PacingLog { Seed = seed, Style = this.style.Name, FrameSeconds = host.FrameSeconds };
         Waits.FrameSeconds = host.FrameSeconds;
         planner = new TripPlanner(view, this.style);
-        miner = new Miner(sense, hands, shaft, planner, this.style.OreReach);
+        tools = new ToolUser(hands, Log);
+        miner = new Miner(sense, hands, shaft, planner, this.style.OreReach, tools);
         stops = new BaseStops(hands, miner, Log);
         shopper = new EquipShopper(hands, Log, this.style);
         deaths = new DeathDesk(hands, sense, Log);
@@ -120,6 +122,8 @@ internal sealed class PlayBot
                 foreach (var f in miner.Descend()) yield return f;
             }
             foreach (var f in miner.Dig()) yield return f;
+            if (style.ReturnScroll && GameView.Row > ScrollFromRow && miner.HomeReason == "bag full" && ToolUser.Has(ToolType.ReturnHome))
+                foreach (var f in ScrollHome()) yield return f;
             foreach (var f in miner.Climb()) yield return f;
             tripOpen = true;
         }
@@ -136,6 +140,7 @@ internal sealed class PlayBot
         var arrived = (minute: Log.Minute, fuel: GameView.FuelShare, hull: GameView.HullShare, bag: GameView.BagCount, coins: GameView.Coins);
         foreach (var f in stops.SellAll()) yield return f;
         foreach (var f in stops.RefuelAndRepair()) yield return f;
+        foreach (var f in stops.CollectTasks()) yield return f;
         Log.Trips.Add(new PacingLog.Trip(arrived.minute, reason, tripDeepest, arrived.fuel, arrived.hull, arrived.bag, GameView.BagSlots, arrived.coins, GameView.Coins, GameView.FuelShare, GameView.HullShare));
         tripDeepest = -1;
         // Shopping comes after the trip's books are closed, so a trip's coins show what its bag paid.
@@ -149,6 +154,16 @@ internal sealed class PlayBot
         // A tank the base could not fill for want of coins: dig on until it runs dry; the rescue refills a broke player.
         planner.RunningOnEmpty = GameView.FuelShare < MinFuelToDig;
         if (planner.RunningOnEmpty) Log.Note("the base could not fill the tank for want of coins: the bot dug on until the rescue refilled it");
+    }
+
+    /// <summary>Below this row a full bag goes home by the return scroll, when there is one, rather than by the climb.</summary>
+    private const int ScrollFromRow = 40;
+
+    /// <summary>Reads the return scroll and waits for the portal to set the car down at the base.</summary>
+    private IEnumerable<int> ScrollHome()
+    {
+        foreach (var f in tools.Use(ToolType.ReturnHome)) yield return f;
+        foreach (var f in Waits.AtMost(() => GameView.AboveSurface && GameView.OnGround, Waits.FramesOf(5f))) yield return f;
     }
 
     /// <summary>Magma burns a fifth of the hull a second: fly straight home, and never go down that far again.</summary>
@@ -207,7 +222,7 @@ internal sealed class PlayBot
         trace.WriteLine(FormattableString.Invariant(
             $"{Log.Minute:0.00} {mode} x={GameView.X:0.00} y={GameView.Y:0.00} v=({GameView.SpeedX:0.0},{GameView.SpeedY:0.0}) {GameView.Car.stateType} ground={GameView.OnGround} fuel={GameView.Values.currentOil:0} hull={GameView.Values.currentLife:0} bag={GameView.BagCount}/{GameView.BagSlots} coins={GameView.Coins:0}"));
 
-    private static bool InShop() => GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair) || GameView.IsShowing(ShopControls.Store);
+    private static bool InShop() => GameView.IsShowing(ShopControls.Tasks) || GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair) || GameView.IsShowing(ShopControls.Store);
 
     /// <summary>Runs <paramref name="first"/>, then goes back to the loop, which picks up from where the car is.</summary>
     private IEnumerable<int> Then(IEnumerable<int> first)

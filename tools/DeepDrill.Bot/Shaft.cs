@@ -10,7 +10,7 @@ internal sealed class Shaft
     /// Surface columns a new shaft may start in: the two ends of the base, beyond the shop, the mechanic and
     /// the trader the bot drives between, so no mouth opens under a zone it stops in.
     /// </summary>
-    private static readonly int[] MouthChoices = { 20, 23, 26, 28, 3 };
+    private static readonly int[] MouthChoices = { 20, 23, 26, 28, 3, 5 };
 
     private readonly Dictionary<int, int> entry = new();
     private readonly List<int> mouths = new();
