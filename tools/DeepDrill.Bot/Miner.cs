@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
 using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Bot;
@@ -164,7 +165,8 @@ internal sealed class Miner
                         hands.Dig(true);
                         break;
                     }
-                    step ??= FindSidestep(col, row, bold: true);
+                    // Last, a tunnel along the whole row to wherever the way down opens again.
+                    step ??= FindSidestep(col, row, bold: true) ?? FindSidestep(col, row, bold: true, reach: sense.Width);
                     if (step == null)
                     {
                         HomeReason = "no way down";
@@ -343,17 +345,29 @@ internal sealed class Miner
     }
 
     /// <summary>The nearest column along the row from which the way down is good again.</summary>
-    private int? FindSidestep(int col, int row, bool bold = false)
+    private int? FindSidestep(int col, int row, bool bold = false, int reach = SidestepReach)
     {
         if (row < 1) return null;
-        for (var d = 1; d <= SidestepReach; d++)
+        for (var d = 1; d <= reach; d++)
             foreach (var side in Sides)
             {
+                var x = col + side * d;
                 var ok = true;
-                for (var k = 1; k <= d && ok; k++) ok = Passable(col + side * k, row, bold);
-                if (ok && BelowIsGood(col + side * d, row, bold)) return col + side * d;
+                for (var k = 1; k < d && ok; k++) ok = Passable(col + side * k, row, bold);
+                if (!ok) continue;
+                if (Passable(x, row, bold) && BelowIsGood(x, row, bold)) return x;
+                // A cave under the row is a way down too: the car drops into it, braking, unless it ends in magma.
+                if (bold && (sense.IsOpen(x, row) || sense.IsSafeToDrill(x, row, true)) && DropsSafely(x, row)) return x;
             }
         return null;
+    }
+
+    private bool DropsSafely(int x, int row)
+    {
+        if (!sense.IsOpen(x, row + 1)) return false;
+        var r = row + 1;
+        while (sense.IsOpen(x, r)) r++;
+        return sense.Inside(x, r) && sense.Type(x, r) != ItemItem.MagmaId && !ItemItem.IsEmpty(sense.Type(x, r));
     }
 
     /// <summary>A cell of a sideways tunnel: open or drillable without harm, with a floor under it.</summary>

@@ -43,6 +43,7 @@ internal sealed class PlayBot
     private int tripDeepest = -1;
     private bool escapingMagma;
     private bool newShaftWanted;
+    private bool shaftSpoilt;
     private int tripsInShaft;
     private string? homeReason;
 
@@ -135,8 +136,8 @@ internal sealed class PlayBot
         var reason = homeReason ?? miner.HomeReason;
         homeReason = null;
         tripsInShaft++;
-        newShaftWanted |= reason is "no way down" or "stuck" or "escaped magma"
-            || (style.ShaftEveryTrips > 0 && tripsInShaft >= style.ShaftEveryTrips);
+        shaftSpoilt |= reason is "no way down" or "stuck" or "escaped magma";
+        newShaftWanted |= shaftSpoilt || (style.ShaftEveryTrips > 0 && tripsInShaft >= style.ShaftEveryTrips);
         var arrived = (minute: Log.Minute, fuel: GameView.FuelShare, hull: GameView.HullShare, bag: GameView.BagCount, coins: GameView.Coins);
         foreach (var f in stops.SellAll()) yield return f;
         foreach (var f in stops.RefuelAndRepair()) yield return f;
@@ -147,8 +148,9 @@ internal sealed class PlayBot
         foreach (var f in stops.Shop(shopper)) yield return f;
         if (newShaftWanted)
         {
-            shaft.Restart(sense);
+            shaft.Restart(sense, shaftSpoilt);
             newShaftWanted = false;
+            shaftSpoilt = false;
             tripsInShaft = 0;
         }
         // A tank the base could not fill for want of coins: dig on until it runs dry; the rescue refills a broke player.
@@ -206,7 +208,7 @@ internal sealed class PlayBot
         {
             planner.RunningOnEmpty = false;
             // Whatever killed the car is down that shaft: the next trip starts a fresh one.
-            newShaftWanted = true;
+            newShaftWanted = shaftSpoilt = true;
             Switch(Mode.Death, Then(deaths.Handle()));
             return true;
         }

@@ -10,10 +10,11 @@ internal sealed class Shaft
     /// Surface columns a new shaft may start in: the two ends of the base, beyond the shop, the mechanic and
     /// the trader the bot drives between, so no mouth opens under a zone it stops in.
     /// </summary>
-    private static readonly int[] MouthChoices = { 20, 23, 26, 28, 3, 5 };
+    private static readonly int[] MouthChoices = { 20, 23, 26, 28, 3, 5, 22, 25, 27, 21, 24 };
 
     private readonly Dictionary<int, int> entry = new();
     private readonly List<int> mouths = new();
+    private readonly HashSet<int> spoilt = new();
     private int lastRow = int.MinValue;
 
     /// <summary>Every column a shaft was ever sunk from: holes in the surface that a drive along it hops over.</summary>
@@ -41,13 +42,15 @@ internal sealed class Shaft
     }
 
     /// <summary>
-    /// Gives up this shaft for a new one from the surface, at the next choice of mouth that is not in use
-    /// yet (the oldest again once all are). The old shaft's way down is forgotten.
+    /// Gives up this shaft for a new one from the surface, at the next choice of mouth not used yet. Once all
+    /// are, an old shaft is taken again, never one that was <paramref name="spoilt"/> (blocked, magma, a death).
     /// </summary>
-    public void Restart(MapSense sense)
+    public void Restart(MapSense sense, bool spoilt)
     {
+        if (spoilt) this.spoilt.Add(Column);
         var next = Array.Find(MouthChoices, c => !mouths.Contains(c) && c < sense.Width - 1 && StraightDown(sense, c));
-        if (next == 0) next = mouths.Count > 1 ? mouths[(mouths.IndexOf(Column) + 1) % mouths.Count] : Column;
+        if (next == 0) next = mouths.Find(c => c != Column && !this.spoilt.Contains(c));
+        if (next == 0) next = Column;
         entry.Clear();
         Deepest = -1;
         lastRow = int.MinValue;
