@@ -149,6 +149,8 @@ internal static class PacingRuns
         s.AppendLine(c, $"dotnet run -c Release --project tools/DeepDrill.Bot -- --pacing docs --minutes {options.Minutes:0} --seeds {options.Seeds} --jobs {options.Jobs}");
         s.AppendLine("```");
         s.AppendLine();
+        s.AppendLine("The table changes made for these targets, each with its reason, are in [pacing-tuning.md](pacing-tuning.md).");
+        s.AppendLine();
         s.AppendLine("## Targets");
         s.AppendLine();
         s.AppendLine(c, $"- world 2's unlock depth reached between minute {PacingTargets.UnlockEarliest:0} and {PacingTargets.UnlockLatest:0} (one seed in twenty may miss)");
