@@ -23,7 +23,7 @@ internal sealed record BotOptions(int Seed, float Minutes, string? DataDir = nul
 
     public int Seeds { get; init; } = 20;
 
-    public int Jobs { get; init; } = 6;
+    public int Jobs { get; init; } = 5;
 
     public static bool TryParse(string[] args, out BotOptions options, out string error)
     {
