@@ -1,6 +1,9 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
+using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Rewards;
+using DeepDrill.Game.UI.Tasks;
 
 namespace DeepDrill.Bot;
 
@@ -42,10 +45,40 @@ internal sealed class BaseStops
         foreach (var f in Visit(ShopControls.Repair, RepairSteps())) yield return f;
     }
 
+    /// <summary>The task board, when its building shows a reward waiting: each finished row is collected with Enter.</summary>
+    public IEnumerable<int> CollectTasks()
+    {
+        if (!GameView.GM.taskManager.isHaveCanGetReward) return Enumerable.Empty<int>();
+        return Visit(ShopControls.Tasks, TaskSteps());
+    }
+
+    /// <summary>Walks the rows with the arrow key, as a player reads down the list, pressing Enter on each one ready to collect.</summary>
+    private IEnumerable<int> TaskSteps()
+    {
+        var before = GameView.Coins;
+        for (var step = 0; step < 60 && GameView.GM.taskManager.isHaveCanGetReward; step++)
+        {
+            var row = EventSystem.current.currentSelectedGameObject?.GetComponent<TaskPanelItem>();
+            if (row != null && row.transform.Find("Get")?.gameObject.activeSelf == true)
+            {
+                foreach (var f in hands.Tap(Key.Enter)) yield return f;
+                foreach (var f in Waits.Seconds(0.3f)) yield return f;
+                foreach (var f in Waits.AtMost(static () => UIManager.instance?.GetUIPanel<RewardPanel>(ShopControls.Reward) is not { IsOpen: true } reward || reward.windowState == EquipShopper.ShownOff,
+                             Waits.FramesOf(5f))) yield return f;
+                log.TasksCollected++;
+                continue;
+            }
+            foreach (var f in hands.Tap(Key.Down)) yield return f;
+            foreach (var f in Waits.Seconds(0.1f)) yield return f;
+        }
+        if (GameView.GM.taskManager.isHaveCanGetReward) log.Note("a finished task's reward was left on the board: the arrow keys never reached its row");
+        if (GameView.Coins < before) log.Note("collecting tasks took coins");
+    }
+
     /// <summary>The shop counter, only when the planner's next upgrade is affordable: the car is parked there for nothing otherwise.</summary>
     public IEnumerable<int> Shop(EquipShopper shopper)
     {
-        if (!EquipShopper.WantsToBuy()) return Enumerable.Empty<int>();
+        if (!shopper.WantsToBuy()) return Enumerable.Empty<int>();
         return Visit(ShopControls.Store, shopper.BuyWhatPays());
     }
 

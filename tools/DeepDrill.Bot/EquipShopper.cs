@@ -17,19 +17,21 @@ internal sealed class EquipShopper
     private const float DialogSeconds = 0.8f;
 
     /// <summary>The reward window's state once its show has ended.</summary>
-    private const string ShownOff = "恭喜end";
+    public const string ShownOff = "恭喜end";
 
     private readonly BotHands hands;
     private readonly PacingLog log;
+    private readonly BotStyle style;
 
-    public EquipShopper(BotHands hands, PacingLog log)
+    public EquipShopper(BotHands hands, PacingLog log, BotStyle style)
     {
         this.hands = hands;
         this.log = log;
+        this.style = style;
     }
 
     /// <summary>Whether a visit to the counter would buy anything now.</summary>
-    public static bool WantsToBuy() => UpgradePlanner.Next() is { } next && UpgradePlanner.Spendable >= next.Price;
+    public bool WantsToBuy() => UpgradePlanner.Next(style) is { } next && UpgradePlanner.Spendable >= next.Price;
 
     public IEnumerable<int> BuyWhatPays()
     {
@@ -46,7 +48,7 @@ internal sealed class EquipShopper
             yield break;
         }
         foreach (var f in Waits.Seconds(DialogSeconds)) yield return f;
-        for (var bought = 0; bought < 8 && UpgradePlanner.Next() is { } next && UpgradePlanner.Spendable >= next.Price; bought++)
+        for (var bought = 0; bought < 8 && UpgradePlanner.Next(style) is { } next && UpgradePlanner.Spendable >= next.Price; bought++)
         {
             var done = false;
             foreach (var f in Buy(next, ok => done = ok)) yield return f;

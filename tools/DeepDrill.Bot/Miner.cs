@@ -1,4 +1,6 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
 using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Bot;
@@ -10,10 +12,7 @@ namespace DeepDrill.Bot;
 /// </summary>
 internal sealed class Miner
 {
-    /// <summary>How far along a row the bot tunnels for ore it can see from the shaft.</summary>
-    private const int OreReach = 3;
-
-    private const int SidestepReach = 4;
+    private const int SidestepReach = 6;
 
     /// <summary>Falling faster than this (units/s) in the shaft is braked with thrust, so a drop never breaks the hull.</summary>
     private const float SafeFallSpeed = 3.5f;
@@ -23,8 +22,15 @@ internal sealed class Miner
     private readonly Shaft shaft;
     private readonly TripPlanner planner;
 
-    public Miner(MapSense sense, BotHands hands, Shaft shaft, TripPlanner planner)
+    /// <summary>How far along a row the bot tunnels for ore it can see from the shaft.</summary>
+    private readonly int oreReach;
+
+    private readonly ToolUser tools;
+
+    public Miner(MapSense sense, BotHands hands, Shaft shaft, TripPlanner planner, int oreReach, ToolUser tools)
     {
+        this.tools = tools;
+        this.oreReach = oreReach;
         this.sense = sense;
         this.hands = hands;
         this.shaft = shaft;
@@ -39,11 +45,20 @@ internal sealed class Miner
     {
         get
         {
+            if (shaft.Column > BaseMiddle)
+            {
+                var l = shaft.Column - 1;
+                while (l > 1 && !(sense.IsFloor(l, 0) && sense.IsFloor(l - 1, 0))) l--;
+                return l - 0.5f;
+            }
             var c = shaft.Column + 1;
             while (c < sense.Width - 1 && !(sense.IsFloor(c, 0) && sense.IsFloor(c + 1, 0))) c++;
             return c + 0.5f;
         }
     }
+
+    /// <summary>The mechanic's column, between the shop and the trader: a mouth right of it parks on its left.</summary>
+    private const int BaseMiddle = 13;
 
     /// <summary>Both ends of the car are over solid surface cells, so it can land without dropping back in.</summary>
     private bool OverSolidSurface()
@@ -109,6 +124,13 @@ internal sealed class Miner
                     target = aside.Value;
                 }
             }
+            // A fuel can or a repair kit in the bag is worth more down here than a climb home.
+            if (mode == DigMode.Down && planner.ReasonToGoHome() is { } low && KitFor(low) is { } kit)
+            {
+                hands.LetGo();
+                foreach (var f in tools.Use(kit)) yield return f;
+                continue;
+            }
             switch (mode)
             {
                 case DigMode.Down:
@@ -143,7 +165,8 @@ internal sealed class Miner
                         hands.Dig(true);
                         break;
                     }
-                    step ??= FindSidestep(col, row, bold: true);
+                    // Last, a tunnel along the whole row to wherever the way down opens again.
+                    step ??= FindSidestep(col, row, bold: true) ?? FindSidestep(col, row, bold: true, reach: sense.Width);
                     if (step == null)
                     {
                         HomeReason = "no way down";
@@ -263,11 +286,12 @@ internal sealed class Miner
     public IEnumerable<int> DriveTo(float x, Func<bool>? arrived = null)
     {
         var watch = new StuckWatch();
-        var mouth = shaft.Column;
         while (!(arrived?.Invoke() ?? Steering.At(x)))
         {
-            // A way across the shaft's mouth hops over it rather than risk dropping in.
-            var crossing = shaft.Deepest >= 0 && (GameView.X - mouth) * (x - mouth) < 0 && MathF.Abs(GameView.X - mouth) < 1.5f;
+            // A way across a shaft's mouth hops over it rather than risk dropping in.
+            var crossing = false;
+            foreach (var mouth in shaft.Mouths)
+                crossing |= (mouth != shaft.Column || shaft.Deepest >= 0) && (GameView.X - mouth) * (x - mouth) < 0 && MathF.Abs(GameView.X - mouth) < 1.5f;
             hands.Thrust(crossing && GameView.Y < 1.8f);
             hands.Steer(Steering.Toward(x, GameView.Values.speed, crossing ? FlyBrake : DriveBrake));
             if (watch.Stuck()) break;
@@ -276,6 +300,13 @@ internal sealed class Miner
         hands.Steer(0);
         hands.Thrust(false);
     }
+
+    private static ToolType? KitFor(string reason) => reason switch
+    {
+        "fuel low" => ToolUser.First(ToolType.OilBagBig, ToolType.OilBagSmall),
+        "hull low" => ToolUser.First(ToolType.LifeBagBig, ToolType.LifeBagSmall),
+        _ => null,
+    };
 
     private static bool DrillingDown() => DrillState.GetInstance().axes == Axes.Vertical && !DrillState.GetInstance().isUp;
 
@@ -286,7 +317,7 @@ internal sealed class Miner
         planner.ReasonToGoHome() == null && FindOre(col, row) == null && BelowIsGood(col, row) && Projected(row);
 
     /// <summary>Home checks use the car's row; while drilling into the next row, look at the fuel as it will stand there.</summary>
-    private static bool Projected(int row) => GameView.Values.currentOil >= TripPlanner.FuelToClimb(row + 1);
+    private bool Projected(int row) => planner.RunningOnEmpty || GameView.Values.currentOil >= planner.FuelToClimb(row + 1);
 
     private bool BelowIsGood(int col, int row, bool bold = false) => sense.IsSafeToDrill(col, row + 1, bold);
 
@@ -298,7 +329,7 @@ internal sealed class Miner
         var bestScore = 0f;
         foreach (var side in Sides)
         {
-            for (var d = 1; d <= OreReach; d++)
+            for (var d = 1; d <= oreReach; d++)
             {
                 var x = col + side * d;
                 if (!Passable(x, row)) break;
@@ -314,17 +345,29 @@ internal sealed class Miner
     }
 
     /// <summary>The nearest column along the row from which the way down is good again.</summary>
-    private int? FindSidestep(int col, int row, bool bold = false)
+    private int? FindSidestep(int col, int row, bool bold = false, int reach = SidestepReach)
     {
         if (row < 1) return null;
-        for (var d = 1; d <= SidestepReach; d++)
+        for (var d = 1; d <= reach; d++)
             foreach (var side in Sides)
             {
+                var x = col + side * d;
                 var ok = true;
-                for (var k = 1; k <= d && ok; k++) ok = Passable(col + side * k, row, bold);
-                if (ok && BelowIsGood(col + side * d, row, bold)) return col + side * d;
+                for (var k = 1; k < d && ok; k++) ok = Passable(col + side * k, row, bold);
+                if (!ok) continue;
+                if (Passable(x, row, bold) && BelowIsGood(x, row, bold)) return x;
+                // A cave under the row is a way down too: the car drops into it, braking, unless it ends in magma.
+                if (bold && (sense.IsOpen(x, row) || sense.IsSafeToDrill(x, row, true)) && DropsSafely(x, row)) return x;
             }
         return null;
+    }
+
+    private bool DropsSafely(int x, int row)
+    {
+        if (!sense.IsOpen(x, row + 1)) return false;
+        var r = row + 1;
+        while (sense.IsOpen(x, r)) r++;
+        return sense.Inside(x, r) && sense.Type(x, r) != ItemItem.MagmaId && !ItemItem.IsEmpty(sense.Type(x, r));
     }
 
     /// <summary>A cell of a sideways tunnel: open or drillable without harm, with a floor under it.</summary>

@@ -20,7 +20,8 @@ internal static class PacingReport
         s.AppendLine(c, $"- deepest row: {log.DeepestRow}");
         s.AppendLine(c, $"- cells drilled: {log.CellsDrilled}");
         s.AppendLine(c, $"- ore drilled by kind: {(log.OreDrilled.Count == 0 ? "none" : string.Join(", ", log.OreDrilled.Select(p => $"{p.Key} {p.Value}")))}");
-        s.AppendLine(c, $"- trips home: {log.Trips.Count}; deaths: {log.Deaths.Count}; purchases: {log.Purchases.Count}");
+        s.AppendLine(c, $"- tools used: {(log.ToolsUsed.Count == 0 ? "none" : string.Join(", ", log.ToolsUsed.Select(p => $"{p.Key} {p.Value}")))}");
+        s.AppendLine(c, $"- trips home: {log.Trips.Count}; deaths: {log.Deaths.Count}; purchases: {log.Purchases.Count}; task rewards collected: {log.TasksCollected}");
         s.AppendLine();
         s.AppendLine("## Trips home");
         s.AppendLine();

@@ -23,6 +23,9 @@ internal sealed class PlayBot
 
     private readonly HeadlessHost host;
     private readonly int seed;
+    private readonly BotStyle style;
+    private readonly TripPlanner planner;
+    private readonly ToolUser tools;
     private readonly BotHands hands;
     private readonly GameView view = new();
     private readonly MapSense sense;
@@ -39,19 +42,25 @@ internal sealed class PlayBot
     private bool tripOpen;
     private int tripDeepest = -1;
     private bool escapingMagma;
+    private bool newShaftWanted;
+    private bool shaftSpoilt;
+    private int tripsInShaft;
     private string? homeReason;
 
-    public PlayBot(HeadlessHost host, int seed)
+    public PlayBot(HeadlessHost host, int seed, BotStyle? style = null)
     {
         this.host = host;
         this.seed = seed;
+        this.style = style ?? BotStyle.Greedy;
         hands = new BotHands(host.Input);
-        sense = new MapSense(view);
-        Log = new PacingLog { Seed = seed, FrameSeconds = host.FrameSeconds };
+        sense = new MapSense(view, this.style.Bold);
+        Log = new PacingLog { Seed = seed, Style = this.style.Name, FrameSeconds = host.FrameSeconds };
         Waits.FrameSeconds = host.FrameSeconds;
-        miner = new Miner(sense, hands, shaft, new TripPlanner(view));
+        planner = new TripPlanner(view, this.style);
+        tools = new ToolUser(hands, Log);
+        miner = new Miner(sense, hands, shaft, planner, this.style.OreReach, tools);
         stops = new BaseStops(hands, miner, Log);
-        shopper = new EquipShopper(hands, Log);
+        shopper = new EquipShopper(hands, Log, this.style);
         deaths = new DeathDesk(hands, sense, Log);
     }
 
@@ -98,6 +107,7 @@ internal sealed class PlayBot
         hands.LetGo();
         Log.WallSeconds = clock.Elapsed.TotalSeconds;
         if (GameView.InPlay) Log.CoinsEnd = GameView.Coins;
+        Log.CloseIncome();
         return Log;
     }
 
@@ -113,6 +123,8 @@ internal sealed class PlayBot
                 foreach (var f in miner.Descend()) yield return f;
             }
             foreach (var f in miner.Dig()) yield return f;
+            if (style.ReturnScroll && GameView.Row > ScrollFromRow && miner.HomeReason == "bag full" && ToolUser.Has(ToolType.ReturnHome))
+                foreach (var f in ScrollHome()) yield return f;
             foreach (var f in miner.Climb()) yield return f;
             tripOpen = true;
         }
@@ -123,15 +135,37 @@ internal sealed class PlayBot
         tripOpen = false;
         var reason = homeReason ?? miner.HomeReason;
         homeReason = null;
+        tripsInShaft++;
+        shaftSpoilt |= reason is "no way down" or "stuck" or "escaped magma";
+        newShaftWanted |= shaftSpoilt || (style.ShaftEveryTrips > 0 && tripsInShaft >= style.ShaftEveryTrips);
         var arrived = (minute: Log.Minute, fuel: GameView.FuelShare, hull: GameView.HullShare, bag: GameView.BagCount, coins: GameView.Coins);
         foreach (var f in stops.SellAll()) yield return f;
         foreach (var f in stops.RefuelAndRepair()) yield return f;
+        foreach (var f in stops.CollectTasks()) yield return f;
         Log.Trips.Add(new PacingLog.Trip(arrived.minute, reason, tripDeepest, arrived.fuel, arrived.hull, arrived.bag, GameView.BagSlots, arrived.coins, GameView.Coins, GameView.FuelShare, GameView.HullShare));
         tripDeepest = -1;
         // Shopping comes after the trip's books are closed, so a trip's coins show what its bag paid.
         foreach (var f in stops.Shop(shopper)) yield return f;
-        // Going down on a tank the base could not fill would only end in the tank running dry.
-        if (GameView.FuelShare < MinFuelToDig) throw new BotStuck($"stranded at the base with {GameView.FuelShare:P0} fuel and no way to refuel");
+        if (newShaftWanted)
+        {
+            shaft.Restart(sense, shaftSpoilt);
+            newShaftWanted = false;
+            shaftSpoilt = false;
+            tripsInShaft = 0;
+        }
+        // A tank the base could not fill for want of coins: dig on until it runs dry; the rescue refills a broke player.
+        planner.RunningOnEmpty = GameView.FuelShare < MinFuelToDig;
+        if (planner.RunningOnEmpty) Log.Note("the base could not fill the tank for want of coins: the bot dug on until the rescue refilled it");
+    }
+
+    /// <summary>Below this row a full bag goes home by the return scroll, when there is one, rather than by the climb.</summary>
+    private const int ScrollFromRow = 40;
+
+    /// <summary>Reads the return scroll and waits for the portal to set the car down at the base.</summary>
+    private IEnumerable<int> ScrollHome()
+    {
+        foreach (var f in tools.Use(ToolType.ReturnHome)) yield return f;
+        foreach (var f in Waits.AtMost(() => GameView.AboveSurface && GameView.OnGround, Waits.FramesOf(5f))) yield return f;
     }
 
     /// <summary>Magma burns a fifth of the hull a second: fly straight home, and never go down that far again.</summary>
@@ -172,6 +206,9 @@ internal sealed class PlayBot
         }
         if (dead && mode != Mode.Death)
         {
+            planner.RunningOnEmpty = false;
+            // Whatever killed the car is down that shaft: the next trip starts a fresh one.
+            newShaftWanted = shaftSpoilt = true;
             Switch(Mode.Death, Then(deaths.Handle()));
             return true;
         }
@@ -187,7 +224,7 @@ internal sealed class PlayBot
         trace.WriteLine(FormattableString.Invariant(
             $"{Log.Minute:0.00} {mode} x={GameView.X:0.00} y={GameView.Y:0.00} v=({GameView.SpeedX:0.0},{GameView.SpeedY:0.0}) {GameView.Car.stateType} ground={GameView.OnGround} fuel={GameView.Values.currentOil:0} hull={GameView.Values.currentLife:0} bag={GameView.BagCount}/{GameView.BagSlots} coins={GameView.Coins:0}"));
 
-    private static bool InShop() => GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair) || GameView.IsShowing(ShopControls.Store);
+    private static bool InShop() => GameView.IsShowing(ShopControls.Tasks) || GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair) || GameView.IsShowing(ShopControls.Store);
 
     /// <summary>Runs <paramref name="first"/>, then goes back to the loop, which picks up from where the car is.</summary>
     private IEnumerable<int> Then(IEnumerable<int> first)
@@ -207,9 +244,12 @@ internal sealed class PlayBot
     private void TrackCoins()
     {
         var coins = GameView.Coins;
+        if (Log.World2UnlockMinute == null && GameView.GM.IsUnlockWorld2()) Log.World2UnlockMinute = Log.Minute;
+        if (Log.World2EnteredMinute == null && GameView.GM.level == 2) Log.World2EnteredMinute = Log.Minute;
+        if (Log.Frames % Waits.FramesOf(PacingLog.SampleSeconds) == 0) Log.Sample(GameView.Row);
         if (!double.IsNaN(lastCoins))
         {
-            if (coins > lastCoins) Log.CoinsEarned += coins - lastCoins;
+            if (coins > lastCoins) Log.Earn(coins - lastCoins);
             else if (coins < lastCoins) Log.CoinsSpent += lastCoins - coins;
         }
         lastCoins = coins;

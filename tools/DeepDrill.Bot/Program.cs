@@ -18,6 +18,7 @@ internal static class Program
         // The bot plays offline: the network clock asks a closed local port and the game sees no network.
         SetIfUnset("DEEPDRILL_TIME_SERVERS", "127.0.0.1:9,127.0.0.1:9");
         SetIfUnset("DEEPDRILL_NETWORK", "none");
+        if (options.PacingDir != null) return PacingRuns.Write(options);
         var fresh = options.DataDir == null;
         var dataDir = Path.GetFullPath(options.DataDir ?? Path.Combine(Path.GetTempPath(), "deepdrill-bot-" + Guid.NewGuid().ToString("N")));
         Directory.CreateDirectory(dataDir);
@@ -29,11 +30,13 @@ internal static class Program
             var host = new HeadlessHost();
             GameBoot.Register();
             SceneManager.LoadSceneNow(GameScenes.Startup);
-            var log = new PlayBot(host, options.Seed) { Trace = options.Trace ? Console.Error : null }.Run(options.Minutes);
+            var log = new PlayBot(host, options.Seed, options.Style) { Trace = options.Trace ? Console.Error : null }.Run(options.Minutes);
             PrefsStore.Save();
             var report = PacingReport.Render(log);
             Console.Write(report);
             if (options.ReportPath != null) File.WriteAllText(options.ReportPath, report);
+            if (options.SummaryPath != null) File.WriteAllText(options.SummaryPath, RunSummary.Json(log, options.Minutes));
+            if (options.SeriesPath != null) File.WriteAllText(options.SeriesPath, RunSummary.Series(log));
             return 0;
         }
         finally

@@ -6,8 +6,19 @@ namespace DeepDrill.Bot;
 /// </summary>
 internal sealed class Shaft
 {
+    /// <summary>
+    /// Surface columns a new shaft may start in: the two ends of the base, beyond the shop, the mechanic and
+    /// the trader the bot drives between, so no mouth opens under a zone it stops in.
+    /// </summary>
+    private static readonly int[] MouthChoices = { 20, 23, 26, 28, 3, 5, 22, 25, 27, 21, 24 };
+
     private readonly Dictionary<int, int> entry = new();
+    private readonly List<int> mouths = new();
+    private readonly HashSet<int> spoilt = new();
     private int lastRow = int.MinValue;
+
+    /// <summary>Every column a shaft was ever sunk from: holes in the surface that a drive along it hops over.</summary>
+    public IReadOnlyList<int> Mouths => mouths;
 
     /// <summary>The column of the shaft's mouth at the surface.</summary>
     public int Column { get; private set; } = -1;
@@ -23,14 +34,41 @@ internal sealed class Shaft
         for (var d = 0; d < width; d++)
             foreach (var c in new[] { preferred - d, preferred + d })
             {
-                if (c < 1 || c >= width - 1) continue;
-                var ok = true;
-                for (var row = 0; row <= 3 && ok; row++) ok = sense.IsSafeToDrill(c, row);
-                if (!ok) continue;
-                Column = c;
+                if (c < 1 || c >= width - 1 || !StraightDown(sense, c)) continue;
+                Open(c);
                 return;
             }
-        Column = preferred;
+        Open(preferred);
+    }
+
+    /// <summary>
+    /// Gives up this shaft for a new one from the surface, at the next choice of mouth not used yet. Once all
+    /// are, an old shaft is taken again, never one that was <paramref name="spoilt"/> (blocked, magma, a death).
+    /// </summary>
+    public void Restart(MapSense sense, bool spoilt)
+    {
+        if (spoilt) this.spoilt.Add(Column);
+        var next = Array.Find(MouthChoices, c => !mouths.Contains(c) && c < sense.Width - 1 && StraightDown(sense, c));
+        if (next == 0) next = mouths.Find(c => c != Column && !this.spoilt.Contains(c));
+        if (next == 0) next = Column;
+        entry.Clear();
+        Deepest = -1;
+        lastRow = int.MinValue;
+        Open(next);
+    }
+
+    private static bool StraightDown(MapSense sense, int c)
+    {
+        for (var row = 0; row <= 3; row++)
+            if (!sense.IsSafeToDrill(c, row))
+                return false;
+        return true;
+    }
+
+    private void Open(int column)
+    {
+        Column = column;
+        if (!mouths.Contains(column)) mouths.Add(column);
     }
 
     /// <summary>The deepest row the car has reached; −1 before the first cell.</summary>

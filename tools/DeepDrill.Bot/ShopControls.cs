@@ -19,6 +19,7 @@ internal static class ShopControls
     public const string Confirm = "CommonConfirmPanel";
     public const string Reward = "RewardPanel";
     public const string Upgrade = "EquipUpgradePanel";
+    public const string Tasks = "TaskPanel";
 
     public static readonly string[] SellAll = { "SellAll", "SellAllBtn", "AllSell", "AllSellBtn" };
     public static readonly string[] NormalSell = { "NormalSell", "NormalSellBtn", "SellNormal", "Sell" };
@@ -28,6 +29,7 @@ internal static class ShopControls
     public static readonly string[] Close = { "Close", "CloseBtn", "Back", "BackBtn", "Exit" };
     public static readonly string[] EquipDoor = { "Equip", "EquipBtn" };
     public static readonly string[] Buy = { "Buy", "BuyBtn" };
+    public static readonly string[] ToolDrawer = { "ToolBtn" };
 
     /// <summary>The yes/no dialog's go-ahead button (the first one backs out).</summary>
     public static readonly string[] Yes = { "Btn2" };

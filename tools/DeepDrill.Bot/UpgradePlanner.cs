@@ -6,22 +6,20 @@ namespace DeepDrill.Bot;
 
 /// <summary>
 /// The next piece of equipment worth paying for, read from what the store offers: the next level of a worn
-/// piece, or the first level of an unlocked later suit's piece. What makes digging pay goes first: a bigger
-/// bag (more ore a trip), then drill power (faster digging), then fuel (longer trips), then hull, then speed;
-/// within one of those the cheapest wins, so the gain comes sooner and helps pay for the next. Coins below <see cref="Reserve"/> are never spent.
+/// piece, or the first level of an unlocked later suit's piece. The style says which gain goes first;
+/// within one gain the cheapest wins, so it comes sooner and helps pay for the next. Coins below <see cref="Reserve"/> are never spent.
 /// </summary>
 internal sealed class UpgradePlanner
 {
     private static readonly EquipType[] Pieces = { EquipType.Body, EquipType.Track, EquipType.Drill, EquipType.Fan };
 
-    /// <summary>What a piece is bought for, most wanted first.</summary>
-    private static readonly Func<EquipItemBase, double>[] Gains =
+    private static double Of(Gain gain, EquipItemBase e) => gain switch
     {
-        static e => e.bagGrideCountAdd,
-        static e => e.powerAdd,
-        static e => e.oilCapAdd,
-        static e => e.lifeCapAdd,
-        static e => e.speedAdd,
+        Gain.Bag => e.bagGrideCountAdd,
+        Gain.Power => e.powerAdd,
+        Gain.Fuel => e.oilCapAdd,
+        Gain.Hull => e.lifeCapAdd,
+        _ => e.speedAdd,
     };
 
     /// <summary>
@@ -33,7 +31,7 @@ internal sealed class UpgradePlanner
     public static double Spendable => GameView.Coins - Reserve;
 
     /// <summary>The planner's pick, affordable or not; null when nothing in the store makes the car better.</summary>
-    public static Upgrade? Next()
+    public static Upgrade? Next(BotStyle style)
     {
         var gm = GameView.GM;
         var equip = gm.equipManager;
@@ -55,9 +53,10 @@ internal sealed class UpgradePlanner
         void Consider(Upgrade candidate, EquipItemBase from, EquipItemBase to)
         {
             if (to.Price <= 0) return;
-            for (var rank = 0; rank < Gains.Length && rank <= bestRank; rank++)
+            var order = style.BuyOrder;
+            for (var rank = 0; rank < order.Length && rank <= bestRank; rank++)
             {
-                var gain = Gains[rank](to) - Gains[rank](from);
+                var gain = Of(order[rank], to) - Of(order[rank], from);
                 if (gain <= 0) continue;
                 if (rank < bestRank || to.Price < bestPrice)
                 {

@@ -545,10 +545,13 @@ public sealed class LevelManager : ISaveData
         return true;
     }
 
-    /// <summary>A new map: seeded from the clock, no changes yet.</summary>
+    /// <summary>
+    /// A new map: a random seed, no changes yet. Not the clock: rows are drawn from seed + row, so two slots
+    /// started seconds apart would get one map shifted by a few rows.
+    /// </summary>
     public void InitMap()
     {
-        RandomSeed = Expand.ToTimeStamp(DateTime.Now);
+        RandomSeed = System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
         var state = JsonValue.NewObject();
         state["RandomSeed"] = RandomSeed;
         state["change"] = JsonValue.NewObject();

@@ -59,6 +59,8 @@ public sealed class PlayBotTests
     [InlineData(new[] { "--seed", "1", "--minutes", "0" }, "--minutes takes a positive number, not '0'")]
     [InlineData(new[] { "--seed", "1", "--minutes" }, "--minutes needs a value")]
     [InlineData(new[] { "--seed", "1", "--minutes", "2", "--fast" }, "--fast needs a value")]
+    [InlineData(new[] { "--seed", "1", "--minutes", "2", "--style", "lazy" }, "--style takes cautious, greedy, explorer, not 'lazy'")]
+    [InlineData(new[] { "--pacing", "docs", "--jobs", "0" }, "--jobs takes a positive whole number, not '0'")]
     public void Bad_command_lines_are_refused_with_the_reason(string[] args, string error)
     {
         Assert.False(BotOptions.TryParse(args, out _, out var message));

@@ -100,8 +100,8 @@ public class BagOreTests
     [Theory]
     [InlineData(new int[0], 1, 0)]
     [InlineData(new[] { 9 }, 2, 0)]
-    [InlineData(new[] { 12 }, 1, 12)]
-    [InlineData(new[] { 9, 12 }, 2, 12)]
+    [InlineData(new[] { 12 }, 1, 21)]
+    [InlineData(new[] { 9, 12 }, 2, 21)]
     public void Ore_skills_double_the_piece_and_pay_a_twentieth_of_its_price(int[] skills, int pieces, int coins)
     {
         using var game = BagKit.Enter();

@@ -13,10 +13,10 @@ public sealed class WaitRewardPanelTests
     private const int Coal = 10;       // price 6, world 1
     private const int Copper = 11;     // price 12, world 1
     private const int Tin = 12;        // price 20, world 1
-    private const int Iron = 13;       // price 35, world 1
-    private const int Silver = 14;     // price 60, world 1
-    private const int Gold = 16;       // price 160, world 1
-    private const int Ruby = 17;       // price 250, world 1
+    private const int Iron = 13;       // price 45, world 1
+    private const int Silver = 14;     // price 100, world 1
+    private const int Gold = 16;       // price 280, world 1
+    private const int Ruby = 17;       // price 420, world 1
     private const int Cobalt = 20;     // price 40, world 2
 
     // Level 1 of the shipped table: two stands, 0.006 per minute per coin of price, one stand per ore.
@@ -46,8 +46,8 @@ public sealed class WaitRewardPanelTests
         kit.Record(1, kit.Now - elapsed, Ruby, Gold);
         var panel = kit.Open();
 
-        Assert.Equal((410, 0), (panel.totlePrice1, panel.totlePrice2));
-        Assert.Equal(Earned(Level1Rate, minutes, 410), panel.reward1);
+        Assert.Equal((700, 0), (panel.totlePrice1, panel.totlePrice2));
+        Assert.Equal(Earned(Level1Rate, minutes, 700), panel.reward1);
         Assert.Equal(0, panel.reward2);
         Assert.Equal(countdown, panel.countDownLabel.text);
     }
@@ -111,7 +111,7 @@ public sealed class WaitRewardPanelTests
 
         kit.Advance(TimeSpan.FromHours(9));
         Assert.Equal("Full! Collect your coins.", panel.countDownLabel.text);
-        var due = Earned(Level1Rate, 480, 60);
+        var due = Earned(Level1Rate, 480, 100);
         Assert.Equal(due, panel.reward1);
         panel.GetReward();
         panel.GetReward();

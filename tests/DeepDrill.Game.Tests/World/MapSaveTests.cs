@@ -57,6 +57,22 @@ public sealed class MapSaveTests : IDisposable
     }
 
     [Fact]
+    public void New_maps_made_in_the_same_second_are_not_one_map_shifted_by_a_few_rows()
+    {
+        var seeds = new List<int>();
+        for (var slot = 1; slot <= 4; slot++)
+        {
+            SaveManager.InitSaveData(slot);
+            seeds.Add(Loaded().RandomSeed);
+        }
+        // Row r of a map is drawn from seed + r: seeds closer than the map's depth share rows.
+        var depth = Loaded().mapDepth;
+        for (var i = 0; i < seeds.Count; i++)
+            for (var j = i + 1; j < seeds.Count; j++)
+                Assert.True(Math.Abs((long)seeds[i] - seeds[j]) > depth, $"seeds {seeds[i]} and {seeds[j]} share rows");
+    }
+
+    [Fact]
     public void The_202nd_change_starts_chunk_1_and_every_change_survives_a_restart()
     {
         var map = Loaded();
@@ -87,6 +103,7 @@ public sealed class MapSaveTests : IDisposable
         Restart();
 
         var map = Loaded();
+        Assert.Equal(77, map.RandomSeed);
         Assert.Equal(1, map.changeDic[new Int2(3, 4)]);
         Assert.Equal(300, map.mapPanelData[new Int2(5, 6)]);
         Assert.Equal(0, Stored()!["1"]!["change"]!.Count);
