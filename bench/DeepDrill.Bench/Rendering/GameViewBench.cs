@@ -86,9 +86,15 @@ internal static class GameViewBench
                 Console.WriteLine($"  game frame (update + draw): {game}; allocated {gameBytes / (double)(perRound * rounds):0.#} bytes/frame; filled median {fill.Median:0.00}, p99 {fill.P99:0.00} screens; the end of the frame (batch out, rasterised, presented) median {rasterised.Median:0.000} ms, p99 {rasterised.P99:0.000} ms");
                 Console.WriteLine($"  bare raylib, {drawn} quads of one texture at {tilePixels:0.#} px: {floor}; filled {bareFill:0.00} screens");
                 Console.WriteLine($"  ratio game / bare: median {game.Median / floor.Median:0.00}x, p99 {game.P99 / floor.P99:0.00}x");
+                var (peakMiB, parts) = Memory.ResidentBreakdown.Read();
+                var residentMiB = parts.Sum(p => p.mib);
+                var gl = Memory.ResidentBreakdown.SoftwareGl(parts);
+                Console.WriteLine($"  resident after {rounds * perRound} game frames: {residentMiB:0.0} MiB (peak {peakMiB:0.0}), of it the virtual screen's software GL {gl:0.0} MiB; the game without it {residentMiB - gl:0.0} MiB:");
+                Memory.ResidentBreakdown.Print(parts);
                 Result.Print("view", ("rounds", rounds), ("game_med_ms", game.Median), ("game_p99_ms", game.P99), ("floor_med_ms", floor.Median), ("floor_p99_ms", floor.P99),
                     ("ratio_med", game.Median / floor.Median), ("ratio_p99", game.P99 / floor.P99), ("game_bytes", gameBytes / (double)(perRound * rounds)),
-                    ("present_med_ms", rasterised.Median), ("present_p99_ms", rasterised.P99), ("filled_med_screens", fill.Median), ("filled_p99_screens", fill.P99), ("floor_filled_screens", bareFill));
+                    ("present_med_ms", rasterised.Median), ("present_p99_ms", rasterised.P99), ("filled_med_screens", fill.Median), ("filled_p99_screens", fill.P99), ("floor_filled_screens", bareFill),
+                    ("rss_mib", residentMiB), ("rss_peak_mib", peakMiB), ("software_gl_mib", gl), ("rss_without_gl_mib", residentMiB - gl));
             }
             finally
             {

@@ -87,6 +87,8 @@ internal static class DrillShaftBench
     private static void Frame(HeadlessHost host, GameManager gm)
     {
         gm.valueManager.currentOil = gm.valueManager.oilCap;
+        // The bag is emptied as it fills, so every cell is the ore taken in, not the full bag's tip.
+        Array.Clear(gm.bagManager.bagItems);
         Stories.PutAway();
         host.Step();
     }

@@ -151,16 +151,40 @@ public sealed class BagManager : ISaveData
             : a.Price.CompareTo(b.Price));
     }
 
+    /// <summary>
+    /// Every ore taken saves the bag, so outside a paid action the slots and tools are copied into arrays kept for
+    /// it and made into text only when the store writes them out.
+    /// </summary>
     public void SaveSaveData()
+    {
+        if (SaveManager.InTransaction)
+        {
+            SaveManager.SaveSaveData(null, Record(bagItems, toolData), SaveDataType.Bag);
+            return;
+        }
+        if (savedSlots.Length != bagItems.Length) savedSlots = new int[bagItems.Length];
+        bagItems.CopyTo(savedSlots, 0);
+        savedTools.Clear();
+        foreach (var (id, count) in toolData) savedTools[id] = count;
+        SaveManager.SaveSaveDataLater(SaveDataType.Bag, savedText ??= SavedText);
+    }
+
+    private int[] savedSlots = Array.Empty<int>();
+    private readonly Dictionary<int, int> savedTools = new();
+    private Func<string>? savedText;
+
+    private string SavedText() => Record(savedSlots, savedTools).ToJson();
+
+    private static JsonValue Record(int[] slotIds, Dictionary<int, int> toolCounts)
     {
         var data = JsonValue.NewObject();
         var slots = JsonValue.NewArray();
-        foreach (var id in bagItems) slots.Add(id);
+        foreach (var id in slotIds) slots.Add(id);
         data["bagItem"] = slots;
         var tools = JsonValue.NewObject();
-        foreach (var (id, count) in toolData) tools[ToolTable.Key(id)] = count;
+        foreach (var (id, count) in toolCounts) tools[ToolTable.Key(id)] = count;
         data["tool"] = tools;
-        SaveManager.SaveSaveData(null, data, SaveDataType.Bag);
+        return data;
     }
 
     // ---- ore ----

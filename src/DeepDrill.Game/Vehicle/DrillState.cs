@@ -310,7 +310,7 @@ public sealed class DrillState : StateBase
 
     public override void OnRestartGame()
     {
-        drill.Stop();
+        drill.Release();
         instance = null;
     }
 

@@ -157,7 +157,7 @@ public sealed class FlyState : StateBase
 
     public override void OnRestartGame()
     {
-        fan.Stop();
+        fan.Release();
         instance = null;
     }
 }

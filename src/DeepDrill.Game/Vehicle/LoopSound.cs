@@ -11,9 +11,17 @@ namespace DeepDrill.Game.Vehicle;
 public sealed class LoopSound
 {
     private AudioObject? audio;
-    private bool listening;
+    private GameManager? listeningTo;
     private string path = "";
     private float volume;
+    private readonly VoidNullFunction onPause;
+    private readonly VoidNullFunction onContinue;
+
+    public LoopSound()
+    {
+        onPause = Pause;
+        onContinue = Continue;
+    }
 
     /// <summary>True from <see cref="Start"/> until <see cref="Stop"/>, paused or not.</summary>
     public bool isAudioPlaying { get; private set; }
@@ -26,28 +34,36 @@ public sealed class LoopSound
         var gm = GameManager.Instance;
         audio = gm.audioManager.Play(path, true, volume);
         isAudioPlaying = true;
-        if (listening) return;
-        gm.OnPauseEvent += Pause;
-        gm.OnContinueEvent += Continue;
-        listening = true;
+        // Subscribed once and kept across stops: a drill chain starts and stops the loop every cell, and
+        // adding and removing the handlers each time would allocate the event's delegate list anew.
+        if (listeningTo == gm) return;
+        Unlisten();
+        gm.OnPauseEvent += onPause;
+        gm.OnContinueEvent += onContinue;
+        listeningTo = gm;
     }
 
     public void Stop()
     {
-        if (listening)
-        {
-            var gm = GameManager.Instance;
-            if (gm != null)
-            {
-                gm.OnPauseEvent -= Pause;
-                gm.OnContinueEvent -= Continue;
-            }
-            listening = false;
-        }
         if (!isAudioPlaying) return;
         audio?.Stop();
         audio = null;
         isAudioPlaying = false;
+    }
+
+    /// <summary>Stops the loop and lets go of the game's pause events, for a state that is dropped.</summary>
+    public void Release()
+    {
+        Stop();
+        Unlisten();
+    }
+
+    private void Unlisten()
+    {
+        if (listeningTo == null) return;
+        listeningTo.OnPauseEvent -= onPause;
+        listeningTo.OnContinueEvent -= onContinue;
+        listeningTo = null;
     }
 
     private void Pause()

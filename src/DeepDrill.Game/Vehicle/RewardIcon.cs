@@ -3,7 +3,10 @@ using DeepDrill.Engine.Tweening;
 
 namespace DeepDrill.Game.Vehicle;
 
-/// <summary>The collected item's icon: every time it is switched on it rises from its start and goes away.</summary>
+/// <summary>
+/// The collected item's icon: every time it is switched on it rises from its start and goes away. It moves itself
+/// rather than through a tween, since it is switched on for every ore the drill takes.
+/// </summary>
 public sealed class RewardIcon : Component
 {
     private const float Rise = 0.5f;
@@ -11,6 +14,7 @@ public sealed class RewardIcon : Component
 
     private float startY;
     private bool started;
+    private float elapsed;
 
     protected override void OnEnable()
     {
@@ -19,9 +23,21 @@ public sealed class RewardIcon : Component
             startY = transform.localPosition.y;
             started = true;
         }
-        Tweens.Kill(transform);
+        elapsed = 0;
+        Place(0);
+    }
+
+    protected override void Update()
+    {
+        elapsed += Time.deltaTime;
+        var t = Math.Min(1f, elapsed / Duration);
+        Place(Easing.Evaluate(Ease.OutQuad, t));
+        if (t >= 1f) gameObject.SetActive(false);
+    }
+
+    private void Place(float k)
+    {
         var p = transform.localPosition;
-        transform.localPosition = new Vec3(p.x, startY, p.z);
-        transform.TweenLocalMoveY(startY + Rise, Duration).OnComplete(() => gameObject.SetActive(false));
+        transform.localPosition = new Vec3(p.x, startY + Rise * k, p.z);
     }
 }

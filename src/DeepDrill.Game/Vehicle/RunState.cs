@@ -75,7 +75,7 @@ public sealed class RunState : StateBase
 
     public override void OnRestartGame()
     {
-        track.Stop();
+        track.Release();
         instance = null;
     }
 }

@@ -51,7 +51,7 @@ public abstract class StateBase
         var p = carController.transform.position;
         var side = carController.faceDir == FaceDir.left ? -1 : 1;
         var cell = new Int2(Mathf.RoundToInt(p.x) + side, Mathf.RoundToInt(p.y));
-        return TryDrill(hitKey, Expand.ToMapKey(cell), Axes.Horizontal);
+        return TryDrill(hitKey, Expand.ToMapKey(cell), Sideways);
     }
 
     /// <summary>Starts drilling the cell below while down is held and the car stands on it.</summary>
@@ -61,7 +61,7 @@ public abstract class StateBase
         if (!carController.IsOnGround || carController.rigidbody == null || carController.rigidbody.velocity.y <= -10f) return false;
         if (!carController.CheckDown(out var hitKey)) return false;
         var cell = GameManager.Instance.GetPlayerIntPosition();
-        return TryDrill(hitKey, Expand.ToMapKey(new Int2(cell.x, cell.y - 1)), Axes.Vertical);
+        return TryDrill(hitKey, Expand.ToMapKey(new Int2(cell.x, cell.y - 1)), Downward);
     }
 
     /// <summary>Starts drilling the cell above the car.</summary>
@@ -78,9 +78,18 @@ public abstract class StateBase
         if (hitKey != expectedKey) return false;
         var tile = GameManager.Instance.levelManager.GetTile(hitKey);
         if (tile == null || tile.tileItem.ItemType == ItemItem.OreItemType.Static) return false;
-        stateCtrl.ChangeToState(DrillState.GetInstance(), new object[] { tile, direction });
+        drillArgs[0] = tile;
+        drillArgs[1] = direction;
+        stateCtrl.ChangeToState(DrillState.GetInstance(), drillArgs);
+        drillArgs[0] = null!;
         return true;
     }
+
+    // A drill starts every cell of a chain: its arguments and boxed directions are made once, not per cell.
+    // The states read them only while they start and quit, so one array serves every drill.
+    private static readonly object[] drillArgs = new object[2];
+    private static readonly object Sideways = Axes.Horizontal;
+    private static readonly object Downward = Axes.Vertical;
 
     /// <summary>Fuel this state burns per second, before the surface factor.</summary>
     public abstract float GetOil();

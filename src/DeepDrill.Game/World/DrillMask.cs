@@ -1,4 +1,3 @@
-using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Animation;
 using DeepDrill.Engine.Rendering;
@@ -30,7 +29,8 @@ public sealed class DrillMask : Component
     public SpriteRenderer leftOut = null!;
     public SpriteRenderer rightOut = null!;
 
-    private Coroutine? hideRoutine;
+    /// <summary>The game time the mask hides at; a timer rather than a coroutine, since every drilled cell plays it.</summary>
+    private float hideAt = float.PositiveInfinity;
 
     /// <summary>A new mask from its template; it starts hidden.</summary>
     public static DrillMask Create() => Templates.Instantiate(TemplatePath)!.GetComponent<DrillMask>()!;
@@ -71,9 +71,8 @@ public sealed class DrillMask : Component
         gameObject.SetActive(false);
         gameObject.SetActive(true);
         animator.Play(CrumbleState, 0);
-        // A chained drill plays again before the last one ended; only the newest may hide the mask.
-        if (hideRoutine != null) StopCoroutine(hideRoutine);
-        hideRoutine = StartCoroutine(HideAfter(time));
+        // A chained drill plays again before the last one ended; only the newest time counts.
+        hideAt = Time.time + time;
     }
 
     private static void CopyFace(SpriteRenderer mine, SpriteRenderer cells)
@@ -88,10 +87,10 @@ public sealed class DrillMask : Component
         return n != null && ItemItem.IsEmpty(n.tileType);
     }
 
-    private IEnumerator HideAfter(float time)
+    protected override void LateUpdate()
     {
-        yield return new WaitForSeconds(time);
-        hideRoutine = null;
+        if (Time.time < hideAt) return;
+        hideAt = float.PositiveInfinity;
         gameObject.SetActive(false);
     }
 }

@@ -263,6 +263,7 @@ public sealed class LevelManager : ISaveData
         if (!IsReady) return;
         var start = WindowStart(row, mapDepth, showDepth);
         if (start == showStartDepth) return;
+        if (showStartDepth == int.MaxValue) PrewarmHazards();
         for (var r = start; r < start + showDepth; r++)
         {
             if (depthToTileObjectListDic.ContainsKey(r)) continue;
@@ -277,6 +278,23 @@ public sealed class LevelManager : ISaveData
         }
         showStartDepth = start;
     }
+
+    /// <summary>Copies of the cell hazards a window of rows holds at most, made with the first window rather than row by row.</summary>
+    private void PrewarmHazards()
+    {
+        var gm = GameManager.Instance;
+        var assets = gm.CommonAssets;
+        var pool = gm.poolManager;
+        pool.Prewarm(assets.worm, WormsPrewarmed);
+        pool.Prewarm(assets.wormTip, WormsPrewarmed);
+        pool.Prewarm(assets.magma, HazardsPrewarmed);
+        pool.Prewarm(assets.gunTrap, HazardsPrewarmed);
+        pool.Prewarm(assets.dropSton, HazardsPrewarmed);
+    }
+
+    /// <summary>Enough of each hazard for the busiest window of the deepest bands, worms (with their bubbles) the most.</summary>
+    internal const int HazardsPrewarmed = 24;
+    internal const int WormsPrewarmed = 40;
 
     /// <summary>The first row of the window for a car in <paramref name="row"/>.</summary>
     internal static int WindowStart(int row, int mapDepth, int showDepth)

@@ -88,6 +88,24 @@ public sealed class PoolManager
         return efx;
     }
 
+    /// <summary>
+    /// Makes free copies of <paramref name="template"/> until <paramref name="count"/> wait, made hidden, so that
+    /// rows streamed in later take them instead of building new objects in the middle of play.
+    /// </summary>
+    public void Prewarm(Template? template, int count)
+    {
+        if (template == null) return;
+        if (_poolContainer == null || _poolContainer.IsDestroyed) Init();
+        var stack = StackOf(template);
+        while (stack.Count < count)
+        {
+            var made = template.Instantiate(_poolContainer!.transform);
+            if (made == null) return;
+            made.name = NameOf(template);
+            stack.Push(made);
+        }
+    }
+
     /// <summary>Free copies waiting for <paramref name="template"/>.</summary>
     public int FreeCount(Template template) => _poolDic.TryGetValue(template.Path, out var s) ? s.Count : 0;
 

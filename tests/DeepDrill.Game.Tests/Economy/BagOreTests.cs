@@ -34,6 +34,33 @@ public class BagOreTests
         Assert.Equal(Coal, Expand.ToInt(saved[0]));
     }
 
+    /// <summary>The bag's record is written out later than it is saved; it must hold the bag as it was saved.</summary>
+    [Fact]
+    public void The_bag_record_holds_the_bag_as_saved_inside_and_outside_a_paid_action()
+    {
+        using var game = BagKit.Enter();
+        var bag = game.Bag();
+        Array.Clear(bag.bagItems);
+        bag.AddItem(Coal);
+        bag.bagItems[1] = Copper;
+        Assert.Equal(new[] { Coal, 0, 0, 0, 0 }, SlotsSaved());
+
+        using (SaveManager.Transaction())
+        {
+            bag.AddItem(Copper);
+            bag.bagItems[3] = Coal;
+        }
+        Assert.Equal(new[] { Coal, Copper, Copper, 0, 0 }, SlotsSaved());
+        bag.bagItems[4] = Copper;
+        Assert.Equal(new[] { Coal, Copper, Copper, 0, 0 }, SlotsSaved());
+
+        static int[] SlotsSaved()
+        {
+            var saved = SaveManager.ReadSaveData("bagItem", SaveDataType.Bag)!;
+            return Enumerable.Range(0, saved.Count).Select(i => Expand.ToInt(saved[i])).ToArray();
+        }
+    }
+
     [Fact]
     public void The_first_find_of_an_ore_is_recorded_once_and_counts_one_new_kind()
     {

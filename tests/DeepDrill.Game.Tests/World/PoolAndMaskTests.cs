@@ -23,16 +23,34 @@ public class PoolAndMaskTests
         var template = game.GM.CommonAssets.dropSton!;
 
         var copy = pool.Get(template)!;
+        var free = pool.FreeCount(template);
         Assert.Equal("DropSton", copy.name);
         Assert.Null(copy.transform.parent);
         pool.Recycle(template, copy);
         pool.Recycle(template, copy);
-        Assert.Equal(1, pool.FreeCount(template));
+        Assert.Equal(free + 1, pool.FreeCount(template));
         Assert.False(copy.activeInHierarchy);
 
         Assert.Same(copy, pool.Get(template));
         Assert.Null(copy.transform.parent);
         Assert.NotSame(copy, pool.Get(template));
+    }
+
+    /// <summary>Rows streamed in take hazards made with the first window, hidden and named like any other copy.</summary>
+    [Fact]
+    public void The_first_window_leaves_hidden_copies_of_each_hazard_waiting()
+    {
+        using var game = Enter();
+        var pool = game.GM.poolManager;
+        var assets = game.GM.CommonAssets;
+        foreach (var template in new[] { assets.worm!, assets.wormTip!, assets.magma!, assets.gunTrap!, assets.dropSton! })
+        {
+            Assert.True(pool.FreeCount(template) >= LevelManager.HazardsPrewarmed / 2, $"{template.Path}: {pool.FreeCount(template)} free");
+            var copy = pool.Get(template)!;
+            Assert.Equal(template.Path[(template.Path.LastIndexOf('/') + 1)..], copy.name);
+            Assert.False(copy.IsDestroyed);
+            pool.Recycle(template, copy);
+        }
     }
 
     [Fact]
