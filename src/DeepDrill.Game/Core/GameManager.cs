@@ -1,3 +1,5 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Title;
 using System.Collections;
 using System.Collections.Concurrent;
 using DeepDrill.Engine;
@@ -41,7 +43,7 @@ public sealed class GameManager : Component
     public Economy.BagManager bagManager = null!;
     public Economy.EquipManager equipManager = null!;
     public Progression.TaskManager taskManager = null!;
-    public Hazards.SceneObjectManager? sceneObjectManager;
+    public Base.SceneObjectManager? sceneObjectManager;
     public UI.Hud.MainPanel? mainPanel;
     public TilePool tilePool = null!;
     public PoolManager poolManager = null!;
@@ -304,7 +306,7 @@ public sealed class GameManager : Component
         PlayerTrans = GameObject.FindWithTag("Player")?.transform;
         carController = PlayerTrans?.GetComponent<CarController>();
         cameraCtroller = GameObject.FindObjectOfType<Vehicle.CameraCtroller>();
-        sceneObjectManager = GameObject.FindObjectOfType<Hazards.SceneObjectManager>(true);
+        sceneObjectManager = GameObject.FindObjectOfType<Base.SceneObjectManager>(true);
         sceneShotCamera = GameObject.FindObjectOfType<Vehicle.SceneShotCamera>(true);
     }
 

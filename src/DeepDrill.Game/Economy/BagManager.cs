@@ -302,7 +302,7 @@ public sealed class BagManager : ISaveData
     {
         long worth = 0;
         foreach (var id in bagItems)
-            if (UI.Shops.MineralBoursePanel.IsSellable(id)) worth += ConfigManager.GetItemById(id).Price;
+            if (UI.Stations.MineralBoursePanel.IsSellable(id)) worth += ConfigManager.GetItemById(id).Price;
         return worth;
     }
 

@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Shop;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
@@ -658,8 +659,8 @@ public sealed class EquipManager : ISaveData
         // Asked and still on screen; a dialog that another question took over no longer blocks a new ask.
         if (unlockAsked && ui.GetUIPanel<UIPanelBase>("CommonConfirmPanel")?.IsOpen == true) return;
         unlockAsked = true;
-        var cancel = new UI.ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => unlockAsked = false);
-        var confirm = new UI.ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Gray, () =>
+        var cancel = new UI.Widgets.ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => unlockAsked = false);
+        var confirm = new UI.Widgets.ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Gray, () =>
         {
             unlockAsked = false;
             if (UnlockWingmanSlot()) onUnlocked?.Invoke();

@@ -1,3 +1,4 @@
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 
 namespace DeepDrill.Game.Progression;

@@ -244,7 +244,7 @@ public sealed class TrapsTests
             default:
                 stage.Game.Kill();
                 stage.Game.SitOutDeath();
-                Assert.Equal(Game.Hazards.SceneObjectManager.RescuePosition, stage.Car.transform.position);
+                Assert.Equal(Base.SceneObjectManager.RescuePosition, stage.Car.transform.position);
                 break;
         }
         stage.Game.Step(2);
@@ -365,10 +365,10 @@ public sealed class TrapsTests
         var shown = 0;
         foreach (var x in new[] { 11, 12, 10 })
         {
-            stage.Game.UI.CloseUIByName(Game.Hazards.ActorTipPanel.PanelName);
+            stage.Game.UI.CloseUIByName(Base.ActorTipPanel.PanelName);
             stage.Set(x, 4, ItemItem.LooseStoneId);
             stage.Set(x, 5, ItemItem.EmptyId);
-            if (stage.Game.IsShowing(Game.Hazards.ActorTipPanel.PanelName)) shown++;
+            if (stage.Game.IsShowing(Base.ActorTipPanel.PanelName)) shown++;
         }
         // All three are close enough; the first two use up what is left of the ten (8 → 9 → 10).
         Assert.Equal(2, shown);

@@ -1,7 +1,7 @@
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI;
-using DeepDrill.Game.UI.Stores;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
 namespace DeepDrill.Game.Tests.Stores;

@@ -1,7 +1,7 @@
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
 namespace DeepDrill.Game.Tests.Stores;

@@ -4,6 +4,7 @@ using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Tests.Title;

@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Shop;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
@@ -5,7 +6,6 @@ using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
 using DeepDrill.Game.World;
 
 namespace DeepDrill.Game.UI.Map;

@@ -1,6 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Screens;
 

@@ -1,3 +1,5 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
@@ -5,7 +7,6 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Showroom;
 

@@ -1,3 +1,5 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
@@ -6,7 +8,6 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Showroom;
 
@@ -173,7 +174,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             if (ore.world == 1) totlePrice1 += ore.Price;
             else if (ore.world == 2) totlePrice2 += ore.Price;
             var perMinute = MutilangManager.GetMuti("盈利率数值", Decimal(currentConfig.rewardRate * ore.Price));
-            ShowStand(slot, ShowroomSprites.StandFilled, Shops.OreSlotItem.OreIcon(id), ore.Name, Expand.SetColor(perMinute, MoneyColor(ore.world)));
+            ShowStand(slot, ShowroomSprites.StandFilled, Stations.OreSlotItem.OreIcon(id), ore.Name, Expand.SetColor(perMinute, MoneyColor(ore.world)));
             isHaveMine[id] = isHaveMine.GetValueOrDefault(id) + 1;
         }
         shownRemaining = long.MinValue;

@@ -3,7 +3,8 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.SignIn;
 

@@ -5,7 +5,8 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.SignIn;
 

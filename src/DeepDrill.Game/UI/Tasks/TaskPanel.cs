@@ -4,7 +4,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.UI.Rewards;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
 
 namespace DeepDrill.Game.UI.Tasks;
 

@@ -1,3 +1,5 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
@@ -5,7 +7,6 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Tasks;
 

@@ -1,0 +1,48 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.Economy;
+using DeepDrill.Game.UI.Widgets;
+
+namespace DeepDrill.Game.UI.Shop;
+
+/// <summary>Builds the wingman store: the list of wingmen and the buy dialog.</summary>
+internal static class WingmanStoreLayout
+{
+    private static readonly Vec2 WindowSize = new(1560, 860);
+
+    public static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot(WingmanStorePanel.PanelName);
+        var panel = root.AddComponent<WingmanStorePanel>();
+        panel.backdrop = UiFactory.Backdrop(root.transform, 0);
+        var window = UiFactory.Image("Window", root.transform, StoreKit.FrameSprite, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        panel.window = window;
+        panel.mainGroup = window.gameObject.AddComponent<CanvasGroup>();
+        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("wingmanStoreTitle"), 600), 24);
+        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        (panel.scroll, panel.content, panel.grid) = StoreKit.List("Wingmen", window, new Vec2(0, -20), new Vec2(1440, 700), WingmanStoreItem.Size, 4, 18);
+
+        var layer = UiFactory.Stretch("BuyPanel", root.transform);
+        panel.buyLayer = layer.gameObject;
+        UiFactory.Backdrop(layer, 0.6f).gameObject.name = "Mask";
+        var box = UiFactory.Image("Box", layer, StoreKit.FrameSprite, Vec2.zero, new Vec2(1000, 660), ImageType.Sliced).rectTransform;
+        panel.buyBox = box;
+        StoreKit.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("wingmanStoreBuyTitle"), 560), 24);
+        var slot = UiFactory.Image("Slot", box, StoreKit.ToolSlotSprite, new Vec2(-320, 100), new Vec2(240, 240));
+        slot.raycastTarget = false;
+        panel.buyIcon = StoreKit.Picture("Icon", slot.rectTransform, EquipItemBase.WingmanIcon, Vec2.zero, new Vec2(180, 180));
+        panel.buyName = StoreKit.Label("Name", box, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(130, 190), new Vec2(600, 70), TextAnchor.MiddleLeft, 22);
+        panel.buyDetail = StoreKit.Label("Detail", box, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(130, 40), new Vec2(600, 200), TextAnchor.UpperLeft, 14);
+        var price = UiFactory.Image("Price", box, StoreKit.PriceTagSprite, new Vec2(0, -120), new Vec2(420, 84), ImageType.Sliced);
+        price.raycastTarget = false;
+        StoreKit.Picture("Diamond", price.rectTransform, GameManager.Instance.CommonAssets.diamondPath, new Vec2(-150, 0), new Vec2(60, 60));
+        panel.buyPrice = StoreKit.Label("Amount", price.rectTransform, "0", UiStyle.BodySize, StoreKit.DiamondColor, new Vec2(40, 0), new Vec2(280, 72), TextAnchor.MiddleLeft, 20);
+        StoreKit.Button("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(-220, -245), new Vec2(360, 110), panel.CloseBuyPanel);
+        panel.buyBtn = StoreKit.Button("Buy", box, "storeBuy", UIColorType.Green, new Vec2(220, -245), new Vec2(360, 110), panel.OnClickBuy);
+        layer.gameObject.SetActive(false);
+        root.SetActive(false);
+        return root;
+    }
+}
