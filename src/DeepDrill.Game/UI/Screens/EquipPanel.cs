@@ -1,4 +1,4 @@
-using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Tweening;
@@ -87,7 +87,7 @@ public sealed class EquipPanel : UIPanelBase
         Tweens.Kill(panel);
         panel.anchoredPosition = new Vec2(0, StartY);
         panel.TweenAnchorPosY(ShownY, Slide).SetEase(Ease.OutCubic).SetRealTime(true);
-        StoreKit.Focus(slots[0].gameObject);
+        UiFactory.Focus(slots[0].gameObject);
     }
 
     public override void RegisterEvent()
@@ -161,7 +161,7 @@ public sealed class EquipPanel : UIPanelBase
             listItems[i].SetInfo(i, currentList[i], OnClickEquip);
             if (currentList[i].ID == worn.ID) wornRow = listItems[i];
         }
-        StoreKit.FitContent(listScroll, listContent, listGrid, currentList.Count);
+        UiFactory.FitContent(listScroll, listContent, listGrid, currentList.Count);
         if (wornRow != null) OnClickEquip(wornRow);
         chosenDetail.gameObject.SetActive(false);
         changeBtn.gameObject.SetActive(false);
@@ -169,7 +169,7 @@ public sealed class EquipPanel : UIPanelBase
         currentId = worn.ID;
         wornDetail.ShowMessage(worn.ID, 0);
         upgradeBtn1.gameObject.SetActive(!worn.IsLevelMax());
-        StoreKit.Focus(wornRow?.gameObject, listBackBtn.gameObject);
+        UiFactory.Focus(wornRow?.gameObject, listBackBtn.gameObject);
     }
 
     public void OnClickEquip(EquipPanelItem row)
@@ -204,7 +204,7 @@ public sealed class EquipPanel : UIPanelBase
         {
             if (!IsListOpen) listPage.SetActive(false);
         });
-        StoreKit.Focus(slots[0].gameObject);
+        UiFactory.Focus(slots[0].gameObject);
     }
 
     public void ShowUpGridPanel(int index)

@@ -1,4 +1,3 @@
-using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
@@ -51,12 +50,12 @@ public sealed class WingmanPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
         InitData();
         RefreshPanel();
         listLayer.SetActive(false);
         IsListOpen = false;
-        StoreKit.Focus(slots.Count > 0 ? slots[0].gameObject : null, closeBtn.gameObject);
+        UiFactory.Focus(slots.Count > 0 ? slots[0].gameObject : null, closeBtn.gameObject);
     }
 
     public override void Close()
@@ -117,7 +116,7 @@ public sealed class WingmanPanel : UIPanelBase
         }
         if (property.Count == 0)
         {
-            StoreKit.Tip("notHaveWingman");
+            UiFactory.Tip("notHaveWingman");
             return;
         }
         ShowWingListPanel(index);
@@ -158,7 +157,7 @@ public sealed class WingmanPanel : UIPanelBase
         downBtn.gameObject.SetActive(index < equip.wingmans.Count && equip.wingmans[index] != null);
         changeBtn.interactable = false;
         RefereshWingListPanel();
-        StoreKit.Focus(listItems.Count > 0 ? listItems[0].gameObject : null, listCloseBtn.gameObject);
+        UiFactory.Focus(listItems.Count > 0 ? listItems[0].gameObject : null, listCloseBtn.gameObject);
     }
 
     public void RefereshWingListPanel()
@@ -172,7 +171,7 @@ public sealed class WingmanPanel : UIPanelBase
             listItems[i].SetRow(property[i], seated.Contains(property[i].ID), OnClickListItem);
             listItems[i].SetSelected(property[i].ID == currentSelectId);
         }
-        StoreKit.FitContent(listScroll, listContent, listGrid, property.Count);
+        UiFactory.FitContent(listScroll, listContent, listGrid, property.Count);
     }
 
     public void OnClickListItem(int id)
@@ -226,5 +225,5 @@ public sealed class WingmanPanel : UIPanelBase
 
     private static void SeatWingman(int id, int index) => GameManager.Instance.equipManager.SetWingman(id, index);
 
-    private void FocusSlots() => StoreKit.Focus(slots.Count > 0 ? slots[currentSelectPosition < slots.Count ? currentSelectPosition : 0].gameObject : null, closeBtn.gameObject);
+    private void FocusSlots() => UiFactory.Focus(slots.Count > 0 ? slots[currentSelectPosition < slots.Count ? currentSelectPosition : 0].gameObject : null, closeBtn.gameObject);
 }

@@ -98,21 +98,21 @@ public sealed class EquipStoreItem : Component
         FocusFrame.AddTo(item.button);
         var rt = card.rectTransform;
         var h = size.y;
-        item.icon = StoreKit.Picture("Icon", rt, "Sprite/Car/Suit1/body", new Vec2(0, h * 0.17f), new Vec2(size.x * 0.5f, h * 0.42f));
-        item.nameText = StoreKit.Label("Name", rt, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -h * 0.16f), new Vec2(size.x - 24, 44), min: 14);
+        item.icon = UiFactory.Picture("Icon", rt, "Sprite/Car/Suit1/body", new Vec2(0, h * 0.17f), new Vec2(size.x * 0.5f, h * 0.42f));
+        item.nameText = UiFactory.Label("Name", rt, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -h * 0.16f), new Vec2(size.x - 24, 44), min: 14);
         var tag = UiFactory.Image("PriceTag", rt, StoreKit.PriceTagSprite, new Vec2(0, -h * 0.36f), new Vec2(size.x * 0.72f, 54), ImageType.Sliced);
         tag.raycastTarget = false;
         item.priceTag = tag.gameObject;
-        item.coin = StoreKit.Picture("Coin", tag.rectTransform, "Sprite/Icon/coin1", new Vec2(-size.x * 0.26f, 0), new Vec2(42, 42));
-        item.priceText = StoreKit.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(20, 0), new Vec2(size.x * 0.5f, 48),
+        item.coin = UiFactory.Picture("Coin", tag.rectTransform, "Sprite/Icon/coin1", new Vec2(-size.x * 0.26f, 0), new Vec2(42, 42));
+        item.priceText = UiFactory.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(20, 0), new Vec2(size.x * 0.5f, 48),
             TextAnchor.MiddleLeft, 14);
         item.ownedMark = Badge(rt, "Owned", StoreKit.OwnedSprite, "storeOwned", new Vec2(0, -h * 0.36f), size, UiStyle.TextLight);
         item.upgradeMark = Badge(rt, "Upgrade", UiStyle.GreenButtonSprite, "storeUpgrade", new Vec2(0, -h * 0.36f), size, UiStyle.TextLight);
         var plate = UiFactory.Image("Lock", rt, StoreKit.LockSprite, Vec2.zero, size, ImageType.Sliced);
         plate.raycastTarget = false;
         item.lockPlate = plate.gameObject;
-        StoreKit.Picture("Padlock", plate.rectTransform, "Sprite/Icon/lock", new Vec2(0, h * 0.16f), new Vec2(72, 72));
-        item.lockText = StoreKit.Label("Text", plate.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(0, -h * 0.2f),
+        UiFactory.Picture("Padlock", plate.rectTransform, "Sprite/Icon/lock", new Vec2(0, h * 0.16f), new Vec2(72, 72));
+        item.lockText = UiFactory.Label("Text", plate.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(0, -h * 0.2f),
             new Vec2(size.x - 30, h * 0.42f), min: 12);
         return item;
     }
@@ -121,7 +121,7 @@ public sealed class EquipStoreItem : Component
     {
         var badge = UiFactory.Image(name, card, sprite, at, new Vec2(size.x * 0.72f, 54), ImageType.Sliced);
         badge.raycastTarget = false;
-        StoreKit.Label("Text", badge.rectTransform, MutilangManager.GetMuti(key), UiStyle.SmallSize, color, new Vec2(0, 2), new Vec2(size.x * 0.66f, 48), min: 14);
+        UiFactory.Label("Text", badge.rectTransform, MutilangManager.GetMuti(key), UiStyle.SmallSize, color, new Vec2(0, 2), new Vec2(size.x * 0.66f, 48), min: 14);
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }

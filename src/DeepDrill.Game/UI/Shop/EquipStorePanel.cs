@@ -79,7 +79,7 @@ public sealed class EquipStorePanel : UIPanelBase
             buyMaskColor = new Color(0, 0, 0, 0.6f);
             buyLayer.SetActive(false);
             mainGroup.interactable = true;
-            StoreKit.SlideIn(window, backdrop);
+            UiFactory.SlideIn(window, backdrop);
             OnClickToggle(EquipStoreToggleType.Suit);
         }
         if (firEquipTask == -1) firEquipTask = gm.taskManager.IsFinish("FirEquip") ? 1 : 0;
@@ -121,7 +121,7 @@ public sealed class EquipStorePanel : UIPanelBase
         pieceScroll.verticalNormalizedPosition = 1;
         suitScroll.verticalNormalizedPosition = 1;
         RefreshPage();
-        StoreKit.Focus(FirstRow(), tabs[(int)type].gameObject);
+        UiFactory.Focus(FirstRow(), tabs[(int)type].gameObject);
     }
 
     public void RefreshPage()
@@ -142,7 +142,7 @@ public sealed class EquipStorePanel : UIPanelBase
                 suitItems[i].gameObject.SetActive(shown);
                 if (shown) suitItems[i].SetInfo(suits[i]);
             }
-            StoreKit.FitContent(suitScroll, suitContent, suitGrid, suits.Count);
+            UiFactory.FitContent(suitScroll, suitContent, suitGrid, suits.Count);
             return;
         }
         var pieces = gm.equipManager.GetTypeListInWorld(gm.level, (int)currentSelectType);
@@ -153,7 +153,7 @@ public sealed class EquipStorePanel : UIPanelBase
             pieceItems[i].gameObject.SetActive(shown);
             if (shown) pieceItems[i].SetInfo(pieces[i]);
         }
-        StoreKit.FitContent(pieceScroll, pieceContent, pieceGrid, pieces.Count);
+        UiFactory.FitContent(pieceScroll, pieceContent, pieceGrid, pieces.Count);
     }
 
     /// <summary>The buy dialog for a level-1 piece the player does not own yet.</summary>
@@ -176,9 +176,9 @@ public sealed class EquipStorePanel : UIPanelBase
         Tweens.Kill(buyMask);
         buyMask.color = new Color(buyMaskColor.r, buyMaskColor.g, buyMaskColor.b, 0);
         buyMask.TweenFade(buyMaskColor.a, 0.4f).SetRealTime(true);
-        StoreKit.PopIn(buyBox, 0.4f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(buyBox, 0.4f, 0.4f, Ease.OutBounce);
         gm.uiManager.ShowUIPanel(MoneyTipPanel.PanelName);
-        StoreKit.Focus(buyBtn.gameObject);
+        UiFactory.Focus(buyBtn.gameObject);
     }
 
     /// <summary>
@@ -230,7 +230,7 @@ public sealed class EquipStorePanel : UIPanelBase
             if (IsRegisterEvent) after?.Invoke();
         });
         mainGroup.interactable = true;
-        StoreKit.Focus(buyOpener, FirstRow(), closeBtn.gameObject);
+        UiFactory.Focus(buyOpener, FirstRow(), closeBtn.gameObject);
     }
 
     /// <summary>After an upgrade made elsewhere: the rows show the new levels.</summary>
@@ -278,7 +278,7 @@ public sealed class EquipStorePanel : UIPanelBase
             }));
     }
 
-    private void StoreFocus() => StoreKit.Focus(buyOpener, FirstRow(), closeBtn.gameObject);
+    private void StoreFocus() => UiFactory.Focus(buyOpener, FirstRow(), closeBtn.gameObject);
 
     private GameObject? FirstRow()
     {

@@ -29,7 +29,7 @@ public sealed class EquipStoreSuitItem : Component
         var row = UiFactory.Image("Suit", parent, UiStyle.RowSprite, Vec2.zero, Size, ImageType.Sliced);
         row.raycastTarget = false;
         var item = row.gameObject.AddComponent<EquipStoreSuitItem>();
-        item.title = StoreKit.Label("Title", row.rectTransform, "", UiStyle.BodySize, UiStyle.Accent, new Vec2(0, Size.y / 2 - 32), new Vec2(900, 52), min: 20);
+        item.title = UiFactory.Label("Title", row.rectTransform, "", UiStyle.BodySize, UiStyle.Accent, new Vec2(0, Size.y / 2 - 32), new Vec2(900, 52), min: 20);
         for (var i = 0; i < item.pieces.Length; i++)
         {
             item.pieces[i] = EquipStoreItem.Build(row.rectTransform, panel, EquipStoreItem.SuitCardSize);

@@ -13,13 +13,13 @@ internal static class MoneyStoreLayout
     {
         var root = UiFactory.PanelRoot(MoneyStorePanel.PanelName);
         var panel = root.AddComponent<MoneyStorePanel>();
-        UiFactory.Backdrop(root.transform, StoreKit.BackdropAlpha);
+        UiFactory.Backdrop(root.transform, UiFactory.BackdropAlpha);
         var assets = GameManager.Instance.CommonAssets;
 
         var mainBox = UiFactory.Image("Main", root.transform, StoreKit.FrameSprite, new Vec2(0, -20), new Vec2(1400, 700), ImageType.Sliced).rectTransform;
         panel.main = mainBox.gameObject;
         panel.mainBox = mainBox;
-        StoreKit.Fit(UiFactory.Ribbon(mainBox, MutilangManager.GetMuti("moneyStoreTitle"), 600), 24);
+        UiFactory.Fit(UiFactory.Ribbon(mainBox, MutilangManager.GetMuti("moneyStoreTitle"), 600), 24);
         UiFactory.IconButton("Close", mainBox, UiStyle.CloseSprite, new Vec2(670, 320), new Vec2(96, 96), panel.Close);
         panel.coinBtn = Offer(mainBox, "Coin", "moneyStoreCoin", assets.coin1Path, new Vec2(-480, 60), panel.OnClickCoin);
         panel.worldBtn = Offer(mainBox, "World", "moneyStoreWorld", assets.coin1Path, new Vec2(-160, 60), panel.ShowConvertWorldCoin);
@@ -27,9 +27,9 @@ internal static class MoneyStoreLayout
         Offer(mainBox, "Skin", "moneyStoreSkin", assets.giftPath, new Vec2(480, 60), panel.OnClickSkin);
         var locked = UiFactory.Image("WorldLock", panel.worldBtn.rectTransform, StoreKit.LockSprite, Vec2.zero, new Vec2(300, 400), ImageType.Sliced);
         locked.raycastTarget = false;
-        StoreKit.Picture("Padlock", locked.rectTransform, "Sprite/Icon/lock", new Vec2(0, 40), new Vec2(96, 96));
+        UiFactory.Picture("Padlock", locked.rectTransform, "Sprite/Icon/lock", new Vec2(0, 40), new Vec2(96, 96));
         panel.worldButton = locked.gameObject;
-        StoreKit.Label("Rate", mainBox, MutilangManager.GetMuti("moneyStoreHint"), UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(0, -250), new Vec2(1200, 80), min: 16);
+        UiFactory.Label("Rate", mainBox, MutilangManager.GetMuti("moneyStoreHint"), UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(0, -250), new Vec2(1200, 80), min: 16);
 
         Convert(root.transform, panel);
         root.SetActive(false);
@@ -46,8 +46,8 @@ internal static class MoneyStoreLayout
         button.onClick.AddListener(onClick);
         card.gameObject.AddComponent<ButtonSound>();
         FocusFrame.AddTo(button);
-        StoreKit.Picture("Icon", card.rectTransform, icon, new Vec2(0, 60), new Vec2(150, 150));
-        StoreKit.Label("Name", card.rectTransform, MutilangManager.GetMuti(key), UiStyle.BodySize, UiStyle.TextLight, new Vec2(0, -110), new Vec2(270, 130), min: 16);
+        UiFactory.Picture("Icon", card.rectTransform, icon, new Vec2(0, 60), new Vec2(150, 150));
+        UiFactory.Label("Name", card.rectTransform, MutilangManager.GetMuti(key), UiStyle.BodySize, UiStyle.TextLight, new Vec2(0, -110), new Vec2(270, 130), min: 16);
         return button;
     }
 
@@ -58,17 +58,17 @@ internal static class MoneyStoreLayout
         UiFactory.Backdrop(layer, 0.4f).gameObject.name = "Mask";
         var box = UiFactory.Image("Box", layer, StoreKit.FrameSprite, Vec2.zero, new Vec2(1000, 640), ImageType.Sliced).rectTransform;
         panel.convertBox = box;
-        StoreKit.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("moneyStoreConvertTitle"), 560), 24);
+        UiFactory.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("moneyStoreConvertTitle"), 560), 24);
         panel.convertCloseBtn = UiFactory.IconButton("Close", box, UiStyle.CloseSprite, new Vec2(470, 290), new Vec2(96, 96), panel.CloseConvertCoin);
-        panel.sourceIcon = StoreKit.Picture("SourceIcon", box, "Sprite/Icon/diamond", new Vec2(-300, 130), new Vec2(120, 120));
-        panel.sourceText = StoreKit.Label("Source", box, "0", UiStyle.HeadingSize, StoreKit.DiamondColor, new Vec2(-300, 20), new Vec2(320, 70), min: 20);
-        StoreKit.Picture("Arrow", box, StoreKit.ArrowSprite, new Vec2(0, 100), new Vec2(140, 90));
-        panel.targetIcon = StoreKit.Picture("TargetIcon", box, "Sprite/Icon/coin1", new Vec2(300, 130), new Vec2(120, 120));
-        panel.targetText = StoreKit.Label("Target", box, "0", UiStyle.HeadingSize, StoreKit.CoinColor, new Vec2(300, 20), new Vec2(320, 70), min: 20);
+        panel.sourceIcon = UiFactory.Picture("SourceIcon", box, "Sprite/Icon/diamond", new Vec2(-300, 130), new Vec2(120, 120));
+        panel.sourceText = UiFactory.Label("Source", box, "0", UiStyle.HeadingSize, StoreKit.DiamondColor, new Vec2(-300, 20), new Vec2(320, 70), min: 20);
+        UiFactory.Picture("Arrow", box, StoreKit.ArrowSprite, new Vec2(0, 100), new Vec2(140, 90));
+        panel.targetIcon = UiFactory.Picture("TargetIcon", box, "Sprite/Icon/coin1", new Vec2(300, 130), new Vec2(120, 120));
+        panel.targetText = UiFactory.Label("Target", box, "0", UiStyle.HeadingSize, StoreKit.CoinColor, new Vec2(300, 20), new Vec2(320, 70), min: 20);
         panel.slider = UiFactory.Slider("Slider", box, new Vec2(0, -90), new Vec2(700, 44), 1, 1, true);
         panel.slider.onValueChanged.AddListener(_ => panel.RefreshConvertCoinValue());
-        panel.emptyText = StoreKit.Label("Empty", box, "", UiStyle.BodySize, UiStyle.TextMuted, new Vec2(0, -120), new Vec2(840, 120), min: 18);
-        panel.convertBtn = StoreKit.Button("Exchange", box, "moneyStoreExchange", UIColorType.Green, new Vec2(0, -230), new Vec2(400, 110), panel.OnClickConvertCoinButton);
+        panel.emptyText = UiFactory.Label("Empty", box, "", UiStyle.BodySize, UiStyle.TextMuted, new Vec2(0, -120), new Vec2(840, 120), min: 18);
+        panel.convertBtn = UiFactory.LocButton("Exchange", box, "moneyStoreExchange", UIColorType.Green, new Vec2(0, -230), new Vec2(400, 110), panel.OnClickConvertCoinButton);
         layer.gameObject.SetActive(false);
     }
 }

@@ -4,6 +4,7 @@ using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Shop;
 
@@ -54,8 +55,8 @@ public sealed class MoneyStorePanel : UIPanelBase
         // The diamond card shows the coins it buys, which are this world's.
         coinBtn.transform.Find("Icon")!.GetComponent<Image>()!.sprite = GameManager.Instance.CommonAssets.coin;
         main.SetActive(true);
-        StoreKit.PopIn(mainBox, 0.8f, 0.4f, Engine.Tweening.Ease.OutBounce);
-        StoreKit.Focus(coinBtn.gameObject);
+        UiFactory.PopIn(mainBox, 0.8f, 0.4f, Engine.Tweening.Ease.OutBounce);
+        UiFactory.Focus(coinBtn.gameObject);
         switch (Arg(args, 0, ""))
         {
             case "buy":
@@ -89,9 +90,9 @@ public sealed class MoneyStorePanel : UIPanelBase
 
     public void OnClickCoin() => OpenConvertCoin();
 
-    public void OnClickDiamond() => StoreKit.Tip("NotOpen");
+    public void OnClickDiamond() => UiFactory.Tip("NotOpen");
 
-    public void OnClickSkin() => StoreKit.Tip("NotOpen");
+    public void OnClickSkin() => UiFactory.Tip("NotOpen");
 
     public void OpenConvertCoin()
     {
@@ -109,7 +110,7 @@ public sealed class MoneyStorePanel : UIPanelBase
         var gm = GameManager.Instance;
         if (gm.level != 2)
         {
-            StoreKit.Tip("UnlockWorld2Unlock");
+            UiFactory.Tip("UnlockWorld2Unlock");
             return;
         }
         PrefsStore.SetInt(StorePanel.ConvertTipKey, 1);
@@ -151,7 +152,7 @@ public sealed class MoneyStorePanel : UIPanelBase
                 if (!gm.ConsumeMoney(a, MoneyType.diamon, true, true)) return;
                 gm.AddMoney((double)a * CoinsPerDiamond());
             }
-            StoreKit.Tip("successBuy");
+            UiFactory.Tip("successBuy");
             if (Math.Floor(values.diamond) >= 1) ReopenAfterExchange(OpenConvertCoin);
             else CloseConvertCoin();
             return;
@@ -162,7 +163,7 @@ public sealed class MoneyStorePanel : UIPanelBase
             values.moneyforWorld1 -= a;
             gm.AddMoney(WorldCoinsFor(a));
         }
-        StoreKit.Tip("successBuy");
+        UiFactory.Tip("successBuy");
         if (Math.Floor(values.moneyforWorld1) >= 1) ReopenAfterExchange(ShowConvertWorldCoin);
         else CloseConvertCoin();
     }
@@ -175,7 +176,7 @@ public sealed class MoneyStorePanel : UIPanelBase
     {
         reopen();
         convertBtn.interactable = false;
-        StoreKit.PopIn(convertBox, 0.9f, RearmSeconds, Engine.Tweening.Ease.OutBack)
+        UiFactory.PopIn(convertBox, 0.9f, RearmSeconds, Engine.Tweening.Ease.OutBack)
             .OnComplete(() => convertBtn.interactable = true);
     }
 
@@ -186,7 +187,7 @@ public sealed class MoneyStorePanel : UIPanelBase
         ReleaseMoneyTip();
         convertLayer.SetActive(false);
         if (!main.activeSelf) Close();
-        else StoreKit.Focus(convertType == ConvertType.diamond2Coin ? coinBtn.gameObject : worldBtn.gameObject);
+        else UiFactory.Focus(convertType == ConvertType.diamond2Coin ? coinBtn.gameObject : worldBtn.gameObject);
     }
 
     private void OpenConvert(double held, string emptyKey)
@@ -205,12 +206,12 @@ public sealed class MoneyStorePanel : UIPanelBase
         var wasShown = IsConvertShown;
         convertLayer.SetActive(true);
         convertLayer.transform.SetAsLastSibling();
-        if (!wasShown) StoreKit.PopIn(convertBox, 0.6f, 0.3f, Engine.Tweening.Ease.OutBack);
+        if (!wasShown) UiFactory.PopIn(convertBox, 0.6f, 0.3f, Engine.Tweening.Ease.OutBack);
         // A store's price dialog below may have the overlay out already; it stays when the exchange closes.
         var tip = GameManager.Instance.uiManager.GetUIPanel<MoneyTipPanel>(MoneyTipPanel.PanelName);
         if (tip == null || !tip.IsRegisterEvent) ownsMoneyTip = true;
         GameManager.Instance.uiManager.ShowUIPanel(MoneyTipPanel.PanelName, "up");
-        StoreKit.Focus(has ? slider.gameObject : null, convertCloseBtn.gameObject);
+        UiFactory.Focus(has ? slider.gameObject : null, convertCloseBtn.gameObject);
     }
 
     private void ReleaseMoneyTip()

@@ -87,10 +87,10 @@ public sealed class MoneyTipPanel : UIPanelBase
         rt.pivot = new Vec2(0, 0.5f);
         panel.window = rt;
         var assets = GameManager.Instance.CommonAssets;
-        StoreKit.Picture("DiamondIcon", rt, assets.diamondPath, new Vec2(-130, 42), new Vec2(64, 64));
-        panel.diamondText = StoreKit.Label("Diamonds", rt, "0", UiStyle.BodySize, StoreKit.DiamondColor, new Vec2(40, 42), new Vec2(240, 64), TextAnchor.MiddleLeft);
-        panel.coinIcon = StoreKit.Picture("CoinIcon", rt, assets.coinPath, new Vec2(-130, -42), new Vec2(64, 64));
-        panel.coinText = StoreKit.Label("Coins", rt, "0", UiStyle.BodySize, StoreKit.CoinColor, new Vec2(40, -42), new Vec2(240, 64), TextAnchor.MiddleLeft);
+        UiFactory.Picture("DiamondIcon", rt, assets.diamondPath, new Vec2(-130, 42), new Vec2(64, 64));
+        panel.diamondText = UiFactory.Label("Diamonds", rt, "0", UiStyle.BodySize, StoreKit.DiamondColor, new Vec2(40, 42), new Vec2(240, 64), TextAnchor.MiddleLeft);
+        panel.coinIcon = UiFactory.Picture("CoinIcon", rt, assets.coinPath, new Vec2(-130, -42), new Vec2(64, 64));
+        panel.coinText = UiFactory.Label("Coins", rt, "0", UiStyle.BodySize, StoreKit.CoinColor, new Vec2(40, -42), new Vec2(240, 64), TextAnchor.MiddleLeft);
         return root;
     }
 }

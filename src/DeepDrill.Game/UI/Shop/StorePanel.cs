@@ -59,7 +59,7 @@ public sealed class StorePanel : UIPanelBase
     }
 
     /// <summary>Gives the keyboard back to the button that opened a store, once that store is gone.</summary>
-    public void Refocus() => StoreKit.Focus(lastPressed, buttons.Length > 0 ? buttons[0].gameObject : null);
+    public void Refocus() => UiFactory.Focus(lastPressed, buttons.Length > 0 ? buttons[0].gameObject : null);
 
     public void ShowEquipPanel() => Open("EquipPanel", PanelName);
 
@@ -105,7 +105,7 @@ public sealed class StorePanel : UIPanelBase
         var panel = root.AddComponent<StorePanel>();
         var frame = UiFactory.Image("Window", root.transform, StoreKit.FrameSprite, new Vec2(0, -20), new Vec2(1400, 760), ImageType.Sliced);
         panel.window = frame.rectTransform;
-        StoreKit.Fit(UiFactory.Ribbon(frame.rectTransform, MutilangManager.GetMuti("storeTitle"), 600), 24);
+        UiFactory.Fit(UiFactory.Ribbon(frame.rectTransform, MutilangManager.GetMuti("storeTitle"), 600), 24);
         UiFactory.IconButton("Close", frame.rectTransform, UiStyle.CloseSprite, new Vec2(670, 350), new Vec2(96, 96), panel.Close);
         var hud = GameManager.Instance.CommonAssets;
         panel.buttons = new[]
@@ -132,9 +132,9 @@ public sealed class StorePanel : UIPanelBase
         FocusFrame.AddTo(button);
         var slot = UiFactory.Image("Slot", card.rectTransform, StoreKit.ToolSlotSprite, new Vec2(-200, 0), new Vec2(190, 190));
         slot.raycastTarget = false;
-        StoreKit.Picture("Icon", slot.rectTransform, icon, Vec2.zero, new Vec2(140, 140));
-        StoreKit.Label("Title", card.rectTransform, MutilangManager.GetMuti(titleKey), UiStyle.HeadingSize, UiStyle.Accent, new Vec2(100, 60), new Vec2(380, 80), min: 24);
-        StoreKit.Label("Desc", card.rectTransform, MutilangManager.GetMuti(descKey), UiStyle.SmallSize, UiStyle.TextLight, new Vec2(100, -45), new Vec2(380, 130), min: 16);
+        UiFactory.Picture("Icon", slot.rectTransform, icon, Vec2.zero, new Vec2(140, 140));
+        UiFactory.Label("Title", card.rectTransform, MutilangManager.GetMuti(titleKey), UiStyle.HeadingSize, UiStyle.Accent, new Vec2(100, 60), new Vec2(380, 80), min: 24);
+        UiFactory.Label("Desc", card.rectTransform, MutilangManager.GetMuti(descKey), UiStyle.SmallSize, UiStyle.TextLight, new Vec2(100, -45), new Vec2(380, 130), min: 16);
         return button;
     }
 }

@@ -41,7 +41,7 @@ internal sealed class ToolSlotView : Component
         rt.pivot = new Vec2(0, 0.5f);
         rt.anchoredPosition = new Vec2(index * (Size + 16), 0);
         var view = slot.gameObject.AddComponent<ToolSlotView>();
-        view.icon = StoreKit.Picture("Icon", rt, HudArtPaths.ToolIcon(1), Vec2.zero, new Vec2(80, 80));
+        view.icon = UiFactory.Picture("Icon", rt, HudArtPaths.ToolIcon(1), Vec2.zero, new Vec2(80, 80));
         view.count = UiFactory.Label("Count", rt, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.LowerRight, new Vec2(Size - 12, Size - 8));
         view.Clear();
         return view;

@@ -37,12 +37,12 @@ internal sealed class ToolStoreItem : Component
         item.button.onClick.AddListener(() => panel.OnClickItem(id));
         card.gameObject.AddComponent<ButtonSound>();
         FocusFrame.AddTo(item.button);
-        StoreKit.Picture("Icon", card.rectTransform, HudArtPaths.ToolIcon(id), new Vec2(0, 48), new Vec2(110, 110));
-        item.nameText = StoreKit.Label("Name", card.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -32), new Vec2(300, 44), min: 16);
+        UiFactory.Picture("Icon", card.rectTransform, HudArtPaths.ToolIcon(id), new Vec2(0, 48), new Vec2(110, 110));
+        item.nameText = UiFactory.Label("Name", card.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -32), new Vec2(300, 44), min: 16);
         var tag = UiFactory.Image("PriceTag", card.rectTransform, StoreKit.PriceTagSprite, new Vec2(0, -88), new Vec2(230, 56), ImageType.Sliced);
         tag.raycastTarget = false;
-        item.currency = StoreKit.Picture("Currency", tag.rectTransform, StoreKit.CurrencyIcon(1), new Vec2(-80, 0), new Vec2(44, 44));
-        item.priceText = StoreKit.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(24, 0), new Vec2(150, 48),
+        item.currency = UiFactory.Picture("Currency", tag.rectTransform, StoreKit.CurrencyIcon(1), new Vec2(-80, 0), new Vec2(44, 44));
+        item.priceText = UiFactory.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(24, 0), new Vec2(150, 48),
             TextAnchor.MiddleLeft, 16);
         return item;
     }

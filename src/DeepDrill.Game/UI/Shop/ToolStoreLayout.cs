@@ -19,7 +19,7 @@ internal static class ToolStoreLayout
         var window = UiFactory.Image("Window", root.transform, StoreKit.FrameSprite, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
         panel.window = window;
         panel.mainGroup = window.gameObject.AddComponent<CanvasGroup>();
-        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("toolStoreTitle"), 600), 24);
+        UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("toolStoreTitle"), 600), 24);
         panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
 
         var shelf = UiFactory.Inset("Shelf", window, new Vec2(0, 80), new Vec2(1440, 560));
@@ -33,7 +33,7 @@ internal static class ToolStoreLayout
         panel.toolGrid = grid;
 
         var held = UiFactory.Inset("Held", window, new Vec2(0, -320), new Vec2(1440, 150));
-        StoreKit.Label("Title", held.rectTransform, MutilangManager.GetMuti("toolStoreHeld"), UiStyle.BodySize, UiStyle.TextMuted,
+        UiFactory.Label("Title", held.rectTransform, MutilangManager.GetMuti("toolStoreHeld"), UiStyle.BodySize, UiStyle.TextMuted,
             new Vec2(-520, 0), new Vec2(340, 120), min: 18);
         panel.slotRow = UiFactory.Rect("Slots", held.rectTransform, new Vec2(170, 0), new Vec2(1000, 120));
 
@@ -49,28 +49,28 @@ internal static class ToolStoreLayout
         UiFactory.Backdrop(layer, 0.5f).gameObject.name = "Mask";
         var box = UiFactory.Image("Box", layer, StoreKit.FrameSprite, Vec2.zero, new Vec2(980, 740), ImageType.Sliced).rectTransform;
         panel.countBox = box;
-        StoreKit.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("toolStoreCountTitle"), 560), 24);
+        UiFactory.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("toolStoreCountTitle"), 560), 24);
         var slot = UiFactory.Image("Slot", box, StoreKit.ToolSlotSprite, new Vec2(-330, 190), new Vec2(180, 180));
         slot.raycastTarget = false;
-        panel.countIcon = StoreKit.Picture("Icon", slot.rectTransform, Hud.HudArtPaths.ToolIcon(1), Vec2.zero, new Vec2(130, 130));
-        panel.countName = StoreKit.Label("Name", box, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(110, 240), new Vec2(640, 70), TextAnchor.MiddleLeft, 24);
-        panel.countMessage = StoreKit.Label("Message", box, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(110, 140), new Vec2(640, 130),
+        panel.countIcon = UiFactory.Picture("Icon", slot.rectTransform, Hud.HudArtPaths.ToolIcon(1), Vec2.zero, new Vec2(130, 130));
+        panel.countName = UiFactory.Label("Name", box, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(110, 240), new Vec2(640, 70), TextAnchor.MiddleLeft, 24);
+        panel.countMessage = UiFactory.Label("Message", box, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(110, 140), new Vec2(640, 130),
             TextAnchor.UpperLeft, 16);
 
         var chooser = UiFactory.Rect("Chooser", box, new Vec2(0, -60), new Vec2(880, 220));
         panel.chooser = chooser.gameObject;
         panel.slider = UiFactory.Slider("Slider", chooser, new Vec2(-90, 50), new Vec2(600, 44), 0, 1, true);
         panel.slider.onValueChanged.AddListener(_ => panel.OnSliderValueChange());
-        panel.countText = StoreKit.Label("Count", chooser, "1", UiStyle.HeadingSize, UiStyle.TextLight, new Vec2(330, 50), new Vec2(160, 70));
+        panel.countText = UiFactory.Label("Count", chooser, "1", UiStyle.HeadingSize, UiStyle.TextLight, new Vec2(330, 50), new Vec2(160, 70));
         var total = UiFactory.Image("Total", chooser, StoreKit.PriceTagSprite, new Vec2(0, -60), new Vec2(380, 80), ImageType.Sliced);
         total.raycastTarget = false;
-        panel.totalIcon = StoreKit.Picture("Currency", total.rectTransform, StoreKit.CurrencyIcon(1), new Vec2(-140, 0), new Vec2(60, 60));
-        panel.totalText = StoreKit.Label("Amount", total.rectTransform, "0", UiStyle.BodySize, UiStyle.Accent, new Vec2(40, 0), new Vec2(260, 70),
+        panel.totalIcon = UiFactory.Picture("Currency", total.rectTransform, StoreKit.CurrencyIcon(1), new Vec2(-140, 0), new Vec2(60, 60));
+        panel.totalText = UiFactory.Label("Amount", total.rectTransform, "0", UiStyle.BodySize, UiStyle.Accent, new Vec2(40, 0), new Vec2(260, 70),
             TextAnchor.MiddleLeft, 20);
-        panel.reasonText = StoreKit.Label("Reason", box, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(0, -60), new Vec2(840, 200), min: 20);
+        panel.reasonText = UiFactory.Label("Reason", box, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(0, -60), new Vec2(840, 200), min: 20);
 
-        panel.cancelBtn = StoreKit.Button("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(-220, -270), new Vec2(360, 110), panel.CloseSelectCountPanel);
-        panel.buyBtn = StoreKit.Button("Buy", box, "storeBuy", UIColorType.Green, new Vec2(220, -270), new Vec2(360, 110), panel.OnClickBuy);
+        panel.cancelBtn = UiFactory.LocButton("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(-220, -270), new Vec2(360, 110), panel.CloseSelectCountPanel);
+        panel.buyBtn = UiFactory.LocButton("Buy", box, "storeBuy", UIColorType.Green, new Vec2(220, -270), new Vec2(360, 110), panel.OnClickBuy);
         layer.gameObject.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
@@ -69,8 +70,8 @@ public sealed class ToolStorePanel : UIPanelBase
         FillTools();
         RefreshToolBag();
         HideCount();
-        StoreKit.SlideIn(window, backdrop);
-        StoreKit.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
+        UiFactory.SlideIn(window, backdrop);
+        UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
     }
 
     public override void Close()
@@ -148,9 +149,9 @@ public sealed class ToolStorePanel : UIPanelBase
         countLayer.SetActive(true);
         countLayer.transform.SetAsLastSibling();
         mainGroup.interactable = false;
-        StoreKit.PopIn(countBox, 0.4f, 0.2f, Ease.OutCubic);
+        UiFactory.PopIn(countBox, 0.4f, 0.2f, Ease.OutCubic);
         GameManager.Instance.uiManager.ShowUIPanel(MoneyTipPanel.PanelName);
-        StoreKit.Focus(reason == null ? slider.gameObject : null, cancelBtn.gameObject);
+        UiFactory.Focus(reason == null ? slider.gameObject : null, cancelBtn.gameObject);
     }
 
     public void OnSliderValueChange()
@@ -200,10 +201,10 @@ public sealed class ToolStorePanel : UIPanelBase
         if (!IsCountShown) return;
         StoreKit.CloseMoneyTip();
         buyBtn.interactable = false;
-        StoreKit.PopOut(countBox, 0.2f, HideCount);
+        UiFactory.PopOut(countBox, 0.2f, HideCount);
         mainGroup.interactable = true;
         var opener = selectId >= 1 && selectId <= items.Count ? items[selectId - 1].gameObject : null;
-        StoreKit.Focus(opener, closeBtn.gameObject);
+        UiFactory.Focus(opener, closeBtn.gameObject);
     }
 
     private void HideCount()

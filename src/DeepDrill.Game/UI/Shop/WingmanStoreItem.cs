@@ -48,24 +48,24 @@ internal sealed class WingmanStoreItem : Component
         card.gameObject.AddComponent<ButtonSound>();
         FocusFrame.AddTo(item.button);
         var rt = card.rectTransform;
-        item.icon = StoreKit.Picture("Icon", rt, EquipItemBase.WingmanIcon, new Vec2(0, 55), new Vec2(140, 140));
+        item.icon = UiFactory.Picture("Icon", rt, EquipItemBase.WingmanIcon, new Vec2(0, 55), new Vec2(140, 140));
         var assets = GameManager.Instance.CommonAssets;
-        item.giftMark = StoreKit.Picture("Gift", rt, assets.giftPath, new Vec2(110, 110), new Vec2(64, 64)).gameObject;
-        item.nameText = StoreKit.Label("Name", rt, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -55), new Vec2(300, 50), min: 14);
+        item.giftMark = UiFactory.Picture("Gift", rt, assets.giftPath, new Vec2(110, 110), new Vec2(64, 64)).gameObject;
+        item.nameText = UiFactory.Label("Name", rt, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -55), new Vec2(300, 50), min: 14);
         var tag = UiFactory.Image("PriceTag", rt, StoreKit.PriceTagSprite, new Vec2(0, -115), new Vec2(230, 54), ImageType.Sliced);
         tag.raycastTarget = false;
         item.priceTag = tag.gameObject;
-        StoreKit.Picture("Diamond", tag.rectTransform, assets.diamondPath, new Vec2(-80, 0), new Vec2(42, 42));
-        item.priceText = StoreKit.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, StoreKit.DiamondColor, new Vec2(24, 0), new Vec2(150, 48),
+        UiFactory.Picture("Diamond", tag.rectTransform, assets.diamondPath, new Vec2(-80, 0), new Vec2(42, 42));
+        item.priceText = UiFactory.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, StoreKit.DiamondColor, new Vec2(24, 0), new Vec2(150, 48),
             TextAnchor.MiddleLeft, 14);
         var owned = UiFactory.Image("Owned", rt, StoreKit.OwnedSprite, new Vec2(0, -115), new Vec2(230, 54), ImageType.Sliced);
         owned.raycastTarget = false;
-        StoreKit.Label("Text", owned.rectTransform, MutilangManager.GetMuti("storeOwned"), UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, 2), new Vec2(210, 48), min: 14);
+        UiFactory.Label("Text", owned.rectTransform, MutilangManager.GetMuti("storeOwned"), UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, 2), new Vec2(210, 48), min: 14);
         item.ownedMark = owned.gameObject;
         var plate = UiFactory.Image("Lock", rt, StoreKit.LockSprite, Vec2.zero, Size, ImageType.Sliced);
         plate.raycastTarget = false;
-        StoreKit.Picture("Padlock", plate.rectTransform, "Sprite/Icon/lock", new Vec2(0, 50), new Vec2(72, 72));
-        StoreKit.Label("Text", plate.rectTransform, MutilangManager.GetMuti("wingmanWorld2Lock"), UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(0, -40),
+        UiFactory.Picture("Padlock", plate.rectTransform, "Sprite/Icon/lock", new Vec2(0, 50), new Vec2(72, 72));
+        UiFactory.Label("Text", plate.rectTransform, MutilangManager.GetMuti("wingmanWorld2Lock"), UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(0, -40),
             new Vec2(300, 80), min: 12);
         item.lockMark = plate.gameObject;
         return item;

@@ -4,6 +4,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Shop;
 
@@ -45,12 +46,12 @@ public sealed class WingmanStorePanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        StoreKit.SlideIn(window, backdrop);
+        UiFactory.SlideIn(window, backdrop);
         scroll.verticalNormalizedPosition = 1;
         RefreshUI();
         buyLayer.SetActive(false);
         mainGroup.interactable = true;
-        StoreKit.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
+        UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
     }
 
     public override void Close()
@@ -85,7 +86,7 @@ public sealed class WingmanStorePanel : UIPanelBase
             items[i].gameObject.SetActive(shown);
             if (shown) items[i].SetInfo(sorted[i], world2Open);
         }
-        StoreKit.FitContent(scroll, content, grid, sorted.Count);
+        UiFactory.FitContent(scroll, content, grid, sorted.Count);
     }
 
     public void OnClickItem(int id)
@@ -105,7 +106,7 @@ public sealed class WingmanStorePanel : UIPanelBase
         }
         if (wingman.world == 2 && !gm.IsUnlockWorld2())
         {
-            StoreKit.Tip("UnlockWorld2Unlock");
+            UiFactory.Tip("UnlockWorld2Unlock");
             return;
         }
         currentSelectWingman = wingman;
@@ -120,9 +121,9 @@ public sealed class WingmanStorePanel : UIPanelBase
         buyLayer.SetActive(true);
         buyLayer.transform.SetAsLastSibling();
         mainGroup.interactable = false;
-        StoreKit.PopIn(buyBox, 0.4f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(buyBox, 0.4f, 0.4f, Ease.OutBounce);
         gm.uiManager.ShowUIPanel(MoneyTipPanel.PanelName);
-        StoreKit.Focus(buyBtn.gameObject);
+        UiFactory.Focus(buyBtn.gameObject);
     }
 
     /// <summary>Pays the wingman's diamonds once: the dialog's wingman is taken before paying.</summary>
@@ -152,8 +153,8 @@ public sealed class WingmanStorePanel : UIPanelBase
         if (!IsBuyShown) return;
         buyBtn.interactable = false;
         StoreKit.CloseMoneyTip();
-        StoreKit.PopOut(buyBox, 0.15f, () => buyLayer.SetActive(false));
+        UiFactory.PopOut(buyBox, 0.15f, () => buyLayer.SetActive(false));
         mainGroup.interactable = true;
-        StoreKit.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
+        UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
     }
 }

@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
@@ -187,5 +188,138 @@ public static class UiFactory
     {
         control.colors = UiStyle.ControlColors;
         FocusFrame.AddTo(control);
+    }
+
+    /// <summary>Where sliding windows rest when they are out of sight below the screen.</summary>
+    public const float HiddenY = -1085;
+    public const float BackdropAlpha = 0.8f;
+
+    /// <summary>A short message that floats up over everything and fades.</summary>
+    public static void Tip(string key, params object[] args) =>
+        GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key, args));
+
+    /// <summary>The window rises from below the screen while the backdrop darkens.</summary>
+    public static void SlideIn(RectTransform window, Image backdrop)
+    {
+        Tweens.Kill(window);
+        Tweens.Kill(backdrop);
+        window.anchoredPosition = new Vec2(window.anchoredPosition.x, HiddenY);
+        window.TweenAnchorPosY(0, 0.4f).SetEase(Ease.OutCubic).SetRealTime(true);
+        backdrop.color = new Color(0, 0, 0, 0);
+        backdrop.TweenFade(BackdropAlpha, 0.4f).SetRealTime(true);
+    }
+
+    /// <summary>The window sinks away and the backdrop clears; <paramref name="done"/> runs once it is out of sight.</summary>
+    public static void SlideOut(RectTransform window, Image backdrop, Action done)
+    {
+        Tweens.Kill(window);
+        Tweens.Kill(backdrop);
+        window.TweenAnchorPosY(HiddenY, 0.2f).SetEase(Ease.InCubic).SetRealTime(true).OnComplete(done);
+        backdrop.TweenFade(0, 0.2f).SetRealTime(true);
+    }
+
+    /// <summary>A dialog box pops up from <paramref name="from"/> of its size.</summary>
+    public static Tween PopIn(RectTransform box, float from, float seconds, Ease ease)
+    {
+        Tweens.Kill(box);
+        box.localScale = new Vec3(from, from, 1);
+        return box.TweenScale(1f, seconds).SetEase(ease).SetRealTime(true);
+    }
+
+    public static void PopOut(RectTransform box, float seconds, Action done)
+    {
+        Tweens.Kill(box);
+        box.TweenScale(0.4f, seconds).SetRealTime(true).OnComplete(done);
+    }
+
+    /// <summary>Long words in some languages shrink to fit their box rather than spill over it.</summary>
+    public static Text Fit(Text text, int min)
+    {
+        text.resizeTextMaxSize = text.fontSize;
+        text.resizeTextMinSize = min;
+        text.resizeTextForBestFit = true;
+        return text;
+    }
+
+    /// <summary>A label placed at <paramref name="at"/> whose text shrinks to <paramref name="min"/> rather than spill.</summary>
+    public static Text Label(string name, Transform parent, string text, int size, Color color, Vec2 at, Vec2 box,
+        TextAnchor anchor = TextAnchor.MiddleCenter, int min = 18)
+    {
+        var label = Label(name, parent, text, size, color, anchor, box);
+        label.rectTransform.anchoredPosition = at;
+        return Fit(label, min);
+    }
+
+    /// <summary>An icon that keeps its proportions and lets clicks through.</summary>
+    public static Image Picture(string name, Transform parent, string sprite, Vec2 at, Vec2 size)
+    {
+        var image = Image(name, parent, sprite, at, size);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A button captioned with the localised text of <paramref name="key"/>, shrunk to fit.</summary>
+    public static Button LocButton(string name, Transform parent, string key, UIColorType color, Vec2 at, Vec2 size, Action onClick)
+    {
+        var button = Button(name, parent, MutilangManager.GetMuti(key), color, at, size, onClick);
+        Fit(Caption(button)!, 20);
+        return button;
+    }
+
+    /// <summary>A horizontal tab strip button: a click shows its page.</summary>
+    public static Button Tab(Transform bar, string name, string caption, Vec2 at, Vec2 size, Action onClick)
+    {
+        var image = Image(name, bar, UiStyle.TabSprite, at, size, ImageType.Sliced);
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+        image.gameObject.AddComponent<ButtonSound>();
+        Focusable(button);
+        Label("Text", image.rectTransform, caption, UiStyle.ButtonSize - 4, UiStyle.TextLight, new Vec2(0, 4), size - new Vec2(30, 20), min: 18);
+        return button;
+    }
+
+    /// <summary>A scroll list whose content grows downwards from the top; rows are laid out by a grid.</summary>
+    public static (ScrollRect scroll, RectTransform content, GridLayoutGroup grid) List(string name, Transform parent, Vec2 at, Vec2 size,
+        Vec2 cell, int columns, float spacing)
+    {
+        var view = Inset(name, parent, at, size);
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = Rect("Content", view.rectTransform, Vec2.zero, new Vec2(0, size.y), new Vec2(0.5f, 1), new Vec2(0.5f, 1));
+        content.anchorMin = new Vec2(0, 1);
+        content.anchorMax = new Vec2(1, 1);
+        content.sizeDelta = new Vec2(0, size.y);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = cell;
+        grid.spacing = new Vec2(spacing, spacing);
+        grid.constraint = GridConstraint.FixedColumnCount;
+        grid.constraintCount = columns;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.padding = new RectOffset(16, 16, 16, 16);
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.movementType = MovementType.Clamped;
+        return (scroll, content, grid);
+    }
+
+    /// <summary>Sizes a grid's content to its visible rows and scrolls back to the top.</summary>
+    public static void FitContent(ScrollRect scroll, RectTransform content, GridLayoutGroup grid, int shown)
+    {
+        var rows = (shown + grid.constraintCount - 1) / grid.constraintCount;
+        content.sizeDelta = new Vec2(0, rows * (grid.cellSize.y + grid.spacing.y) + grid.padding.top + grid.padding.bottom);
+        scroll.verticalNormalizedPosition = 1;
+    }
+
+    /// <summary>Keeps the keyboard on the screen: the first of the candidates that can be reached takes the focus.</summary>
+    public static void Focus(params GameObject?[] candidates)
+    {
+        foreach (var go in candidates)
+        {
+            if (go == null || !go.activeInHierarchy) continue;
+            EventSystem.current.SetSelectedGameObject(go);
+            return;
+        }
     }
 }

@@ -34,6 +34,7 @@ public static class UiStyle
     public const int ButtonSize = 40;
     public const int SmallSize = 28;
 
+    public const string TabSprite = "Sprite/UI/Store/tab";
     public const string PanelSprite = "Sprite/UI/panel";
     public const string InsetSprite = "Sprite/UI/inset";
     public const string RibbonSprite = "Sprite/UI/ribbon";
