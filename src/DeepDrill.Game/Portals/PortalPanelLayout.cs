@@ -32,7 +32,7 @@ internal static class PortalPanelLayout
         var wt = window.rectTransform;
         panel.openTween = wt;
         MainPanelLayout.FitText(UiFactory.Ribbon(wt, MutilangManager.GetMuti("portalPanelTitle"), 620));
-        UiFactory.IconButton("Close", wt, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        UiFactory.CloseButton(wt, WindowSize, panel.Close);
 
         var view = UiFactory.Inset("List", wt, new Vec2(0, -40), ListSize);
         view.gameObject.AddComponent<RectMask2D>();

@@ -27,13 +27,11 @@ internal static class MapPanelLayout
     {
         var root = UiFactory.PanelRoot(MapPanel.PanelName);
         var panel = root.AddComponent<MapPanel>();
+        var (backdrop, window, _) = UiFactory.Window(root.transform, "Window", MapArtPaths.Frame, Vec2.zero, WindowSize, "mapPanelTitle", 560);
         // A click beside the window closes the map, as a tap outside a paper map puts it away.
-        var backdrop = UiFactory.Backdrop(root.transform);
         backdrop.gameObject.AddComponent<Button>().onClick.AddListener(panel.Close);
 
-        var window = UiFactory.Image("Window", root.transform, MapArtPaths.Frame, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
         panel.window = window;
-        UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("mapPanelTitle"), 560), 24);
         panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite,
             new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
 

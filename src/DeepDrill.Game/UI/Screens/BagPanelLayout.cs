@@ -14,12 +14,10 @@ internal static class BagPanelLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(BagPanel.PanelName);
-        UiFactory.Backdrop(root.transform);
         var panel = root.AddComponent<BagPanel>();
-        var window = UiFactory.Image("Window", root.transform, ScreenArt.FrameSprite, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        var (_, window, _) = UiFactory.Window(root.transform, "Window", ScreenArt.FrameSprite, Vec2.zero, WindowSize, "bagPanelTitle", 560);
         panel.window = window;
-        UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("bagPanelTitle"), 560), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
 
         (panel.scroll, panel.content, panel.grid) = UiFactory.List("Items", window, new Vec2(-380, 30), new Vec2(620, 640), BagPanelItem.Size, 1, 14);
         panel.emptyNotice = UiFactory.Label("Empty", window, MutilangManager.GetMuti("bagEmpty"), UiStyle.HeadingSize, UiStyle.TextMuted,

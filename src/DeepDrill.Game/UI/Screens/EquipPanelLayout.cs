@@ -35,7 +35,7 @@ internal static class EquipPanelLayout
     {
         var page = UiFactory.Image("Main", column, ScreenArt.FrameSprite, Vec2.zero, PageSize, ImageType.Sliced).rectTransform;
         UiFactory.Fit(UiFactory.Ribbon(page, MutilangManager.GetMuti("equipPanelTitle"), 560), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", page, UiStyle.CloseSprite, new Vec2(PageSize.x / 2 - 30, PageSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(page, PageSize, panel.Close);
         for (var i = 0; i < EquipPanel.SlotOrder.Length; i++)
             panel.slots.Add(EquipSlotItem.Build(page, EquipPanel.SlotOrder[i], new Vec2(-600, 250 - i * 175), panel.SelectEquipType));
 

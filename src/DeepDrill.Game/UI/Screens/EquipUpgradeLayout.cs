@@ -15,11 +15,9 @@ internal static class EquipUpgradeLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(EquipUpgradePanel.PanelName);
-        UiFactory.Backdrop(root.transform, 0.6f);
         var panel = root.AddComponent<EquipUpgradePanel>();
-        var box = UiFactory.Image("Box", root.transform, ScreenArt.FrameSprite, new Vec2(0, -40), BoxSize, ImageType.Sliced).rectTransform;
+        var (_, box, _) = UiFactory.Window(root.transform, "Box", ScreenArt.FrameSprite, new Vec2(0, -40), BoxSize, "upgradePanelTitle", 520, 0.6f);
         panel.box = box;
-        UiFactory.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("upgradePanelTitle"), 520), 24);
         panel.nowLevel = UiFactory.Label("NowLevel", box, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-320, 330), new Vec2(480, 56), min: 16);
         panel.nextLevel = UiFactory.Label("NextLevel", box, "", UiStyle.BodySize, UiStyle.Accent, new Vec2(320, 330), new Vec2(480, 56), min: 16);
         panel.nowDetail = EquipMessgaeItem.Build(box, new Vec2(-320, 40), new Vec2(520, 500));

@@ -22,7 +22,7 @@ internal static class EquipStoreLayout
         window.anchoredPosition = new Vec2(0, 0);
         panel.window = window;
         panel.mainGroup = window.gameObject.AddComponent<CanvasGroup>();
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
 
         var bar = UiFactory.Rect("Tabs", window, new Vec2(-150, WindowSize.y / 2 - 70), new Vec2(1200, 96));
         panel.tabs = new Button[TabKeys.Length];
@@ -54,11 +54,10 @@ internal static class EquipStoreLayout
     {
         var layer = UiFactory.Stretch("BuyPanel", root);
         panel.buyLayer = layer.gameObject;
-        panel.buyMask = UiFactory.Backdrop(layer, 0.6f);
+        var (backdrop, box, _) = UiFactory.Window(layer, "Box", StoreKit.FrameSprite, Vec2.zero, new Vec2(1000, 720), "equipStoreBuyTitle", 560, 0.6f);
+        panel.buyMask = backdrop;
         panel.buyMask.gameObject.name = "Mask";
-        var box = UiFactory.Image("Box", layer, StoreKit.FrameSprite, Vec2.zero, new Vec2(1000, 720), ImageType.Sliced).rectTransform;
         panel.buyBox = box;
-        UiFactory.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("equipStoreBuyTitle"), 560), 24);
         var slot = UiFactory.Image("Slot", box, StoreKit.ToolSlotSprite, new Vec2(-320, 120), new Vec2(240, 240));
         slot.raycastTarget = false;
         panel.buyIcon = UiFactory.Picture("Icon", slot.rectTransform, "Sprite/Car/Suit1/body", Vec2.zero, new Vec2(180, 180));

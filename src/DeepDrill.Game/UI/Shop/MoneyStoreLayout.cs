@@ -13,13 +13,11 @@ internal static class MoneyStoreLayout
     {
         var root = UiFactory.PanelRoot(MoneyStorePanel.PanelName);
         var panel = root.AddComponent<MoneyStorePanel>();
-        UiFactory.Backdrop(root.transform, UiFactory.BackdropAlpha);
         var assets = GameManager.Instance.CommonAssets;
 
-        var mainBox = UiFactory.Image("Main", root.transform, StoreKit.FrameSprite, new Vec2(0, -20), new Vec2(1400, 700), ImageType.Sliced).rectTransform;
+        var (_, mainBox, _) = UiFactory.Window(root.transform, "Main", StoreKit.FrameSprite, new Vec2(0, -20), new Vec2(1400, 700), "moneyStoreTitle", 600, UiFactory.BackdropAlpha);
         panel.main = mainBox.gameObject;
         panel.mainBox = mainBox;
-        UiFactory.Fit(UiFactory.Ribbon(mainBox, MutilangManager.GetMuti("moneyStoreTitle"), 600), 24);
         UiFactory.IconButton("Close", mainBox, UiStyle.CloseSprite, new Vec2(670, 320), new Vec2(96, 96), panel.Close);
         panel.coinBtn = Offer(mainBox, "Coin", "moneyStoreCoin", assets.coin1Path, new Vec2(-480, 60), panel.OnClickCoin);
         panel.worldBtn = Offer(mainBox, "World", "moneyStoreWorld", assets.coin1Path, new Vec2(-160, 60), panel.ShowConvertWorldCoin);
@@ -55,10 +53,9 @@ internal static class MoneyStoreLayout
     {
         var layer = UiFactory.Stretch("Convert", root);
         panel.convertLayer = layer.gameObject;
-        UiFactory.Backdrop(layer, 0.4f).gameObject.name = "Mask";
-        var box = UiFactory.Image("Box", layer, StoreKit.FrameSprite, Vec2.zero, new Vec2(1000, 640), ImageType.Sliced).rectTransform;
+        var (backdrop, box, _) = UiFactory.Window(layer, "Box", StoreKit.FrameSprite, Vec2.zero, new Vec2(1000, 640), "moneyStoreConvertTitle", 560, 0.4f);
+        backdrop.gameObject.name = "Mask";
         panel.convertBox = box;
-        UiFactory.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("moneyStoreConvertTitle"), 560), 24);
         panel.convertCloseBtn = UiFactory.IconButton("Close", box, UiStyle.CloseSprite, new Vec2(470, 290), new Vec2(96, 96), panel.CloseConvertCoin);
         panel.sourceIcon = UiFactory.Picture("SourceIcon", box, "Sprite/Icon/diamond", new Vec2(-300, 130), new Vec2(120, 120));
         panel.sourceText = UiFactory.Label("Source", box, "0", UiStyle.HeadingSize, StoreKit.DiamondColor, new Vec2(-300, 20), new Vec2(320, 70), min: 20);

@@ -101,19 +101,18 @@ public sealed class StorePanel : UIPanelBase
     internal static GameObject Build()
     {
         var root = UiFactory.PanelRoot(PanelName);
-        UiFactory.Backdrop(root.transform);
         var panel = root.AddComponent<StorePanel>();
-        var frame = UiFactory.Image("Window", root.transform, StoreKit.FrameSprite, new Vec2(0, -20), new Vec2(1400, 760), ImageType.Sliced);
-        panel.window = frame.rectTransform;
-        UiFactory.Fit(UiFactory.Ribbon(frame.rectTransform, MutilangManager.GetMuti("storeTitle"), 600), 24);
-        UiFactory.IconButton("Close", frame.rectTransform, UiStyle.CloseSprite, new Vec2(670, 350), new Vec2(96, 96), panel.Close);
+        var size = new Vec2(1400, 760);
+        var (_, frame, _) = UiFactory.Window(root.transform, "Window", StoreKit.FrameSprite, new Vec2(0, -20), size, "storeTitle", 600);
+        panel.window = frame;
+        UiFactory.CloseButton(frame, size, panel.Close);
         var hud = GameManager.Instance.CommonAssets;
         panel.buttons = new[]
         {
-            Door(frame.rectTransform, "Tools", "storeTools", "storeToolsDesc", Hud.HudArtPaths.ToolIcon(1), new Vec2(-330, 140), panel.ShowToolStroePanel),
-            Door(frame.rectTransform, "Equip", "storeEquip", "storeEquipDesc", "Sprite/Car/Suit2/drill_0", new Vec2(330, 140), panel.ShowEquipStorePanel),
-            Door(frame.rectTransform, "Money", "storeMoney", "storeMoneyDesc", hud.diamondPath, new Vec2(-330, -180), panel.ShowMoneyStorePanel),
-            Door(frame.rectTransform, "Wingman", "storeWingman", "storeWingmanDesc", hud.giftPath, new Vec2(330, -180), panel.ShowWingmanPanel),
+            Door(frame, "Tools", "storeTools", "storeToolsDesc", Hud.HudArtPaths.ToolIcon(1), new Vec2(-330, 140), panel.ShowToolStroePanel),
+            Door(frame, "Equip", "storeEquip", "storeEquipDesc", "Sprite/Car/Suit2/drill_0", new Vec2(330, 140), panel.ShowEquipStorePanel),
+            Door(frame, "Money", "storeMoney", "storeMoneyDesc", hud.diamondPath, new Vec2(-330, -180), panel.ShowMoneyStorePanel),
+            Door(frame, "Wingman", "storeWingman", "storeWingmanDesc", hud.giftPath, new Vec2(330, -180), panel.ShowWingmanPanel),
         };
         root.SetActive(false);
         return root;

@@ -15,12 +15,11 @@ internal static class ToolStoreLayout
     {
         var root = UiFactory.PanelRoot(ToolStorePanel.PanelName);
         var panel = root.AddComponent<ToolStorePanel>();
-        panel.backdrop = UiFactory.Backdrop(root.transform, 0);
-        var window = UiFactory.Image("Window", root.transform, StoreKit.FrameSprite, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        var (backdrop, window, _) = UiFactory.Window(root.transform, "Window", StoreKit.FrameSprite, Vec2.zero, WindowSize, "toolStoreTitle", 600, 0);
+        panel.backdrop = backdrop;
         panel.window = window;
         panel.mainGroup = window.gameObject.AddComponent<CanvasGroup>();
-        UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("toolStoreTitle"), 600), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
 
         var shelf = UiFactory.Inset("Shelf", window, new Vec2(0, 80), new Vec2(1440, 560));
         var grid = UiFactory.Stretch("Grid", shelf.rectTransform, 16);
@@ -46,10 +45,9 @@ internal static class ToolStoreLayout
     {
         var layer = UiFactory.Stretch("CountSelect", root);
         panel.countLayer = layer.gameObject;
-        UiFactory.Backdrop(layer, 0.5f).gameObject.name = "Mask";
-        var box = UiFactory.Image("Box", layer, StoreKit.FrameSprite, Vec2.zero, new Vec2(980, 740), ImageType.Sliced).rectTransform;
+        var (backdrop, box, _) = UiFactory.Window(layer, "Box", StoreKit.FrameSprite, Vec2.zero, new Vec2(980, 740), "toolStoreCountTitle", 560, 0.5f);
+        backdrop.gameObject.name = "Mask";
         panel.countBox = box;
-        UiFactory.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("toolStoreCountTitle"), 560), 24);
         var slot = UiFactory.Image("Slot", box, StoreKit.ToolSlotSprite, new Vec2(-330, 190), new Vec2(180, 180));
         slot.raycastTarget = false;
         panel.countIcon = UiFactory.Picture("Icon", slot.rectTransform, Hud.HudArtPaths.ToolIcon(1), Vec2.zero, new Vec2(130, 130));

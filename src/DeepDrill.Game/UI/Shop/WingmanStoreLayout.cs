@@ -16,20 +16,18 @@ internal static class WingmanStoreLayout
     {
         var root = UiFactory.PanelRoot(WingmanStorePanel.PanelName);
         var panel = root.AddComponent<WingmanStorePanel>();
-        panel.backdrop = UiFactory.Backdrop(root.transform, 0);
-        var window = UiFactory.Image("Window", root.transform, StoreKit.FrameSprite, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        var (backdrop, window, _) = UiFactory.Window(root.transform, "Window", StoreKit.FrameSprite, Vec2.zero, WindowSize, "wingmanStoreTitle", 600, 0);
+        panel.backdrop = backdrop;
         panel.window = window;
         panel.mainGroup = window.gameObject.AddComponent<CanvasGroup>();
-        UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("wingmanStoreTitle"), 600), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
         (panel.scroll, panel.content, panel.grid) = UiFactory.List("Wingmen", window, new Vec2(0, -20), new Vec2(1440, 700), WingmanStoreItem.Size, 4, 18);
 
         var layer = UiFactory.Stretch("BuyPanel", root.transform);
         panel.buyLayer = layer.gameObject;
-        UiFactory.Backdrop(layer, 0.6f).gameObject.name = "Mask";
-        var box = UiFactory.Image("Box", layer, StoreKit.FrameSprite, Vec2.zero, new Vec2(1000, 660), ImageType.Sliced).rectTransform;
+        var (mask, box, _) = UiFactory.Window(layer, "Box", StoreKit.FrameSprite, Vec2.zero, new Vec2(1000, 660), "wingmanStoreBuyTitle", 560, 0.6f);
+        mask.gameObject.name = "Mask";
         panel.buyBox = box;
-        UiFactory.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("wingmanStoreBuyTitle"), 560), 24);
         var slot = UiFactory.Image("Slot", box, StoreKit.ToolSlotSprite, new Vec2(-320, 100), new Vec2(240, 240));
         slot.raycastTarget = false;
         panel.buyIcon = UiFactory.Picture("Icon", slot.rectTransform, EquipItemBase.WingmanIcon, Vec2.zero, new Vec2(180, 180));

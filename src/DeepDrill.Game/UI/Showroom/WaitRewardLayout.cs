@@ -33,7 +33,7 @@ internal static class WaitRewardLayout
         var window = UiFactory.Image("Window", root.transform, ShowroomSprites.Frame, new Vec2(0, -40), WindowSize, ImageType.Sliced).rectTransform;
         panel.mainGroup = window.gameObject.AddComponent<CanvasGroup>();
         UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("waitRewardTitle"), 620), 24);
-        UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        UiFactory.CloseButton(window, WindowSize, panel.Close);
 
         panel.levelText = UiFactory.Label("Level", window, "Lv.1", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(-660, 330), new Vec2(200, 80),
             TextAnchor.MiddleLeft, 24);
@@ -97,10 +97,8 @@ internal static class WaitRewardLayout
     {
         var layer = UiFactory.Stretch("SelectMine", root);
         panel.selectPanel = layer.gameObject;
-        UiFactory.Backdrop(layer, 0.6f);
-        var box = UiFactory.Image("Box", layer, ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1200, 780), ImageType.Sliced).rectTransform;
+        var (_, box, _) = UiFactory.Window(layer, "Box", ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1200, 780), "waitRewardChooseTitle", 620, 0.6f, titleMin: 22);
         panel.selectBox = box;
-        UiFactory.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("waitRewardChooseTitle"), 620), 22);
         panel.limitText = UiFactory.Label("Limit", box, "", UiStyle.BodySize - 4, UiStyle.Accent, new Vec2(0, 280), new Vec2(1000, 60), min: 16);
         var (scroll, content, grid) = UiFactory.List("List", box, new Vec2(0, -10), new Vec2(1080, 480), CommonItem.DefaultSize, 6, 30);
         panel.selectScroll = scroll;
@@ -117,10 +115,8 @@ internal static class WaitRewardLayout
     {
         var layer = UiFactory.Stretch("Upgrade", root);
         panel.upgradePanel = layer.gameObject;
-        UiFactory.Backdrop(layer, 0.6f);
-        var box = UiFactory.Image("Box", layer, ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1160, 760), ImageType.Sliced).rectTransform;
+        var (_, box, _) = UiFactory.Window(layer, "Box", ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1160, 760), "waitRewardUpgradeTitle", 620, 0.6f, titleMin: 22);
         panel.upgradeBox = box;
-        UiFactory.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("waitRewardUpgradeTitle"), 620), 22);
         (panel.nowLevel, panel.nowRate, panel.nowCount, panel.nowSame) = Column(box, -290, UiStyle.TextLight);
         (panel.nextLevel, panel.nextRate, panel.nextCount, panel.nextSame) = Column(box, 290, UiStyle.Accent);
         UiFactory.Picture("Arrow", box, ShowroomSprites.Arrow, new Vec2(0, 90), new Vec2(96, 64));

@@ -30,11 +30,9 @@ internal static class SignInLayout
     {
         var root = UiFactory.PanelRoot(SignInPanel.PanelName);
         var panel = root.AddComponent<SignInPanel>();
-        UiFactory.Backdrop(root.transform, UiFactory.BackdropAlpha);
-        var window = UiFactory.Image("Window", root.transform, StoreKit.FrameSprite, new Vec2(0, -20), WindowSize, ImageType.Sliced).rectTransform;
+        var (_, window, _) = UiFactory.Window(root.transform, "Window", StoreKit.FrameSprite, new Vec2(0, -20), WindowSize, "signTitle", 600, UiFactory.BackdropAlpha);
         panel.openTween = window;
-        UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("signTitle"), 600), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
 
         for (var i = 0; i < 4; i++) Entry(panel, window, i, new Vec2(-525 + i * 350, 175), CardSize, EntrySprite, "");
         Entry(panel, window, 4, new Vec2(-525, -195), CardSize, EntrySprite, "");

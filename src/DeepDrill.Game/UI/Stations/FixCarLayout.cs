@@ -26,12 +26,10 @@ internal static class FixCarLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(FixCarPanel.PanelName);
-        UiFactory.Backdrop(root.transform);
         var panel = root.AddComponent<FixCarPanel>();
-        var window = UiFactory.Frame("Window", root.transform, new Vec2(0, -30), WindowSize).rectTransform;
+        var (_, window, _) = UiFactory.Window(root.transform, "Window", UiStyle.PanelSprite, new Vec2(0, -30), WindowSize, "fixCarPanelTitle", 620, 0.6f, titleMin: null);
         panel.window = window;
-        UiFactory.Ribbon(window, MutilangManager.GetMuti("fixCarPanelTitle"), 620);
-        UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        UiFactory.CloseButton(window, WindowSize, panel.Close);
 
         panel.mechanicView = MineralBourseLayout.Portrait(window, new Vec2(-420, 110), 400, WrenchSprite);
         var bubble = UiFactory.Image("Bubble", window, UiStyle.TipSprite, new Vec2(-420, -250), new Vec2(560, 220), ImageType.Sliced);

@@ -13,12 +13,10 @@ internal static class TaskPanelLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(TaskPanel.PanelName);
-        UiFactory.Backdrop(root.transform);
         var panel = root.AddComponent<TaskPanel>();
-        var window = UiFactory.Image("Window", root.transform, TaskArtPaths.Board, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        var (_, window, _) = UiFactory.Window(root.transform, "Window", TaskArtPaths.Board, Vec2.zero, WindowSize, "taskPanelTitle", 520);
         panel.window = window;
-        UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("taskPanelTitle"), 520), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
         (panel.scroll, panel.content, panel.grid) = UiFactory.List("Tasks", window, new Vec2(0, -30), new Vec2(1400, 740), TaskPanelItem.Size, 1, 12);
         panel.scroll.scrollSensitivity = 80;
         panel.emptyNotice = UiFactory.Label("Empty", window, MutilangManager.GetMuti("taskEmpty"), UiStyle.HeadingSize, UiStyle.TextMuted,

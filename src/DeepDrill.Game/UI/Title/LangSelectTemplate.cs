@@ -22,9 +22,7 @@ internal static class LangSelectTemplate
         var root = UiFactory.PanelRoot("LangSelect");
         var panel = root.AddComponent<LangSelect>();
         var rt = root.rectTransform!;
-        UiFactory.Backdrop(rt, 0.7f);
-        var frame = UiFactory.Frame("Frame", rt, Vec2.zero, new Vec2(1040, 760)).rectTransform;
-        UiFactory.Ribbon(frame, MutilangManager.GetMuti("LangSelectTitle"), 700);
+        var (_, frame, _) = UiFactory.Window(rt, "Frame", UiStyle.PanelSprite, Vec2.zero, new Vec2(1040, 760), "LangSelectTitle", 700, 0.7f, titleMin: null);
 
         panel.LangObjects = new GameObject[NameKeys.Length];
         panel.langButtons = new Button[NameKeys.Length];

@@ -87,6 +87,25 @@ public static class UiFactory
         return label;
     }
 
+    /// <summary>
+    /// The skeleton of a dialog: a backdrop over <paramref name="parent"/>, a sliced frame on it and the title
+    /// ribbon (the localised text of <paramref name="titleKey"/>), shrunk down to <paramref name="titleMin"/>
+    /// for long words unless that is null.
+    /// </summary>
+    public static UiWindow Window(Transform parent, string name, string sprite, Vec2 at, Vec2 size, string titleKey, float ribbonWidth,
+        float backdropAlpha = 0.6f, int? titleMin = 24)
+    {
+        var backdrop = Backdrop(parent, backdropAlpha);
+        var frame = Image(name, parent, sprite, at, size, ImageType.Sliced).rectTransform;
+        var title = Ribbon(frame, MutilangManager.GetMuti(titleKey), ribbonWidth);
+        if (titleMin is { } min) Fit(title, min);
+        return new UiWindow(backdrop, frame, title);
+    }
+
+    /// <summary>The close button in the top right corner of a frame of <paramref name="frameSize"/>.</summary>
+    public static Button CloseButton(RectTransform frame, Vec2 frameSize, Action onClose) =>
+        IconButton("Close", frame, UiStyle.CloseSprite, new Vec2(frameSize.x / 2 - 30, frameSize.y / 2 - 30), new Vec2(96, 96), onClose);
+
     /// <summary>A line of text with the game's outline, so it reads on any background.</summary>
     public static Text Label(string name, Transform parent, string text, int size, Color color, TextAnchor alignment, Vec2 box, bool outline = true)
     {
