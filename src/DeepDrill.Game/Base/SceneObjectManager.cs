@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Animation;
@@ -21,7 +22,7 @@ public sealed class SceneObjectManager : Component
     public const string FixAudio = "Audio/GamePlay/维修";
     public const string PortalAudio = "Audio/GamePlay/传送";
     public const string CraneAudio = "Audio/GamePlay/crane";
-    public const string DiePanel = "DiePanel";
+    public const string DiePanel = UI.DiePanel.PanelName;
 
     /// <summary>Fills a hull or a tank whatever its capacity.</summary>
     public const float Fill = 2147483648f;
@@ -316,7 +317,7 @@ public sealed class SceneObjectManager : Component
         (long)(values.lifeCap * setting.lifePrice + values.oilCap * setting.oilPrice);
 
     private static void ShowDieMoney(long coins) =>
-        GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("dieMoney", Expand.FormatCurrency(coins)));
+        GM.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("dieMoney", Expand.FormatCurrency(coins)));
 
     // ---- portal travel ----
 

@@ -215,7 +215,7 @@ public sealed class GameManager : Component
                 SystemLanguage.Japanese => LanguageType.JP,
                 _ => LanguageType.CN,
             };
-            uiManager.ShowUIPanel("LangSelect", true);
+            uiManager.ShowUIPanel(LangSelect.PanelName, true);
         }
         GameFonts.Apply(language);
     }
@@ -254,12 +254,12 @@ public sealed class GameManager : Component
             if (isChangeLevel)
             {
                 isChangeLevel = false;
-                uiManager.ShowUIPanelImmediately("LoadPanel");
+                uiManager.ShowUIPanelImmediately(LoadPanel.PanelName);
                 StartCoroutine(EnterGameRoutine());
                 ShowSaveNotices();
                 return;
             }
-            uiManager.ShowUIPanelImmediately("TitleScenePanel");
+            uiManager.ShowUIPanelImmediately(TitleScenePanel.PanelName);
         }
         ShowSaveNotices();
         OnTitleSceneEvent?.Invoke();
@@ -292,11 +292,11 @@ public sealed class GameManager : Component
 
     private void OnGameSceneLoaded()
     {
-        uiManager.CloseUIByName("LoadPanel", true);
+        uiManager.CloseUIByName(LoadPanel.PanelName, true);
         InitGameComponent();
         InitLogic();
         GameState = GameState.Game;
-        uiManager.CloseUIByName("TitleScenePanel", true);
+        uiManager.CloseUIByName(TitleScenePanel.PanelName, true);
         taskManager.TriggerTask("FirIn");
         carController?.Hit(0, false);
     }
@@ -428,7 +428,7 @@ public sealed class GameManager : Component
         // An advert on screen owns the key: the dialog beneath waits for the video's result.
         if (_adManager != null && _adManager.Showing) return;
         if (uiManager.Back()) return;
-        if (_gameState == GameState.Game) uiManager.ShowUIPanel("PausePanel");
+        if (_gameState == GameState.Game) uiManager.ShowUIPanel(PausePanel.PanelName);
     }
 
     private void MinuteClock()
@@ -643,7 +643,7 @@ public sealed class GameManager : Component
                 taskManager.TriggerTask("useDiam1", (int)count);
                 return true;
             }
-            if (ShowTip) uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
+            if (ShowTip) uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("moneyNotEnough"));
             return false;
         }
         if (count <= valueManager.money)
@@ -654,9 +654,9 @@ public sealed class GameManager : Component
             OnMoneyValueChangeEvent?.Invoke();
             return true;
         }
-        if (ShowTip) uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
+        if (ShowTip) uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("moneyNotEnough"));
         if (showBuyPanel)
-            uiManager.ShowUIPanelOrComing("MoneyStorePanel", level == 2 && valueManager.moneyforWorld1 > 0 ? "convert" : "buy");
+            uiManager.ShowUIPanelOrComing(MoneyStorePanel.PanelName, level == 2 && valueManager.moneyforWorld1 > 0 ? "convert" : "buy");
         return false;
     }
 

@@ -13,7 +13,7 @@ namespace DeepDrill.Game.Data;
 /// </summary>
 public static class SaveNotices
 {
-    private const string Dialog = "CommonConfirmPanel";
+    private const string Dialog = CommonConfirmPanel.PanelName;
 
     private static readonly LinkedList<Notice> pending = new();
     private static Notice? current;

@@ -20,7 +20,7 @@ public sealed class PortalInteraction : InteractionObject
         var gm = GameManager.Instance;
         var car = gm?.carController;
         if (gm == null || car == null || car.stateType == StateType.Drill) return;
-        gm.uiManager.ShowUIPanelImmediately("CommonConfirmPanel",
+        gm.uiManager.ShowUIPanelImmediately(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("toolName6"),
             MutilangManager.GetMuti("portalTip"),
             new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray),

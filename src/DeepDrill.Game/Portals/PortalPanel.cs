@@ -140,7 +140,7 @@ public sealed class PortalPanel : UIPanelBase
             answered = true;
             onConfirm();
         }
-        GameManager.Instance.uiManager.ShowUIPanelImmediately("CommonConfirmPanel",
+        GameManager.Instance.uiManager.ShowUIPanelImmediately(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti(titleKey),
             message,
             new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray),

@@ -13,6 +13,8 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class CommonConfirmPanel : UIPanelBase
 {
+    public const string PanelName = "CommonConfirmPanel";
+
     private Text title = null!;
     private Text text = null!;
     private Button btn1 = null!;

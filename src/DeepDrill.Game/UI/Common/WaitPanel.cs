@@ -13,6 +13,8 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class WaitPanel : UIPanelBase
 {
+    public const string PanelName = "WaitPanel";
+
     public const float SpinnerDelay = 0.1f;
     private const float TurnsPerSecond = 1.25f;
 

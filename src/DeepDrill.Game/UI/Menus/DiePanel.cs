@@ -166,7 +166,7 @@ public sealed class DiePanel : UIPanelBase
     }
 
     private static void Tip(string key) =>
-        GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key));
+        GameManager.Instance.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti(key));
 
     internal static GameObject Build()
     {

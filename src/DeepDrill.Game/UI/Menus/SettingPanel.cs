@@ -16,6 +16,8 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class SettingPanel : UIPanelBase
 {
+    public const string PanelName = "SettingPanel";
+
     public static readonly Color bgColor1 = new(0.66f, 0.72f, 0.86f);
     public static readonly Color bgColor2 = Color.white;
 
@@ -98,7 +100,7 @@ public sealed class SettingPanel : UIPanelBase
         rt.sizeDelta = new Vec2(rt.sizeDelta.x, SettingPanelLayout.FrameHeight(visible));
     }
 
-    public void LangSelectPanel() => GameManager.Instance?.uiManager?.ShowUIPanel("LangSelect", false);
+    public void LangSelectPanel() => GameManager.Instance?.uiManager?.ShowUIPanel(LangSelect.PanelName, false);
 
     public void SetLang(int langType) => lang = langType;
 

@@ -60,7 +60,7 @@ public sealed class WorldPanel : UIPanelBase
         if (changing) return;
         if (id == 2 && !gm.IsUnlockWorld2())
         {
-            gm.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("world2UnlockTip", DepthText.OfMetres(gm.globalSetting.depthUnlockWorld2)));
+            gm.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("world2UnlockTip", DepthText.OfMetres(gm.globalSetting.depthUnlockWorld2)));
             return;
         }
         changing = true;

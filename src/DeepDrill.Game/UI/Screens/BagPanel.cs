@@ -136,7 +136,7 @@ public sealed class BagPanel : UIPanelBase
     {
         var id = currentSelectId;
         if (id == 0) return;
-        GameManager.Instance.uiManager.ShowUIPanel("CommonConfirmPanel",
+        GameManager.Instance.uiManager.ShowUIPanel(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("Warning"),
             MutilangManager.GetMuti("ThrowAllConfirm"),
             new ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Red, () =>

@@ -17,7 +17,7 @@ namespace DeepDrill.Game.UI.Screens;
 public sealed class EquipPanel : UIPanelBase
 {
     public const string PanelName = "EquipPanel";
-    public const string UpgradePanel = "EquipUpgradePanel";
+    public const string UpgradePanel = EquipUpgradePanel.PanelName;
     public const float ShownY = 33;
     public const float StartY = -1090;
     public const float ListY = 1202;

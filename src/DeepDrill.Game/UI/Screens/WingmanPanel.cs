@@ -133,7 +133,7 @@ public sealed class WingmanPanel : UIPanelBase
         var prices = gm.globalSetting.wingmanUnlockPrice;
         if (count >= gm.globalSetting.wingmanCount || count >= prices.Length) return;
         var price = prices[count];
-        gm.uiManager.ShowUIPanel("CommonConfirmPanel",
+        gm.uiManager.ShowUIPanel(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("ConfirmBuyWingBoxTitle"),
             MutilangManager.GetMuti("ConfirmBuyWingBOx", price),
             new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, FocusSlots),

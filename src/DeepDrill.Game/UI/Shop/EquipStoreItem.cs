@@ -59,7 +59,7 @@ public sealed class EquipStoreItem : Component
         if (equipItem == null) return;
         if (IsLocked)
         {
-            GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", LockText(equipItem, true));
+            GameManager.Instance.uiManager.ShowUIPanel(TextTipsPanel.PanelName, LockText(equipItem, true));
             return;
         }
         if (!IsOwned)

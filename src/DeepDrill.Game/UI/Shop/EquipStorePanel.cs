@@ -19,7 +19,7 @@ namespace DeepDrill.Game.UI.Shop;
 public sealed class EquipStorePanel : UIPanelBase
 {
     public const string PanelName = "EquipStorePanel";
-    public const string UpgradePanel = "EquipUpgradePanel";
+    public const string UpgradePanel = UI.Screens.EquipUpgradePanel.PanelName;
 
     public enum EquipStoreToggleType
     {
@@ -206,7 +206,7 @@ public sealed class EquipStorePanel : UIPanelBase
             gm.equipManager.AddEquipToProperty(item.ID, true);
             gm.taskManager.TriggerTask("buyEquip1", 1);
         }
-        gm.uiManager.ShowUIPanelOrComing("ActorTipPanel", MutilangManager.GetMuti("updateEquipTip"));
+        gm.uiManager.ShowUIPanelOrComing(ActorTipPanel.PanelName, MutilangManager.GetMuti("updateEquipTip"));
         // The offer to wear waits for the dialog to shrink away, so the second click of a double click on
         // Buy cannot land on it.
         CloseBuy(() => OfferToWear(item));
@@ -250,7 +250,7 @@ public sealed class EquipStorePanel : UIPanelBase
             return;
         }
         var next = gm.equipManager.GetEquipById((owned.ID + 1).ToString(CultureInfo.InvariantCulture));
-        gm.uiManager.ShowUIPanel("CommonConfirmPanel",
+        gm.uiManager.ShowUIPanel(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("storeUpgradeTitle"),
             MutilangManager.GetMuti("storeUpgradeText", owned.Name, owned.level + 1, Expand.FormatCurrency(next.Price)),
             new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, StoreFocus),
@@ -266,7 +266,7 @@ public sealed class EquipStorePanel : UIPanelBase
     private void OfferToWear(EquipItemBase item)
     {
         var gm = GameManager.Instance;
-        gm.uiManager.ShowUIPanel("CommonConfirmPanel",
+        gm.uiManager.ShowUIPanel(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("storeWearTitle"),
             MutilangManager.GetMuti("storeWearText", item.Name),
             new ButtonInfo(MutilangManager.GetMuti("storeWearLater"), UIColorType.Gray, StoreFocus),

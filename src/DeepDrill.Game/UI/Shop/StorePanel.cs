@@ -40,7 +40,7 @@ public sealed class StorePanel : UIPanelBase
         }
         var gm = GameManager.Instance;
         if (gm.level == 2 && PrefsStore.GetInt(ConvertTipKey) != 1)
-            gm.uiManager.ShowUIPanelOrComing("ActorTipPanel", MutilangManager.GetMuti(ConvertTipKey));
+            gm.uiManager.ShowUIPanelOrComing(ActorTipPanel.PanelName, MutilangManager.GetMuti(ConvertTipKey));
         lastPressed = null;
         Refocus();
     }

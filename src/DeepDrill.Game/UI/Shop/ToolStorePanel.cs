@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Rewards;
 using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
@@ -192,7 +193,7 @@ public sealed class ToolStorePanel : UIPanelBase
         }
         CloseSelectCountPanel();
         RefreshToolBag();
-        gm.uiManager.ShowUIPanelImmediately("RewardPanel", selectId, ItemType.Tool, selectCount);
+        gm.uiManager.ShowUIPanelImmediately(RewardPanel.PanelName, selectId, ItemType.Tool, selectCount);
     }
 
     public void CloseSelectCountPanel()

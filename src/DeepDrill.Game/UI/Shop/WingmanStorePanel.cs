@@ -4,6 +4,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
+using DeepDrill.Game.UI.SignIn;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Shop;
@@ -15,6 +16,9 @@ namespace DeepDrill.Game.UI.Shop;
 public sealed class WingmanStorePanel : UIPanelBase
 {
     public const string PanelName = "WingmanStorePanel";
+
+    /// <summary>The gift-code screen of one channel, not built yet: asking for it shows that it is coming.</summary>
+    private const string GiftCodePanel = "GiftCodePanel";
     public const int SignInWingman = 60101;
     public const int ChannelWingman = EquipManager.ChannelWingmanId;
 
@@ -96,12 +100,12 @@ public sealed class WingmanStorePanel : UIPanelBase
         if (gm.equipManager.IsHaveEquipById(id)) return;
         if (id == ChannelWingman && gm.channel.IsChannel(ChannelType.HYKB))
         {
-            gm.uiManager.ShowUIPanelOrComing("GiftCodePanel");
+            gm.uiManager.ShowUIPanelOrComing(GiftCodePanel);
             return;
         }
         if (id == SignInWingman)
         {
-            gm.uiManager.ShowUIPanelOrComing("SignInPanel");
+            gm.uiManager.ShowUIPanelOrComing(SignInPanel.PanelName);
             return;
         }
         if (wingman.world == 2 && !gm.IsUnlockWorld2())

@@ -93,7 +93,7 @@ public sealed class SignInPanel : UIPanelBase
         if (i is < 0 or >= EntryCount) return;
         if (!CanClaim(i, out _)) return;
         var confirm = new ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Gray, () => OnConfirm(i));
-        GameManager.Instance.uiManager.ShowUIPanel("CommonConfirmPanel", "", MutilangManager.GetMuti("ADSignIn"),
+        GameManager.Instance.uiManager.ShowUIPanel(CommonConfirmPanel.PanelName, "", MutilangManager.GetMuti("ADSignIn"),
             new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray), confirm);
         RefreshMainPanel();
     }

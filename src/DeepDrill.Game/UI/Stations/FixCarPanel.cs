@@ -1,4 +1,5 @@
 using DeepDrill.Game.Base;
+using DeepDrill.Game.UI.Screens;
 using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
@@ -172,7 +173,7 @@ public sealed class FixCarPanel : UIPanelBase
     public void OnClickEquip()
     {
         Close();
-        GameManager.Instance.uiManager.ShowUIPanelOrComing("EquipPanel", PanelName);
+        GameManager.Instance.uiManager.ShowUIPanelOrComing(EquipPanel.PanelName, PanelName);
     }
 
     // ---- buying ----
@@ -258,7 +259,7 @@ public sealed class FixCarPanel : UIPanelBase
     }
 
     private static void Tip(string key, params object[] args) =>
-        GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key, args));
+        GameManager.Instance.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti(key, args));
 
     private void SlideButtonsIn()
     {

@@ -54,7 +54,7 @@ public sealed class MineRecordListItem : Component
             panel.OnClickRecord(this);
             return;
         }
-        GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("mineLockTip"));
+        GameManager.Instance.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("mineLockTip"));
     }
 
     private void ShowLock(int world, Engine.Rendering.Sprite? sprite)

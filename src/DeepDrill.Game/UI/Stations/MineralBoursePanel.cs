@@ -394,7 +394,7 @@ public sealed class MineralBoursePanel : UIPanelBase
 
     private static bool EquipActive(int skill) => GameManager.Instance.equipManager.IsActiveSkill(skill);
 
-    private static void Tip(string text) => GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", text);
+    private static void Tip(string text) => GameManager.Instance.uiManager.ShowUIPanel(TextTipsPanel.PanelName, text);
 
     /// <summary>The offer, emptied, cut down to the pieces the bag holds now.</summary>
     private List<int> TakeOffer()

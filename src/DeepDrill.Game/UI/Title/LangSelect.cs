@@ -14,6 +14,8 @@ namespace DeepDrill.Game.UI.Title;
 /// </summary>
 public sealed class LangSelect : UIPanelBase
 {
+    public const string PanelName = "LangSelect";
+
     public const string LangeTypeKey = "langeType";
 
     /// <summary>The highlight of each language, in <see cref="LanguageType"/> order.</summary>

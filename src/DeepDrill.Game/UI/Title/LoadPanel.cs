@@ -14,6 +14,8 @@ namespace DeepDrill.Game.UI.Title;
 /// </summary>
 public sealed class LoadPanel : UIPanelBase
 {
+    public const string PanelName = "LoadPanel";
+
     public const float FillSeconds = 3f;
 
     public RectTransform? car;

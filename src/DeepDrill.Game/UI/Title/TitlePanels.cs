@@ -9,9 +9,9 @@ public static class TitlePanels
 {
     public static void Register()
     {
-        Templates.Register("UI/TitleScenePanel", TitleScenePanelTemplate.Build);
+        Templates.Register("UI/" + TitleScenePanel.PanelName, TitleScenePanelTemplate.Build);
         Templates.Register(EquipSaveDataGridTemplate.Path, EquipSaveDataGridTemplate.Build);
-        Templates.Register("UI/LoadPanel", LoadPanelTemplate.Build);
-        Templates.Register("UI/LangSelect", LangSelectTemplate.Build);
+        Templates.Register("UI/" + LoadPanel.PanelName, LoadPanelTemplate.Build);
+        Templates.Register("UI/" + LangSelect.PanelName, LangSelectTemplate.Build);
     }
 }

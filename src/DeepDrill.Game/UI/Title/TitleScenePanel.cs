@@ -16,6 +16,8 @@ namespace DeepDrill.Game.UI.Title;
 /// </summary>
 public sealed class TitleScenePanel : UIPanelBase
 {
+    public const string PanelName = "TitleScenePanel";
+
     public const float ButtonShownX = -350;
     public const float ButtonAsideX = 300;
     public const int SlotCount = 3;
@@ -202,14 +204,14 @@ public sealed class TitleScenePanel : UIPanelBase
         if (EnteringGame) yield break;
         EnteringGame = true;
         yield return new WaitForSecondsRealtime(0.5f);
-        UIManager.instance?.ShowUIPanel("LoadPanel");
+        UIManager.instance?.ShowUIPanel(LoadPanel.PanelName);
         gm?.EnterGame();
     }
 
     public void OnClickDelectSaveDataBtn(int id)
     {
         currentID = id;
-        UIManager.instance?.ShowUIPanel("CommonConfirmPanel",
+        UIManager.instance?.ShowUIPanel(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("Warning"),
             MutilangManager.GetMuti("DelectSaveDataTip"),
             new ButtonInfo { text = MutilangManager.GetMuti("Cancle"), btnColorType = UIColorType.Gray },
@@ -219,11 +221,11 @@ public sealed class TitleScenePanel : UIPanelBase
     public void DelectSaveDataCallBack()
     {
         SaveManager.ClearSaveData(currentID);
-        UIManager.instance?.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("DeleteSaveDataSuccess"));
+        UIManager.instance?.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("DeleteSaveDataSuccess"));
         RefreshSaveData();
     }
 
-    public void OnClickSettingBtn() => UIManager.instance?.ShowUIPanel("SettingPanel");
+    public void OnClickSettingBtn() => UIManager.instance?.ShowUIPanel(SettingPanel.PanelName);
 
     private static void Quit() => GameManager.Instance?.Quit();
 
@@ -236,7 +238,7 @@ public sealed class TitleScenePanel : UIPanelBase
             OnClickCloseSelectSaveData();
             return true;
         }
-        UIManager.instance?.ShowUIPanel("CommonConfirmPanel",
+        UIManager.instance?.ShowUIPanel(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("Warning"),
             MutilangManager.GetMuti("确认退出"),
             new ButtonInfo { text = MutilangManager.GetMuti("Cancle"), btnColorType = UIColorType.Gray },

@@ -215,7 +215,7 @@ public static class UiFactory
 
     /// <summary>A short message that floats up over everything and fades.</summary>
     public static void Tip(string key, params object[] args) =>
-        GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key, args));
+        GameManager.Instance.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti(key, args));
 
     /// <summary>The window rises from below the screen while the backdrop darkens.</summary>
     public static void SlideIn(RectTransform window, Image backdrop)
