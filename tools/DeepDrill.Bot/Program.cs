@@ -27,8 +27,7 @@ internal static class Program
             ProcessState.Reset();
             PrefsStore.Open(dataDir);
             var host = new HeadlessHost();
-            GameBoot.Register();
-            SceneManager.LoadSceneNow(GameScenes.Startup);
+            GameBoot.Start();
             var log = new PlayBot(host, options.Seed) { Trace = options.Trace ? Console.Error : null }.Run(options.Minutes);
             PrefsStore.Save();
             var report = PacingReport.Render(log);

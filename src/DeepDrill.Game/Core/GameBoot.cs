@@ -1,3 +1,4 @@
+using DeepDrill.Engine;
 using DeepDrill.Game.UI.Title;
 
 namespace DeepDrill.Game.Core;
@@ -5,6 +6,13 @@ namespace DeepDrill.Game.Core;
 /// <summary>Registers everything the game builds in code: scenes, panel templates and object templates.</summary>
 public static class GameBoot
 {
+    /// <summary>How every host starts the game: what it builds in code is registered, then the startup scene loads.</summary>
+    public static void Start()
+    {
+        Register();
+        SceneManager.LoadSceneNow(GameScenes.Startup);
+    }
+
     public static void Register()
     {
         GameScenes.Register();

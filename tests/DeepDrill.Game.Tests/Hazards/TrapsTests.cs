@@ -255,6 +255,21 @@ public sealed class TrapsTests
         Assert.Equal(life, values.currentLife);
     }
 
+    /// <summary>A host that starts over drops the scene without disabling it, so the pools never hear the car leave.</summary>
+    [Fact]
+    public void Starting_over_with_the_car_in_magma_forgets_the_burn()
+    {
+        using var stage = new TrapsStage();
+        stage.Room(3, 8, 3, 3);
+        stage.Set(5, 3, ItemItem.MagmaId);
+        stage.PlaceCar(5, 3);
+        stage.Game.StepSeconds(0.2f);
+        Assert.Same(stage.Car, Magma.Burning);
+
+        ProcessState.Reset();
+        Assert.Null(Magma.Burning);
+    }
+
     /// <summary>A stone at (12, 4) over two free cells and a floor at row 7; the car far away.</summary>
     private static void Shaft(TrapsStage stage)
     {

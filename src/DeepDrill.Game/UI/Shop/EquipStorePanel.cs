@@ -16,7 +16,7 @@ namespace DeepDrill.Game.UI.Shop;
 /// suit, each shown as locked, for sale, owned or upgradable. A level-1 piece is bought for coins in a buy
 /// dialog, which sells it once however often its button is pressed; the new piece can be worn at once.
 /// </summary>
-public sealed class EquipStorePanel : UIPanelBase
+public sealed class EquipStorePanel : BuyStorePanel
 {
     public const string PanelName = "EquipStorePanel";
     public const string UpgradePanel = UI.Screens.EquipUpgradePanel.PanelName;
@@ -34,9 +34,6 @@ public sealed class EquipStorePanel : UIPanelBase
     public EquipItemBase? currentSelectEquip;
     public int firEquipTask = -1;
 
-    internal RectTransform window = null!;
-    internal Image backdrop = null!;
-    internal CanvasGroup mainGroup = null!;
     internal Button[] tabs = Array.Empty<Button>();
     internal Button closeBtn = null!;
     internal ScrollRect pieceScroll = null!;
@@ -50,7 +47,6 @@ public sealed class EquipStorePanel : UIPanelBase
     internal GameObject world2Hint = null!;
     internal Image coinIcon = null!;
     internal Text coinText = null!;
-    internal GameObject buyLayer = null!;
     internal Image buyMask = null!;
     internal RectTransform buyBox = null!;
     internal Image buyIcon = null!;
@@ -62,11 +58,8 @@ public sealed class EquipStorePanel : UIPanelBase
     internal Button buyBtn = null!;
     internal Button buyCancelBtn = null!;
 
-    private readonly ScreenPause pause = new();
     private Color buyMaskColor;
     private GameObject? buyOpener;
-
-    public bool IsBuyShown => buyLayer.activeSelf;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
@@ -93,22 +86,9 @@ public sealed class EquipStorePanel : UIPanelBase
         world2Hint.SetActive(gm.level != 2);
     }
 
-    public override void Close()
-    {
-        base.Close();
-        if (IsBuyShown) StoreKit.CloseMoneyTip();
-        currentSelectEquip = null;
-        pause.Release();
-        mainGroup.interactable = false;
-        StoreKit.SlideAway(gameObject, window, backdrop, buyLayer);
-    }
+    protected override bool HasSelection => currentSelectEquip != null;
 
-    public override bool OnBack()
-    {
-        if (currentSelectEquip != null) CloseBuyPanel();
-        else Close();
-        return true;
-    }
+    protected override void ForgetSelection() => currentSelectEquip = null;
 
     public void OnClickToggle(EquipStoreToggleType type)
     {
@@ -213,7 +193,7 @@ public sealed class EquipStorePanel : UIPanelBase
         RefreshPage();
     }
 
-    public void CloseBuyPanel() => CloseBuy(null);
+    public override void CloseBuyPanel() => CloseBuy(null);
 
     private void CloseBuy(Action? after)
     {

@@ -13,7 +13,7 @@ namespace DeepDrill.Game.UI.Shop;
 /// The wingman store: the wingmen on offer, cheapest first, bought for diamonds. Two are not sold here but
 /// earned elsewhere (marked with a gift), and those of world 2 wait until world 2 is open.
 /// </summary>
-public sealed class WingmanStorePanel : UIPanelBase
+public sealed class WingmanStorePanel : BuyStorePanel
 {
     public const string PanelName = "WingmanStorePanel";
 
@@ -24,15 +24,11 @@ public sealed class WingmanStorePanel : UIPanelBase
 
     public EquipItemBase? currentSelectWingman;
 
-    internal RectTransform window = null!;
-    internal Image backdrop = null!;
-    internal CanvasGroup mainGroup = null!;
     internal Button closeBtn = null!;
     internal ScrollRect scroll = null!;
     internal RectTransform content = null!;
     internal GridLayoutGroup grid = null!;
     internal readonly List<WingmanStoreItem> items = new();
-    internal GameObject buyLayer = null!;
     internal RectTransform buyBox = null!;
     internal Image buyIcon = null!;
     internal Text buyName = null!;
@@ -41,9 +37,6 @@ public sealed class WingmanStorePanel : UIPanelBase
     internal Button buyBtn = null!;
 
     private readonly List<EquipItemBase> sorted = new();
-    private readonly ScreenPause pause = new();
-
-    public bool IsBuyShown => buyLayer.activeSelf;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
@@ -58,22 +51,9 @@ public sealed class WingmanStorePanel : UIPanelBase
         UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
     }
 
-    public override void Close()
-    {
-        base.Close();
-        if (IsBuyShown) StoreKit.CloseMoneyTip();
-        currentSelectWingman = null;
-        pause.Release();
-        mainGroup.interactable = false;
-        StoreKit.SlideAway(gameObject, window, backdrop, buyLayer);
-    }
+    protected override bool HasSelection => currentSelectWingman != null;
 
-    public override bool OnBack()
-    {
-        if (currentSelectWingman != null) CloseBuyPanel();
-        else Close();
-        return true;
-    }
+    protected override void ForgetSelection() => currentSelectWingman = null;
 
     public void RefreshUI()
     {
@@ -151,7 +131,7 @@ public sealed class WingmanStorePanel : UIPanelBase
         CloseBuyPanel();
     }
 
-    public void CloseBuyPanel()
+    public override void CloseBuyPanel()
     {
         currentSelectWingman = null;
         if (!IsBuyShown) return;
