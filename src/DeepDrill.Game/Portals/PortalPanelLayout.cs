@@ -26,12 +26,10 @@ internal static class PortalPanelLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(PortalPanel.PanelName);
-        UiFactory.Backdrop(root.transform);
         var panel = root.AddComponent<PortalPanel>();
-        var window = UiFactory.Image("Window", root.transform, PortalTemplates.FrameSprite, new Vec2(0, -20), WindowSize, ImageType.Sliced);
-        var wt = window.rectTransform;
+        var (_, wt, title) = UiFactory.Window(root.transform, "Window", PortalTemplates.FrameSprite, new Vec2(0, -20), WindowSize, "portalPanelTitle", 620, titleMin: null);
         panel.openTween = wt;
-        MainPanelLayout.FitText(UiFactory.Ribbon(wt, MutilangManager.GetMuti("portalPanelTitle"), 620));
+        MainPanelLayout.FitText(title);
         UiFactory.CloseButton(wt, WindowSize, panel.Close);
 
         var view = UiFactory.Inset("List", wt, new Vec2(0, -40), ListSize);
