@@ -4,7 +4,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
-namespace DeepDrill.Game.Tests.Stores;
+namespace DeepDrill.Game.Tests.Shop;
 
 /// <summary>The shop counter and the stores behind it, played through their buttons and keys.</summary>
 public sealed class StoreTests

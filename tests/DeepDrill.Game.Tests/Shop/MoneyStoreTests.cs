@@ -4,7 +4,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
-namespace DeepDrill.Game.Tests.Stores;
+namespace DeepDrill.Game.Tests.Shop;
 
 /// <summary>The money exchange: diamonds into coins, world-1 coins into world-2 coins, and what it refuses.</summary>
 public sealed class MoneyStoreTests

@@ -4,7 +4,7 @@ using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
-namespace DeepDrill.Game.Tests.Stores;
+namespace DeepDrill.Game.Tests.Shop;
 
 /// <summary>The equipment store played through its tabs, cards and dialogs.</summary>
 public sealed class EquipStoreTests

@@ -2,7 +2,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
-namespace DeepDrill.Game.Tests.Stores;
+namespace DeepDrill.Game.Tests.Shop;
 
 /// <summary>The wingman store: cheapest first, paid in diamonds once, and the wingmen not sold here.</summary>
 public sealed class WingmanStoreTests
