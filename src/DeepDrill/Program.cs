@@ -51,8 +51,7 @@ internal static class Program
             }
             else
             {
-                GameBoot.Register();
-                SceneManager.LoadSceneNow(GameScenes.Startup);
+                GameBoot.Start();
             }
             host.Run(options.Frames, options.Screenshot);
         }

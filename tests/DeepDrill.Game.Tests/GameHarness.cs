@@ -3,6 +3,7 @@ using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Title;
 
 namespace DeepDrill.Game.Tests;
 
@@ -31,8 +32,8 @@ internal sealed class GameHarness : IDisposable
             PrefsStore.SetFloat("ctrlAlpha", 0.6f);
         }
         Host = new HeadlessHost();
-        GameBoot.Register();
-        if (boot) SceneManager.LoadSceneNow(GameScenes.Startup);
+        if (boot) GameBoot.Start();
+        else GameBoot.Register();
     }
 
     public HeadlessHost Host { get; }

@@ -1,5 +1,6 @@
 using DeepDrill.Game.Data;
 using DeepDrill.Engine.Storage;
+using DeepDrill.Game.UI.Title;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Raylib;

@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;

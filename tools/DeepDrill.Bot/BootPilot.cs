@@ -3,6 +3,7 @@ using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Title;
 
 namespace DeepDrill.Bot;
 

@@ -3,7 +3,7 @@ using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI.Rewards;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
 
 namespace DeepDrill.Bot;
 

@@ -28,8 +28,7 @@ internal static class Program
             ProcessState.Reset();
             PrefsStore.Open(dataDir);
             var host = new HeadlessHost();
-            GameBoot.Register();
-            SceneManager.LoadSceneNow(GameScenes.Startup);
+            GameBoot.Start();
             var log = new PlayBot(host, options.Seed, options.Style) { Trace = options.Trace ? Console.Error : null }.Run(options.Minutes);
             PrefsStore.Save();
             var report = PacingReport.Render(log);

@@ -1,6 +1,8 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Stations;
 
 namespace DeepDrill.Bot;
 

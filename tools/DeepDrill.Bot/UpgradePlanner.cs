@@ -1,6 +1,6 @@
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Economy;
-using DeepDrill.Game.Hazards;
 
 namespace DeepDrill.Bot;
 

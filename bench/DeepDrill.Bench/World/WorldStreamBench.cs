@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Title;
 using System.Diagnostics;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;

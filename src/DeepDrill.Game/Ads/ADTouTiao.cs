@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
@@ -152,17 +153,17 @@ public sealed class ADTouTiao : IAd
 
     private IEnumerator RecoverAfterReturn()
     {
-        UIManager.instance.ShowUIPanel("WaitPanel");
+        UIManager.instance.ShowUIPanel(WaitPanel.PanelName);
         yield return new WaitForSecondsRealtime(0.2f);
         if (!adIsPlaying)
         {
-            UIManager.instance.CloseUIByName("WaitPanel");
+            UIManager.instance.CloseUIByName(WaitPanel.PanelName);
             yield break;
         }
         yield return new WaitForSecondsRealtime(1f);
         DropAndReload();
         yield return new WaitForSecondsRealtime(2f);
-        UIManager.instance.CloseUIByName("WaitPanel");
+        UIManager.instance.CloseUIByName(WaitPanel.PanelName);
         if (CanPlay())
         {
             Play();

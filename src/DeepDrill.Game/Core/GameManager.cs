@@ -1,3 +1,5 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Title;
 using System.Collections;
 using System.Collections.Concurrent;
 using DeepDrill.Engine;
@@ -41,7 +43,7 @@ public sealed class GameManager : Component
     public Economy.BagManager bagManager = null!;
     public Economy.EquipManager equipManager = null!;
     public Progression.TaskManager taskManager = null!;
-    public Hazards.SceneObjectManager? sceneObjectManager;
+    public Base.SceneObjectManager? sceneObjectManager;
     public UI.Hud.MainPanel? mainPanel;
     public TilePool tilePool = null!;
     public PoolManager poolManager = null!;
@@ -211,7 +213,7 @@ public sealed class GameManager : Component
             seleLanging = true;
             // A system language the game does not have (a bare "C.UTF-8" locale) is asked about in English.
             language = MutilangManager.FromSystem(Application.systemLanguage) ?? LanguageType.ENG;
-            uiManager.ShowUIPanel("LangSelect", true);
+            uiManager.ShowUIPanel(LangSelect.PanelName, true);
         }
         GameFonts.Apply(language);
     }
@@ -250,12 +252,12 @@ public sealed class GameManager : Component
             if (isChangeLevel)
             {
                 isChangeLevel = false;
-                uiManager.ShowUIPanelImmediately("LoadPanel");
+                uiManager.ShowUIPanelImmediately(LoadPanel.PanelName);
                 StartCoroutine(EnterGameRoutine());
                 ShowSaveNotices();
                 return;
             }
-            uiManager.ShowUIPanelImmediately("TitleScenePanel");
+            uiManager.ShowUIPanelImmediately(TitleScenePanel.PanelName);
         }
         ShowSaveNotices();
         OnTitleSceneEvent?.Invoke();
@@ -288,11 +290,11 @@ public sealed class GameManager : Component
 
     private void OnGameSceneLoaded()
     {
-        uiManager.CloseUIByName("LoadPanel", true);
+        uiManager.CloseUIByName(LoadPanel.PanelName, true);
         InitGameComponent();
         InitLogic();
         GameState = GameState.Game;
-        uiManager.CloseUIByName("TitleScenePanel", true);
+        uiManager.CloseUIByName(TitleScenePanel.PanelName, true);
         taskManager.TriggerTask("FirIn");
         carController?.Hit(0, false);
     }
@@ -302,7 +304,7 @@ public sealed class GameManager : Component
         PlayerTrans = GameObject.FindWithTag("Player")?.transform;
         carController = PlayerTrans?.GetComponent<CarController>();
         cameraCtroller = GameObject.FindObjectOfType<Vehicle.CameraCtroller>();
-        sceneObjectManager = GameObject.FindObjectOfType<Hazards.SceneObjectManager>(true);
+        sceneObjectManager = GameObject.FindObjectOfType<Base.SceneObjectManager>(true);
         sceneShotCamera = GameObject.FindObjectOfType<Vehicle.SceneShotCamera>(true);
     }
 
@@ -438,7 +440,7 @@ public sealed class GameManager : Component
         // An advert on screen owns the key: the dialog beneath waits for the video's result.
         if (_adManager != null && _adManager.Showing) return;
         if (uiManager.Back()) return;
-        if (_gameState == GameState.Game) uiManager.ShowUIPanel("PausePanel");
+        if (_gameState == GameState.Game) uiManager.ShowUIPanel(PausePanel.PanelName);
     }
 
     private void MinuteClock()
@@ -675,7 +677,7 @@ public sealed class GameManager : Component
                 taskManager.TriggerTask("useDiam1", (int)count);
                 return true;
             }
-            if (ShowTip) uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
+            if (ShowTip) uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("moneyNotEnough"));
             return false;
         }
         if (count <= valueManager.money)
@@ -686,9 +688,9 @@ public sealed class GameManager : Component
             OnMoneyValueChangeEvent?.Invoke();
             return true;
         }
-        if (ShowTip) uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("moneyNotEnough"));
+        if (ShowTip) uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("moneyNotEnough"));
         if (showBuyPanel)
-            uiManager.ShowUIPanelOrComing("MoneyStorePanel", level == 2 && valueManager.moneyforWorld1 > 0 ? "convert" : "buy");
+            uiManager.ShowUIPanelOrComing(MoneyStorePanel.PanelName, level == 2 && valueManager.moneyforWorld1 > 0 ? "convert" : "buy");
         return false;
     }
 

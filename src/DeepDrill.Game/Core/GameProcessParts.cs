@@ -32,6 +32,7 @@ internal static class GameProcessParts
         ProcessState.Register("input-manager", InputManager.ResetInstance);
         ProcessState.Register("world-templates", World.WorldTemplates.Reset);
         ProcessState.Register("transition-overlay", Vehicle.SwitchSceneEfx.Reset);
+        ProcessState.Register("magma", Hazards.Traps.Magma.ResetShared);
     }
 
     private static void ResetTexts()

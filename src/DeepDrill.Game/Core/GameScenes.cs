@@ -49,12 +49,12 @@ public static class GameScenes
     private static void BuildGame()
     {
         new GameObject("RunGetWay").AddComponent<RunGetWay>();
-        var cam = MakeCamera(Vehicle.GameCameraRig.SurfaceSize, Vehicle.BackgroundScenery.SkyTop);
+        var cam = MakeCamera(Vehicle.GameCameraRig.SurfaceSize, Scenery.BackgroundScenery.SkyTop);
         Vehicle.GameCameraRig.Build(cam);
-        Vehicle.BackgroundScenery.Build(Vehicle.GameCameraRig.MapLeft, Vehicle.GameCameraRig.MapWidth);
+        Scenery.BackgroundScenery.Build(Vehicle.GameCameraRig.MapLeft, Vehicle.GameCameraRig.MapWidth);
         var car = Templates.Instantiate(Vehicle.CarTemplate.Path);
         if (car != null) car.transform.position = Vehicle.CarController.SurfaceSpawn;
-        Hazards.SurfaceBase.Build();
+        Base.SurfaceBase.Build();
         DriveControlsView.Build();
     }
 

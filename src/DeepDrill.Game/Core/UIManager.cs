@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Core;
 
@@ -51,7 +52,7 @@ public sealed class UIManager : Component
     public UIPanelBase? ShowUIPanelOrComing(string panelName, params object[] args)
     {
         if (HasPanel(panelName)) return ShowUIPanelImmediately(panelName, args);
-        ShowUIPanelImmediately("TextTipsPanel", Data.MutilangManager.GetMuti("comingSoon"));
+        ShowUIPanelImmediately(TextTipsPanel.PanelName, Data.MutilangManager.GetMuti("comingSoon"));
         return null;
     }
 

@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
@@ -506,7 +507,7 @@ public static class SaveManager
         }
         try
         {
-            ui.ShowUIPanel("TextTipsPanel", text);
+            ui.ShowUIPanel(TextTipsPanel.PanelName, text);
         }
         catch (Exception e)
         {

@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Data;
@@ -12,7 +13,7 @@ namespace DeepDrill.Game.Data;
 /// </summary>
 public static class SaveNotices
 {
-    private const string Dialog = "CommonConfirmPanel";
+    private const string Dialog = CommonConfirmPanel.PanelName;
 
     private static readonly LinkedList<Notice> pending = new();
     private static Notice? current;

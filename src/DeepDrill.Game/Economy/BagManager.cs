@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI;
 using System.Collections;
 using System.Globalization;
 using DeepDrill.Engine;
@@ -17,7 +18,7 @@ namespace DeepDrill.Game.Economy;
 /// </summary>
 public sealed class BagManager : ISaveData
 {
-    public const string RewardPanel = "RewardPanel";
+    public const string RewardPanel = UI.Rewards.RewardPanel.PanelName;
     public const string OreAudio = "Audio/GamePlay/石头";
     public const string BoomAudio = "Audio/GamePlay/爆炸2";
     public const string NewPortalAudio = "Audio/GamePlay/新传送门";
@@ -326,7 +327,7 @@ public sealed class BagManager : ISaveData
     {
         long worth = 0;
         foreach (var id in bagItems)
-            if (UI.Shops.MineralBoursePanel.IsSellable(id)) worth += ConfigManager.GetItemById(id).Price;
+            if (UI.Stations.MineralBoursePanel.IsSellable(id)) worth += ConfigManager.GetItemById(id).Price;
         return worth;
     }
 
@@ -394,7 +395,7 @@ public sealed class BagManager : ISaveData
                 if (GM.equipManager.AddEquipToProperty(itemId, false)) break;
                 // Its family is owned already, at this level or another: nothing is given, so nothing is shown
                 // as given; the player is told why.
-                GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("rewardAlreadyOwned", GetItemName(itemId, itemType) ?? ""));
+                GM.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("rewardAlreadyOwned", GetItemName(itemId, itemType) ?? ""));
                 return;
         }
         var ui = GM.uiManager;

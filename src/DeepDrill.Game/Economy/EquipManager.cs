@@ -1,3 +1,5 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
@@ -14,7 +16,7 @@ namespace DeepDrill.Game.Economy;
 public sealed class EquipManager : ISaveData
 {
     public const string TableName = "EquipMap";
-    public const string RewardPanel = "RewardPanel";
+    public const string RewardPanel = UI.Rewards.RewardPanel.PanelName;
 
     /// <summary>The wingman that only the HYKB channel's store hands out.</summary>
     public const int ChannelWingmanId = 61601;
@@ -607,14 +609,14 @@ public sealed class EquipManager : ISaveData
         var wasOn = skill15IsActive;
         skill15IsActive = !skill15IsActive;
         var name = MutilangManager.GetMuti("suitSkillName15");
-        GM?.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(wasOn ? "unActiveSkill" : "ActiveSkill", name));
+        GM?.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti(wasOn ? "unActiveSkill" : "ActiveSkill", name));
     }
 
     /// <summary>The travelling shop: the tool store at one and a half times its prices.</summary>
     public void Skill60101()
     {
         Log.Info("使用技能Skill60101  打开商店");
-        GM?.uiManager.ShowUIPanelImmediately("ToolStorePanel", 1.5f);
+        GM?.uiManager.ShowUIPanelImmediately(ToolStorePanel.PanelName, 1.5f);
     }
 
     public bool Skill61701()
@@ -656,15 +658,15 @@ public sealed class EquipManager : ISaveData
         var ui = GM?.uiManager;
         if (price < 0 || ui == null) return;
         // Asked and still on screen; a dialog that another question took over no longer blocks a new ask.
-        if (unlockAsked && ui.GetUIPanel<UIPanelBase>("CommonConfirmPanel")?.IsOpen == true) return;
+        if (unlockAsked && ui.GetUIPanel<UIPanelBase>(CommonConfirmPanel.PanelName)?.IsOpen == true) return;
         unlockAsked = true;
-        var cancel = new UI.ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => unlockAsked = false);
-        var confirm = new UI.ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Gray, () =>
+        var cancel = new UI.Widgets.ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => unlockAsked = false);
+        var confirm = new UI.Widgets.ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Gray, () =>
         {
             unlockAsked = false;
             if (UnlockWingmanSlot()) onUnlocked?.Invoke();
         });
-        ui.ShowUIPanelImmediately("CommonConfirmPanel", MutilangManager.GetMuti("ConfirmBuyWingBoxTitle"),
+        ui.ShowUIPanelImmediately(CommonConfirmPanel.PanelName, MutilangManager.GetMuti("ConfirmBuyWingBoxTitle"),
             MutilangManager.GetMuti("ConfirmBuyWingBOx", price), cancel, confirm);
     }
 

@@ -13,8 +13,8 @@ namespace DeepDrill.Game.Progression;
 public sealed class TaskManager : ISaveData
 {
     public const string TableName = "TaskMap";
-    public const string TaskProgressPanel = "TaskProgressPanel";
-    public const string StoryPanel = "StoryPanel";
+    public const string TaskProgressPanel = UI.Story.TaskProgressPanel.PanelName;
+    public const string StoryPanel = UI.Story.StoryPanel.PanelName;
 
     /// <summary>A member of this name in the table is a designer's note, not a task.</summary>
     internal const string CommentKey = "注释";

@@ -1,3 +1,4 @@
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 
 namespace DeepDrill.Game.Progression;
@@ -8,8 +9,8 @@ namespace DeepDrill.Game.Progression;
 /// </summary>
 public static class TipPanels
 {
-    public const string TextTipsPanel = "TextTipsPanel";
-    public const string ActorTipPanel = "ActorTipPanel";
+    public const string TextTipsPanel = UI.TextTipsPanel.PanelName;
+    public const string ActorTipPanel = Base.ActorTipPanel.PanelName;
 
     public static void ShowTextTip(string text) => GameManager.Instance?.uiManager?.ShowUIPanelImmediately(TextTipsPanel, text);
 

@@ -7,6 +7,7 @@ using DeepDrill.Engine.Tweening;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Vehicle;
 
@@ -736,7 +737,7 @@ public sealed class CarController : Component, ISaveData
             Log.Warning($"[save]player the map of world {GM.level} was lost and made anew; the car starts on the surface");
             PlaceOnSurface();
             // Told once the scene has faded in, or the tip would come and go behind the black of the change.
-            Invoke(() => GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("mapLostTip")), MapLostTipDelay);
+            Invoke(() => GM.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("mapLostTip")), MapLostTipDelay);
             return;
         }
         var speed = Expand.ToFloat(saved![2]);

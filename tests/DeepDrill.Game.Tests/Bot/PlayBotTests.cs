@@ -1,3 +1,5 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Stations;
 using System.Globalization;
 using DeepDrill.Bot;
 using DeepDrill.Engine;

@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Scenery;
 using DeepDrill.Game.Vehicle;
 using DeepDrill.Game.World;
 

@@ -72,7 +72,7 @@ public sealed class LanguageTableTests
             ["toolName"] = ToolIds().Select(id => "toolName" + id),
             ["toolDesc"] = ToolIds().Select(id => "toolDesc" + id),
             ["toolMessage"] = ToolIds().Select(id => "toolMessage" + id),
-            ["storeStat"] = Game.UI.Stores.EquipStatLines.Stems.Select(s => "storeStat" + s),
+            ["storeStat"] = Game.UI.Shop.EquipStatLines.Stems.Select(s => "storeStat" + s),
             ["moneyName"] = new[] { "moneyName" + GlobleEnums.MONEY_diamond, "moneyName" + GlobleEnums.MONEY_coin },
             ["equipName"] = EquipRecords(5).Select(r => "equipName" + r["suitId"]!.AsInt),
             ["equipTypeName"] = Enumerable.Range(1, 5).Select(t => "equipTypeName" + t),

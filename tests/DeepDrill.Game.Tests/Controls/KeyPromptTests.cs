@@ -8,6 +8,7 @@ using DeepDrill.Game.Hazards;
 using DeepDrill.Game.Tests.Hazards;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.Vehicle;
+using DeepDrill.Game.Base;
 
 namespace DeepDrill.Game.Tests.Controls;
 

@@ -2,6 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Tests.Controls;

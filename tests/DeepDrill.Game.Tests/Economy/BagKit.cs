@@ -30,7 +30,7 @@ internal static class BagKit
     public static int Tips(this GameHarness game, string key)
     {
         var text = MutilangManager.GetMuti(key);
-        var bubble = game.UI.GetUIPanel<Game.Hazards.ActorTipPanel>(Game.Hazards.ActorTipPanel.PanelName);
+        var bubble = game.UI.GetUIPanel<Base.ActorTipPanel>(Base.ActorTipPanel.PanelName);
         var inBubble = bubble != null && bubble.IsOpen && bubble.Label?.text == text ? 1 : 0;
         var panel = game.UI.GetUIPanel<TextTipsPanel>("TextTipsPanel");
         if (panel == null) return inBubble;

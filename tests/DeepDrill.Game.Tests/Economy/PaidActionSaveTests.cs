@@ -3,8 +3,8 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Shops;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Stations;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
 namespace DeepDrill.Game.Tests.Economy;

@@ -200,8 +200,8 @@ public class SkillTests
 
         Click(game, Button(game));
 
-        Assert.True(game.IsShowing(Game.UI.Stores.ToolStorePanel.PanelName));
-        Assert.Equal(1.5f, game.UI.GetUIPanel<Game.UI.Stores.ToolStorePanel>(Game.UI.Stores.ToolStorePanel.PanelName)!.priceScale);
+        Assert.True(game.IsShowing(Game.UI.Shop.ToolStorePanel.PanelName));
+        Assert.Equal(1.5f, game.UI.GetUIPanel<Game.UI.Shop.ToolStorePanel>(Game.UI.Shop.ToolStorePanel.PanelName)!.priceScale);
         Assert.Equal(Stamp, Expand.ToInt(StoredUse(60101)));
     }
 

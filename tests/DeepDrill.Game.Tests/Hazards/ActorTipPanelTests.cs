@@ -1,5 +1,5 @@
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.Hazards;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Tests.Vehicle;
 
 namespace DeepDrill.Game.Tests.Hazards;

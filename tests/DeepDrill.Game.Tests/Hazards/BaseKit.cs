@@ -1,6 +1,6 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
-using DeepDrill.Game.Hazards;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.UI;
 

@@ -1,9 +1,9 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Hazards;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.Vehicle;
 

@@ -1,5 +1,5 @@
 using DeepDrill.Engine;
-using DeepDrill.Game.Hazards;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Tests.Vehicle;
 
 namespace DeepDrill.Game.Tests.Hazards;

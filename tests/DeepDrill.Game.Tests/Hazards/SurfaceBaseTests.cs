@@ -1,9 +1,12 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Hazards;
+using DeepDrill.Game.Portals;
 using DeepDrill.Game.Tests.Vehicle;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Stations;
 
 namespace DeepDrill.Game.Tests.Hazards;
 

@@ -244,7 +244,7 @@ public sealed class TrapsTests
             default:
                 stage.Game.Kill();
                 stage.Game.SitOutDeath();
-                Assert.Equal(Game.Hazards.SceneObjectManager.RescuePosition, stage.Car.transform.position);
+                Assert.Equal(Base.SceneObjectManager.RescuePosition, stage.Car.transform.position);
                 break;
         }
         stage.Game.Step(2);
@@ -253,6 +253,21 @@ public sealed class TrapsTests
 
         Assert.Equal(Vec2.one, stage.Car.speedBuff);
         Assert.Equal(life, values.currentLife);
+    }
+
+    /// <summary>A host that starts over drops the scene without disabling it, so the pools never hear the car leave.</summary>
+    [Fact]
+    public void Starting_over_with_the_car_in_magma_forgets_the_burn()
+    {
+        using var stage = new TrapsStage();
+        stage.Room(3, 8, 3, 3);
+        stage.Set(5, 3, ItemItem.MagmaId);
+        stage.PlaceCar(5, 3);
+        stage.Game.StepSeconds(0.2f);
+        Assert.Same(stage.Car, Magma.Burning);
+
+        ProcessState.Reset();
+        Assert.Null(Magma.Burning);
     }
 
     /// <summary>A stone at (12, 4) over two free cells and a floor at row 7; the car far away.</summary>
@@ -365,10 +380,10 @@ public sealed class TrapsTests
         var shown = 0;
         foreach (var x in new[] { 11, 12, 10 })
         {
-            stage.Game.UI.CloseUIByName(Game.Hazards.ActorTipPanel.PanelName);
+            stage.Game.UI.CloseUIByName(Base.ActorTipPanel.PanelName);
             stage.Set(x, 4, ItemItem.LooseStoneId);
             stage.Set(x, 5, ItemItem.EmptyId);
-            if (stage.Game.IsShowing(Game.Hazards.ActorTipPanel.PanelName)) shown++;
+            if (stage.Game.IsShowing(Base.ActorTipPanel.PanelName)) shown++;
         }
         // All three are close enough; the first two use up what is left of the ten (8 → 9 → 10).
         Assert.Equal(2, shown);

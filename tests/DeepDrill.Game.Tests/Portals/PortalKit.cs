@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Hazards.Portals;
+using DeepDrill.Game.Portals;
 using DeepDrill.Game.Tests.Economy;
 using DeepDrill.Game.Tests.Shops;
 using DeepDrill.Game.UI;

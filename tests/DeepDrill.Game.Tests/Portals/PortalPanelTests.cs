@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Hazards.Portals;
+using DeepDrill.Game.Portals;
 using DeepDrill.Game.Tests.Economy;
 using DeepDrill.Game.Tests.Shops;
 using DeepDrill.Game.Tests.Vehicle;

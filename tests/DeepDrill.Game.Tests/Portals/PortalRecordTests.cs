@@ -2,7 +2,6 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Hazards.Portals;
 using DeepDrill.Game.Tests.Data;
 using DeepDrill.Game.Tests.Shops;
 using DeepDrill.Game.Tests.Vehicle;

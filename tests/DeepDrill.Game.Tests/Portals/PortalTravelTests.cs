@@ -1,12 +1,12 @@
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Hazards.Portals;
-using DeepDrill.Game.Hazards.Wiring;
+using DeepDrill.Game.Portals;
 using DeepDrill.Game.Tests.Economy;
 using DeepDrill.Game.Tests.Hazards;
 using DeepDrill.Game.Tests.Shops;
 using DeepDrill.Game.Tests.Vehicle;
+using DeepDrill.Game.Wiring;
 
 namespace DeepDrill.Game.Tests.Portals;
 

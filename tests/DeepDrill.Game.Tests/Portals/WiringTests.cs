@@ -1,8 +1,8 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
-using DeepDrill.Game.Hazards.Portals;
-using DeepDrill.Game.Hazards.Wiring;
+using DeepDrill.Game.Portals;
 using DeepDrill.Game.Tests.Hazards;
+using DeepDrill.Game.Wiring;
 
 namespace DeepDrill.Game.Tests.Portals;
 

@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Tests.Progression;

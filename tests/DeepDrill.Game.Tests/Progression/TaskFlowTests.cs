@@ -1,7 +1,7 @@
 using DeepDrill.Engine.Data;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Hazards;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.Tests.Data;
 using DeepDrill.Game.Tests.Economy;

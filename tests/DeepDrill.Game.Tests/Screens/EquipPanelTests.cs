@@ -137,12 +137,12 @@ public sealed class EquipPanelTests
     public void Closing_returns_to_the_screen_it_was_opened_from()
     {
         using var game = Play();
-        game.UI.ShowUIPanelImmediately(EquipPanel.PanelName, Game.UI.Shops.FixCarPanel.PanelName);
+        game.UI.ShowUIPanelImmediately(EquipPanel.PanelName, Game.UI.Stations.FixCarPanel.PanelName);
         game.StepSeconds(0.5f);
         Press(game, Engine.Backends.Key.Escape);
         game.StepSeconds(0.5f);
         Assert.False(game.IsShowing(EquipPanel.PanelName));
-        Assert.True(game.IsShowing(Game.UI.Shops.FixCarPanel.PanelName));
+        Assert.True(game.IsShowing(Game.UI.Stations.FixCarPanel.PanelName));
         Assert.Equal(GameState.Pause, game.GM.GameState);
     }
 

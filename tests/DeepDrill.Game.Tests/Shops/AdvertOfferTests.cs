@@ -1,6 +1,6 @@
 using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Core;
-using DeepDrill.Game.UI.Shops;
+using DeepDrill.Game.UI.Stations;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
 namespace DeepDrill.Game.Tests.Shops;

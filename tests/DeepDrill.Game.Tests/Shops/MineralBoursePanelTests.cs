@@ -2,8 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Hazards;
-using DeepDrill.Game.UI.Shops;
+using DeepDrill.Game.UI.Stations;
 using DeepDrill.Game.Vehicle;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 

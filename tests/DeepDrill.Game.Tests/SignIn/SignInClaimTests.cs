@@ -1,8 +1,8 @@
 using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI.SignIn;
-using DeepDrill.Game.UI.Stores;
 using DeepDrill.TimeServer;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 

@@ -1,8 +1,8 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
-using DeepDrill.Game.Hazards;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.Tests.Content;
 using DeepDrill.Game.Tests.Data;

@@ -3,6 +3,7 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Title;
 
 namespace DeepDrill.Game.Tests.Title;
 

@@ -1,6 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Tests.UI;

@@ -1,5 +1,6 @@
 using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Tests.UI;

@@ -1,5 +1,5 @@
 using DeepDrill.Game.Core;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
 
 namespace DeepDrill.Game.Tests.UI;

@@ -3,6 +3,7 @@ using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Rewards;
+using DeepDrill.Game.UI.Shop;
 
 namespace DeepDrill.Game.Tests.UI;
 

@@ -51,8 +51,7 @@ internal static class CarTestKit
             if (go.transform.parent == null) GameObject.Destroy(go);
         ProcessState.Reset();
         PrefsStore.Open(game.DataDir);
-        GameBoot.Register();
-        SceneManager.LoadSceneNow(GameScenes.Startup);
+        GameBoot.Start();
         game.ToTitle();
         beforeEntering?.Invoke();
         game.EnterSlot(Slot);

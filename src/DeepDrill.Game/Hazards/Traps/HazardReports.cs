@@ -1,3 +1,4 @@
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 
@@ -6,8 +7,8 @@ namespace DeepDrill.Game.Hazards.Traps;
 /// <summary>What the hazards tell the rest of the game: task progress and the warnings they put on screen.</summary>
 public static class HazardReports
 {
-    public const string ActorTipPanel = "ActorTipPanel";
-    public const string TextTipsPanel = "TextTipsPanel";
+    public const string ActorTipPanel = Base.ActorTipPanel.PanelName;
+    public const string TextTipsPanel = UI.TextTipsPanel.PanelName;
 
     /// <summary>Every task report the hazards made, for whoever wants to watch them (the tests do).</summary>
     internal static event Action<string>? TaskTriggered;

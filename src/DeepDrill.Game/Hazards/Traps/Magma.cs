@@ -66,6 +66,18 @@ public sealed class Magma : Component
         if (held > 0) Release(held);
     }
 
+    /// <summary>The car the pools are burning now, if any.</summary>
+    internal static CarController? Burning => burning;
+
+    /// <summary>Forgets the shared count and clock, so a new game does not start inside the last one's pool.</summary>
+    internal static void ResetShared()
+    {
+        burning = null;
+        allContacts = 0;
+        untilBurn = 0;
+        lastBurnFrame = -1;
+    }
+
     private static void Release(int count)
     {
         allContacts = Math.Max(0, allContacts - count);

@@ -2,6 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI;
 
@@ -12,6 +13,8 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class CommonConfirmPanel : UIPanelBase
 {
+    public const string PanelName = "CommonConfirmPanel";
+
     private Text title = null!;
     private Text text = null!;
     private Button btn1 = null!;

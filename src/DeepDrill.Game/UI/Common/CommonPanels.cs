@@ -7,11 +7,11 @@ public static class CommonPanels
 {
     public static void Register()
     {
-        Templates.Register("UI/TextTipsPanel", TextTipsPanel.Build);
-        Templates.Register("UI/CommonConfirmPanel", CommonConfirmPanel.Build);
-        Templates.Register("UI/WaitPanel", WaitPanel.Build);
-        Templates.Register("UI/PausePanel", PausePanel.Build);
-        Templates.Register("UI/SettingPanel", SettingPanel.Build);
+        Templates.Register("UI/" + TextTipsPanel.PanelName, TextTipsPanel.Build);
+        Templates.Register("UI/" + CommonConfirmPanel.PanelName, CommonConfirmPanel.Build);
+        Templates.Register("UI/" + WaitPanel.PanelName, WaitPanel.Build);
+        Templates.Register("UI/" + PausePanel.PanelName, PausePanel.Build);
+        Templates.Register("UI/" + SettingPanel.PanelName, SettingPanel.Build);
         Templates.Register("UI/" + KeysPanel.PanelName, KeysPanel.Build);
     }
 }

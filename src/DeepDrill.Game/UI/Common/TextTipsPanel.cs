@@ -2,6 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI;
 
@@ -11,6 +12,8 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class TextTipsPanel : UIPanelBase
 {
+    public const string PanelName = "TextTipsPanel";
+
     public static readonly Vec3 StartPosition = new(0, 250, 0);
     public const float EndY = 770;
     public static readonly Vec3 LowStartPosition = new(0, -250, 0);

@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
@@ -12,6 +13,8 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class WaitPanel : UIPanelBase
 {
+    public const string PanelName = "WaitPanel";
+
     public const float SpinnerDelay = 0.1f;
     private const float TurnsPerSecond = 1.25f;
 

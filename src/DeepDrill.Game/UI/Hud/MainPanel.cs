@@ -1,3 +1,7 @@
+using DeepDrill.Game.UI.Map;
+using DeepDrill.Game.UI.Screens;
+using DeepDrill.Game.UI.SignIn;
+using DeepDrill.Game.UI.Widgets;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
@@ -381,21 +385,21 @@ public sealed class MainPanel : UIPanelBase
 
     // ---- entries ----
 
-    public void Pause() => GM.uiManager.ShowUIPanel("PausePanel");
+    public void Pause() => GM.uiManager.ShowUIPanel(PausePanel.PanelName);
 
-    public void ShowBagPanel() => GM.uiManager.ShowUIPanelOrComing("BagPanel");
+    public void ShowBagPanel() => GM.uiManager.ShowUIPanelOrComing(BagPanel.PanelName);
 
-    public void OpenMapPanel() => GM.uiManager.ShowUIPanelOrComing("MapPanel");
+    public void OpenMapPanel() => GM.uiManager.ShowUIPanelOrComing(MapPanel.PanelName);
 
     /// <summary>The map key opens the map during play and puts it away again; over any other screen it does nothing.</summary>
     public void ToggleMapPanel()
     {
-        var map = GM.uiManager.GetUIPanel<UIPanelBase>("MapPanel");
-        if (map != null && map.IsOpen) GM.uiManager.CloseUIByName("MapPanel");
+        var map = GM.uiManager.GetUIPanel<UIPanelBase>(MapPanel.PanelName);
+        if (map != null && map.IsOpen) GM.uiManager.CloseUIByName(MapPanel.PanelName);
         else if (GM.GameState == GameState.Game) OpenMapPanel();
     }
 
-    public void OpenSignInPanel() => GM.uiManager.ShowUIPanelOrComing("SignInPanel");
+    public void OpenSignInPanel() => GM.uiManager.ShowUIPanelOrComing(SignInPanel.PanelName);
 
     /// <summary>Read as the sign-in screen reads it, so a damaged record cannot light the dot for a day already claimed.</summary>
     public void CheckSignRedPoint() =>
@@ -448,7 +452,7 @@ public sealed class MainPanel : UIPanelBase
         GM.uiManager.ShowUIPanelImmediately(Rewards.RewardPanel.PanelName, GlobleEnums.MONEY_diamond, ItemType.Money, diamonds);
     }
 
-    private static void Tip(string key) => GM.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key));
+    private static void Tip(string key) => GM.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti(key));
 
     // ---- tool drawer ----
 

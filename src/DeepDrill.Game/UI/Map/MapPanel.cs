@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
@@ -5,7 +6,6 @@ using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
 using DeepDrill.Game.World;
 
 namespace DeepDrill.Game.UI.Map;
@@ -56,9 +56,9 @@ public sealed class MapPanel : UIPanelBase
         // Taken at every opening: a world change brings a new map, and its width decides where the edge lies.
         levelManager = GameManager.Instance.levelManager;
         if (!wasOpen) pause.Take();
-        StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
         Refresh();
-        StoreKit.Focus(closeBtn.gameObject);
+        UiFactory.Focus(closeBtn.gameObject);
     }
 
     public override void Close()

@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Map;
 
@@ -27,13 +27,11 @@ internal static class MapPanelLayout
     {
         var root = UiFactory.PanelRoot(MapPanel.PanelName);
         var panel = root.AddComponent<MapPanel>();
+        var (backdrop, window, _) = UiFactory.Window(root.transform, "Window", MapArtPaths.Frame, Vec2.zero, WindowSize, "mapPanelTitle", 560);
         // A click beside the window closes the map, as a tap outside a paper map puts it away.
-        var backdrop = UiFactory.Backdrop(root.transform);
         backdrop.gameObject.AddComponent<Button>().onClick.AddListener(panel.Close);
 
-        var window = UiFactory.Image("Window", root.transform, MapArtPaths.Frame, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
         panel.window = window;
-        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("mapPanelTitle"), 560), 24);
         panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite,
             new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
 
@@ -62,13 +60,13 @@ internal static class MapPanelLayout
     private static void Side(RectTransform window, MapPanel panel)
     {
         const float x = 560;
-        panel.depthText = StoreKit.Label("Depth", window, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(x, 300), new Vec2(360, 80), min: 22);
+        panel.depthText = UiFactory.Label("Depth", window, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(x, 300), new Vec2(360, 80), min: 22);
         for (var i = 0; i < Legend.Length; i++)
         {
             var y = 190 - i * 96f;
             var icon = UiFactory.Image("LegendIcon", window, Legend[i].sprite, new Vec2(x - 130, y), new Vec2(CellSize, CellSize));
             icon.raycastTarget = false;
-            StoreKit.Label("LegendText", window, MutilangManager.GetMuti(Legend[i].key), UiStyle.BodySize, UiStyle.TextLight,
+            UiFactory.Label("LegendText", window, MutilangManager.GetMuti(Legend[i].key), UiStyle.BodySize, UiStyle.TextLight,
                 new Vec2(x + 50, y), new Vec2(260, 70), TextAnchor.MiddleLeft, 18);
         }
     }

@@ -5,6 +5,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI;
 
@@ -57,7 +58,7 @@ public sealed class DiePanel : UIPanelBase
         message.text = CauseLine(gm.carController) + "\n" + MutilangManager.GetMuti("reviveDesc", reviveDiamond);
         cost.text = GiveUpCost(gm);
         // A bubble still up from before the wreck would sit over the choice.
-        var bubble = gm.uiManager.GetUIPanel<Hazards.ActorTipPanel>(Hazards.ActorTipPanel.PanelName);
+        var bubble = gm.uiManager.GetUIPanel<Base.ActorTipPanel>(Base.ActorTipPanel.PanelName);
         if (bubble != null && bubble.IsOpen) bubble.End();
         diamondTip.text = isFreeUsed ? "x" + reviveDiamond : MutilangManager.GetMuti("FirstFree");
         var affordable = !isFreeUsed || gm.valueManager.diamond >= reviveDiamond;
@@ -87,7 +88,7 @@ public sealed class DiePanel : UIPanelBase
     /// <summary>What giving up takes: the crane's fee (at most every coin there is) and the ore in the bag.</summary>
     internal static string GiveUpCost(GameManager gm)
     {
-        var fee = Math.Min(Hazards.SceneObjectManager.RescueCost(gm.valueManager, gm.globalSetting), (long)Math.Max(0, Math.Floor(gm.valueManager.money)));
+        var fee = Math.Min(Base.SceneObjectManager.RescueCost(gm.valueManager, gm.globalSetting), (long)Math.Max(0, Math.Floor(gm.valueManager.money)));
         var ore = gm.bagManager.BagWorth();
         return ore > 0
             ? MutilangManager.GetMuti("dieGiveUpCost", Expand.FormatCurrency(fee), Expand.FormatCurrency(ore))
@@ -165,7 +166,7 @@ public sealed class DiePanel : UIPanelBase
     }
 
     private static void Tip(string key) =>
-        GameManager.Instance.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti(key));
+        GameManager.Instance.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti(key));
 
     internal static GameObject Build()
     {

@@ -5,6 +5,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Vehicle;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI;
 

@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Tweening;
@@ -13,6 +14,8 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class PausePanel : UIPanelBase
 {
+    public const string PanelName = "PausePanel";
+
     public const float CloseSeconds = 0.5f;
     public const float HiddenY = 1100f;
     private static readonly Color MaskColor = new(0f, 0f, 0f, 0.6f);
@@ -84,10 +87,10 @@ public sealed class PausePanel : UIPanelBase
 
     public void OnMainBtnClick() => GameManager.Instance?.RestartGame();
 
-    public void OnSettingBtnClick() => GameManager.Instance?.uiManager?.ShowUIPanel("SettingPanel");
+    public void OnSettingBtnClick() => GameManager.Instance?.uiManager?.ShowUIPanel(SettingPanel.PanelName);
 
     public void KillMySelf() =>
-        GameManager.Instance?.uiManager?.ShowUIPanel("CommonConfirmPanel",
+        GameManager.Instance?.uiManager?.ShowUIPanel(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("Warning"),
             MutilangManager.GetMuti("killMySelfDesc"),
             new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray),

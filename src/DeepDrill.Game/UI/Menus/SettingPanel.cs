@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Title;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
@@ -6,6 +7,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI;
 
@@ -15,6 +17,8 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class SettingPanel : UIPanelBase
 {
+    public const string PanelName = "SettingPanel";
+
     public static readonly Color bgColor1 = new(0.66f, 0.72f, 0.86f);
     public static readonly Color bgColor2 = Color.white;
 
@@ -113,7 +117,7 @@ public sealed class SettingPanel : UIPanelBase
         rt.sizeDelta = new Vec2(rt.sizeDelta.x, SettingPanelLayout.FrameHeight(visible));
     }
 
-    public void LangSelectPanel() => GameManager.Instance?.uiManager?.ShowUIPanel("LangSelect", false);
+    public void LangSelectPanel() => GameManager.Instance?.uiManager?.ShowUIPanel(LangSelect.PanelName, false);
 
     public void SetLang(int langType) => lang = langType;
 

@@ -4,6 +4,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Rewards;
 
@@ -59,7 +60,7 @@ public sealed class WorldPanel : UIPanelBase
         if (changing) return;
         if (id == 2 && !gm.IsUnlockWorld2())
         {
-            gm.uiManager.ShowUIPanel("TextTipsPanel", MutilangManager.GetMuti("world2UnlockTip", DepthText.OfMetres(gm.globalSetting.depthUnlockWorld2)));
+            gm.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("world2UnlockTip", DepthText.OfMetres(gm.globalSetting.depthUnlockWorld2)));
             return;
         }
         changing = true;
@@ -70,13 +71,11 @@ public sealed class WorldPanel : UIPanelBase
     {
         var root = UiFactory.PanelRoot(PanelName);
         var panel = root.AddComponent<WorldPanel>();
-        UiFactory.Backdrop(root.transform);
-        var frame = UiFactory.Frame("Window", root.transform, Vec2.zero, new Vec2(1280, 760));
-        panel.openTween = frame.rectTransform;
-        var title = UiFactory.Ribbon(frame.rectTransform, MutilangManager.GetMuti("worldTitle"), 560);
+        var (_, frame, title) = UiFactory.Window(root.transform, "Window", UiStyle.PanelSprite, Vec2.zero, new Vec2(1280, 760), "worldTitle", 560, titleMin: null);
+        panel.openTween = frame;
         MainPanelLayout.FitText(title);
-        UiFactory.IconButton("Close", frame.rectTransform, UiStyle.CloseSprite, new Vec2(600, 340), new Vec2(96, 96), panel.Close);
-        var list = UiFactory.Rect("Worlds", frame.rectTransform, new Vec2(0, -30), new Vec2(1160, 600));
+        UiFactory.IconButton("Close", frame, UiStyle.CloseSprite, new Vec2(600, 340), new Vec2(96, 96), panel.Close);
+        var list = UiFactory.Rect("Worlds", frame, new Vec2(0, -30), new Vec2(1160, 600));
         panel.world1Btn = Card(panel, list, 1, HudArtPaths.WorldCard1, "worldName1", new Vec2(-290, 0));
         panel.world2Btn = Card(panel, list, 2, HudArtPaths.WorldCard2, "worldName2", new Vec2(290, 0));
         var lockImage = UiFactory.Image("Lock", panel.world2Btn.rectTransform, HudArtPaths.Lock, new Vec2(0, 40), new Vec2(160, 160));

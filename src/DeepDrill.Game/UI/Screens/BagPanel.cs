@@ -1,10 +1,10 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -45,7 +45,7 @@ public sealed class BagPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
         currentSelectId = 0;
         RefreshPage();
         AutoSelectFirstItem();
@@ -87,7 +87,7 @@ public sealed class BagPanel : UIPanelBase
             row++;
         }
         for (var i = row; i < items.Count; i++) items[i].gameObject.SetActive(false);
-        StoreKit.FitContent(scroll, content, grid, idCountDic.Count);
+        UiFactory.FitContent(scroll, content, grid, idCountDic.Count);
         RefreshCapacity(pieces, bag.bagItems.Length);
     }
 
@@ -100,11 +100,11 @@ public sealed class BagPanel : UIPanelBase
         if (!any)
         {
             currentSelectId = 0;
-            StoreKit.Focus(closeBtn.gameObject);
+            UiFactory.Focus(closeBtn.gameObject);
             return;
         }
         OnClickItem(items[0]);
-        StoreKit.Focus(items[0].gameObject);
+        UiFactory.Focus(items[0].gameObject);
     }
 
     public void OnClickItem(BagPanelItem row)
@@ -136,7 +136,7 @@ public sealed class BagPanel : UIPanelBase
     {
         var id = currentSelectId;
         if (id == 0) return;
-        GameManager.Instance.uiManager.ShowUIPanel("CommonConfirmPanel",
+        GameManager.Instance.uiManager.ShowUIPanel(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("Warning"),
             MutilangManager.GetMuti("ThrowAllConfirm"),
             new ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Red, () =>
@@ -144,7 +144,7 @@ public sealed class BagPanel : UIPanelBase
                 GameManager.Instance.bagManager.RemoveATypeItem(id);
                 AfterThrow();
             }),
-            new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => StoreKit.Focus(throwAllBtn.gameObject)));
+            new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => UiFactory.Focus(throwAllBtn.gameObject)));
     }
 
     /// <summary>The kind stays chosen while any of it is left; once gone, the first kind left is chosen instead.</summary>

@@ -1,9 +1,9 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -44,8 +44,8 @@ public sealed class BagPanelItem : Component
         button.onClick.AddListener(item.OnClick);
         item.selected = selected;
         item.icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 66, 0), new Vec2(110, 110));
-        item.nameText = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(70, 24), new Vec2(360, 56), TextAnchor.MiddleLeft);
-        item.priceText = StoreKit.Label("Price", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(70, -30), new Vec2(360, 48), TextAnchor.MiddleLeft);
+        item.nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(70, 24), new Vec2(360, 56), TextAnchor.MiddleLeft);
+        item.priceText = UiFactory.Label("Price", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(70, -30), new Vec2(360, 48), TextAnchor.MiddleLeft);
         return item;
     }
 }

@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -14,15 +14,13 @@ internal static class BagPanelLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(BagPanel.PanelName);
-        UiFactory.Backdrop(root.transform);
         var panel = root.AddComponent<BagPanel>();
-        var window = UiFactory.Image("Window", root.transform, ScreenArt.FrameSprite, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        var (_, window, _) = UiFactory.Window(root.transform, "Window", ScreenArt.FrameSprite, Vec2.zero, WindowSize, "bagPanelTitle", 560);
         panel.window = window;
-        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("bagPanelTitle"), 560), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
 
-        (panel.scroll, panel.content, panel.grid) = StoreKit.List("Items", window, new Vec2(-380, 30), new Vec2(620, 640), BagPanelItem.Size, 1, 14);
-        panel.emptyNotice = StoreKit.Label("Empty", window, MutilangManager.GetMuti("bagEmpty"), UiStyle.HeadingSize, UiStyle.TextMuted,
+        (panel.scroll, panel.content, panel.grid) = UiFactory.List("Items", window, new Vec2(-380, 30), new Vec2(620, 640), BagPanelItem.Size, 1, 14);
+        panel.emptyNotice = UiFactory.Label("Empty", window, MutilangManager.GetMuti("bagEmpty"), UiStyle.HeadingSize, UiStyle.TextMuted,
             new Vec2(0, 30), new Vec2(1200, 200), min: 22).gameObject;
 
         var detail = UiFactory.Image("Detail", window, ScreenArt.PageSprite, new Vec2(330, 30), new Vec2(740, 640), ImageType.Sliced).rectTransform;
@@ -30,12 +28,12 @@ internal static class BagPanelLayout
         var slot = UiFactory.Image("Slot", detail, ScreenArt.SlotSprite, new Vec2(-220, 170), new Vec2(220, 220), ImageType.Sliced);
         slot.raycastTarget = false;
         panel.detailIcon = CommonItem.Build(slot.rectTransform, Vec2.zero, new Vec2(190, 190));
-        panel.detailName = StoreKit.Label("Name", detail, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(120, 220), new Vec2(440, 70), TextAnchor.MiddleLeft, 22);
-        panel.detailPrice = StoreKit.Label("Price", detail, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(120, 150), new Vec2(440, 50), TextAnchor.MiddleLeft, 16);
-        panel.detailCount = StoreKit.Label("Count", detail, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(120, 95), new Vec2(440, 50), TextAnchor.MiddleLeft, 18);
-        panel.detailDesc = StoreKit.Label("Desc", detail, "", UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(0, -60), new Vec2(660, 190), TextAnchor.UpperLeft, 16);
-        panel.throwOneBtn = StoreKit.Button("ThrowOne", detail, "ThrowOne", UIColorType.Gray, new Vec2(-175, -240), new Vec2(320, 100), panel.ThrowOne);
-        panel.throwAllBtn = StoreKit.Button("ThrowAll", detail, "ThrowAll", UIColorType.Red, new Vec2(175, -240), new Vec2(320, 100), panel.ThrowAll);
+        panel.detailName = UiFactory.Label("Name", detail, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(120, 220), new Vec2(440, 70), TextAnchor.MiddleLeft, 22);
+        panel.detailPrice = UiFactory.Label("Price", detail, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(120, 150), new Vec2(440, 50), TextAnchor.MiddleLeft, 16);
+        panel.detailCount = UiFactory.Label("Count", detail, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(120, 95), new Vec2(440, 50), TextAnchor.MiddleLeft, 18);
+        panel.detailDesc = UiFactory.Label("Desc", detail, "", UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(0, -60), new Vec2(660, 190), TextAnchor.UpperLeft, 16);
+        panel.throwOneBtn = UiFactory.LocButton("ThrowOne", detail, "ThrowOne", UIColorType.Gray, new Vec2(-175, -240), new Vec2(320, 100), panel.ThrowOne);
+        panel.throwAllBtn = UiFactory.LocButton("ThrowAll", detail, "ThrowAll", UIColorType.Red, new Vec2(175, -240), new Vec2(320, 100), panel.ThrowAll);
 
         var bar = UiFactory.Image("Capacity", window, ScreenArt.BarBgSprite, new Vec2(-200, -370), new Vec2(900, 56), ImageType.Sliced).rectTransform;
         var fill = UiFactory.Stretch("Fill", bar, 4).gameObject.AddComponent<Image>();
@@ -45,7 +43,7 @@ internal static class BagPanelLayout
         fill.color = new Color(0.35f, 0.78f, 0.35f);
         fill.raycastTarget = false;
         panel.capacityFill = fill;
-        panel.capacityText = StoreKit.Label("CapacityText", window, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(470, -370), new Vec2(420, 56), TextAnchor.MiddleLeft, 16);
+        panel.capacityText = UiFactory.Label("CapacityText", window, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(470, -370), new Vec2(420, 56), TextAnchor.MiddleLeft, 16);
         root.SetActive(false);
         return root;
     }

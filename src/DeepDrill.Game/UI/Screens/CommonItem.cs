@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
@@ -41,7 +42,7 @@ public sealed class CommonItem : Component
         switch (type)
         {
             case ItemType.Ston:
-                icon.sprite = Shops.OreSlotItem.OreIcon(itemId);
+                icon.sprite = Stations.OreSlotItem.OreIcon(itemId);
                 break;
             case ItemType.Equip:
                 SetEquip(itemId);

@@ -1,6 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -34,12 +34,12 @@ public sealed class EquipAttrRow : Component
         var bg = UiFactory.Image("Attr", parent, ScreenArt.StatRowSprite, Vec2.zero, new Vec2(width, Height - 4), ImageType.Sliced);
         bg.raycastTarget = false;
         var row = bg.gameObject.AddComponent<EquipAttrRow>();
-        row.label = StoreKit.Label("Label", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(-width * 0.2f, 0),
+        row.label = UiFactory.Label("Label", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(-width * 0.2f, 0),
             new Vec2(width * 0.56f, Height - 6), TextAnchor.MiddleLeft, 14);
-        row.value = StoreKit.Label("Value", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(width * 0.22f, 0),
+        row.value = UiFactory.Label("Value", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(width * 0.22f, 0),
             new Vec2(width * 0.3f, Height - 6), TextAnchor.MiddleRight, 14);
-        row.up = StoreKit.Picture("Up", bg.rectTransform, ScreenArt.ArrowUpSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
-        row.down = StoreKit.Picture("Down", bg.rectTransform, ScreenArt.ArrowDownSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
+        row.up = UiFactory.Picture("Up", bg.rectTransform, ScreenArt.ArrowUpSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
+        row.down = UiFactory.Picture("Down", bg.rectTransform, ScreenArt.ArrowDownSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
         return row;
     }
 }

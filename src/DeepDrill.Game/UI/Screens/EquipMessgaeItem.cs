@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
@@ -5,7 +6,6 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -236,18 +236,18 @@ public sealed class EquipMessgaeItem : Component
         item.quality = UiFactory.Image("Quality", item.header, CommonItem.QualitySprite, new Vec2(-w / 2 + 80, 50), new Vec2(140, 140), ImageType.Sliced);
         item.quality.raycastTarget = false;
         item.icon = CommonItem.Build(item.quality.rectTransform, Vec2.zero, new Vec2(124, 124));
-        item.nameText = StoreKit.Label("Name", item.header, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(80, 80), new Vec2(w - 180, 70), TextAnchor.MiddleLeft, 14);
-        item.descText = StoreKit.Label("Desc", item.header, "", UiStyle.SmallSize - 6, UiStyle.TextLight, new Vec2(0, -70), new Vec2(w - 10, 100), TextAnchor.UpperLeft, 12);
+        item.nameText = UiFactory.Label("Name", item.header, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(80, 80), new Vec2(w - 180, 70), TextAnchor.MiddleLeft, 14);
+        item.descText = UiFactory.Label("Desc", item.header, "", UiStyle.SmallSize - 6, UiStyle.TextLight, new Vec2(0, -70), new Vec2(w - 10, 100), TextAnchor.UpperLeft, 12);
         item.attrSection = Section("Attrs", content, w, 10);
         item.suitSection = Section("Suit", content, w, 10);
-        var suitTitle = StoreKit.Label("Title", item.suitSection, MutilangManager.GetMuti("suitBonus"), UiStyle.SmallSize - 4, UiStyle.Accent,
+        var suitTitle = UiFactory.Label("Title", item.suitSection, MutilangManager.GetMuti("suitBonus"), UiStyle.SmallSize - 4, UiStyle.Accent,
             Vec2.zero, new Vec2(w - 20, 44), min: 14);
         var title = suitTitle.rectTransform;
         title.anchorMin = title.anchorMax = new Vec2(0.5f, 1);
         title.anchoredPosition = new Vec2(0, -25);
         item.skillBlock = Section("Skill", content, w, 180);
-        item.skillTitle = StoreKit.Label("Title", item.skillBlock, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(0, 65), new Vec2(w - 20, 44), min: 14);
-        item.skillText = StoreKit.Label("Text", item.skillBlock, "", UiStyle.SmallSize - 6, UiStyle.TextLight, new Vec2(0, -25), new Vec2(w - 20, 130), TextAnchor.UpperLeft, 12);
+        item.skillTitle = UiFactory.Label("Title", item.skillBlock, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(0, 65), new Vec2(w - 20, 44), min: 14);
+        item.skillText = UiFactory.Label("Text", item.skillBlock, "", UiStyle.SmallSize - 6, UiStyle.TextLight, new Vec2(0, -25), new Vec2(w - 20, 130), TextAnchor.UpperLeft, 12);
         return item;
     }
 

@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Tweening;
@@ -5,7 +6,6 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -17,7 +17,7 @@ namespace DeepDrill.Game.UI.Screens;
 public sealed class EquipPanel : UIPanelBase
 {
     public const string PanelName = "EquipPanel";
-    public const string UpgradePanel = "EquipUpgradePanel";
+    public const string UpgradePanel = EquipUpgradePanel.PanelName;
     public const float ShownY = 33;
     public const float StartY = -1090;
     public const float ListY = 1202;
@@ -87,7 +87,7 @@ public sealed class EquipPanel : UIPanelBase
         Tweens.Kill(panel);
         panel.anchoredPosition = new Vec2(0, StartY);
         panel.TweenAnchorPosY(ShownY, Slide).SetEase(Ease.OutCubic).SetRealTime(true);
-        StoreKit.Focus(slots[0].gameObject);
+        UiFactory.Focus(slots[0].gameObject);
     }
 
     public override void RegisterEvent()
@@ -161,7 +161,7 @@ public sealed class EquipPanel : UIPanelBase
             listItems[i].SetInfo(i, currentList[i], OnClickEquip);
             if (currentList[i].ID == worn.ID) wornRow = listItems[i];
         }
-        StoreKit.FitContent(listScroll, listContent, listGrid, currentList.Count);
+        UiFactory.FitContent(listScroll, listContent, listGrid, currentList.Count);
         if (wornRow != null) OnClickEquip(wornRow);
         chosenDetail.gameObject.SetActive(false);
         changeBtn.gameObject.SetActive(false);
@@ -169,7 +169,7 @@ public sealed class EquipPanel : UIPanelBase
         currentId = worn.ID;
         wornDetail.ShowMessage(worn.ID, 0);
         upgradeBtn1.gameObject.SetActive(!worn.IsLevelMax());
-        StoreKit.Focus(wornRow?.gameObject, listBackBtn.gameObject);
+        UiFactory.Focus(wornRow?.gameObject, listBackBtn.gameObject);
     }
 
     public void OnClickEquip(EquipPanelItem row)
@@ -204,7 +204,7 @@ public sealed class EquipPanel : UIPanelBase
         {
             if (!IsListOpen) listPage.SetActive(false);
         });
-        StoreKit.Focus(slots[0].gameObject);
+        UiFactory.Focus(slots[0].gameObject);
     }
 
     public void ShowUpGridPanel(int index)

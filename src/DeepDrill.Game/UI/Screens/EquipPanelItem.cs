@@ -1,9 +1,9 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Economy;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -44,8 +44,8 @@ public sealed class EquipPanelItem : Component
         button.onClick.AddListener(item.OnClick);
         item.selected = selected;
         item.icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 62, 0), new Vec2(100, 100));
-        item.nameText = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(60, 20), new Vec2(340, 50), TextAnchor.MiddleLeft, 14);
-        item.levelText = StoreKit.Label("Level", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(60, -28), new Vec2(340, 40), TextAnchor.MiddleLeft, 14);
+        item.nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(60, 20), new Vec2(340, 50), TextAnchor.MiddleLeft, 14);
+        item.levelText = UiFactory.Label("Level", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(60, -28), new Vec2(340, 40), TextAnchor.MiddleLeft, 14);
         return item;
     }
 }

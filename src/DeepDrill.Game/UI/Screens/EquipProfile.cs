@@ -4,6 +4,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Economy;
 using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Screens;
 

@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Economy;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -45,7 +45,7 @@ public sealed class EquipSlotItem : Component
         bg.gameObject.AddComponent<ButtonSound>();
         FocusFrame.AddTo(slot.button);
         slot.icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 75, 0), new Vec2(120, 120));
-        slot.nameText = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(70, 0), new Vec2(260, 110), TextAnchor.MiddleLeft, 14);
+        slot.nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(70, 0), new Vec2(260, 110), TextAnchor.MiddleLeft, 14);
         return slot;
     }
 }

@@ -2,7 +2,8 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -14,22 +15,20 @@ internal static class EquipUpgradeLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(EquipUpgradePanel.PanelName);
-        UiFactory.Backdrop(root.transform, 0.6f);
         var panel = root.AddComponent<EquipUpgradePanel>();
-        var box = UiFactory.Image("Box", root.transform, ScreenArt.FrameSprite, new Vec2(0, -40), BoxSize, ImageType.Sliced).rectTransform;
+        var (_, box, _) = UiFactory.Window(root.transform, "Box", ScreenArt.FrameSprite, new Vec2(0, -40), BoxSize, "upgradePanelTitle", 520, 0.6f);
         panel.box = box;
-        StoreKit.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("upgradePanelTitle"), 520), 24);
-        panel.nowLevel = StoreKit.Label("NowLevel", box, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-320, 330), new Vec2(480, 56), min: 16);
-        panel.nextLevel = StoreKit.Label("NextLevel", box, "", UiStyle.BodySize, UiStyle.Accent, new Vec2(320, 330), new Vec2(480, 56), min: 16);
+        panel.nowLevel = UiFactory.Label("NowLevel", box, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-320, 330), new Vec2(480, 56), min: 16);
+        panel.nextLevel = UiFactory.Label("NextLevel", box, "", UiStyle.BodySize, UiStyle.Accent, new Vec2(320, 330), new Vec2(480, 56), min: 16);
         panel.nowDetail = EquipMessgaeItem.Build(box, new Vec2(-320, 40), new Vec2(520, 500));
         panel.nextDetail = EquipMessgaeItem.Build(box, new Vec2(320, 40), new Vec2(520, 500));
-        StoreKit.Picture("Arrow", box, StoreKit.ArrowSprite, new Vec2(0, 40), new Vec2(72, 48));
+        UiFactory.Picture("Arrow", box, StoreKit.ArrowSprite, new Vec2(0, 40), new Vec2(72, 48));
         var price = UiFactory.Image("Price", box, StoreKit.PriceTagSprite, new Vec2(0, -265), new Vec2(420, 76), ImageType.Sliced);
         price.raycastTarget = false;
-        StoreKit.Picture("Coin", price.rectTransform, GameManager.Instance.CommonAssets.coinPath, new Vec2(-150, 0), new Vec2(56, 56));
-        panel.priceText = StoreKit.Label("Amount", price.rectTransform, "0", UiStyle.BodySize, StoreKit.CoinColor, new Vec2(40, 0), new Vec2(280, 68), TextAnchor.MiddleLeft, 18);
-        panel.cancelBtn = StoreKit.Button("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(-220, -365), new Vec2(340, 100), panel.Close);
-        panel.upgradeBtn = StoreKit.Button("Upgrade", box, "equipUpgrade", UIColorType.Green, new Vec2(220, -365), new Vec2(340, 100), panel.Upgrid);
+        UiFactory.Picture("Coin", price.rectTransform, GameManager.Instance.CommonAssets.coinPath, new Vec2(-150, 0), new Vec2(56, 56));
+        panel.priceText = UiFactory.Label("Amount", price.rectTransform, "0", UiStyle.BodySize, StoreKit.CoinColor, new Vec2(40, 0), new Vec2(280, 68), TextAnchor.MiddleLeft, 18);
+        panel.cancelBtn = UiFactory.LocButton("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(-220, -365), new Vec2(340, 100), panel.Close);
+        panel.upgradeBtn = UiFactory.LocButton("Upgrade", box, "equipUpgrade", UIColorType.Green, new Vec2(220, -365), new Vec2(340, 100), panel.Upgrid);
         root.SetActive(false);
         return root;
     }

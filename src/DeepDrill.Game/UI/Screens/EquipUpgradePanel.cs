@@ -1,10 +1,11 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -37,7 +38,7 @@ public sealed class EquipUpgradePanel : UIPanelBase
         var item = equip.GetEquipById(Key(id));
         if (item.IsLevelMax())
         {
-            StoreKit.Tip(TopLevelKey);
+            UiFactory.Tip(TopLevelKey);
             currentId = 0;
             base.Close();
             gameObject.SetActive(false);
@@ -51,10 +52,10 @@ public sealed class EquipUpgradePanel : UIPanelBase
         nextLevel.text = MutilangManager.GetMuti("level", next.level);
         priceText.text = Expand.FormatCurrency(next.Price);
         upgradeBtn.interactable = true;
-        StoreKit.PopIn(box, 0.6f, 0.3f, Ease.OutBack);
+        UiFactory.PopIn(box, 0.6f, 0.3f, Ease.OutBack);
         GameManager.Instance.uiManager.ShowUIPanel(MoneyTipPanel.PanelName, "up");
         SetTop();
-        StoreKit.Focus(upgradeBtn.gameObject);
+        UiFactory.Focus(upgradeBtn.gameObject);
     }
 
     public override bool OnBack()

@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Screens;
 

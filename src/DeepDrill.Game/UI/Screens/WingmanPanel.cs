@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Tweening;
@@ -5,7 +6,6 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -50,12 +50,12 @@ public sealed class WingmanPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
         InitData();
         RefreshPanel();
         listLayer.SetActive(false);
         IsListOpen = false;
-        StoreKit.Focus(slots.Count > 0 ? slots[0].gameObject : null, closeBtn.gameObject);
+        UiFactory.Focus(slots.Count > 0 ? slots[0].gameObject : null, closeBtn.gameObject);
     }
 
     public override void Close()
@@ -116,7 +116,7 @@ public sealed class WingmanPanel : UIPanelBase
         }
         if (property.Count == 0)
         {
-            StoreKit.Tip("notHaveWingman");
+            UiFactory.Tip("notHaveWingman");
             return;
         }
         ShowWingListPanel(index);
@@ -133,7 +133,7 @@ public sealed class WingmanPanel : UIPanelBase
         var prices = gm.globalSetting.wingmanUnlockPrice;
         if (count >= gm.globalSetting.wingmanCount || count >= prices.Length) return;
         var price = prices[count];
-        gm.uiManager.ShowUIPanel("CommonConfirmPanel",
+        gm.uiManager.ShowUIPanel(CommonConfirmPanel.PanelName,
             MutilangManager.GetMuti("ConfirmBuyWingBoxTitle"),
             MutilangManager.GetMuti("ConfirmBuyWingBOx", price),
             new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, FocusSlots),
@@ -157,7 +157,7 @@ public sealed class WingmanPanel : UIPanelBase
         downBtn.gameObject.SetActive(index < equip.wingmans.Count && equip.wingmans[index] != null);
         changeBtn.interactable = false;
         RefereshWingListPanel();
-        StoreKit.Focus(listItems.Count > 0 ? listItems[0].gameObject : null, listCloseBtn.gameObject);
+        UiFactory.Focus(listItems.Count > 0 ? listItems[0].gameObject : null, listCloseBtn.gameObject);
     }
 
     public void RefereshWingListPanel()
@@ -171,7 +171,7 @@ public sealed class WingmanPanel : UIPanelBase
             listItems[i].SetRow(property[i], seated.Contains(property[i].ID), OnClickListItem);
             listItems[i].SetSelected(property[i].ID == currentSelectId);
         }
-        StoreKit.FitContent(listScroll, listContent, listGrid, property.Count);
+        UiFactory.FitContent(listScroll, listContent, listGrid, property.Count);
     }
 
     public void OnClickListItem(int id)
@@ -225,5 +225,5 @@ public sealed class WingmanPanel : UIPanelBase
 
     private static void SeatWingman(int id, int index) => GameManager.Instance.equipManager.SetWingman(id, index);
 
-    private void FocusSlots() => StoreKit.Focus(slots.Count > 0 ? slots[currentSelectPosition < slots.Count ? currentSelectPosition : 0].gameObject : null, closeBtn.gameObject);
+    private void FocusSlots() => UiFactory.Focus(slots.Count > 0 ? slots[currentSelectPosition < slots.Count ? currentSelectPosition : 0].gameObject : null, closeBtn.gameObject);
 }

@@ -1,10 +1,11 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -69,10 +70,10 @@ public sealed class WingmanPanelItem : Component
         var item = Build(parent, at, SlotSize, 200);
         var locked = UiFactory.Image("Lock", item.transform, StoreKit.LockSprite, Vec2.zero, SlotSize - new Vec2(16, 16), ImageType.Sliced).rectTransform;
         locked.gameObject.GetComponent<Image>()!.raycastTarget = false;
-        StoreKit.Picture("Padlock", locked, ScreenArt.LockSprite, new Vec2(0, 40), new Vec2(110, 110));
-        StoreKit.Label("Text", locked, MutilangManager.GetMuti("wingmanLockedSlot"), UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(0, -80), new Vec2(340, 60), min: 14);
+        UiFactory.Picture("Padlock", locked, ScreenArt.LockSprite, new Vec2(0, 40), new Vec2(110, 110));
+        UiFactory.Label("Text", locked, MutilangManager.GetMuti("wingmanLockedSlot"), UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(0, -80), new Vec2(340, 60), min: 14);
         item.lockMark = locked.gameObject;
-        item.emptyMark = StoreKit.Label("Empty", item.transform, MutilangManager.GetMuti("wingmanEmptySlot"), UiStyle.SmallSize, UiStyle.TextMuted,
+        item.emptyMark = UiFactory.Label("Empty", item.transform, MutilangManager.GetMuti("wingmanEmptySlot"), UiStyle.SmallSize, UiStyle.TextMuted,
             Vec2.zero, new Vec2(340, 80), min: 14).gameObject;
         return item;
     }
@@ -83,7 +84,7 @@ public sealed class WingmanPanelItem : Component
         item.IsRow = true;
         var seated = UiFactory.Image("Seated", item.transform, StoreKit.OwnedSprite, new Vec2(0, RowSize.y / 2 - 30), new Vec2(200, 50), ImageType.Sliced);
         seated.raycastTarget = false;
-        StoreKit.Label("Text", seated.rectTransform, MutilangManager.GetMuti("已搭载"), UiStyle.SmallSize - 6, UiStyle.TextLight, Vec2.zero, new Vec2(186, 44), min: 12);
+        UiFactory.Label("Text", seated.rectTransform, MutilangManager.GetMuti("已搭载"), UiStyle.SmallSize - 6, UiStyle.TextLight, Vec2.zero, new Vec2(186, 44), min: 12);
         item.seatedMark = seated.gameObject;
         seated.gameObject.SetActive(false);
         return item;
@@ -104,7 +105,7 @@ public sealed class WingmanPanelItem : Component
         item.selected = mark.gameObject;
         mark.gameObject.SetActive(false);
         item.icon = CommonItem.Build(bg.rectTransform, new Vec2(0, size.y * 0.08f), new Vec2(iconSize, iconSize));
-        item.nameText = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(0, -size.y / 2 + 40), new Vec2(size.x - 24, 60), min: 12);
+        item.nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(0, -size.y / 2 + 40), new Vec2(size.x - 24, 60), min: 12);
         return item;
     }
 }

@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Screens;
 
@@ -15,25 +15,22 @@ internal static class WingmanPanelLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(WingmanPanel.PanelName);
-        UiFactory.Backdrop(root.transform);
         var panel = root.AddComponent<WingmanPanel>();
-        var window = UiFactory.Image("Window", root.transform, ScreenArt.FrameSprite, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        var (_, window, _) = UiFactory.Window(root.transform, "Window", ScreenArt.FrameSprite, Vec2.zero, WindowSize, "wingmanPanelTitle", 600);
         panel.window = window;
-        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("wingmanPanelTitle"), 600), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
         panel.slotParent = UiFactory.Rect("Slots", window, new Vec2(0, -20), new Vec2(WindowSize.x - 80, 520));
 
         var layer = UiFactory.Stretch("ListLayer", root.transform);
         panel.listLayer = layer.gameObject;
-        panel.listBackdrop = UiFactory.Backdrop(layer, 0);
-        var list = UiFactory.Image("List", layer, ScreenArt.FrameSprite, new Vec2(0, WingmanPanel.ListHiddenY), ListSize, ImageType.Sliced).rectTransform;
+        var (backdrop, list, _) = UiFactory.Window(layer, "List", ScreenArt.FrameSprite, new Vec2(0, WingmanPanel.ListHiddenY), ListSize, "wingmanListTitle", 600, 0);
+        panel.listBackdrop = backdrop;
         panel.listPanel = list;
-        StoreKit.Fit(UiFactory.Ribbon(list, MutilangManager.GetMuti("wingmanListTitle"), 600), 24);
-        panel.listCloseBtn = UiFactory.IconButton("Close", list, UiStyle.CloseSprite, new Vec2(ListSize.x / 2 - 30, ListSize.y / 2 - 30), new Vec2(96, 96), panel.CloseWingListPanel);
-        (panel.listScroll, panel.listContent, panel.listGrid) = StoreKit.List("Owned", list, new Vec2(-380, 40), new Vec2(780, 700), WingmanPanelItem.RowSize, 3, 14);
+        panel.listCloseBtn = UiFactory.CloseButton(list, ListSize, panel.CloseWingListPanel);
+        (panel.listScroll, panel.listContent, panel.listGrid) = UiFactory.List("Owned", list, new Vec2(-380, 40), new Vec2(780, 700), WingmanPanelItem.RowSize, 3, 14);
         panel.detail = EquipMessgaeItem.Build(list, new Vec2(400, 80), new Vec2(640, 600));
-        panel.downBtn = StoreKit.Button("Down", list, "wingmanDown", UIColorType.Red, new Vec2(240, -360), new Vec2(300, 96), panel.OnClickDown);
-        panel.changeBtn = StoreKit.Button("Change", list, "wingmanChange", UIColorType.Green, new Vec2(570, -360), new Vec2(300, 96), panel.OnClickChange);
+        panel.downBtn = UiFactory.LocButton("Down", list, "wingmanDown", UIColorType.Red, new Vec2(240, -360), new Vec2(300, 96), panel.OnClickDown);
+        panel.changeBtn = UiFactory.LocButton("Change", list, "wingmanChange", UIColorType.Green, new Vec2(570, -360), new Vec2(300, 96), panel.OnClickChange);
         layer.gameObject.SetActive(false);
         root.SetActive(false);
         return root;

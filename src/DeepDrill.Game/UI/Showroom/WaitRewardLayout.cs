@@ -1,3 +1,5 @@
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
@@ -5,7 +7,6 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Showroom;
 
@@ -25,34 +26,34 @@ internal static class WaitRewardLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(WaitRewardPanel.PanelName);
-        UiFactory.Backdrop(root.transform, StoreKit.BackdropAlpha);
+        UiFactory.Backdrop(root.transform, UiFactory.BackdropAlpha);
         var panel = root.AddComponent<WaitRewardPanel>();
         panel.disableIcon = Assets.Load<Sprite>(ShowroomSprites.Disabled);
 
         var window = UiFactory.Image("Window", root.transform, ShowroomSprites.Frame, new Vec2(0, -40), WindowSize, ImageType.Sliced).rectTransform;
         panel.mainGroup = window.gameObject.AddComponent<CanvasGroup>();
-        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("waitRewardTitle"), 620), 24);
-        UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("waitRewardTitle"), 620), 24);
+        UiFactory.CloseButton(window, WindowSize, panel.Close);
 
-        panel.levelText = StoreKit.Label("Level", window, "Lv.1", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(-660, 330), new Vec2(200, 80),
+        panel.levelText = UiFactory.Label("Level", window, "Lv.1", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(-660, 330), new Vec2(200, 80),
             TextAnchor.MiddleLeft, 24);
-        panel.rateText = StoreKit.Label("Rate", window, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-360, 330), new Vec2(400, 70),
+        panel.rateText = UiFactory.Label("Rate", window, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-360, 330), new Vec2(400, 70),
             TextAnchor.MiddleLeft, 18);
-        StoreKit.Label("Note", window, MutilangManager.GetMuti("waitRewardNote"), UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(190, 330),
+        UiFactory.Label("Note", window, MutilangManager.GetMuti("waitRewardNote"), UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(190, 330),
             new Vec2(680, 80), TextAnchor.MiddleCenter, 14);
-        panel.upgradeBtn = StoreKit.Button("Upgrade", window, "waitRewardUpgrade", UIColorType.Green, new Vec2(640, 330), new Vec2(260, 96),
+        panel.upgradeBtn = UiFactory.LocButton("Upgrade", window, "waitRewardUpgrade", UIColorType.Green, new Vec2(640, 330), new Vec2(260, 96),
             panel.ShowUpgradePanel);
 
         panel.items = Stands(window, panel);
 
         var bar = UiFactory.Inset("Bar", window, new Vec2(0, -357), new Vec2(WindowSize.x - 120, 130));
-        panel.countDownLabel = StoreKit.Label("CountDown", bar.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(-440, 0),
+        panel.countDownLabel = UiFactory.Label("CountDown", bar.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(-440, 0),
             new Vec2(580, 90), TextAnchor.MiddleLeft, 16);
-        StoreKit.Label("EarnedTitle", bar.rectTransform, MutilangManager.GetMuti("waitRewardEarned"), UiStyle.BodySize - 4, UiStyle.TextMuted,
+        UiFactory.Label("EarnedTitle", bar.rectTransform, MutilangManager.GetMuti("waitRewardEarned"), UiStyle.BodySize - 4, UiStyle.TextMuted,
             new Vec2(-30, 0), new Vec2(200, 90), TextAnchor.MiddleRight, 16);
-        panel.rewardText = StoreKit.Label("Earned", bar.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(260, 0), new Vec2(360, 90),
+        panel.rewardText = UiFactory.Label("Earned", bar.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(260, 0), new Vec2(360, 90),
             TextAnchor.MiddleLeft, 20);
-        panel.collectBtn = StoreKit.Button("Collect", bar.rectTransform, "waitRewardCollect", UIColorType.Green, new Vec2(600, 0), new Vec2(260, 100),
+        panel.collectBtn = UiFactory.LocButton("Collect", bar.rectTransform, "waitRewardCollect", UIColorType.Green, new Vec2(600, 0), new Vec2(260, 100),
             panel.GetReward);
 
         Chooser(root.transform, panel);
@@ -80,10 +81,10 @@ internal static class WaitRewardLayout
             var stand = bg.gameObject.AddComponent<CommonUIItem>();
             stand.itemMessage = i.ToString(CultureInfo.InvariantCulture);
             stand.image1 = bg;
-            stand.itemIcon1 = StoreKit.Picture("Ore", bg.rectTransform, UiStyle.WhiteSprite, new Vec2(0, 45), new Vec2(110, 110));
-            stand.text1 = StoreKit.Label("Name", bg.rectTransform, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(0, -30), new Vec2(200, 40),
+            stand.itemIcon1 = UiFactory.Picture("Ore", bg.rectTransform, UiStyle.WhiteSprite, new Vec2(0, 45), new Vec2(110, 110));
+            stand.text1 = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(0, -30), new Vec2(200, 40),
                 min: 14);
-            stand.text2 = StoreKit.Label("Earning", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(0, -94), new Vec2(224, 40),
+            stand.text2 = UiFactory.Label("Earning", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(0, -94), new Vec2(224, 40),
                 min: 14);
             stand.OnClickEvent = panel.OnClickItem;
             button.onClick.AddListener(stand.OnClick);
@@ -96,19 +97,17 @@ internal static class WaitRewardLayout
     {
         var layer = UiFactory.Stretch("SelectMine", root);
         panel.selectPanel = layer.gameObject;
-        UiFactory.Backdrop(layer, 0.6f);
-        var box = UiFactory.Image("Box", layer, ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1200, 780), ImageType.Sliced).rectTransform;
+        var (_, box, _) = UiFactory.Window(layer, "Box", ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1200, 780), "waitRewardChooseTitle", 620, 0.6f, titleMin: 22);
         panel.selectBox = box;
-        StoreKit.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("waitRewardChooseTitle"), 620), 22);
-        panel.limitText = StoreKit.Label("Limit", box, "", UiStyle.BodySize - 4, UiStyle.Accent, new Vec2(0, 280), new Vec2(1000, 60), min: 16);
-        var (scroll, content, grid) = StoreKit.List("List", box, new Vec2(0, -10), new Vec2(1080, 480), CommonItem.DefaultSize, 6, 30);
+        panel.limitText = UiFactory.Label("Limit", box, "", UiStyle.BodySize - 4, UiStyle.Accent, new Vec2(0, 280), new Vec2(1000, 60), min: 16);
+        var (scroll, content, grid) = UiFactory.List("List", box, new Vec2(0, -10), new Vec2(1080, 480), CommonItem.DefaultSize, 6, 30);
         panel.selectScroll = scroll;
         panel.selectContent = content;
         panel.selectGrid = grid;
-        var note = StoreKit.Label("Empty", box, MutilangManager.GetMuti("waitRewardBagEmpty"), UiStyle.BodySize, UiStyle.TextMuted, new Vec2(0, -10),
+        var note = UiFactory.Label("Empty", box, MutilangManager.GetMuti("waitRewardBagEmpty"), UiStyle.BodySize, UiStyle.TextMuted, new Vec2(0, -10),
             new Vec2(900, 200), min: 18);
         panel.emptyNote = note.gameObject;
-        panel.selectCloseBtn = StoreKit.Button("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(0, -320), new Vec2(320, 100), panel.CloseSelectMinePanel);
+        panel.selectCloseBtn = UiFactory.LocButton("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(0, -320), new Vec2(320, 100), panel.CloseSelectMinePanel);
         layer.gameObject.SetActive(false);
     }
 
@@ -116,20 +115,18 @@ internal static class WaitRewardLayout
     {
         var layer = UiFactory.Stretch("Upgrade", root);
         panel.upgradePanel = layer.gameObject;
-        UiFactory.Backdrop(layer, 0.6f);
-        var box = UiFactory.Image("Box", layer, ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1160, 760), ImageType.Sliced).rectTransform;
+        var (_, box, _) = UiFactory.Window(layer, "Box", ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1160, 760), "waitRewardUpgradeTitle", 620, 0.6f, titleMin: 22);
         panel.upgradeBox = box;
-        StoreKit.Fit(UiFactory.Ribbon(box, MutilangManager.GetMuti("waitRewardUpgradeTitle"), 620), 22);
         (panel.nowLevel, panel.nowRate, panel.nowCount, panel.nowSame) = Column(box, -290, UiStyle.TextLight);
         (panel.nextLevel, panel.nextRate, panel.nextCount, panel.nextSame) = Column(box, 290, UiStyle.Accent);
-        StoreKit.Picture("Arrow", box, ShowroomSprites.Arrow, new Vec2(0, 90), new Vec2(96, 64));
+        UiFactory.Picture("Arrow", box, ShowroomSprites.Arrow, new Vec2(0, 90), new Vec2(96, 64));
         var price = UiFactory.Image("Price", box, StoreKit.PriceTagSprite, new Vec2(0, -170), new Vec2(420, 80), ImageType.Sliced);
         price.raycastTarget = false;
-        StoreKit.Picture("Diamond", price.rectTransform, GameManager.Instance.CommonAssets.diamondPath, new Vec2(-150, 0), new Vec2(56, 56));
-        panel.priceText = StoreKit.Label("Amount", price.rectTransform, "0", UiStyle.BodySize, StoreKit.DiamondColor, new Vec2(40, 0), new Vec2(280, 70),
+        UiFactory.Picture("Diamond", price.rectTransform, GameManager.Instance.CommonAssets.diamondPath, new Vec2(-150, 0), new Vec2(56, 56));
+        panel.priceText = UiFactory.Label("Amount", price.rectTransform, "0", UiStyle.BodySize, StoreKit.DiamondColor, new Vec2(40, 0), new Vec2(280, 70),
             TextAnchor.MiddleLeft, 18);
-        StoreKit.Button("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(-220, -290), new Vec2(340, 100), panel.CloseUpgradePanel);
-        panel.upgradeConfirmBtn = StoreKit.Button("Confirm", box, "waitRewardUpgrade", UIColorType.Green, new Vec2(220, -290), new Vec2(340, 100),
+        UiFactory.LocButton("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(-220, -290), new Vec2(340, 100), panel.CloseUpgradePanel);
+        panel.upgradeConfirmBtn = UiFactory.LocButton("Confirm", box, "waitRewardUpgrade", UIColorType.Green, new Vec2(220, -290), new Vec2(340, 100),
             panel.Upgrade);
         layer.gameObject.SetActive(false);
     }
@@ -139,10 +136,10 @@ internal static class WaitRewardLayout
     {
         var back = UiFactory.Inset("Column", box, new Vec2(x, 90), new Vec2(440, 380));
         back.raycastTarget = false;
-        var level = StoreKit.Label("Level", back.rectTransform, "", UiStyle.HeadingSize, color, new Vec2(0, 130), new Vec2(400, 70), min: 20);
-        var rate = StoreKit.Label("Rate", back.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(0, 40), new Vec2(400, 60), min: 14);
-        var count = StoreKit.Label("Count", back.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(0, -40), new Vec2(400, 60), min: 14);
-        var same = StoreKit.Label("Same", back.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(0, -120), new Vec2(400, 60), min: 14);
+        var level = UiFactory.Label("Level", back.rectTransform, "", UiStyle.HeadingSize, color, new Vec2(0, 130), new Vec2(400, 70), min: 20);
+        var rate = UiFactory.Label("Rate", back.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(0, 40), new Vec2(400, 60), min: 14);
+        var count = UiFactory.Label("Count", back.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(0, -40), new Vec2(400, 60), min: 14);
+        var same = UiFactory.Label("Same", back.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(0, -120), new Vec2(400, 60), min: 14);
         return (level, rate, count, same);
     }
 }

@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
@@ -6,7 +7,6 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Showroom;
 
@@ -105,8 +105,8 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         mainGroup.interactable = true;
         LoadSaveData();
         RefreshPage();
-        StoreKit.PopIn((RectTransform)mainGroup.transform, 0.8f, 0.4f, Engine.Tweening.Ease.OutBack);
-        StoreKit.Focus(items.Length > 0 ? items[0].gameObject : null, collectBtn.gameObject);
+        UiFactory.PopIn((RectTransform)mainGroup.transform, 0.8f, 0.4f, Engine.Tweening.Ease.OutBack);
+        UiFactory.Focus(items.Length > 0 ? items[0].gameObject : null, collectBtn.gameObject);
     }
 
     public override void Close()
@@ -173,7 +173,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             if (ore.world == 1) totlePrice1 += ore.Price;
             else if (ore.world == 2) totlePrice2 += ore.Price;
             var perMinute = MutilangManager.GetMuti("盈利率数值", Decimal(currentConfig.rewardRate * ore.Price));
-            ShowStand(slot, ShowroomSprites.StandFilled, Shops.OreSlotItem.OreIcon(id), ore.Name, Expand.SetColor(perMinute, MoneyColor(ore.world)));
+            ShowStand(slot, ShowroomSprites.StandFilled, Stations.OreSlotItem.OreIcon(id), ore.Name, Expand.SetColor(perMinute, MoneyColor(ore.world)));
             isHaveMine[id] = isHaveMine.GetValueOrDefault(id) + 1;
         }
         shownRemaining = long.MinValue;
@@ -221,7 +221,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         RefreshReward();
         if (reward1 < 1 && reward2 < 1)
         {
-            StoreKit.Tip("还没有奖励,再等等吧");
+            UiFactory.Tip("还没有奖励,再等等吧");
             return;
         }
         // Paid as shown: to a tenth, so no single-precision tail reaches the balance.
@@ -255,7 +255,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
     {
         if (index >= currentConfig.mineCount)
         {
-            StoreKit.Tip("栏位未解锁, 请升级展厅");
+            UiFactory.Tip("栏位未解锁, 请升级展厅");
             return;
         }
         currentSelectindex = index;
@@ -288,10 +288,10 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             entry.SetClickCallBack(OnSelectMine);
             first ??= entry.gameObject;
         }
-        StoreKit.FitContent(selectScroll, selectContent, selectGrid, choices.Count);
+        UiFactory.FitContent(selectScroll, selectContent, selectGrid, choices.Count);
         emptyNote.SetActive(choices.Count == 0);
         OpenDialog(selectPanel, selectBox);
-        StoreKit.Focus(first, selectCloseBtn.gameObject);
+        UiFactory.Focus(first, selectCloseBtn.gameObject);
     }
 
     public void CloseSelectMinePanel()
@@ -314,13 +314,13 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         if (slot >= currentConfig.mineCount) return;
         if (MineAt(slot) == id)
         {
-            StoreKit.Tip("这里已经有相同的矿石了");
+            UiFactory.Tip("这里已经有相同的矿石了");
             return;
         }
         if (isHaveMine.GetValueOrDefault(id) >= currentConfig.sameMinemaxCount) return;
         if (GameManager.Instance.bagManager.RemoveItem(id, 1, true) < 1)
         {
-            StoreKit.Tip("waitRewardNoOre");
+            UiFactory.Tip("waitRewardNoOre");
             ShowSelectMinePanel(slot);
             return;
         }
@@ -355,7 +355,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         nextSame.text = MutilangManager.GetMuti("同类型限制", next.sameMinemaxCount);
         priceText.text = Expand.FormatCurrency(next.price);
         OpenDialog(upgradePanel, upgradeBox);
-        StoreKit.Focus(upgradeConfirmBtn.gameObject);
+        UiFactory.Focus(upgradeConfirmBtn.gameObject);
     }
 
     public void CloseUpgradePanel()
@@ -408,7 +408,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         clock.InitNetWorkTime();
         if (Now >= SetTime) return true;
         Log.Warning($"[showroom] the device clock reads {Now}, before the last collection at {SetTime}; the showroom waits");
-        StoreKit.Tip("clockWentBack");
+        UiFactory.Tip("clockWentBack");
         return false;
     }
 
@@ -417,10 +417,10 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         RefreshReward();
         if (reward1 < 1 && reward2 < 1) return;
         GetReward();
-        StoreKit.Tip("自动领取奖励");
+        UiFactory.Tip("自动领取奖励");
     }
 
-    private static void TopLevelTip() => StoreKit.Tip("levelCap", "level " + WaitRewardLevels.LevelCount.ToString(CultureInfo.InvariantCulture));
+    private static void TopLevelTip() => UiFactory.Tip("levelCap", "level " + WaitRewardLevels.LevelCount.ToString(CultureInfo.InvariantCulture));
 
     private string RewardLine()
     {
@@ -474,13 +474,13 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         dialog.SetActive(true);
         dialog.transform.SetAsLastSibling();
         mainGroup.interactable = false;
-        StoreKit.PopIn(box, 0.7f, 0.25f, Engine.Tweening.Ease.OutBack);
+        UiFactory.PopIn(box, 0.7f, 0.25f, Engine.Tweening.Ease.OutBack);
     }
 
     private void RestoreMain(GameObject? focus)
     {
         if (IsSelectShown || IsUpgradeShown) return;
         mainGroup.interactable = true;
-        StoreKit.Focus(focus, collectBtn.gameObject);
+        UiFactory.Focus(focus, collectBtn.gameObject);
     }
 }

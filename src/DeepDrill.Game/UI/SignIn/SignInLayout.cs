@@ -3,7 +3,8 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.SignIn;
 
@@ -29,11 +30,9 @@ internal static class SignInLayout
     {
         var root = UiFactory.PanelRoot(SignInPanel.PanelName);
         var panel = root.AddComponent<SignInPanel>();
-        UiFactory.Backdrop(root.transform, StoreKit.BackdropAlpha);
-        var window = UiFactory.Image("Window", root.transform, StoreKit.FrameSprite, new Vec2(0, -20), WindowSize, ImageType.Sliced).rectTransform;
+        var (_, window, _) = UiFactory.Window(root.transform, "Window", StoreKit.FrameSprite, new Vec2(0, -20), WindowSize, "signTitle", 600, UiFactory.BackdropAlpha);
         panel.openTween = window;
-        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("signTitle"), 600), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
 
         for (var i = 0; i < 4; i++) Entry(panel, window, i, new Vec2(-525 + i * 350, 175), CardSize, EntrySprite, "");
         Entry(panel, window, 4, new Vec2(-525, -195), CardSize, EntrySprite, "");
@@ -63,14 +62,14 @@ internal static class SignInLayout
         var gift = index == 6;
         var band = UiFactory.Image("Band", rt, gift ? GiftBandSprite : BandSprite, new Vec2(0, size.y / 2 - 38), new Vec2(size.x - 30, 60), ImageType.Sliced);
         band.raycastTarget = false;
-        item.text1 = StoreKit.Label("Day", band.rectTransform, caption, UiStyle.SmallSize, UiStyle.TextLight, Vec2.zero, new Vec2(size.x - 50, 54), min: 14);
+        item.text1 = UiFactory.Label("Day", band.rectTransform, caption, UiStyle.SmallSize, UiStyle.TextLight, Vec2.zero, new Vec2(size.x - 50, 54), min: 14);
         var iconAt = wide ? new Vec2(-150, -20) : new Vec2(0, 0);
         var iconSize = wide ? new Vec2(190, 190) : new Vec2(150, 150);
         panel.icons[index] = CommonItem.Build(rt, iconAt, iconSize);
         var nameAt = wide ? new Vec2(130, -20) : new Vec2(0, -125);
         var nameBox = wide ? new Vec2(340, 160) : new Vec2(size.x - 30, 64);
-        item.text2 = StoreKit.Label("Reward", rt, "", UiStyle.SmallSize, gift ? UiStyle.Accent : UiStyle.TextLight, nameAt, nameBox, min: 14);
-        if (gift) StoreKit.Picture("Gift", rt, GameManager.Instance.CommonAssets.giftPath, new Vec2(size.x / 2 - 36, size.y / 2 - 36), new Vec2(96, 96));
+        item.text2 = UiFactory.Label("Reward", rt, "", UiStyle.SmallSize, gift ? UiStyle.Accent : UiStyle.TextLight, nameAt, nameBox, min: 14);
+        if (gift) UiFactory.Picture("Gift", rt, GameManager.Instance.CommonAssets.giftPath, new Vec2(size.x / 2 - 36, size.y / 2 - 36), new Vec2(96, 96));
 
         // Days carry a claimed stamp; the repeating entry's marker is its glow: lit while today is open.
         if (index == SignInPanel.RepeatIndex)
@@ -79,7 +78,7 @@ internal static class SignInLayout
         }
         else
         {
-            var stamp = StoreKit.Picture("Claimed", rt, ClaimedSprite, new Vec2(0, -10), new Vec2(200, 200));
+            var stamp = UiFactory.Picture("Claimed", rt, ClaimedSprite, new Vec2(0, -10), new Vec2(200, 200));
             item.go1 = stamp.gameObject;
             item.go2 = glow.gameObject;
         }

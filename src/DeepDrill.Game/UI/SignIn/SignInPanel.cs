@@ -5,7 +5,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.SignIn;
 
@@ -54,7 +54,7 @@ public sealed class SignInPanel : UIPanelBase
         base.Show(isFirstOpen, args);
         if (isFirstOpen) FillEntries();
         if (!wasOpen) pause.Take();
-        StoreKit.PopIn(openTween, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(openTween, 0.8f, 0.4f, Ease.OutBounce);
         RefreshPanel();
         FocusNext();
     }
@@ -93,7 +93,7 @@ public sealed class SignInPanel : UIPanelBase
         if (i is < 0 or >= EntryCount) return;
         if (!CanClaim(i, out _)) return;
         var confirm = new ButtonInfo(MutilangManager.GetMuti("Confirm"), UIColorType.Gray, () => OnConfirm(i));
-        GameManager.Instance.uiManager.ShowUIPanel("CommonConfirmPanel", "", MutilangManager.GetMuti("ADSignIn"),
+        GameManager.Instance.uiManager.ShowUIPanel(CommonConfirmPanel.PanelName, "", MutilangManager.GetMuti("ADSignIn"),
             new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray), confirm);
         RefreshMainPanel();
     }
@@ -108,12 +108,12 @@ public sealed class SignInPanel : UIPanelBase
         today = Today();
         if (i != RepeatIndex && n < i)
         {
-            StoreKit.Tip("signNotTime");
+            UiFactory.Tip("signNotTime");
             return false;
         }
         if (i != RepeatIndex && i < n)
         {
-            StoreKit.Tip("signAlready");
+            UiFactory.Tip("signAlready");
             return false;
         }
         // Offline the device clock tells the day, so a machine with no time server still signs in; only a clock
@@ -127,12 +127,12 @@ public sealed class SignInPanel : UIPanelBase
         if (n > 0 && today < data[^1])
         {
             Log.Warning($"[signIn] the clock reads day {today}, before the latest sign-in on day {data[^1]}; no sign-in");
-            StoreKit.Tip("clockWentBack");
+            UiFactory.Tip("clockWentBack");
             return false;
         }
         if ((i == RepeatIndex && n < 7) || !SignInRecord.IsOpen(data, today))
         {
-            StoreKit.Tip("signNotTime");
+            UiFactory.Tip("signNotTime");
             RefreshMainPanel();
             return false;
         }
@@ -146,7 +146,7 @@ public sealed class SignInPanel : UIPanelBase
         if (!CanClaim(i, out var today)) return;
         if (!canPlayAd())
         {
-            StoreKit.Tip("adNotReady");
+            UiFactory.Tip("adNotReady");
             return;
         }
         var claim = new Claim(i, data.Count, today);
@@ -210,7 +210,7 @@ public sealed class SignInPanel : UIPanelBase
     private void FocusNext()
     {
         var next = data.Count < RepeatIndex ? data.Count : RepeatIndex;
-        StoreKit.Focus(buttons[next].gameObject, closeBtn.gameObject);
+        UiFactory.Focus(buttons[next].gameObject, closeBtn.gameObject);
     }
 
     private GameObject Marker(int i) => Items[i].go1!;

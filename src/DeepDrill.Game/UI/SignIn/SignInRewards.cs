@@ -20,7 +20,7 @@ public static class SignInRewards
         new((int)ToolType.Boom, ItemType.Tool, 3),
         new(GlobleEnums.MONEY_coin, ItemType.Money, 1500),
         new((int)ToolType.Portal, ItemType.Tool, 2),
-        new(UI.Stores.WingmanStorePanel.SignInWingman, ItemType.Equip, 1),
+        new(UI.Shop.WingmanStorePanel.SignInWingman, ItemType.Equip, 1),
         new(GlobleEnums.MONEY_diamond, ItemType.Money, 5),
     };
 }

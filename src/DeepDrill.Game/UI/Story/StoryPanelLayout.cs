@@ -1,6 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Story;
 

@@ -17,7 +17,7 @@ namespace DeepDrill.Game.UI.Story;
 /// </summary>
 public sealed class TaskProgressPanel : UIPanelBase
 {
-    public const string PanelName = TaskManager.TaskProgressPanel;
+    public const string PanelName = "TaskProgressPanel";
     public const float InX = 0f;
     public const float OutX = -800f;
     public const float SlideSeconds = 0.5f;

@@ -4,7 +4,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.UI.Rewards;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Tasks;
 
@@ -39,7 +39,7 @@ public sealed class TaskPanel : UIPanelBase
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
         taskManager = GameManager.Instance.taskManager;
-        StoreKit.PopIn(window, 0.8f, 0.4f, Ease.OutBack);
+        UiFactory.PopIn(window, 0.8f, 0.4f, Ease.OutBack);
         RefershTaskList();
         scroll.verticalNormalizedPosition = 1;
         FocusRow(0);
@@ -74,7 +74,7 @@ public sealed class TaskPanel : UIPanelBase
         }
         emptyNotice.SetActive(taskList.Count == 0);
         var position = scroll.verticalNormalizedPosition;
-        StoreKit.FitContent(scroll, content, grid, taskList.Count);
+        UiFactory.FitContent(scroll, content, grid, taskList.Count);
         scroll.verticalNormalizedPosition = position;
     }
 
@@ -109,9 +109,9 @@ public sealed class TaskPanel : UIPanelBase
     {
         if (index < 0 || index >= taskList.Count)
         {
-            StoreKit.Focus(closeBtn.gameObject);
+            UiFactory.Focus(closeBtn.gameObject);
             return;
         }
-        StoreKit.Focus(items[index].gameObject, closeBtn.gameObject);
+        UiFactory.Focus(items[index].gameObject, closeBtn.gameObject);
     }
 }

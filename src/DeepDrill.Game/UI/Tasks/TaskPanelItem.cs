@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
@@ -5,7 +6,6 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Stores;
 
 namespace DeepDrill.Game.UI.Tasks;
 
@@ -61,7 +61,7 @@ public sealed class TaskPanelItem : Component
         if (taskItem == null) return;
         var tasks = GameManager.Instance.taskManager;
         var refusal = tasks.RewardRefusal(taskItem.key);
-        if (refusal != null || !tasks.GetTaskReward(taskItem.key)) StoreKit.Tip(refusal ?? "fullToolGride");
+        if (refusal != null || !tasks.GetTaskReward(taskItem.key)) UiFactory.Tip(refusal ?? "fullToolGride");
         panel.AfterCollect(this);
     }
 
@@ -130,18 +130,18 @@ public sealed class TaskPanelItem : Component
         var slot = UiFactory.Image("Slot", rt, ScreenArt.SlotSprite, new Vec2(-Size.x / 2 + 70, 14), new Vec2(92, 92), ImageType.Sliced);
         slot.raycastTarget = false;
         item.commonItem = CommonItem.Build(slot.rectTransform, Vec2.zero, new Vec2(82, 82));
-        item.rewradCount = StoreKit.Label("RewardCount", rt, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(-Size.x / 2 + 70, -48), new Vec2(130, 30), min: 14);
-        item.desc = StoreKit.Label("Desc", rt, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-40, 0), new Vec2(900, 112), TextAnchor.MiddleLeft, 18);
+        item.rewradCount = UiFactory.Label("RewardCount", rt, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(-Size.x / 2 + 70, -48), new Vec2(130, 30), min: 14);
+        item.desc = UiFactory.Label("Desc", rt, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-40, 0), new Vec2(900, 112), TextAnchor.MiddleLeft, 18);
 
         var get = UiFactory.Image("Get", rt, TaskArtPaths.Collect, new Vec2(Size.x / 2 - 150, 0), new Vec2(250, 96), ImageType.Sliced);
         get.raycastTarget = false;
         item.get = get.gameObject;
-        item.getText = StoreKit.Label("Text", get.rectTransform, "", UiStyle.ButtonSize - 4, UiStyle.TextLight, new Vec2(0, 4), new Vec2(220, 70), min: 16);
+        item.getText = UiFactory.Label("Text", get.rectTransform, "", UiStyle.ButtonSize - 4, UiStyle.TextLight, new Vec2(0, 4), new Vec2(220, 70), min: 16);
 
         var notFinish = UiFactory.Rect("NotFinish", rt, new Vec2(Size.x / 2 - 150, 0), new Vec2(250, 96));
         item.notFinish = notFinish.gameObject;
-        StoreKit.Picture("Mark", notFinish, TaskArtPaths.NotFinished, new Vec2(-90, 0), new Vec2(48, 62));
-        item.notFinishText = StoreKit.Label("Text", notFinish, "", UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(30, 0), new Vec2(180, 70), min: 14);
+        UiFactory.Picture("Mark", notFinish, TaskArtPaths.NotFinished, new Vec2(-90, 0), new Vec2(48, 62));
+        item.notFinishText = UiFactory.Label("Text", notFinish, "", UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(30, 0), new Vec2(180, 70), min: 14);
         return item;
     }
 }

@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Stores;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Tasks;
 
@@ -13,15 +13,13 @@ internal static class TaskPanelLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(TaskPanel.PanelName);
-        UiFactory.Backdrop(root.transform);
         var panel = root.AddComponent<TaskPanel>();
-        var window = UiFactory.Image("Window", root.transform, TaskArtPaths.Board, Vec2.zero, WindowSize, ImageType.Sliced).rectTransform;
+        var (_, window, _) = UiFactory.Window(root.transform, "Window", TaskArtPaths.Board, Vec2.zero, WindowSize, "taskPanelTitle", 520);
         panel.window = window;
-        StoreKit.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("taskPanelTitle"), 520), 24);
-        panel.closeBtn = UiFactory.IconButton("Close", window, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30), new Vec2(96, 96), panel.Close);
-        (panel.scroll, panel.content, panel.grid) = StoreKit.List("Tasks", window, new Vec2(0, -30), new Vec2(1400, 740), TaskPanelItem.Size, 1, 12);
+        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
+        (panel.scroll, panel.content, panel.grid) = UiFactory.List("Tasks", window, new Vec2(0, -30), new Vec2(1400, 740), TaskPanelItem.Size, 1, 12);
         panel.scroll.scrollSensitivity = 80;
-        panel.emptyNotice = StoreKit.Label("Empty", window, MutilangManager.GetMuti("taskEmpty"), UiStyle.HeadingSize, UiStyle.TextMuted,
+        panel.emptyNotice = UiFactory.Label("Empty", window, MutilangManager.GetMuti("taskEmpty"), UiStyle.HeadingSize, UiStyle.TextMuted,
             new Vec2(0, -30), new Vec2(1200, 200), min: 22).gameObject;
         root.SetActive(false);
         return root;

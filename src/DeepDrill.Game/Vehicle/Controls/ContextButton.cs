@@ -1,3 +1,4 @@
+using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;

@@ -1,0 +1,40 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Economy;
+using DeepDrill.Game.UI.Widgets;
+
+namespace DeepDrill.Game.UI.Shop;
+
+/// <summary>One whole suit in the store: its name over its body, track, drill and fan, each sold on its own.</summary>
+public sealed class EquipStoreSuitItem : Component
+{
+    public static readonly Vec2 Size = new(1380, 350);
+
+    internal Text title = null!;
+    internal readonly EquipStoreItem[] pieces = new EquipStoreItem[4];
+
+    public void SetInfo(EquipItemBase[] items)
+    {
+        title.text = items[0].SuitName;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var shown = i < items.Length && items[i] != null;
+            pieces[i].gameObject.SetActive(shown);
+            if (shown) pieces[i].SetInfo(items[i]);
+        }
+    }
+
+    internal static EquipStoreSuitItem Build(Transform parent, EquipStorePanel panel)
+    {
+        var row = UiFactory.Image("Suit", parent, UiStyle.RowSprite, Vec2.zero, Size, ImageType.Sliced);
+        row.raycastTarget = false;
+        var item = row.gameObject.AddComponent<EquipStoreSuitItem>();
+        item.title = UiFactory.Label("Title", row.rectTransform, "", UiStyle.BodySize, UiStyle.Accent, new Vec2(0, Size.y / 2 - 32), new Vec2(900, 52), min: 20);
+        for (var i = 0; i < item.pieces.Length; i++)
+        {
+            item.pieces[i] = EquipStoreItem.Build(row.rectTransform, panel, EquipStoreItem.SuitCardSize);
+            ((RectTransform)item.pieces[i].transform).anchoredPosition = new Vec2((i - 1.5f) * (EquipStoreItem.SuitCardSize.x + 24), -28);
+        }
+        return item;
+    }
+}

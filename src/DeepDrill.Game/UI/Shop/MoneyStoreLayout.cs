@@ -1,0 +1,71 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Widgets;
+
+namespace DeepDrill.Game.UI.Shop;
+
+/// <summary>Builds the money exchange: its offers, and the exchange dialog with its slider.</summary>
+internal static class MoneyStoreLayout
+{
+    public static GameObject Build()
+    {
+        var root = UiFactory.PanelRoot(MoneyStorePanel.PanelName);
+        var panel = root.AddComponent<MoneyStorePanel>();
+        var assets = GameManager.Instance.CommonAssets;
+
+        var (_, mainBox, _) = UiFactory.Window(root.transform, "Main", StoreKit.FrameSprite, new Vec2(0, -20), new Vec2(1400, 700), "moneyStoreTitle", 600, UiFactory.BackdropAlpha);
+        panel.main = mainBox.gameObject;
+        panel.mainBox = mainBox;
+        UiFactory.IconButton("Close", mainBox, UiStyle.CloseSprite, new Vec2(670, 320), new Vec2(96, 96), panel.Close);
+        panel.coinBtn = Offer(mainBox, "Coin", "moneyStoreCoin", assets.coin1Path, new Vec2(-480, 60), panel.OnClickCoin);
+        panel.worldBtn = Offer(mainBox, "World", "moneyStoreWorld", assets.coin1Path, new Vec2(-160, 60), panel.ShowConvertWorldCoin);
+        Offer(mainBox, "Diamond", "moneyStoreDiamond", assets.diamondPath, new Vec2(160, 60), panel.OnClickDiamond);
+        Offer(mainBox, "Skin", "moneyStoreSkin", assets.giftPath, new Vec2(480, 60), panel.OnClickSkin);
+        var locked = UiFactory.Image("WorldLock", panel.worldBtn.rectTransform, StoreKit.LockSprite, Vec2.zero, new Vec2(300, 400), ImageType.Sliced);
+        locked.raycastTarget = false;
+        UiFactory.Picture("Padlock", locked.rectTransform, "Sprite/Icon/lock", new Vec2(0, 40), new Vec2(96, 96));
+        panel.worldButton = locked.gameObject;
+        UiFactory.Label("Rate", mainBox, MutilangManager.GetMuti("moneyStoreHint"), UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(0, -250), new Vec2(1200, 80), min: 16);
+
+        Convert(root.transform, panel);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static Button Offer(RectTransform parent, string name, string key, string icon, Vec2 at, Action onClick)
+    {
+        var size = new Vec2(300, 400);
+        var card = UiFactory.Image(name, parent, StoreKit.CardSprite, at, size, ImageType.Sliced);
+        var button = card.gameObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        button.colors = UiStyle.ControlColors;
+        button.onClick.AddListener(onClick);
+        card.gameObject.AddComponent<ButtonSound>();
+        FocusFrame.AddTo(button);
+        UiFactory.Picture("Icon", card.rectTransform, icon, new Vec2(0, 60), new Vec2(150, 150));
+        UiFactory.Label("Name", card.rectTransform, MutilangManager.GetMuti(key), UiStyle.BodySize, UiStyle.TextLight, new Vec2(0, -110), new Vec2(270, 130), min: 16);
+        return button;
+    }
+
+    private static void Convert(Transform root, MoneyStorePanel panel)
+    {
+        var layer = UiFactory.Stretch("Convert", root);
+        panel.convertLayer = layer.gameObject;
+        var (backdrop, box, _) = UiFactory.Window(layer, "Box", StoreKit.FrameSprite, Vec2.zero, new Vec2(1000, 640), "moneyStoreConvertTitle", 560, 0.4f);
+        backdrop.gameObject.name = "Mask";
+        panel.convertBox = box;
+        panel.convertCloseBtn = UiFactory.IconButton("Close", box, UiStyle.CloseSprite, new Vec2(470, 290), new Vec2(96, 96), panel.CloseConvertCoin);
+        panel.sourceIcon = UiFactory.Picture("SourceIcon", box, "Sprite/Icon/diamond", new Vec2(-300, 130), new Vec2(120, 120));
+        panel.sourceText = UiFactory.Label("Source", box, "0", UiStyle.HeadingSize, StoreKit.DiamondColor, new Vec2(-300, 20), new Vec2(320, 70), min: 20);
+        UiFactory.Picture("Arrow", box, StoreKit.ArrowSprite, new Vec2(0, 100), new Vec2(140, 90));
+        panel.targetIcon = UiFactory.Picture("TargetIcon", box, "Sprite/Icon/coin1", new Vec2(300, 130), new Vec2(120, 120));
+        panel.targetText = UiFactory.Label("Target", box, "0", UiStyle.HeadingSize, StoreKit.CoinColor, new Vec2(300, 20), new Vec2(320, 70), min: 20);
+        panel.slider = UiFactory.Slider("Slider", box, new Vec2(0, -90), new Vec2(700, 44), 1, 1, true);
+        panel.slider.onValueChanged.AddListener(_ => panel.RefreshConvertCoinValue());
+        panel.emptyText = UiFactory.Label("Empty", box, "", UiStyle.BodySize, UiStyle.TextMuted, new Vec2(0, -120), new Vec2(840, 120), min: 18);
+        panel.convertBtn = UiFactory.LocButton("Exchange", box, "moneyStoreExchange", UIColorType.Green, new Vec2(0, -230), new Vec2(400, 110), panel.OnClickConvertCoinButton);
+        layer.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,49 @@
+using DeepDrill.Game.UI.Widgets;
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI.Hud;
+
+namespace DeepDrill.Game.UI.Shop;
+
+/// <summary>One of the car's tool slots in the store: the tool carried there and how many, or nothing.</summary>
+internal sealed class ToolSlotView : Component
+{
+    public const float Size = 112;
+
+    public Image icon = null!;
+    public Text count = null!;
+    public int toolId;
+
+    public void Set(int id, int held)
+    {
+        toolId = id;
+        icon.sprite = Assets.Load<Sprite>(HudArtPaths.ToolIcon(id));
+        icon.enabled = true;
+        count.text = held.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Clear()
+    {
+        toolId = 0;
+        icon.enabled = false;
+        count.text = "";
+    }
+
+    public static ToolSlotView Build(RectTransform row, int index)
+    {
+        var slot = UiFactory.Image("Slot" + index.ToString(CultureInfo.InvariantCulture), row, StoreKit.ToolSlotSprite,
+            new Vec2(index * (Size + 16), 0), new Vec2(Size, Size));
+        slot.raycastTarget = false;
+        var rt = slot.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vec2(0, 0.5f);
+        rt.pivot = new Vec2(0, 0.5f);
+        rt.anchoredPosition = new Vec2(index * (Size + 16), 0);
+        var view = slot.gameObject.AddComponent<ToolSlotView>();
+        view.icon = UiFactory.Picture("Icon", rt, HudArtPaths.ToolIcon(1), Vec2.zero, new Vec2(80, 80));
+        view.count = UiFactory.Label("Count", rt, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.LowerRight, new Vec2(Size - 12, Size - 8));
+        view.Clear();
+        return view;
+    }
+}

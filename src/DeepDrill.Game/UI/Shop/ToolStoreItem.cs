@@ -1,0 +1,49 @@
+using DeepDrill.Game.UI.Widgets;
+using System.Globalization;
+using DeepDrill.Engine;
+using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Hud;
+
+namespace DeepDrill.Game.UI.Shop;
+
+/// <summary>One tool on the store's shelf: its picture, its name and its price with the currency it is paid in.</summary>
+internal sealed class ToolStoreItem : Component
+{
+    public static readonly Vec2 Size = new(330, 250);
+
+    public int id;
+    public Button button = null!;
+    public Text nameText = null!;
+    public Text priceText = null!;
+    public Image currency = null!;
+
+    public void Set(string name, int price, int moneyType)
+    {
+        nameText.text = name;
+        priceText.text = Expand.FormatCurrency(price);
+        currency.sprite = Assets.Load<Sprite>(StoreKit.CurrencyIcon(moneyType));
+    }
+
+    public static ToolStoreItem Build(Transform parent, int id, ToolStorePanel panel)
+    {
+        var card = UiFactory.Image("Tool" + id.ToString(CultureInfo.InvariantCulture), parent, StoreKit.CardSprite, Vec2.zero, Size, ImageType.Sliced);
+        var item = card.gameObject.AddComponent<ToolStoreItem>();
+        item.id = id;
+        item.button = card.gameObject.AddComponent<Button>();
+        item.button.targetGraphic = card;
+        item.button.colors = UiStyle.ControlColors;
+        item.button.onClick.AddListener(() => panel.OnClickItem(id));
+        card.gameObject.AddComponent<ButtonSound>();
+        FocusFrame.AddTo(item.button);
+        UiFactory.Picture("Icon", card.rectTransform, HudArtPaths.ToolIcon(id), new Vec2(0, 48), new Vec2(110, 110));
+        item.nameText = UiFactory.Label("Name", card.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -32), new Vec2(300, 44), min: 16);
+        var tag = UiFactory.Image("PriceTag", card.rectTransform, StoreKit.PriceTagSprite, new Vec2(0, -88), new Vec2(230, 56), ImageType.Sliced);
+        tag.raycastTarget = false;
+        item.currency = UiFactory.Picture("Currency", tag.rectTransform, StoreKit.CurrencyIcon(1), new Vec2(-80, 0), new Vec2(44, 44));
+        item.priceText = UiFactory.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(24, 0), new Vec2(150, 48),
+            TextAnchor.MiddleLeft, 16);
+        return item;
+    }
+}
