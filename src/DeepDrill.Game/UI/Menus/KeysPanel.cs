@@ -123,7 +123,7 @@ public sealed class KeysPanel : UIPanelBase
         SaveManager.PersistNow(playerAsked: true);
     }
 
-    private static void Tip(string text) => GameManager.Instance?.uiManager?.ShowUIPanel("TextTipsPanel", text);
+    private static void Tip(string text) => GameManager.Instance?.uiManager?.ShowUIPanel(TextTipsPanel.PanelName, text);
 
     /// <summary>Every key button shows its key, "—" for none, or the wait prompt.</summary>
     public void Refresh()
