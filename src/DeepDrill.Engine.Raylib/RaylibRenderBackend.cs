@@ -27,7 +27,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private readonly int highlightTimeLoc;
     private Texture2D shapesTexture;
     private Rect shapesSource;
-    private MaterialKind material;
+    private MaterialKind current;
 
     /// <summary>Where the clips of the surface being drawn into start in <see cref="clips"/>: a target
     /// never inherits the clips of the surface it interrupted.</summary>
@@ -285,11 +285,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    public void SetMaterial(MaterialKind kind)
+    public void SetMaterial(MaterialKind material)
     {
-        if (kind == material) return;
-        material = kind;
-        var shader = kind switch
+        if (material == current) return;
+        current = material;
+        var shader = material switch
         {
             MaterialKind.Grey => greyShader,
             MaterialKind.Highlight => highlightShader,

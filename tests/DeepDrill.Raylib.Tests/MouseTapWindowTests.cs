@@ -59,13 +59,13 @@ public partial class MouseTapWindowTests
         private const string X11 = "libX11.so.6";
         private const string Xtst = "libXtst.so.6";
 
-        public static void MovePointer(int x, int y) => Send(display => XTestFakeMotionEvent(display, -1, x, y, 0));
+        public static void MovePointer(int x, int y) => Send(display => _ = XTestFakeMotionEvent(display, -1, x, y, 0));
 
         /// <summary>Press and release of the left button, both delivered before this returns.</summary>
         public static void Tap() => Send(display =>
         {
-            XTestFakeButtonEvent(display, 1, 1, 0);
-            XTestFakeButtonEvent(display, 1, 0, 0);
+            _ = XTestFakeButtonEvent(display, 1, 1, 0);
+            _ = XTestFakeButtonEvent(display, 1, 0, 0);
         });
 
         private static void Send(Action<nint> fake)

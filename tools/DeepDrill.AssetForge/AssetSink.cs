@@ -1,6 +1,7 @@
 using System.Text;
 using DeepDrill.AssetForge.Imaging;
 using DeepDrill.AssetForge.Sound;
+using System.Globalization;
 
 namespace DeepDrill.AssetForge;
 
@@ -57,7 +58,7 @@ internal sealed class AssetSink(string assetsRoot)
         int n = 0;
         foreach (var (path, b) in _slices)
         {
-            sb.Append($"  \"{path}\": [{b[0]}, {b[1]}, {b[2]}, {b[3]}]");
+            sb.Append(CultureInfo.InvariantCulture, $"  \"{path}\": [{b[0]}, {b[1]}, {b[2]}, {b[3]}]");
             sb.Append(++n < _slices.Count ? ",\n" : "\n");
         }
         sb.Append("}\n");

@@ -3,6 +3,7 @@ using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Headless;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
+using System.Globalization;
 
 namespace DeepDrill.Bench.UI;
 
@@ -24,7 +25,7 @@ internal static class UiBench
         if (Args.Has(args, "--window"))
         {
             Rendering.RenderBench.UiScene = Build;
-            return Rendering.RenderBench.Run(new[] { "--window", "--sprites", Args.Number(args, "--sprites", 0).ToString(), "--widgets", widgets.ToString(), "--frames", frames.ToString() });
+            return Rendering.RenderBench.Run(new[] { "--window", "--sprites", Args.Number(args, "--sprites", 0).ToString(CultureInfo.InvariantCulture), "--widgets", widgets.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture) });
         }
         EngineRuntime.Reset();
         EngineBackends.UseHeadless(1280, 720);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Globalization;
 
 namespace DeepDrill.Engine.Data;
 
@@ -166,7 +167,7 @@ internal static class JsonObjectMapper
             case double d:
                 return d;
             case Enum e:
-                return System.Convert.ToInt64(e);
+                return System.Convert.ToInt64(e, CultureInfo.InvariantCulture);
             case IList list:
                 JsonValue array = JsonValue.NewArray();
                 foreach (object? item in list) array.Add(ToJson(item, depth + 1));

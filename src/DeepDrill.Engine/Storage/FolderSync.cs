@@ -25,7 +25,8 @@ internal static class FolderSync
         }
         finally
         {
-            close(fd);
+            // The flush above is what counts; a failed close of a read-only handle loses nothing.
+            _ = close(fd);
         }
     }
 
@@ -37,8 +38,12 @@ internal static class FolderSync
         return false;
     }
 
+    // libc takes the path as UTF-8 bytes, which is what the parameter's marshaling gives it; the analyzer
+    // counts anything narrower than UTF-16 as unsafe.
+#pragma warning disable CA2101
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+#pragma warning restore CA2101
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);

@@ -150,8 +150,7 @@ public static class PrefsStore
         {
             if (values == null) OpenLocked(null);
             // Replacing the value of a key already held allocates nothing, which is the common case: the same record again.
-            if (unwritten.ContainsKey(key)) unwritten[key] = source;
-            else unwritten.Add(key, source);
+            unwritten[key] = source;
         }
     }
 

@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
+using System.Globalization;
 
 namespace DeepDrill.Game.Data;
 
@@ -44,7 +45,7 @@ public sealed class JsonLoader
 
     private static JsonValue? Parse(string name)
     {
-        var assetPath = string.Format(path, name);
+        var assetPath = string.Format(CultureInfo.InvariantCulture, path, name);
         var asset = Assets.Load<TextAsset>(assetPath);
         if (asset == null)
         {

@@ -414,11 +414,14 @@ public sealed class LevelManager : ISaveData
         mapMadeAnew = lost;
     }
 
+    /// <summary>A new map's seed, from a random source: two slots made in the same second get different maps.</summary>
+    private static int NewSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
+
     private void Rebuild(int chunks, JsonValue? seed, JsonValue? found)
     {
         var recovered = seed is { IsNumber: true };
         var state = JsonValue.NewObject();
-        state["RandomSeed"] = recovered ? Expand.ToInt(seed) : Expand.ToTimeStamp(DateTime.Now);
+        state["RandomSeed"] = recovered ? Expand.ToInt(seed) : NewSeed();
         state["change"] = JsonValue.NewObject();
         state["changeListCount"] = chunks;
         saveData = state;
@@ -569,7 +572,7 @@ public sealed class LevelManager : ISaveData
     /// </summary>
     public void InitMap()
     {
-        RandomSeed = System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
+        RandomSeed = NewSeed();
         var state = JsonValue.NewObject();
         state["RandomSeed"] = RandomSeed;
         state["change"] = JsonValue.NewObject();

@@ -159,11 +159,11 @@ public class LifecycleTests
         GameObject? kept = null;
         SceneManager.Register("A", () =>
         {
-            new GameObject("a-thing");
+            _ = new GameObject("a-thing");
             kept = new GameObject("kept");
             GameObject.DontDestroyOnLoad(kept);
         });
-        SceneManager.Register("B", () => new GameObject("b-thing"));
+        SceneManager.Register("B", () => _ = new GameObject("b-thing"));
         SceneManager.LoadSceneNow("A");
         var loaded = false;
         SceneManager.LoadSceneAsync("B", () => loaded = true);
@@ -196,7 +196,7 @@ public class LifecycleTests
                 half = new GameObject("half").AddComponent<Probe>();
                 throw new InvalidOperationException("builder bug");
             });
-            SceneManager.Register("Good", () => new GameObject("good-thing"));
+            SceneManager.Register("Good", () => _ = new GameObject("good-thing"));
             var heard = new List<string>();
             SceneManager.SceneLoaded += _ => throw new InvalidOperationException("listener bug");
             SceneManager.SceneLoaded += heard.Add;

@@ -442,7 +442,7 @@ public sealed class PrefsStoreTests : IDisposable
             Assert.NotNull(told);
             Assert.Equal(Environment.CurrentManagedThreadId, toldOn);
             Assert.Equal(1, PrefsFile.Read(PrefsPath)!.Values["kept"].Int);
-            Assert.Contains(logged, l => l.Level == LogLevel.Error && l.Message.StartsWith("[prefs] could not write"));
+            Assert.Contains(logged, l => l.Level == LogLevel.Error && l.Message.StartsWith("[prefs] could not write", StringComparison.Ordinal));
         }
         finally
         {

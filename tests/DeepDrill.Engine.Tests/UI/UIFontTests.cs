@@ -3,7 +3,7 @@ using DeepDrill.Engine.UI;
 
 namespace DeepDrill.Engine.Tests.UI;
 
-public class UIFontTests : IDisposable
+public sealed class UIFontTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "deepdrill-font-" + Guid.NewGuid().ToString("N"));
     private readonly string? oldRoot;

@@ -75,7 +75,7 @@ public class AdStandInConfigTests
 
         if (kept < 1) Assert.True(standIn.IsReady, "a short wait ends in a ready advert");
         else Assert.False(standIn.IsReady);
-        Assert.Equal(seconds == kept ? 0 : 3, kit.Lines.Count(l => l.StartsWith("[AD] stand-in ") && l.Contains("outside")));
+        Assert.Equal(seconds == kept ? 0 : 3, kit.Lines.Count(l => l.StartsWith("[AD] stand-in ", StringComparison.Ordinal) && l.Contains("outside")));
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public class StandInPathTests
             StandInThread.Settle();
         }
         Assert.Equal(new[] { "10", "20", "40", "80", "160", "300", "300" },
-            kit.Lines.Where(l => l.StartsWith("VexaAds loads again in ")).Select(l => l.Split(' ')[4]));
+            kit.Lines.Where(l => l.StartsWith("VexaAds loads again in ", StringComparison.Ordinal)).Select(l => l.Split(' ')[4]));
     }
 
     private static IAd BackEnd(string key)

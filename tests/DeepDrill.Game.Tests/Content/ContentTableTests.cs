@@ -1,4 +1,5 @@
 using DeepDrill.Game.Data;
+using System.Globalization;
 
 namespace DeepDrill.Game.Tests.Content;
 
@@ -20,7 +21,7 @@ public sealed class ContentTableTests : IDisposable
     {
         var table = RepoContent.ReadJson("Json/ItemMap");
         foreach (var id in new[] { 1, 2, 100, 101, 103, 104, 105, 106, 109, 200, 201, 300 })
-            Assert.True(table[id.ToString()] != null, $"ItemMap lacks {id}");
+            Assert.True(table[id.ToString(CultureInfo.InvariantCulture)] != null, $"ItemMap lacks {id}");
 
         Assert.False(ConfigManager.GetItemById(1).CanBoom());
         Assert.False(ConfigManager.GetItemById(103).CanBoom());
@@ -37,7 +38,7 @@ public sealed class ContentTableTests : IDisposable
         {
             foreach (var member in new[] { "price", "hard", "world", "iconPath", "itemTypeID", "efx" })
                 Assert.True(record[member] != null, $"item {id} lacks \"{member}\"");
-            var item = ConfigManager.GetItemById(int.Parse(id));
+            var item = ConfigManager.GetItemById(int.Parse(id, CultureInfo.InvariantCulture));
             Assert.InRange(item.world, 1, 2);
             Assert.InRange((int)item.ItemType, 0, 3);
             if (item.ItemType == ItemItem.OreItemType.Ore)

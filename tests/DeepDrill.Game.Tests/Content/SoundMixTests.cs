@@ -22,7 +22,7 @@ public sealed class SoundMixTests
     private static bool IsEngineLoop(string relative)
     {
         var name = Path.GetFileName(relative);
-        return relative.StartsWith("Car/", StringComparison.Ordinal) && (name.StartsWith("drill") || name.StartsWith("fan") || name.StartsWith("track"));
+        return relative.StartsWith("Car/", StringComparison.Ordinal) && (name.StartsWith("drill", StringComparison.Ordinal) || name.StartsWith("fan", StringComparison.Ordinal) || name.StartsWith("track", StringComparison.Ordinal));
     }
 
     public static TheoryData<string> Files()

@@ -63,7 +63,7 @@ public sealed class JsonLoaderTests
         JsonLoader.LoadJson("ToolMap");
 
         Assert.Equal(0, again.Count);
-        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("[json] table ToolMap ")));
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("[json] table ToolMap ", StringComparison.Ordinal)));
         Assert.Equal(text == null ? 2 : 1, log.Lines.Count(l => l.Level == LogLevel.Error));
     }
 }

@@ -257,7 +257,7 @@ public sealed class SaveManagerTests : IDisposable
 
         Assert.False(PrefsStore.HasKey("File/e1"));
         Assert.Equal("{\"wear\": [11301", PrefsStore.GetString("File/e1.corrupt"));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("[save]") && l.Message.Contains("File/e1.corrupt"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("[save]", StringComparison.Ordinal) && l.Message.Contains("File/e1.corrupt"));
         Assert.Contains("File/e1.corrupt", DiskText);
 
         PrefsStore.SetString("File/e1", "42");
@@ -419,6 +419,6 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal(new string('!', 29), tips[0]);
         Assert.False(string.IsNullOrEmpty(tips[1]));
         Assert.Contains("not an Object", tips[2]);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("[save]"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("[save]", StringComparison.Ordinal));
     }
 }

@@ -5,6 +5,7 @@ using DeepDrill.Game.Economy;
 using DeepDrill.Game.Tests.Content;
 using DeepDrill.Game.Tests.Data;
 using DeepDrill.Testing;
+using System.Globalization;
 
 namespace DeepDrill.Game.Tests.Economy;
 
@@ -42,7 +43,7 @@ public sealed class EquipTableTests
         Assert.Equal(new[] { 61701, 61501, 60101, 60201 }, equip.wingmanList.Select(w => w.ID));
 
         var rigged = RepoContent.ReadJson("Sprite/Car/anchors")["suits"]!;
-        Assert.All(equip.suitArryList, a => Assert.NotNull(rigged[a[0].suitId.ToString()]));
+        Assert.All(equip.suitArryList, a => Assert.NotNull(rigged[a[0].suitId.ToString(CultureInfo.InvariantCulture)]));
         double lastPrice = -1, lastLife = -1, lastPower = -1;
         foreach (var pieces in equip.suitArryList)
         {
@@ -52,7 +53,7 @@ public sealed class EquipTableTests
             for (var type = 1; type <= 4; type++)
                 for (var level = 1; level <= suit.maxLevel; level++)
                 {
-                    var piece = equip.allEquip[(type * 10000 + s * 100 + level).ToString()];
+                    var piece = equip.allEquip[(type * 10000 + s * 100 + level).ToString(CultureInfo.InvariantCulture)];
                     Assert.Equal(level, piece.level);
                     Assert.Equal($"Suit{s}/{Parts[type - 1]}", piece.PrefabPath);
                     Assert.NotNull(Assets.Load<Engine.Rendering.Sprite>(piece.IconPath));
@@ -65,7 +66,7 @@ public sealed class EquipTableTests
         }
         Assert.Equal("Audio/Car/track", equip.allEquip["20101"].audio);
         foreach (var w in new[] { 60101, 61501, 61601, 61701 })
-            Assert.NotEqual(-1, equip.allEquip[w.ToString()].skillActive);
+            Assert.NotEqual(-1, equip.allEquip[w.ToString(CultureInfo.InvariantCulture)].skillActive);
         // One wingman lends only its stats.
         Assert.Equal(-1, equip.allEquip["60201"].skillActive);
     }

@@ -266,7 +266,7 @@ public class GameFlowTests
         var lines = 0;
         void Sink(LogLevel level, string message)
         {
-            if (message.StartsWith("[AD] probe")) Interlocked.Increment(ref lines);
+            if (message.StartsWith("[AD] probe", StringComparison.Ordinal)) Interlocked.Increment(ref lines);
         }
         Log.AddSink(Sink);
         var was = Log.Enabled;

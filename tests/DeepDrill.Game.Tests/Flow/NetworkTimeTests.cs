@@ -5,7 +5,7 @@ using DeepDrill.TimeServer;
 
 namespace DeepDrill.Game.Tests.Flow;
 
-public class NetworkTimeTests : IDisposable
+public sealed class NetworkTimeTests : IDisposable
 {
     private static readonly DateTime ServerUtc = new(2031, 5, 17, 8, 30, 15, 250, DateTimeKind.Utc);
 
@@ -178,7 +178,7 @@ public class NetworkTimeTests : IDisposable
         var nt = NetworkTime.GetInstance();
 
         Assert.Equal((primary, fallback), (nt.TIME_SERVER_URL, nt.TIME_SERVER_URL2));
-        Assert.Equal(warnings, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("[time]")));
+        Assert.Equal(warnings, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("[time]", StringComparison.Ordinal)));
     }
 
     [Fact]

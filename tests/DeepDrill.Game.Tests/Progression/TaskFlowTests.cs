@@ -7,6 +7,7 @@ using DeepDrill.Game.Tests.Data;
 using DeepDrill.Game.Tests.Economy;
 using DeepDrill.Game.Tests.Hazards;
 using DeepDrill.Game.Tests.Vehicle;
+using System.Globalization;
 
 namespace DeepDrill.Game.Tests.Progression;
 
@@ -51,13 +52,13 @@ public sealed class TaskFlowTests
 
         foreach (var step in steps.Split(' '))
         {
-            if (step.StartsWith('=')) tasks.TriggerTask(id, int.Parse(step[1..]), true);
-            else tasks.TriggerTask(id, int.Parse(step));
+            if (step.StartsWith('=')) tasks.TriggerTask(id, int.Parse(step[1..], CultureInfo.InvariantCulture), true);
+            else tasks.TriggerTask(id, int.Parse(step, CultureInfo.InvariantCulture));
         }
 
         foreach (var pair in counts.Split(' '))
         {
-            var (task, count) = (pair.Split('=')[0], int.Parse(pair.Split('=')[1]));
+            var (task, count) = (pair.Split('=')[0], int.Parse(pair.Split('=')[1], CultureInfo.InvariantCulture));
             Assert.Equal(count, tasks.TaskDic[task].currentCount);
             Assert.Equal(count, Expand.ToInt(SaveManager.ReadSaveData("task", SaveDataType.Task)![task]));
         }

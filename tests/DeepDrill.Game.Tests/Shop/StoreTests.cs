@@ -3,6 +3,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
+using System.Globalization;
 
 namespace DeepDrill.Game.Tests.Shop;
 
@@ -78,7 +79,7 @@ public sealed class StoreTests
         if (what == "buys")
         {
             Assert.False(bag.toolData.ContainsKey(0));
-            Assert.Equal(3, store.slots[0].count.text.Length > 0 ? int.Parse(store.slots[0].count.text) : 0);
+            Assert.Equal(3, store.slots[0].count.text.Length > 0 ? int.Parse(store.slots[0].count.text, CultureInfo.InvariantCulture) : 0);
             Assert.True(game.IsShowing("RewardPanel"));
         }
     }

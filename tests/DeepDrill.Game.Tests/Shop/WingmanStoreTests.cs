@@ -1,6 +1,7 @@
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using static DeepDrill.Game.Tests.Shops.ShopKit;
+using System.Globalization;
 
 namespace DeepDrill.Game.Tests.Shop;
 
@@ -13,7 +14,7 @@ public sealed class WingmanStoreTests
         using var game = Play();
         game.GM.valueManager.diamond = 1200;
         var store = Open<WingmanStorePanel>(game, WingmanStorePanel.PanelName);
-        var shown = store.items.Where(i => i.gameObject.activeSelf).Select(i => game.GM.equipManager.GetEquipById(i.id.ToString()).Price).ToList();
+        var shown = store.items.Where(i => i.gameObject.activeSelf).Select(i => game.GM.equipManager.GetEquipById(i.id.ToString(CultureInfo.InvariantCulture)).Price).ToList();
         Assert.Equal(shown.OrderBy(p => p), shown);
 
         Click(game, store.items.First(i => i.id == 61501).gameObject);
@@ -52,7 +53,7 @@ public sealed class WingmanStoreTests
         game.GM.valueManager.diamond = 5000;
         var store = Open<WingmanStorePanel>(game, WingmanStorePanel.PanelName);
         var sold = store.items.Where(i => i.gameObject.activeSelf && !i.giftMark.activeSelf && !i.lockMark.activeSelf).ToList();
-        Assert.Contains(sold, i => game.GM.equipManager.GetEquipById(i.id.ToString()).skillActive == -1);
+        Assert.Contains(sold, i => game.GM.equipManager.GetEquipById(i.id.ToString(CultureInfo.InvariantCulture)).skillActive == -1);
         foreach (var item in sold)
         {
             store.OnClickItem(item.id);

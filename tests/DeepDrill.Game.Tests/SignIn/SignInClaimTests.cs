@@ -14,7 +14,7 @@ public sealed class SignInClaimTests
     public static TheoryData<int[], int, string?> Presses => new()
     {
         // sign-ins so far (days from today), entry pressed, the tip (null: the video is offered)
-        { new int[0], 0, null },
+        { Array.Empty<int>(), 0, null },
         { new[] { 0 }, 1, "signNotTime" },
         { new[] { -1 }, 1, null },
         { new[] { -7 }, 1, null },

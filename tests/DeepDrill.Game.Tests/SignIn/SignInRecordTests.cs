@@ -3,6 +3,7 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.SignIn;
 using DeepDrill.TimeServer;
+using System.Globalization;
 
 namespace DeepDrill.Game.Tests.SignIn;
 
@@ -23,7 +24,7 @@ public sealed class SignInRecordTests
     public void Good_days_are_kept_and_the_rest_reported_naming_the_key(string stored, int kept, bool open)
     {
         using var kit = new SignInKit();
-        SaveManager.SaveSaveData(SignInRecord.SaveKey, JsonValue.Parse(stored.Replace("T", kit.Today.ToString())), SaveDataType.Other);
+        SaveManager.SaveSaveData(SignInRecord.SaveKey, JsonValue.Parse(stored.Replace("T", kit.Today.ToString(CultureInfo.InvariantCulture))), SaveDataType.Other);
         using var log = new Data.LogRecorder();
 
         var panel = kit.Open();

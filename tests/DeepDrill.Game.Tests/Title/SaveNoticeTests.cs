@@ -105,7 +105,7 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Equal(expected, MutilangManager.CurrentLanguage);
         Assert.Equal(MutilangManager.langConfig["moneyNotEnough"]!.AsString, MutilangManager.GetMuti("moneyNotEnough"));
         Assert.NotEqual("moneyNotEnough", MutilangManager.GetMuti("moneyNotEnough"));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("[lang]") && l.Message.Contains("99"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("[lang]", StringComparison.Ordinal) && l.Message.Contains("99"));
     }
 
     /// <summary>Boots with <paramref name="prefs"/> as the file on disk.</summary>

@@ -3,6 +3,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
+using System.Globalization;
 
 namespace DeepDrill.Game.Tests.UI;
 
@@ -24,7 +25,7 @@ public class WidgetTests
         Assert.Same(counter.clip, sound.audioSource.clip);
 
         game.StepSeconds(1.5f);
-        Assert.InRange(int.Parse(counter.text), 133, 137);
+        Assert.InRange(int.Parse(counter.text, CultureInfo.InvariantCulture), 133, 137);
         Assert.True(sound.isPlaying);
 
         game.StepSeconds(1.6f);

@@ -2,6 +2,7 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Game.Tests.Content;
 using DeepDrill.Game.World;
 using DeepDrill.Testing;
+using System.Globalization;
 
 namespace DeepDrill.Game.Tests.World;
 
@@ -55,14 +56,14 @@ public class LevelMapTableTests
 
         var items = RepoContent.ReadJson("Json/ItemMap");
         var ores = items.Members.Where(m => m.Value["itemTypeID"]!.AsInt == 0 && m.Value["world"]!.AsInt == world)
-            .Select(m => (Id: int.Parse(m.Key), Price: m.Value["price"]!.AsInt)).OrderBy(o => o.Price).ToList();
+            .Select(m => (Id: int.Parse(m.Key, CultureInfo.InvariantCulture), Price: m.Value["price"]!.AsInt)).OrderBy(o => o.Price).ToList();
         var firstRow = new Dictionary<int, int>();
         var oreShare = new List<float>();
         foreach (var cell in map.originalRandomCells)
         {
             foreach (var (type, _) in cell.mapTileProbabilityTabel)
             {
-                Assert.True(items[type.ToString()] != null, $"world {world} table {cell.depth} names item {type}, which ItemMap lacks");
+                Assert.True(items[type.ToString(CultureInfo.InvariantCulture)] != null, $"world {world} table {cell.depth} names item {type}, which ItemMap lacks");
                 firstRow.TryAdd(type, cell.depth);
             }
             var ore = cell.mapTileProbabilityTabel.Where(w => ores.Any(o => o.Id == w.Key)).Sum(w => w.Value);

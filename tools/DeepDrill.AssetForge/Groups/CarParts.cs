@@ -112,11 +112,11 @@ internal sealed class CarParts : IAssetGroup
             var fan = Units(r.Fan.CentreX, r.Fan.CentreY, r.Body.CentreX, r.Body.CentreY);
             var drill1 = Units(r.Drill.CentreX, r.Drill.CentreY, r.Body.CentreX, r.Body.CentreY);
             var drill2 = Units(r.DrillDown.CentreX, r.DrillDown.CentreY, r.Track.CentreX, r.Track.CentreY);
-            sb.Append($"    \"{r.Suit}\": {{\n");
-            sb.Append($"      \"track\": {{{Sprite(r.Track)}, \"parent\": \"Null\", \"offset\": {V(track)}, \"anchors\": {{\"_body\": {V(body)}, \"_drill2\": {V(drill2)}}}}},\n");
-            sb.Append($"      \"body\": {{{Sprite(r.Body)}, \"parent\": \"Track\", \"offset\": [0, 0], \"anchors\": {{\"_aircraft\": {V(fan)}, \"_drill1\": {V(drill1)}, \"_engine\": [0, 0]}}}},\n");
-            sb.Append($"      \"fan\": {{{Sprite(r.Fan)}, \"parent\": \"Body\", \"offset\": [0, 0], \"anchors\": {{}}}},\n");
-            sb.Append($"      \"drill\": {{{Sprite(r.Drill)}, \"down\": {{{Sprite(r.DrillDown)}}}, \"parent\": \"Body\", \"offset\": [0, 0], \"offset2\": [0, 0], \"anchors\": {{}}}}\n");
+            sb.Append(CultureInfo.InvariantCulture, $"    \"{r.Suit}\": {{\n");
+            sb.Append(CultureInfo.InvariantCulture, $"      \"track\": {{{Sprite(r.Track)}, \"parent\": \"Null\", \"offset\": {V(track)}, \"anchors\": {{\"_body\": {V(body)}, \"_drill2\": {V(drill2)}}}}},\n");
+            sb.Append(CultureInfo.InvariantCulture, $"      \"body\": {{{Sprite(r.Body)}, \"parent\": \"Track\", \"offset\": [0, 0], \"anchors\": {{\"_aircraft\": {V(fan)}, \"_drill1\": {V(drill1)}, \"_engine\": [0, 0]}}}},\n");
+            sb.Append(CultureInfo.InvariantCulture, $"      \"fan\": {{{Sprite(r.Fan)}, \"parent\": \"Body\", \"offset\": [0, 0], \"anchors\": {{}}}},\n");
+            sb.Append(CultureInfo.InvariantCulture, $"      \"drill\": {{{Sprite(r.Drill)}, \"down\": {{{Sprite(r.DrillDown)}}}, \"parent\": \"Body\", \"offset\": [0, 0], \"offset2\": [0, 0], \"anchors\": {{}}}}\n");
             sb.Append(i < Rigs.Count - 1 ? "    },\n" : "    }\n");
         }
         sb.Append("  }\n}\n");

@@ -24,7 +24,7 @@ internal sealed record MixGroup(string Name, double TargetDb)
         if (path.StartsWith("Music/", StringComparison.Ordinal)) return Music;
         if (path.StartsWith("UI/", StringComparison.Ordinal)) return Interface;
         string name = path[(path.LastIndexOf('/') + 1)..];
-        if (path.StartsWith("Car/", StringComparison.Ordinal) && (name.StartsWith("drill") || name.StartsWith("fan") || name.StartsWith("track")))
+        if (path.StartsWith("Car/", StringComparison.Ordinal) && (name.StartsWith("drill", StringComparison.Ordinal) || name.StartsWith("fan", StringComparison.Ordinal) || name.StartsWith("track", StringComparison.Ordinal)))
             return CarLoops;
         return Gameplay;
     }
