@@ -1,5 +1,5 @@
 using DeepDrill.Engine.Backends;
-using DeepDrill.Game.Data;
+using DeepDrill.Game.Core;
 
 namespace DeepDrill.Bot;
 
@@ -11,18 +11,13 @@ namespace DeepDrill.Bot;
 internal sealed class DeathDesk
 {
     private readonly BotHands hands;
-    private readonly MapSense sense;
     private readonly PacingLog log;
 
-    public DeathDesk(BotHands hands, MapSense sense, PacingLog log)
+    public DeathDesk(BotHands hands, PacingLog log)
     {
         this.hands = hands;
-        this.sense = sense;
         this.log = log;
     }
-
-    /// <summary>Frame of the last hard landing that took hull, or −1.</summary>
-    public long LastFallHitFrame = -1;
 
     public IEnumerable<int> Handle()
     {
@@ -56,24 +51,16 @@ internal sealed class DeathDesk
         foreach (var f in Waits.Until(() => !GameView.Dead, Waits.FramesOf(20f), "the car was neither revived nor rescued after its death")) yield return f;
     }
 
-    private string Cause()
+    /// <summary>The game names what took the car's last hull or fuel; the bot only words it.</summary>
+    private static string Cause() => GameView.Car.lastDeathCause switch
     {
-        var v = GameView.Values;
-        if (v.currentOil < 0) return "fuel ran out";
-        if (v.currentLife >= 1) return "destroyed on purpose or by a hazard's one hit";
-        if (LastFallHitFrame >= 0 && log.Frames - LastFallHitFrame < Waits.FramesOf(0.5f)) return "hull: hard landing";
-        var x = GameView.Column;
-        var row = GameView.Row;
-        for (var dy = -1; dy <= 1; dy++)
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                switch (sense.Type(x + dx, row + dy))
-                {
-                    case ItemItem.MagmaId: return "hull: magma";
-                    case ItemItem.WormCell1Id or ItemItem.WormCell2Id: return "hull: worm";
-                    case ItemItem.GunTrapId: return "hull: gun trap";
-                }
-            }
-        return sense.Type(x, row - 1) == ItemItem.LooseStoneId || sense.IsOpen(x, row - 1) ? "hull: falling stone or hazard" : "hull: hazard";
-    }
+        DeathCause.Fuel => "fuel ran out",
+        DeathCause.Magma => "hull: magma",
+        DeathCause.Fall => "hull: hard landing",
+        DeathCause.Worm => "hull: worm",
+        DeathCause.Trap => "hull: gun trap",
+        DeathCause.Stone => "hull: falling stone",
+        DeathCause.Blast => "hull: hydrogen blast",
+        _ => "unknown",
+    };
 }

@@ -56,8 +56,49 @@ internal sealed class MapSense
         // Even a bold player keeps from under a loose stone while another way is open.
         if (!bold && Inside(x, row - 1) && view.TypeAt(x, row - 1) == ItemItem.LooseStoneId) return false;
         if (bold || alwaysBold) return Type(x, row + 1) != ItemItem.MagmaId;
-        return !HazardAt(x - 1, row) && !HazardAt(x + 1, row) && !HazardAt(x, row + 1);
+        return !HazardAt(x - 1, row) && !HazardAt(x + 1, row) && !HazardAt(x, row + 1) && !InLineOfFire(x, row);
     }
+
+    /// <summary>How far along open cells a careful player watches for a gun trap aimed their way.</summary>
+    private const int FireReach = 8;
+
+    /// <summary>
+    /// Once drilled open, the cell lies in a gun trap's line of fire: the trap shoots once a second along one
+    /// of four ways fixed by its cell, and its shots fly through open cells. A car that stops in such a line
+    /// (a shaft drilled past a trap aimed into it) is shot until it leaves or breaks.
+    /// </summary>
+    public bool InLineOfFire(int x, int row)
+    {
+        foreach (var (dx, dy) in Ways)
+        {
+            for (var d = 1; d <= FireReach; d++)
+            {
+                var tx = x + dx * d;
+                var ty = row + dy * d;
+                if (!Inside(tx, ty)) break;
+                var type = view.TypeAt(tx, ty);
+                if (type == ItemItem.GunTrapId)
+                {
+                    var (fx, fy) = FireWay(tx, ty);
+                    if (fx == -dx && fy == -dy) return true;
+                    break;
+                }
+                if (type != ItemItem.EmptyId) break;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The way a trap in the cell shoots, in columns and rows (rows grow downward).</summary>
+    public static (int Dx, int Dy) FireWay(int x, int row) => (((x + row) % 4 + 4) % 4) switch
+    {
+        0 => (-1, 0),
+        1 => (0, 1),
+        2 => (1, 0),
+        _ => (0, -1),
+    };
+
+    private static readonly (int, int)[] Ways = { (1, 0), (-1, 0), (0, 1), (0, -1) };
 
     /// <summary>A floor the car can stand on after drilling into the cell above it.</summary>
     public bool IsFloor(int x, int row) => Inside(x, row) && !ItemItem.IsEmpty(view.TypeAt(x, row)) && view.TypeAt(x, row) != 0;

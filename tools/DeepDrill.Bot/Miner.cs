@@ -252,6 +252,9 @@ internal sealed class Miner
             foreach (var f in DriveTo(shaft.Column)) yield return f;
             yield break;
         }
+        // Across the surface the way a drive goes, hopping the mouths of older shafts: a car that rolled into
+        // one fell its whole depth.
+        foreach (var f in DriveTo(shaft.Column, () => !GameView.AboveSurface || Steering.At(shaft.Column))) yield return f;
         var watch = new StuckWatch();
         while (GameView.AboveSurface)
         {

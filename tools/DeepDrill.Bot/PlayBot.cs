@@ -61,7 +61,7 @@ internal sealed class PlayBot
         miner = new Miner(sense, hands, shaft, planner, this.style.OreReach, tools);
         stops = new BaseStops(hands, miner, Log);
         shopper = new EquipShopper(hands, Log, this.style);
-        deaths = new DeathDesk(hands, sense, Log);
+        deaths = new DeathDesk(hands, Log);
     }
 
     private enum Mode
@@ -137,7 +137,9 @@ internal sealed class PlayBot
         homeReason = null;
         tripsInShaft++;
         shaftSpoilt |= reason is "no way down" or "stuck" or "escaped magma";
-        newShaftWanted |= shaftSpoilt || (style.ShaftEveryTrips > 0 && tripsInShaft >= style.ShaftEveryTrips);
+        // A shaft sunk for a change of scene takes a fresh mouth only: old ones are kept for when a shaft goes
+        // wrong, and going back down one that did (magma creeps into an open shaft) kills the car.
+        newShaftWanted |= shaftSpoilt || (style.ShaftEveryTrips > 0 && tripsInShaft >= style.ShaftEveryTrips && shaft.HasFreshMouth(sense));
         var arrived = (minute: Log.Minute, fuel: GameView.FuelShare, hull: GameView.HullShare, bag: GameView.BagCount, coins: GameView.Coins);
         foreach (var f in stops.SellAll()) yield return f;
         foreach (var f in stops.RefuelAndRepair()) yield return f;
@@ -261,10 +263,6 @@ internal sealed class PlayBot
         if (watched == gm) return;
         watched = gm;
         gm.OnStartDrillEvent += OnDrill;
-        gm.OnFallHit += damage =>
-        {
-            if (damage > 1) deaths.LastFallHitFrame = Log.Frames;
-        };
     }
 
     private void OnDrill(object? target)

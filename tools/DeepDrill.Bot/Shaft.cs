@@ -14,7 +14,7 @@ internal sealed class Shaft
 
     private readonly Dictionary<int, int> entry = new();
     private readonly List<int> mouths = new();
-    private readonly HashSet<int> spoilt = new();
+    private readonly Dictionary<int, int> spoilt = new();
     private int lastRow = int.MinValue;
 
     /// <summary>Every column a shaft was ever sunk from: holes in the surface that a drive along it hops over.</summary>
@@ -43,19 +43,25 @@ internal sealed class Shaft
 
     /// <summary>
     /// Gives up this shaft for a new one from the surface, at the next choice of mouth not used yet. Once all
-    /// are, an old shaft is taken again, never one that was <paramref name="spoilt"/> (blocked, magma, a death).
+    /// are, an old shaft is taken again, the one <paramref name="spoilt"/> least often (blocked, magma, a death).
     /// </summary>
     public void Restart(MapSense sense, bool spoilt)
     {
-        if (spoilt) this.spoilt.Add(Column);
+        if (spoilt) this.spoilt[Column] = this.spoilt.GetValueOrDefault(Column) + 1;
         var next = Array.Find(MouthChoices, c => !mouths.Contains(c) && c < sense.Width - 1 && StraightDown(sense, c));
-        if (next == 0) next = mouths.Find(c => c != Column && !this.spoilt.Contains(c));
+        // Once every mouth is used, the least spoilt other shaft: going back down the one that just went wrong
+        // (as the only choice left) is how a trap pocket kills the car dozens of times.
+        if (next == 0)
+            next = mouths.Where(c => c != Column).OrderBy(c => this.spoilt.GetValueOrDefault(c)).FirstOrDefault();
         if (next == 0) next = Column;
         entry.Clear();
         Deepest = -1;
         lastRow = int.MinValue;
         Open(next);
     }
+
+    /// <summary>A surface column no shaft has used yet still goes straight down.</summary>
+    public bool HasFreshMouth(MapSense sense) => Array.Exists(MouthChoices, c => !mouths.Contains(c) && c < sense.Width - 1 && StraightDown(sense, c));
 
     private static bool StraightDown(MapSense sense, int c)
     {
