@@ -30,20 +30,12 @@ internal static class KeysPanelLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(KeysPanel.PanelName);
-        UiFactory.Backdrop(root.transform);
         var rows = Engine.KeyBindings.Actions.Length + FixedKeys.Length;
         var gridHeight = rows * RowHeight + (rows - 1) * RowSpacing;
-        var frame = UiFactory.Frame("Content", root.transform, Vec2.zero, new Vec2(Width, gridHeight + 250)).rectTransform;
-        UiFactory.Ribbon(frame, MutilangManager.GetMuti("keysTitle"));
+        var (_, frame, _) = UiFactory.Window(root.transform, "Content", UiStyle.PanelSprite, Vec2.zero, new Vec2(Width, gridHeight + 250), "keysTitle", 620, titleMin: null);
         var panel = root.AddComponent<KeysPanel>();
 
-        var grid = UiFactory.Rect("Grid", frame, Vec2.zero, new Vec2(RowWidth, gridHeight), new Vec2(0.5f, 1f), new Vec2(0.5f, 1f));
-        grid.anchoredPosition = new Vec2(0, -72);
-        var layout = grid.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = RowSpacing;
-        layout.childAlignment = TextAnchor.UpperCenter;
-        layout.childControlHeight = false;
-        layout.childForceExpandHeight = false;
+        var grid = UiFactory.RowColumn(frame, new Vec2(RowWidth, gridHeight), RowSpacing);
 
         var actions = Engine.KeyBindings.Actions;
         panel.keyButtons = new Button[actions.Length, Engine.KeyBindings.Slots];

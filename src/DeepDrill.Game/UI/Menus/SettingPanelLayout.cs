@@ -31,18 +31,8 @@ internal static class SettingPanelLayout
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot("SettingPanel");
-        UiFactory.Backdrop(root.transform);
-        var frame = UiFactory.Frame("Content", root.transform, Vec2.zero, new Vec2(Width, FrameHeight(RowCount)));
-        var ft = frame.rectTransform;
-        UiFactory.Ribbon(ft, MutilangManager.GetMuti("Setting"));
-
-        var grid = UiFactory.Rect("Grid", ft, Vec2.zero, new Vec2(RowWidth, RowsHeight(RowCount)), new Vec2(0.5f, 1f), new Vec2(0.5f, 1f));
-        grid.anchoredPosition = new Vec2(0, -72);
-        var layout = grid.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = RowSpacing;
-        layout.childAlignment = TextAnchor.UpperCenter;
-        layout.childControlHeight = false;
-        layout.childForceExpandHeight = false;
+        var (_, ft, _) = UiFactory.Window(root.transform, "Content", UiStyle.PanelSprite, Vec2.zero, new Vec2(Width, FrameHeight(RowCount)), "Setting", 620, titleMin: null);
+        var grid = UiFactory.RowColumn(ft, new Vec2(RowWidth, RowsHeight(RowCount)), RowSpacing);
 
         SwitchRow(grid, "Music", "Sprite/Icon/music", null);
         SwitchRow(grid, "Sound", "Sprite/Icon/sound", null);

@@ -102,6 +102,22 @@ public static class UiFactory
         return new UiWindow(backdrop, frame, title);
     }
 
+    /// <summary>
+    /// A column of rows hung under a window's ribbon: the rows keep their own heights and stack
+    /// <paramref name="spacing"/> apart from the top.
+    /// </summary>
+    public static RectTransform RowColumn(RectTransform frame, Vec2 size, float spacing)
+    {
+        var column = Rect("Grid", frame, Vec2.zero, size, new Vec2(0.5f, 1f), new Vec2(0.5f, 1f));
+        column.anchoredPosition = new Vec2(0, -72);
+        var layout = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = spacing;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        layout.childControlHeight = false;
+        layout.childForceExpandHeight = false;
+        return column;
+    }
+
     /// <summary>The close button in the top right corner of a frame of <paramref name="frameSize"/>.</summary>
     public static Button CloseButton(RectTransform frame, Vec2 frameSize, Action onClose) =>
         IconButton("Close", frame, UiStyle.CloseSprite, new Vec2(frameSize.x / 2 - 30, frameSize.y / 2 - 30), new Vec2(96, 96), onClose);
