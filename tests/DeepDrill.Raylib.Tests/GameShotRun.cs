@@ -1,12 +1,12 @@
-using DeepDrill.Game.Data;
-using DeepDrill.Engine.Storage;
-using DeepDrill.Game.UI.Title;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Raylib;
 using DeepDrill.Engine.Rendering;
+using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests;
+using DeepDrill.Game.UI.Title;
 
 namespace DeepDrill.Raylib.Tests;
 

@@ -1,9 +1,9 @@
-using DeepDrill.Game.UI.Widgets;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Raylib.Tests;
 

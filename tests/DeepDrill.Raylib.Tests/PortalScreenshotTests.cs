@@ -1,11 +1,11 @@
-using DeepDrill.Game.Portals;
-using DeepDrill.Game.UI.Title;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Portals;
+using DeepDrill.Game.UI.Title;
 
 namespace DeepDrill.Raylib.Tests;
 

@@ -1,8 +1,8 @@
-using DeepDrill.Game.UI.Stations;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Stations;
 
 namespace DeepDrill.Raylib.Tests;
 

@@ -1,9 +1,9 @@
-using DeepDrill.Game.UI.Title;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Title;
 
 namespace DeepDrill.Raylib.Tests;
 

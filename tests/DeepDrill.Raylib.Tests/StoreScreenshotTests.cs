@@ -1,7 +1,7 @@
-using DeepDrill.Game.UI.Shop;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Shop;
 
 namespace DeepDrill.Raylib.Tests;
 

@@ -1,7 +1,7 @@
+using System.Globalization;
 using System.Text;
 using DeepDrill.AssetForge.Imaging;
 using DeepDrill.AssetForge.Sound;
-using System.Globalization;
 
 namespace DeepDrill.AssetForge;
 

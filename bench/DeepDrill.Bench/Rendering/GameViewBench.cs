@@ -1,4 +1,3 @@
-using DeepDrill.Game.UI.Title;
 using System.Numerics;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
@@ -7,6 +6,7 @@ using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.World;
 
 namespace DeepDrill.Bench.Rendering;

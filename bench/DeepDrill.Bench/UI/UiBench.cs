@@ -1,9 +1,9 @@
+using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Backends.Headless;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
-using System.Globalization;
 
 namespace DeepDrill.Bench.UI;
 

@@ -1,10 +1,10 @@
-using DeepDrill.Game.UI.Title;
 using System.Diagnostics;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.World;
 
 namespace DeepDrill.Bench.World;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Reflection;
 using System.Globalization;
+using System.Reflection;
 
 namespace DeepDrill.Engine.Data;
 

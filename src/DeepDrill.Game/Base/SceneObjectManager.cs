@@ -1,4 +1,3 @@
-using DeepDrill.Game.UI;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Animation;
@@ -6,6 +5,7 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Tweening;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI;
 using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.Base;

@@ -1,5 +1,3 @@
-using DeepDrill.Game.UI.Shop;
-using DeepDrill.Game.UI.Title;
 using System.Collections;
 using System.Collections.Concurrent;
 using DeepDrill.Engine;
@@ -10,6 +8,8 @@ using DeepDrill.Game.Ads;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.Vehicle;
 using DeepDrill.Game.World;
 

@@ -1,6 +1,6 @@
+using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
-using System.Globalization;
 
 namespace DeepDrill.Game.Data;
 

@@ -1,9 +1,9 @@
-using DeepDrill.Game.UI;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Data;
 

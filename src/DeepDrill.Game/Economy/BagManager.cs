@@ -1,4 +1,3 @@
-using DeepDrill.Game.UI;
 using System.Collections;
 using System.Globalization;
 using DeepDrill.Engine;
@@ -6,6 +5,7 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Progression;
+using DeepDrill.Game.UI;
 using DeepDrill.Game.Vehicle;
 using DeepDrill.Game.World;
 

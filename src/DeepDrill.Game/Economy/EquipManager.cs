@@ -1,10 +1,10 @@
-using DeepDrill.Game.UI.Shop;
-using DeepDrill.Game.UI;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Shop;
 
 namespace DeepDrill.Game.Economy;
 

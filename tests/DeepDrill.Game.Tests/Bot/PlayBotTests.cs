@@ -1,11 +1,11 @@
-using DeepDrill.Game.UI.Shop;
-using DeepDrill.Game.UI.Stations;
 using System.Globalization;
 using DeepDrill.Bot;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Economy;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Stations;
 
 namespace DeepDrill.Game.Tests.Bot;
 

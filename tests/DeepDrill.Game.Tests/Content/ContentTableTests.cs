@@ -1,5 +1,5 @@
-using DeepDrill.Game.Data;
 using System.Globalization;
+using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.Tests.Content;
 

@@ -2,13 +2,13 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Hazards;
 using DeepDrill.Game.Tests.Hazards;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.Vehicle;
-using DeepDrill.Game.Base;
 
 namespace DeepDrill.Game.Tests.Controls;
 

@@ -2,8 +2,8 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.Controls;
 

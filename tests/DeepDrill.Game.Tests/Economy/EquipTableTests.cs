@@ -1,3 +1,4 @@
+using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
@@ -5,7 +6,6 @@ using DeepDrill.Game.Economy;
 using DeepDrill.Game.Tests.Content;
 using DeepDrill.Game.Tests.Data;
 using DeepDrill.Testing;
-using System.Globalization;
 
 namespace DeepDrill.Game.Tests.Economy;
 

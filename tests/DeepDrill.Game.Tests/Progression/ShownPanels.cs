@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
-using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.Progression;
 

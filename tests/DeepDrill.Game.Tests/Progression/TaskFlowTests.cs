@@ -1,3 +1,4 @@
+using System.Globalization;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
@@ -7,7 +8,6 @@ using DeepDrill.Game.Tests.Data;
 using DeepDrill.Game.Tests.Economy;
 using DeepDrill.Game.Tests.Hazards;
 using DeepDrill.Game.Tests.Vehicle;
-using System.Globalization;
 
 namespace DeepDrill.Game.Tests.Progression;
 

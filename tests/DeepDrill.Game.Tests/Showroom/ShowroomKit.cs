@@ -1,9 +1,9 @@
-using DeepDrill.TimeServer;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Flow;
 using DeepDrill.Game.UI.Showroom;
+using DeepDrill.TimeServer;
 
 namespace DeepDrill.Game.Tests.Showroom;
 

@@ -1,9 +1,9 @@
+using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.SignIn;
 using DeepDrill.TimeServer;
-using System.Globalization;
 
 namespace DeepDrill.Game.Tests.SignIn;
 

@@ -5,8 +5,8 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Data;
-using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Title;
 using DeepDrill.Testing;
 
 namespace DeepDrill.Game.Tests.Title;

@@ -3,9 +3,9 @@ using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI;
 using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI.Widgets;
-using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Tests.Title;
 

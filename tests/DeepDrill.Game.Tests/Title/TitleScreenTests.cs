@@ -4,8 +4,8 @@ using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.Title;

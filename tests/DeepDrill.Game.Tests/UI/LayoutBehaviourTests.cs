@@ -1,8 +1,8 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
-using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.UI;
 

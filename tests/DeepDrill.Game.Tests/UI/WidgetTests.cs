@@ -1,9 +1,9 @@
+using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
-using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
-using System.Globalization;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.UI;
 

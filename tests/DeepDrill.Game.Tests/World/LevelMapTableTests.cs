@@ -1,8 +1,8 @@
+using System.Globalization;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Tests.Content;
 using DeepDrill.Game.World;
 using DeepDrill.Testing;
-using System.Globalization;
 
 namespace DeepDrill.Game.Tests.World;
 

@@ -1,7 +1,3 @@
-using DeepDrill.Game.UI.Map;
-using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.SignIn;
-using DeepDrill.Game.UI.Widgets;
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
@@ -10,6 +6,10 @@ using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Map;
+using DeepDrill.Game.UI.Screens;
+using DeepDrill.Game.UI.SignIn;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Hud;
 

@@ -1,4 +1,3 @@
-using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
@@ -6,6 +5,7 @@ using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.World;
 
 namespace DeepDrill.Game.UI.Map;

@@ -4,8 +4,8 @@ using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Vehicle;
 using DeepDrill.Game.UI.Widgets;
+using DeepDrill.Game.Vehicle;
 
 namespace DeepDrill.Game.UI;
 

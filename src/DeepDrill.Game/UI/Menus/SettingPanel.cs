@@ -1,4 +1,3 @@
-using DeepDrill.Game.UI.Title;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
@@ -7,6 +6,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI;

@@ -1,4 +1,3 @@
-using DeepDrill.Game.UI.Widgets;
 using System.Collections;
 using System.Globalization;
 using DeepDrill.Engine;
@@ -8,6 +7,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Rewards;
 

@@ -1,13 +1,13 @@
-using DeepDrill.Game.Base;
-using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Shop;
 

@@ -1,9 +1,9 @@
-using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Shop;
 

@@ -1,10 +1,10 @@
-using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Shop;
 

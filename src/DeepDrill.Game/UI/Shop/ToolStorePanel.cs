@@ -1,5 +1,3 @@
-using DeepDrill.Game.UI.Rewards;
-using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
@@ -9,6 +7,8 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
 using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Rewards;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Shop;
 

@@ -1,5 +1,3 @@
-using DeepDrill.Game.UI.Shop;
-using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
@@ -7,6 +5,8 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Screens;
+using DeepDrill.Game.UI.Shop;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Showroom;
 

@@ -1,12 +1,12 @@
-using DeepDrill.Game.Base;
-using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Screens;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Stations;
 

@@ -1,4 +1,3 @@
-using DeepDrill.Game.UI.Widgets;
 using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
@@ -6,6 +5,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.UI.Screens;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Tasks;
 

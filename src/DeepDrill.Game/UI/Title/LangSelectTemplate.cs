@@ -1,8 +1,8 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Widgets;
 
 using DeepDrill.Game.Core;
 

@@ -1,9 +1,9 @@
-using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Vehicle;
 
