@@ -34,10 +34,19 @@ internal sealed class GameShotRun
         var run = new GameShotRun(ShotFolder.Of(folder));
         using var game = new GameHarness(language: language, boot: false);
 
-        var written = WindowedHost.RunCapture(() => run.Boot(script), frames, run.PathOf("last"), unpaced: true);
+        bool written;
+        Log.AddSink(run.Record);
+        try
+        {
+            written = WindowedHost.RunCapture(() => run.Boot(script), frames, run.PathOf("last"), unpaced: true);
+        }
+        finally
+        {
+            Log.RemoveSink(run.Record);
+        }
 
         Assert.True(written, "the run ended before its last picture");
-        Assert.True(run.finished, $"the script did not finish within {frames} frames");
+        Assert.True(run.finished, $"the script did not finish within {frames} frames; {run.WhereItStopped()}");
         var checks = new Dictionary<string, ShotCheck>();
         foreach (var shot in shots)
         {
@@ -48,6 +57,30 @@ internal sealed class GameShotRun
     }
 
     private bool finished;
+    private string step = "waiting for the title";
+    private int stepFrame;
+    private readonly Queue<string> lastLines = new();
+
+    /// <summary>What the script was doing when the run ran out of frames, and what the log said last.</summary>
+    private string WhereItStopped() =>
+        $"its last step was \"{step}\" (frame {stepFrame}); the log's last warnings and errors:\n  "
+        + (lastLines.Count == 0 ? "(none)" : string.Join("\n  ", lastLines));
+
+    private void Step(string what)
+    {
+        step = what;
+        stepFrame = Time.frameCount;
+    }
+
+    private void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Info) return;
+        lock (lastLines)
+        {
+            lastLines.Enqueue($"{level} at frame {Time.frameCount}: {message}");
+            while (lastLines.Count > 12) lastLines.Dequeue();
+        }
+    }
 
     public static readonly LanguageType[] Languages = { LanguageType.ENG, LanguageType.CN, LanguageType.JP };
 
@@ -75,6 +108,7 @@ internal sealed class GameShotRun
     /// <summary>Waits <paramref name="after"/> seconds of real time, then captures the next frame as <paramref name="shot"/>.</summary>
     public IEnumerator Snap(string shot, float after)
     {
+        Step("before " + shot);
         yield return new WaitForSecondsRealtime(after);
         EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(PathOf(shot));
         yield return null;
@@ -106,6 +140,7 @@ internal sealed class GameShotRun
         var d = director.AddComponent<Director>();
         d.Script = () => script(this);
         d.Done = () => finished = true;
+        d.Started = () => Step("the script's start");
         d.LastShot = PathOf("last");
     }
 
@@ -113,6 +148,7 @@ internal sealed class GameShotRun
     {
         public Func<IEnumerator>? Script;
         public Action? Done;
+        public Action? Started;
         public string LastShot = "";
 
         protected override void Start() => StartCoroutine(Run());
@@ -120,6 +156,7 @@ internal sealed class GameShotRun
         private IEnumerator Run()
         {
             yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
+            Started?.Invoke();
             if (Script != null) yield return Script();
             Done?.Invoke();
             EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(LastShot);

@@ -33,6 +33,7 @@ internal static class GameProcessParts
         ProcessState.Register("world-templates", World.WorldTemplates.Reset);
         ProcessState.Register("transition-overlay", Vehicle.SwitchSceneEfx.Reset);
         ProcessState.Register("magma", Hazards.Traps.Magma.ResetShared);
+        ProcessState.Register("sprites", AssetsLoader.Reset);
     }
 
     private static void ResetTexts()

@@ -28,4 +28,20 @@ public class ProcessStateTests
         Assert.NotSame(standIn, RewardedVideoStandIn.Get("probe-network"));
         ProcessState.Reset();
     }
+
+    [Fact]
+    public void A_sprite_cached_by_name_belongs_to_the_atlas_of_the_engine_that_draws_it()
+    {
+        ProcessState.Reset();
+        var first = AssetsLoader.instance.LoadSprite("Icon/coin1");
+        Assert.NotNull(first);
+
+        // A second window in the same process starts a new engine and atlas without a full process reset.
+        EngineRuntime.Reset();
+        var again = AssetsLoader.instance.LoadSprite("Icon/coin1");
+
+        Assert.NotSame(first, again);
+        Assert.Same(again, Engine.Rendering.SpriteAtlas.Current.Load("Sprite/Icon/coin1"));
+        ProcessState.Reset();
+    }
 }
