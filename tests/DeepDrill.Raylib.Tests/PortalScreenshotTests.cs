@@ -57,7 +57,9 @@ public class PortalScreenshotTests
             panel.DelectPortal(0);
             yield return run.Snap("delete-ENG", 0.7f);
             UIManager.instance.CloseUIByName("CommonConfirmPanel");
+            Assert.True(panel.Items.Count > 1, $"the portal screen shows {panel.Items.Count} rows");
             panel.Items[1].OnClickPortal();
+            yield return new WaitUntil(() => UIManager.instance.GetUIPanel<Game.UI.CommonConfirmPanel>("CommonConfirmPanel")?.IsOpen == true);
             yield return new WaitForSecondsRealtime(0.5f);
             var dialog = UIManager.instance.GetUIPanel<Game.UI.CommonConfirmPanel>("CommonConfirmPanel")!;
             dialog.transform.Find("Window/Btn2")!.GetComponent<Engine.UI.Button>()!.onClick.Invoke();
