@@ -32,6 +32,7 @@ internal sealed class GameShotRun
         Action<IReadOnlyDictionary<string, ShotCheck>> expect, LanguageType language = LanguageType.ENG)
     {
         var run = new GameShotRun(ShotFolder.Of(folder));
+        current = run;
         using var game = new GameHarness(language: language, boot: false);
 
         bool written;
@@ -43,6 +44,7 @@ internal sealed class GameShotRun
         finally
         {
             Log.RemoveSink(run.Record);
+            current = null;
         }
 
         Assert.True(written, "the run ended before its last picture");
@@ -62,14 +64,27 @@ internal sealed class GameShotRun
     private readonly Queue<string> lastLines = new();
 
     /// <summary>What the script was doing when the run ran out of frames, and what the log said last.</summary>
+    private string lastState = "";
+
     private string WhereItStopped() =>
-        $"its last step was \"{step}\" (frame {stepFrame}); the log's last warnings and errors:\n  "
+        $"its last step was \"{step}\" (frame {stepFrame}); at the end {lastState}; the log's last warnings and errors:\n  "
         + (lastLines.Count == 0 ? "(none)" : string.Join("\n  ", lastLines));
 
-    private void Step(string what)
+    /// <summary>The run a script is playing, so the shared steps below can say where they wait.</summary>
+    private static GameShotRun? current;
+
+    internal static void Step(string what)
     {
-        step = what;
-        stepFrame = Time.frameCount;
+        if (current == null) return;
+        current.step = what;
+        current.stepFrame = Time.frameCount;
+    }
+
+    private static string DescribeState()
+    {
+        var gm = GameManager.Instance;
+        var open = UIManager.instance?.panelDic.Where(p => p.Value != null && p.Value.IsOpen).Select(p => p.Key) ?? Enumerable.Empty<string>();
+        return $"frame {Time.frameCount}: scene {SceneManager.ActiveSceneName}, state {(gm == null ? "no game" : gm.GameState.ToString())}, open panels [{string.Join(", ", open)}]";
     }
 
     private void Record(LogLevel level, string message)
@@ -97,6 +112,7 @@ internal sealed class GameShotRun
                 PrefsStore.SetInt("langeType", (int)language);
                 MutilangManager.ClearCache();
                 GameManager.Instance.SetLanguage(language);
+                Step($"switching to {language}: waiting for the title");
                 yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
             }
             yield return EnterSlot();
@@ -120,9 +136,11 @@ internal sealed class GameShotRun
         var gm = GameManager.Instance;
         gm.SelectSaveData(1);
         gm.EnterGame();
+        Step("entering slot 1: waiting for play or the story");
         yield return new WaitUntil(() => GameManager.Instance.GameState == GameState.Game || StoryShowing());
         if (keepStory) yield break;
         if (StoryShowing()) UIManager.instance.CloseUIByName(StoryPanel);
+        Step("entering slot 1: waiting for play");
         yield return new WaitUntil(() => GameManager.Instance.GameState == GameState.Game);
     }
 
@@ -141,6 +159,7 @@ internal sealed class GameShotRun
         d.Script = () => script(this);
         d.Done = () => finished = true;
         d.Started = () => Step("the script's start");
+        d.EverySecond = () => lastState = DescribeState();
         d.LastShot = PathOf("last");
     }
 
@@ -151,7 +170,14 @@ internal sealed class GameShotRun
         public Action? Started;
         public string LastShot = "";
 
+        public Action? EverySecond;
+
         protected override void Start() => StartCoroutine(Run());
+
+        protected override void Update()
+        {
+            if (Time.frameCount % 60 == 0) EverySecond?.Invoke();
+        }
 
         private IEnumerator Run()
         {

@@ -39,6 +39,7 @@ public class PortalScreenshotTests
                 PrefsStore.SetInt("langeType", (int)language);
                 MutilangManager.ClearCache();
                 GameManager.Instance.SetLanguage(language);
+                GameShotRun.Step($"switching to {language}: waiting for the title");
                 yield return new WaitUntil(() => UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
             }
             yield return GameShotRun.EnterSlot();
