@@ -82,7 +82,7 @@ public sealed class PaidActionSaveTests
             case "equip":
             {
                 values.money = 1000;
-                gm.maxDepthWorld1 = -20;
+                gm.carCell.ReachDepth(-20);
                 var store = Open<EquipStorePanel>(game, EquipStorePanel.PanelName);
                 store.OnClickItem(gm.equipManager.GetEquipById("30201"));
                 return store.BuyEquip;

@@ -238,8 +238,8 @@ public class SkillTests
         switch (skill)
         {
             case 13:
-                game.GM.IsInUnderground = true;
-                game.GM.IsInUnderground = false;
+                game.GM.carCell.SetUnderground(true);
+                game.GM.carCell.SetUnderground(false);
                 return game.Car().haveShield;
             case 11:
                 equip.lastUseSkillTime11 = Time.time;

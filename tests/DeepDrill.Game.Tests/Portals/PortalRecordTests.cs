@@ -103,7 +103,7 @@ public sealed class PortalRecordTests
         var panel = game.OpenPanel();
         Assert.Equal(new[] { "0 m", "" }, panel.Rows());
 
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
         panel.RefreshPage();
         Assert.Equal(new[] { "5 m", "9 m", "" }, panel.Rows());
         panel.BuyBox();

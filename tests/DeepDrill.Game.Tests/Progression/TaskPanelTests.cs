@@ -61,7 +61,7 @@ public sealed class TaskPanelTests
     {
         using var game = TaskFlowTests.Enter(out var assets);
         using var _ = assets;
-        game.GM.maxDepthWorld1 = deepest;
+        game.GM.carCell.ReachDepth(deepest);
 
         var panel = Open<TaskPanel>(game, TaskPanel.PanelName);
 

@@ -11,7 +11,7 @@ public sealed class EquipStoreTests
 {
     private static EquipStorePanel OpenAt(GameHarness game, int depth, EquipStorePanel.EquipStoreToggleType tab)
     {
-        game.GM.maxDepthWorld1 = -depth;
+        game.GM.carCell.ReachDepth(-depth);
         var store = Open<EquipStorePanel>(game, EquipStorePanel.PanelName);
         Click(game, store.tabs[(int)tab].gameObject);
         return store;

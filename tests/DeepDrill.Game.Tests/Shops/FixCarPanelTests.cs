@@ -44,7 +44,7 @@ public sealed class FixCarPanelTests
     public void In_the_second_world_a_fuel_point_costs_the_raised_price()
     {
         using var game = Play();
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
         var values = Tank(game);
         values.currentOil = 40;
         values.money = 500;

@@ -62,7 +62,7 @@ public sealed class MineralBoursePanelTests
     public void In_the_second_world_the_ore_of_both_worlds_sells_for_the_second_worlds_coins()
     {
         using var game = Play();
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
         var values = game.GM.valueManager;
         values.moneyforWorld1 = 7;
         FillBag(game, Cobalt, Coal);

@@ -162,7 +162,7 @@ public class MovementStateTests
             case "drill": game.Hold(Key.Down); break;
         }
         game.StepSeconds(0.2f);
-        game.GM.IsInUnderground = underground;
+        game.GM.carCell.SetUnderground(underground);
         var oil = values.currentOil;
         game.StepSeconds(0.5f);
         Assert.Equal(doing == "drill" ? StateType.Drill : doing == "drive" ? StateType.Run : doing == "stand" ? StateType.Idle : StateType.Fly, car.stateType);
