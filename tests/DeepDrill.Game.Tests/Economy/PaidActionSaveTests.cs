@@ -5,7 +5,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI.Stations;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.Economy;
 

@@ -3,7 +3,7 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Data;
-using DeepDrill.Game.Tests.Shops;
+using DeepDrill.Game.Tests.Stations;
 using DeepDrill.Game.Tests.Vehicle;
 
 namespace DeepDrill.Game.Tests.Portals;

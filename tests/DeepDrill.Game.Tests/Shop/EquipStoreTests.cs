@@ -2,7 +2,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.Shop;
 

@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Vehicle;
 
@@ -261,7 +262,7 @@ public class MovementStateTests
         values.currentOil = need * 1.2f;
         game.StepSeconds(0.2f);
         Assert.True(hud.HomeFuelWarned);
-        Assert.True(game.IsShowing(Base.ActorTipPanel.PanelName), "no warning as the tank neared the climb's need");
+        Assert.True(game.IsShowing(ActorTipPanel.PanelName), "no warning as the tank neared the climb's need");
         Assert.Equal(1f, hud.oilHomeMark.color.r);
         Assert.True(hud.oilHomeMark.color.g < 0.5f);
     }

@@ -4,9 +4,9 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Stations;
 using DeepDrill.Game.Vehicle;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
-namespace DeepDrill.Game.Tests.Shops;
+namespace DeepDrill.Game.Tests.Stations;
 
 /// <summary>The mineral exchange played through its own buttons: what it lists, what a sale pays, and that it pays once.</summary>
 public sealed class MineralBoursePanelTests
