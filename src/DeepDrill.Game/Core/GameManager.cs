@@ -526,9 +526,12 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Forgets what a process remembers across restarts (the logo was shown, a world change is
-    /// under way, the ad broker), as a fresh start of the game would.</summary>
+    /// under way, the ad broker) and the live instance, as a fresh start of the game would. The engine's
+    /// reset drops the scene without destroying it, so the instance would otherwise outlive its game and
+    /// lend its language and equipment to code that runs without one.</summary>
     internal static void ResetProcessState()
     {
+        Instance = null!;
         isShowLogo = false;
         isChangeLevel = false;
         _adManager = null;
