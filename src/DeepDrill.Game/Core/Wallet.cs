@@ -27,6 +27,14 @@ public sealed class Wallet
         CheckFirstMoney();
     }
 
+    /// <summary>Coins earned for both worlds at once (the showroom's), kept to the tenth they were shown with.</summary>
+    public void AddWorldCoins(double world1, double world2)
+    {
+        gm.valueManager.moneyforWorld1 += world1;
+        gm.valueManager.moneyforWorld2 += world2;
+        AddMoney(0);
+    }
+
     public void AddDiamond(double count)
     {
         gm.valueManager.diamond += count;
