@@ -21,9 +21,7 @@ public sealed class Wallet
     public void AddMoney(double count)
     {
         gm.valueManager.money += (long)count;
-        Changed();
-        gm.mainPanel?.ChangeMoney();
-        OnMoneyValueChangeEvent?.Invoke();
+        CoinsChanged();
         CheckFirstMoney();
     }
 
@@ -38,9 +36,7 @@ public sealed class Wallet
     public void AddDiamond(double count)
     {
         gm.valueManager.diamond += count;
-        Changed();
-        gm.mainPanel?.ChangeDiamond();
-        OnMoneyValueChangeEvent?.Invoke();
+        DiamondsChanged();
     }
 
     /// <summary>
@@ -61,9 +57,7 @@ public sealed class Wallet
             if (count <= values.diamond)
             {
                 values.diamond -= count;
-                Changed();
-                gm.mainPanel?.ChangeDiamond();
-                OnMoneyValueChangeEvent?.Invoke();
+                DiamondsChanged();
                 gm.taskManager.TriggerTask("useDiam1", (int)count);
                 return true;
             }
@@ -73,9 +67,7 @@ public sealed class Wallet
         if (count <= values.money)
         {
             values.money -= count;
-            Changed();
-            gm.mainPanel?.ChangeMoney();
-            OnMoneyValueChangeEvent?.Invoke();
+            CoinsChanged();
             return true;
         }
         if (ShowTip) ShowShortTip();
@@ -94,7 +86,20 @@ public sealed class Wallet
         CheckFirstMoney(atLoad: true);
     }
 
-    private void Changed() => gm.carController?.SaveSaveData();
+    /// <summary>A balance change is saved with the car, shown on the HUD and told, in that order.</summary>
+    private void CoinsChanged()
+    {
+        gm.carController?.SaveSaveData();
+        gm.mainPanel?.ChangeMoney();
+        OnMoneyValueChangeEvent?.Invoke();
+    }
+
+    private void DiamondsChanged()
+    {
+        gm.carController?.SaveSaveData();
+        gm.mainPanel?.ChangeDiamond();
+        OnMoneyValueChangeEvent?.Invoke();
+    }
 
     private void ShowShortTip() => gm.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("moneyNotEnough"));
 
