@@ -43,10 +43,12 @@ public sealed class GameManager : Component
     public float gameSpeed => flow.gameSpeed;
     public GameState GameState => flow.State;
     public Transform? PlayerTrans => carCell.PlayerTrans;
+
     private CarController? car;
 
     /// <summary>The car of the game scene; a car whose object was destroyed is no car.</summary>
     public CarController? carController => car != null && !car.gameObject.IsDestroyed ? car : null;
+
     public Vehicle.CameraCtroller? cameraCtroller { get; private set; }
     public Vehicle.SceneShotCamera? sceneShotCamera { get; private set; }
     private static bool isShowLogo;
@@ -73,6 +75,7 @@ public sealed class GameManager : Component
     public CommonAssets CommonAssets { get; private set; } = new();
     public GlobalSettingSo globalSetting { get; private set; } = new();
 
+    // The events of the flow, the car's cell and the wallet are raised there and listened to here.
     public event VoidNullFunction? OnTitleSceneEvent;
     public event VoidNullFunction? OnStartGameEvent { add => flow.OnStartGameEvent += value; remove => flow.OnStartGameEvent -= value; }
     public event VoidNullFunction? OnPauseEvent { add => flow.OnPauseEvent += value; remove => flow.OnPauseEvent -= value; }
