@@ -32,7 +32,7 @@ public class StoreScreenshotTests
         var ui = UIManager.instance;
         gm.valueManager.money = 1101.2599999904633; // a showroom payout's tail: shown rounded
         gm.valueManager.diamond = 24;
-        gm.maxDepthWorld1 = -40;
+        gm.carCell.ReachDepth(-40);
         gm.bagManager.AddTool(1, 2);
         gm.bagManager.AddTool(5, 1);
         ui.ShowUIPanelImmediately(StorePanel.PanelName);

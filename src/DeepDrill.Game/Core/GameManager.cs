@@ -17,56 +17,74 @@ namespace DeepDrill.Game.Core;
 
 /// <summary>
 /// The one long-lived object of the game: boots the managers, moves between the scenes "Startup",
-/// "TitleScene" and "Game", keeps the game state and with it the time scale, raises the shared events,
-/// runs the per-frame loop, tracks the car's cell and offers the money operations. Reached everywhere
-/// through <see cref="Instance"/>.
+/// "TitleScene" and "Game", raises the shared events and runs the per-frame loop. It owns the game flow,
+/// the wallet, the car's cell and the interaction zones, and hands out every manager read-only: each is
+/// changed only through the one that owns it. Reached everywhere through <see cref="Instance"/>.
 /// </summary>
 public sealed class GameManager : Component
 {
     public static GameManager Instance { get; private set; } = null!;
 
-    private GameState _gameState = GameState.Start;
-    public LanguageType language = LanguageType.CN;
-    public int level = 1;
-    public int saveDataId;
-    public float gameSpeed = 1;
-    public Transform? PlayerTrans;
-    public CarController? carController;
-    public Vehicle.CameraCtroller? cameraCtroller;
-    public Vehicle.SceneShotCamera? sceneShotCamera;
-    private static bool isShowLogo;
-    public ValueManager valueManager = null!;
-    public UIManager uiManager = null!;
-    public InputManager inputManager = null!;
-    public AudioManager audioManager = null!;
-    public LevelManager levelManager = null!;
-    public Economy.BagManager bagManager = null!;
-    public Economy.EquipManager equipManager = null!;
-    public Progression.TaskManager taskManager = null!;
-    public Base.SceneObjectManager? sceneObjectManager;
-    public UI.Hud.MainPanel? mainPanel;
-    public TilePool tilePool = null!;
-    public PoolManager poolManager = null!;
-    public GameObject? UIRoot;
-    public RectTransform? UIRootTransform;
-    public SystemInfoManager systemInfoManager = null!;
-    public readonly PlayClock playClock = new();
-    public AnalyticsManager analyticsManager = null!;
-    public BuildConfigSO channel = new();
-    private static AdManager? _adManager;
-    public Curves Curves = new();
-    public CommonAssets CommonAssets = new();
-    public GlobalSettingSo globalSetting = new();
+    public GameManager()
+    {
+        wallet = new Wallet(this);
+        carCell = new CarCellTracker(this);
+        interactions = new InteractionZones(this);
+    }
 
+    public GameFlow flow { get; } = new();
+    public Wallet wallet { get; }
+    public CarCellTracker carCell { get; }
+    public InteractionZones interactions { get; }
+
+    public LanguageType language => flow.language;
+    public int level => flow.level;
+    public int saveDataId => flow.saveDataId;
+    public float gameSpeed => flow.gameSpeed;
+    public GameState GameState => flow.State;
+    public Transform? PlayerTrans => carCell.PlayerTrans;
+
+    private CarController? car;
+
+    /// <summary>The car of the game scene; a car whose object was destroyed is no car.</summary>
+    public CarController? carController => car != null && !car.gameObject.IsDestroyed ? car : null;
+
+    public Vehicle.CameraCtroller? cameraCtroller { get; private set; }
+    public Vehicle.SceneShotCamera? sceneShotCamera { get; private set; }
+    private static bool isShowLogo;
+    public ValueManager valueManager { get; private set; } = null!;
+    public UIManager uiManager { get; private set; } = null!;
+    public InputManager inputManager { get; private set; } = null!;
+    public AudioManager audioManager { get; private set; } = null!;
+    public LevelManager levelManager { get; private set; } = null!;
+    public Economy.BagManager bagManager { get; private set; } = null!;
+    public Economy.EquipManager equipManager { get; private set; } = null!;
+    public Progression.TaskManager taskManager { get; private set; } = null!;
+    public Base.SceneObjectManager? sceneObjectManager { get; private set; }
+    public UI.Hud.MainPanel? mainPanel { get; private set; }
+    public TilePool tilePool { get; private set; } = null!;
+    public PoolManager poolManager { get; private set; } = null!;
+    public GameObject? UIRoot { get; private set; }
+    public RectTransform? UIRootTransform { get; private set; }
+    public SystemInfoManager systemInfoManager { get; private set; } = null!;
+    public PlayClock playClock { get; } = new();
+    public AnalyticsManager analyticsManager { get; private set; } = null!;
+    public BuildConfigSO channel { get; private set; } = new();
+    private static AdManager? _adManager;
+    public Curves Curves { get; private set; } = new();
+    public CommonAssets CommonAssets { get; private set; } = new();
+    public GlobalSettingSo globalSetting { get; private set; } = new();
+
+    // The events of the flow, the car's cell and the wallet are raised there and listened to here.
     public event VoidNullFunction? OnTitleSceneEvent;
-    public event VoidNullFunction? OnStartGameEvent;
-    public event VoidNullFunction? OnPauseEvent;
-    public event VoidNullFunction? OnContinueEvent;
+    public event VoidNullFunction? OnStartGameEvent { add => flow.OnStartGameEvent += value; remove => flow.OnStartGameEvent -= value; }
+    public event VoidNullFunction? OnPauseEvent { add => flow.OnPauseEvent += value; remove => flow.OnPauseEvent -= value; }
+    public event VoidNullFunction? OnContinueEvent { add => flow.OnContinueEvent += value; remove => flow.OnContinueEvent -= value; }
     public event VoidNullFunction? OnRestartGameEvent;
     public event VoidNullFunction? OnMinuteEvent;
     public event VoidNullFunction? OnHourEvent;
-    public event VoidVector3Function? OnPlayerPosChangeEvent;
-    public event VoidNullFunction? OnMoneyValueChangeEvent;
+    public event VoidVector3Function? OnPlayerPosChangeEvent { add => carCell.OnPlayerPosChangeEvent += value; remove => carCell.OnPlayerPosChangeEvent -= value; }
+    public event VoidNullFunction? OnMoneyValueChangeEvent { add => wallet.OnMoneyValueChangeEvent += value; remove => wallet.OnMoneyValueChangeEvent -= value; }
     public event VoidObjectFunction? OnStartDrillEvent;
     public event VoidNullFunction? OnDieEvent;
     public event VoidFloatFunctio? OnFallHit;
@@ -74,50 +92,14 @@ public sealed class GameManager : Component
     public event VoidNullFunction? OnEquipChange;
     public event VoidNullFunction? OnAppBackground;
     public event VoidNullFunction? OnAppReturn;
-    public event VoidNullFunction? OnOutUnderground;
-    public event VoidNullFunction? OnInUnderground;
+    public event VoidNullFunction? OnOutUnderground { add => carCell.OnOutUnderground += value; remove => carCell.OnOutUnderground -= value; }
+    public event VoidNullFunction? OnInUnderground { add => carCell.OnInUnderground += value; remove => carCell.OnInUnderground -= value; }
 
     private bool seleLanging;
     private float MinuteTimer;
     private int hour = -1;
     private static bool isChangeLevel;
-    public int maxDepthWorld1 = 100;
-    public int maxDepthWorld2 = 100;
-    private Int2 savePosition;
-    private Int2 playerIntPosition;
-    public readonly List<InteractionObject> interactionObjects = new();
-    private int unlockWorld2TaskState = -1;
-    private int firMoneyTask = -1;
-    public VoidNullFunction? OnInteraction;
-    private bool _isInUnderground;
     private readonly ConcurrentQueue<string> logMessage = new();
-
-    public GameState GameState
-    {
-        get => _gameState;
-        set
-        {
-            switch (value)
-            {
-                case GameState.Pause:
-                    if (_gameState != GameState.Pause) OnPauseEvent?.Invoke();
-                    Time.timeScale = 0;
-                    _gameState = GameState.Pause;
-                    break;
-                case GameState.Game:
-                    var wasPaused = _gameState == GameState.Pause;
-                    OnStartGameEvent?.Invoke();
-                    if (wasPaused) OnContinueEvent?.Invoke();
-                    Time.timeScale = gameSpeed;
-                    _gameState = GameState.Game;
-                    break;
-                default:
-                    Time.timeScale = gameSpeed;
-                    _gameState = GameState.Start;
-                    break;
-            }
-        }
-    }
 
     /// <summary>The ad broker, created on first use; every read makes sure it is initialised.</summary>
     public static AdManager adManager
@@ -140,12 +122,11 @@ public sealed class GameManager : Component
         inputManager.Init();
         DefualtSet();
         if (PrefsStore.GetInt("isNotFirstOpen") == 0) FirstInit();
-        language = LanguageType.CN;
+        flow.SelectLanguage(LanguageType.CN);
         InitStaticClass();
         analyticsManager.Init();
         StartCoroutine(TitleRoutine());
-        Time.timeScale = gameSpeed;
-        _gameState = GameState.Start;
+        flow.ToStart();
         _ = adManager;
     }
 
@@ -206,13 +187,13 @@ public sealed class GameManager : Component
         var lange = PrefsStore.GetInt("langeType");
         if (lange != 0)
         {
-            language = MutilangManager.LanguageOrFallback(lange);
+            flow.SelectLanguage(MutilangManager.LanguageOrFallback(lange));
         }
         else
         {
             seleLanging = true;
             // A system language the game does not have (a bare "C.UTF-8" locale) is asked about in English.
-            language = MutilangManager.FromSystem(Application.systemLanguage) ?? LanguageType.ENG;
+            flow.SelectLanguage(MutilangManager.FromSystem(Application.systemLanguage) ?? LanguageType.ENG);
             uiManager.ShowUIPanel(LangSelect.PanelName, true);
         }
         GameFonts.Apply(language);
@@ -275,7 +256,7 @@ public sealed class GameManager : Component
 
     public void SelectSaveData(int id)
     {
-        saveDataId = id;
+        flow.SelectSlot(id);
         SaveManager.InitSaveData();
     }
 
@@ -293,7 +274,7 @@ public sealed class GameManager : Component
         uiManager.CloseUIByName(LoadPanel.PanelName, true);
         InitGameComponent();
         InitLogic();
-        GameState = GameState.Game;
+        flow.SetState(GameState.Game);
         uiManager.CloseUIByName(TitleScenePanel.PanelName, true);
         taskManager.TriggerTask("FirIn");
         carController?.Hit(0, false);
@@ -301,8 +282,8 @@ public sealed class GameManager : Component
 
     private void InitGameComponent()
     {
-        PlayerTrans = GameObject.FindWithTag("Player")?.transform;
-        carController = PlayerTrans?.GetComponent<CarController>();
+        carCell.Follow(GameObject.FindWithTag("Player")?.transform);
+        car = PlayerTrans?.GetComponent<CarController>();
         cameraCtroller = GameObject.FindObjectOfType<Vehicle.CameraCtroller>();
         sceneObjectManager = GameObject.FindObjectOfType<Base.SceneObjectManager>(true);
         sceneShotCamera = GameObject.FindObjectOfType<Vehicle.SceneShotCamera>(true);
@@ -314,22 +295,20 @@ public sealed class GameManager : Component
         if (world == null)
         {
             SaveManager.SaveSaveData("world", 1, SaveDataType.Other);
-            level = 1;
+            flow.SelectWorld(1);
         }
         else
         {
-            level = Expand.ToInt(world) == 2 && IsUnlockWorld2() ? 2 : 1;
+            flow.SelectWorld(Expand.ToInt(world) == 2 && IsUnlockWorld2() ? 2 : 1);
         }
-        maxDepthWorld1 = 100;
-        maxDepthWorld2 = 100;
+        carCell.ReloadDepthRecords();
         tilePool.Init();
         poolManager.Init();
         levelManager.Init();
         taskManager.Init();
         LoadGame();
         mainPanel = uiManager.ShowUIPanelImmediately(UI.Hud.MainPanel.PanelName) as UI.Hud.MainPanel;
-        firMoneyTask = -1;
-        CheckFirstMoney(atLoad: true);
+        wallet.OnSlotLoaded();
         playClock.Load();
         cameraCtroller?.Init();
         carController?.OnStart();
@@ -350,7 +329,7 @@ public sealed class GameManager : Component
 
     public void SetLanguage(LanguageType type)
     {
-        language = type;
+        flow.SelectLanguage(type);
         RestartGame();
     }
 
@@ -360,8 +339,7 @@ public sealed class GameManager : Component
         OnRestartGameEvent?.Invoke();
         if (UIRoot != null) GameObject.Destroy(UIRoot);
         GameObject.Destroy(gameObject);
-        Time.timeScale = gameSpeed;
-        _gameState = GameState.Start;
+        flow.ToStart();
         SceneManager.LoadScene("Startup");
     }
 
@@ -381,12 +359,12 @@ public sealed class GameManager : Component
     public void Pause()
     {
         playClock.Flush();
-        if (_gameState == GameState.Game) GameState = GameState.Pause;
+        if (GameState == GameState.Game) flow.SetState(GameState.Pause);
     }
 
     public void Continue()
     {
-        if (_gameState == GameState.Pause) GameState = GameState.Game;
+        if (GameState == GameState.Pause) flow.SetState(GameState.Game);
     }
 
     /// <summary>Runs a routine on the game manager for objects that do not live long enough themselves.</summary>
@@ -401,7 +379,7 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
-        switch (_gameState)
+        switch (GameState)
         {
             case GameState.Pause:
                 RefreshPlayerIntPosition();
@@ -413,7 +391,7 @@ public sealed class GameManager : Component
                 playClock.Tick(Time.unscaledDeltaTime);
                 break;
         }
-        InteractionKey();
+        interactions.Update();
         if (Input.GetKeyDown(Engine.Backends.Key.Escape) && !Ads.AdvertView.IsShowing) OnBackKey();
         if (Input.GetKeyDown(Engine.Backends.Key.F1)) ToggleKeyList();
         systemInfoManager.Update();
@@ -440,7 +418,7 @@ public sealed class GameManager : Component
         // An advert on screen owns the key: the dialog beneath waits for the video's result.
         if (_adManager != null && _adManager.Showing) return;
         if (uiManager.Back()) return;
-        if (_gameState == GameState.Game) uiManager.ShowUIPanel(PausePanel.PanelName);
+        if (GameState == GameState.Game) uiManager.ShowUIPanel(PausePanel.PanelName);
     }
 
     private void MinuteClock()
@@ -456,151 +434,37 @@ public sealed class GameManager : Component
         OnHourEvent?.Invoke();
     }
 
-    // ---- position and world ----
+    // ---- the car's cell and the interaction zones (owned by their services) ----
 
-    public void RefreshPlayerIntPosition(bool isDrillEnd = false)
-    {
-        if (PlayerTrans == null || PlayerTrans.gameObject.IsDestroyed) return;
-        var p = PlayerTrans.position;
-        var cell = new Int2(Mathf.RoundToInt(p.x), Mathf.RoundToInt(p.y));
-        if (cell != playerIntPosition)
-        {
-            if (cell.y != playerIntPosition.y) levelManager.UpdateMap();
-            if (cell.y != playerIntPosition.y && cell.y < maxDepth)
-            {
-                maxDepth = cell.y;
-                SaveManager.SaveSaveData(level == 2 ? "maxDepth2" : "maxDepth", maxDepth, SaveDataType.Other);
-                taskManager.TriggerTask(level == 2 ? "w2depth1" : "depth1", -maxDepth, true);
-            }
-            OnPlayerPosChangeEvent?.Invoke(new Vec3(cell.x, cell.y));
-        }
-        playerIntPosition = cell;
-        if (playerIntPosition == savePosition || carController == null) return;
-        if (carController.stateType == StateType.Drill && !isDrillEnd) return;
-        if (sceneObjectManager != null && sceneObjectManager.isPlayingDieAnim) return;
-        carController.SaveSaveData();
-        savePosition = playerIntPosition;
-    }
+    public void RefreshPlayerIntPosition(bool isDrillEnd = false) => carCell.RefreshPlayerIntPosition(isDrillEnd);
 
-    public Int2 GetPlayerIntPosition() => playerIntPosition;
+    public Int2 GetPlayerIntPosition() => carCell.GetPlayerIntPosition();
 
-    public void SetPlayerPos(Vec3 position)
-    {
-        if (PlayerTrans != null) PlayerTrans.position = position;
-        playerIntPosition = new Int2(Mathf.RoundToInt(position.x), Mathf.RoundToInt(position.y));
-        levelManager.UpdateMap();
-        cameraCtroller?.cameraSwitch?.ResetCamera();
-        OnPlayerPosChangeEvent?.Invoke(position);
-        equipManager.ResetWingmanPos();
-    }
+    public void SetPlayerPos(Vec3 position) => carCell.SetPlayerPos(position);
 
-    public int maxDepth
-    {
-        get
-        {
-            if (level == 2)
-            {
-                if (maxDepthWorld2 == 100) maxDepthWorld2 = Expand.ToInt(SaveManager.ReadSaveData("maxDepth2", SaveDataType.Other));
-                return maxDepthWorld2;
-            }
-            RefreshWorld1MaxDepth();
-            return maxDepthWorld1;
-        }
-        set
-        {
-            if (level == 2)
-            {
-                maxDepthWorld2 = value;
-                return;
-            }
-            maxDepthWorld1 = value;
-            if (unlockWorld2TaskState == -1) unlockWorld2TaskState = taskManager.IsFinish("unlockWorld2") ? 1 : 0;
-            if (unlockWorld2TaskState == 1 || !IsUnlockWorld2()) return;
-            unlockWorld2TaskState = 1;
-            taskManager.TriggerTask("unlockWorld2");
-        }
-    }
+    public int maxDepth => carCell.maxDepth;
 
-    public void RefreshWorld1MaxDepth()
-    {
-        if (maxDepthWorld1 == 100) maxDepthWorld1 = Expand.ToInt(SaveManager.ReadSaveData("maxDepth", SaveDataType.Other));
-    }
+    public int maxDepthWorld1 => carCell.maxDepthWorld1;
 
-    public bool IsUnlockWorld2()
-    {
-        RefreshWorld1MaxDepth();
-        return globalSetting.depthUnlockWorld2 >= maxDepthWorld1;
-    }
+    public int maxDepthWorld2 => carCell.maxDepthWorld2;
 
-    public bool IsInUnderground
-    {
-        get => _isInUnderground;
-        set
-        {
-            if (carController != null && !carController.enable) return;
-            if (value && !_isInUnderground) OnInUnderground?.Invoke();
-            if (!value && _isInUnderground && OnOutUnderground != null)
-            {
-                OnOutUnderground.Invoke();
-                if (equipManager.IsActiveSkill(13)) bagManager.OnUseShield();
-            }
-            _isInUnderground = value;
-        }
-    }
+    public void RefreshWorld1MaxDepth() => carCell.RefreshWorld1MaxDepth();
 
-    public void AddInteractionObject(InteractionObject obj)
-    {
-        interactionObjects.Add(obj);
-        RefreshInteraction();
-    }
+    public bool IsUnlockWorld2() => carCell.IsUnlockWorld2();
 
-    public void RemoveInteractionObject(InteractionObject obj)
-    {
-        interactionObjects.Remove(obj);
-        RefreshInteraction();
-    }
+    public bool IsInUnderground => carCell.IsInUnderground;
 
-    public void RefreshInteraction()
-    {
-        if (interactionObjects.Count == 0)
-        {
-            mainPanel?.HideInteractionBtn();
-            OnInteraction = null;
-            return;
-        }
-        var best = interactionObjects[0];
-        foreach (var o in interactionObjects)
-            if (o.Priority >= best.Priority) best = o;
-        mainPanel?.ShowInteractionBtn(best.ButtonSprite, best.ButtonTipKey);
-        OnInteraction = best.Callback;
-    }
+    public IReadOnlyList<InteractionObject> interactionObjects => interactions.interactionObjects;
 
-    /// <summary>How long an interaction press made just before the car reaches a zone still counts there.</summary>
-    public const float InteractionGrace = 0.35f;
+    public VoidNullFunction? OnInteraction => interactions.OnInteraction;
 
-    private float interactionPressedAt = float.NegativeInfinity;
+    public void AddInteractionObject(InteractionObject obj) => interactions.Add(obj);
 
-    /// <summary>
-    /// A press while the car is still rolling into a zone would be lost; it is kept for a moment of play and
-    /// used when the zone is offered, so the first press always does something.
-    /// </summary>
-    private void InteractionKey()
-    {
-        if (_gameState != GameState.Game)
-        {
-            interactionPressedAt = float.NegativeInfinity;
-            return;
-        }
-        if (Input.GetButtonDown("Interaction")) interactionPressedAt = Time.time;
-        if (OnInteraction == null || Time.time - interactionPressedAt > InteractionGrace) return;
-        interactionPressedAt = float.NegativeInfinity;
-        OnInteraction.Invoke();
-    }
+    public void RemoveInteractionObject(InteractionObject obj) => interactions.Remove(obj);
 
-    public void OnInteractionClick()
-    {
-        if (_gameState == GameState.Game) OnInteraction?.Invoke();
-    }
+    public void RefreshInteraction() => interactions.Refresh();
+
+    public void OnInteractionClick() => interactions.Click();
 
     public void OnDie(bool cantRevive = false)
     {
@@ -615,84 +479,21 @@ public sealed class GameManager : Component
 
     public void TriggerEquipChange() => OnEquipChange?.Invoke();
 
-    public void TriggerOnMoneyChange() => OnMoneyValueChangeEvent?.Invoke();
-
     public void RaiseFallHit(float damage) => OnFallHit?.Invoke(damage);
 
     public void RaiseFall(float speed) => OnFall?.Invoke(speed);
 
-    // ---- money ----
+    // ---- money (owned by the wallet) ----
 
-    public void AddMoney(double count)
-    {
-        valueManager.money += (long)count;
-        carController?.SaveSaveData();
-        mainPanel?.ChangeMoney();
-        OnMoneyValueChangeEvent?.Invoke();
-        CheckFirstMoney();
-    }
+    public void TriggerOnMoneyChange() => wallet.TriggerOnMoneyChange();
 
-    /// <summary>
-    /// The savings goal is met by coins held, whether they came in play or were there at load; met at load it
-    /// opens no banner over the slot's first moments.
-    /// </summary>
-    private void CheckFirstMoney(bool atLoad = false)
-    {
-        if (firMoneyTask == -1) firMoneyTask = taskManager.IsFinish("FirMoney") ? 1 : 0;
-        if (firMoneyTask == 1 || valueManager.money < 1000) return;
-        taskManager.TriggerTask("FirMoney", quiet: atLoad);
-        mainPanel?.videoRewardGo?.SetActive(true);
-        mainPanel?.signGo?.SetActive(true);
-        firMoneyTask = 1;
-    }
+    public void AddMoney(double count) => wallet.AddMoney(count);
 
-    public void AddDiamond(double count)
-    {
-        valueManager.diamond += count;
-        carController?.SaveSaveData();
-        mainPanel?.ChangeDiamond();
-        OnMoneyValueChangeEvent?.Invoke();
-    }
+    public void AddDiamond(double count) => wallet.AddDiamond(count);
 
-    /// <summary>
-    /// Pays <paramref name="count"/> coins of the current world or diamonds; false, changing nothing, when the
-    /// balance is short. A negative, infinite or NaN amount is a fault of the caller and is refused: paying it
-    /// would add money.
-    /// </summary>
-    public bool ConsumeMoney(double count, MoneyType moneyType, bool ShowTip = false, bool showBuyPanel = true)
-    {
-        if (!double.IsFinite(count) || count < 0)
-        {
-            Log.Warning($"[money] refused to take {count.ToString(System.Globalization.CultureInfo.InvariantCulture)} {moneyType}");
-            return false;
-        }
-        if (moneyType == MoneyType.diamon)
-        {
-            if (count <= valueManager.diamond)
-            {
-                valueManager.diamond -= count;
-                carController?.SaveSaveData();
-                mainPanel?.ChangeDiamond();
-                OnMoneyValueChangeEvent?.Invoke();
-                taskManager.TriggerTask("useDiam1", (int)count);
-                return true;
-            }
-            if (ShowTip) uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("moneyNotEnough"));
-            return false;
-        }
-        if (count <= valueManager.money)
-        {
-            valueManager.money -= count;
-            carController?.SaveSaveData();
-            mainPanel?.ChangeMoney();
-            OnMoneyValueChangeEvent?.Invoke();
-            return true;
-        }
-        if (ShowTip) uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti("moneyNotEnough"));
-        if (showBuyPanel)
-            uiManager.ShowUIPanelOrComing(MoneyStorePanel.PanelName, level == 2 && valueManager.moneyforWorld1 > 0 ? "convert" : "buy");
-        return false;
-    }
+    /// <inheritdoc cref="Wallet.ConsumeMoney"/>
+    public bool ConsumeMoney(double count, MoneyType moneyType, bool ShowTip = false, bool showBuyPanel = true) =>
+        wallet.ConsumeMoney(count, moneyType, ShowTip, showBuyPanel);
 
     protected override void OnApplicationQuit() => SaveCarOnQuit();
 
@@ -728,9 +529,12 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Forgets what a process remembers across restarts (the logo was shown, a world change is
-    /// under way, the ad broker), as a fresh start of the game would.</summary>
+    /// under way, the ad broker) and the live instance, as a fresh start of the game would. The engine's
+    /// reset drops the scene without destroying it, so the instance would otherwise outlive its game and
+    /// lend its language and equipment to code that runs without one.</summary>
     internal static void ResetProcessState()
     {
+        Instance = null!;
         isShowLogo = false;
         isChangeLevel = false;
         _adManager = null;

@@ -19,6 +19,7 @@ internal static class GameProcessParts
     internal static void Register()
     {
         ProcessState.Register("game", GameManager.ResetProcessState);
+        ProcessState.Register("ui-manager", UIManager.ResetInstance);
         ProcessState.Register("network-time", NetworkTime.ResetInstance);
         ProcessState.Register("saves", SaveManager.Reset);
         ProcessState.Register("tables", JsonLoader.Reset);

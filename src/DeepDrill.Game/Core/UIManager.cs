@@ -20,6 +20,9 @@ public sealed class UIManager : Component
         if (instance == this) instance = null!;
     }
 
+    /// <summary>The engine's reset drops the panel manager without destroying it; a fresh process has none.</summary>
+    internal static void ResetInstance() => instance = null!;
+
     public UIPanelBase? ShowUIPanelImmediately(string panelName, params object[] args)
     {
         if (panelDic.TryGetValue(panelName, out var known))

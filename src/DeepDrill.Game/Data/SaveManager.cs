@@ -75,7 +75,7 @@ public static class SaveManager
     {
         selectedSaveDataId = id;
         var gm = GameManager.Instance;
-        if (gm != null) gm.saveDataId = id;
+        gm?.flow.SelectSlot(id);
         MapSaveDataFileName = NameOf(SaveDataType.Map, id);
         PlayerValueSaveDataFileName = NameOf(SaveDataType.PlayerValue, id);
         BagSaveDataFileName = NameOf(SaveDataType.Bag, id);
@@ -395,7 +395,7 @@ public static class SaveManager
         var gm = GameManager.Instance;
         foreach (var world in map.Members)
         {
-            if (gm != null && int.TryParse(world.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) gm.level = level;
+            if (gm != null && int.TryParse(world.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) gm.flow.SelectWorld(level);
             // The chunks the store holds, not the count the state claims: a damaged count could be any number.
             var count = World.LevelManager.StoredChunkCount(mapName + world.Key + "_");
             for (var i = 0; i < count; i++)

@@ -12,7 +12,7 @@ public sealed class UndergroundMusicTests
         game.Settled();
         var audio = game.GM.audioManager!;
 
-        game.GM.IsInUnderground = true;
+        game.GM.carCell.SetUnderground(true);
         Assert.Equal("underground", audio.musicSource!.clip?.name);
 
         game.GM.SetPlayerPos(new Vec3(5f, -150f, 0));

@@ -19,14 +19,13 @@ internal sealed class CameraScene : IDisposable
         Game.EnterSlot(1);
         // The game's own car runs on its physics and controls; the tests place a car by hand instead.
         GameObject.Destroy(GameObject.FindWithTag("Player"));
-        Game.GM.carController = null;
         Game.Step();
         var go = new GameObject("TestCar") { tag = "Player" };
         go.transform.position = carAt;
         Body = go.AddComponent<Rigidbody2D>();
         Body.simulated = false;
         Car = go.transform;
-        Game.GM.PlayerTrans = Car;
+        Game.GM.carCell.Follow(Car);
         Controller = GameObject.FindObjectOfType<CameraCtroller>()!;
         Switch = Controller.GetComponent<CameraSwitch>()!;
         Brain = Controller.GetComponent<CameraBrain>()!;

@@ -2,6 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Audio;
+using DeepDrill.Game.Core;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.Vehicle;
 using static DeepDrill.Game.Tests.Controls.ControlsKit;
@@ -62,7 +63,9 @@ public class InputContractTests
         using var game = new GameHarness();
         var controls = EnterGame(game);
         var calls = 0;
-        game.GM.OnInteraction = () => calls++;
+        var zone = new GameObject("zone").AddComponent<InteractionObject>();
+        zone.Callback = () => calls++;
+        game.GM.AddInteractionObject(zone);
 
         game.Host.Input.SetKey(Key.E, true);
         game.Step();

@@ -6,7 +6,7 @@ using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Hazards;
-using DeepDrill.Game.Tests.Hazards;
+using DeepDrill.Game.Tests.Base;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.Vehicle;
 

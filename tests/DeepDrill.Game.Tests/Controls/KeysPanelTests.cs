@@ -4,7 +4,7 @@ using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
-using DeepDrill.Game.Tests.Hazards;
+using DeepDrill.Game.Tests.Base;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.UI.Widgets;

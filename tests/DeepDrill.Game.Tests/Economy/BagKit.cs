@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Economy;
 using DeepDrill.Game.Tests.Vehicle;
@@ -30,7 +31,7 @@ internal static class BagKit
     public static int Tips(this GameHarness game, string key)
     {
         var text = MutilangManager.GetMuti(key);
-        var bubble = game.UI.GetUIPanel<Base.ActorTipPanel>(Base.ActorTipPanel.PanelName);
+        var bubble = game.UI.GetUIPanel<ActorTipPanel>(ActorTipPanel.PanelName);
         var inBubble = bubble != null && bubble.IsOpen && bubble.Label?.text == text ? 1 : 0;
         var panel = game.UI.GetUIPanel<TextTipsPanel>("TextTipsPanel");
         if (panel == null) return inBubble;

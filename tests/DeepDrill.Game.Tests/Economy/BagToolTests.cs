@@ -197,7 +197,7 @@ public class BagToolTests
             SaveManager.InitSaveData(CarTestKit.Slot);
             SaveManager.SaveSaveData("Portal", JsonValue.Parse("""{"count":1,"positions":[[7,-12]]}"""), SaveDataType.Other);
         });
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
 
         game.Bag().UseTool((int)ToolType.Portal);
 

@@ -185,7 +185,7 @@ public class EquipManagerTests
     public void Suits_open_by_depth_or_by_completing_the_one_before(int suit, int maxDepth, bool unlocked)
     {
         using var game = Enter();
-        game.GM.maxDepth = maxDepth;
+        game.GM.carCell.ReachDepth(maxDepth);
         Assert.Equal(unlocked, game.GM.equipManager.GetEquipById($"1{suit:00}01").IsUnlock());
     }
 

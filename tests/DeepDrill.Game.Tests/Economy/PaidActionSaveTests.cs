@@ -5,7 +5,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI.Stations;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.Economy;
 
@@ -82,7 +82,7 @@ public sealed class PaidActionSaveTests
             case "equip":
             {
                 values.money = 1000;
-                gm.maxDepthWorld1 = -20;
+                gm.carCell.ReachDepth(-20);
                 var store = Open<EquipStorePanel>(game, EquipStorePanel.PanelName);
                 store.OnClickItem(gm.equipManager.GetEquipById("30201"));
                 return store.BuyEquip;

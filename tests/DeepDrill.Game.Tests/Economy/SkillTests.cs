@@ -51,7 +51,7 @@ public class SkillTests
     private static SkillUIItem Button(GameHarness game, int index = 0) => game.GM.mainPanel!.skillItems[index];
 
     /// <summary>A mouse press on the button where it shows on the ring, so nothing drawn over it may take the click.</summary>
-    private static void Click(GameHarness game, SkillUIItem item) => Shops.ShopKit.Click(game, item.gameObject);
+    private static void Click(GameHarness game, SkillUIItem item) => Stations.ShopKit.Click(game, item.gameObject);
 
     private static JsonValue? StoredUse(int id) => SaveManager.ReadSaveData(SkillUIItem.SaveKey(id), SaveDataType.Other);
 
@@ -238,8 +238,8 @@ public class SkillTests
         switch (skill)
         {
             case 13:
-                game.GM.IsInUnderground = true;
-                game.GM.IsInUnderground = false;
+                game.GM.carCell.SetUnderground(true);
+                game.GM.carCell.SetUnderground(false);
                 return game.Car().haveShield;
             case 11:
                 equip.lastUseSkillTime11 = Time.time;

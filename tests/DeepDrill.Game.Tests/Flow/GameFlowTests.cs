@@ -80,7 +80,7 @@ public class GameFlowTests
         game.GM.Pause();
         Assert.Equal(0f, Time.timeScale);
         game.GM.Pause();
-        game.GM.GameState = GameState.Pause;
+        game.GM.flow.SetState(GameState.Pause);
         game.GM.Continue();
         game.GM.Continue();
         Assert.Equal(new[] { "pause", "start", "continue" }, events);
@@ -94,7 +94,7 @@ public class GameFlowTests
     public void AddMoney_truncates_toward_zero(double added, double start, double expected)
     {
         using var game = new GameHarness(boot: true);
-        game.GM.level = 1;
+        game.GM.flow.SelectWorld(1);
         game.GM.valueManager.moneyforWorld1 = start;
         game.GM.AddMoney(added);
         Assert.Equal(expected, game.GM.valueManager.moneyforWorld1);
@@ -107,7 +107,7 @@ public class GameFlowTests
         var gm = game.GM;
         var changes = 0;
         gm.OnMoneyValueChangeEvent += () => changes++;
-        gm.level = 2;
+        gm.flow.SelectWorld(2);
         gm.valueManager.moneyforWorld1 = 500;
         gm.valueManager.moneyforWorld2 = 120;
         gm.valueManager.diamond = 3;
@@ -135,7 +135,7 @@ public class GameFlowTests
     {
         using var game = new GameHarness();
         var gm = game.GM;
-        gm.level = 1;
+        gm.flow.SelectWorld(1);
         gm.valueManager.moneyforWorld1 = 100;
         gm.valueManager.diamond = 5;
 

@@ -29,6 +29,21 @@ public class ProcessStateTests
         ProcessState.Reset();
     }
 
+    /// <summary>A reset in the middle of play drops the scene without destroying it; code that runs without a game after it must not read the old one's language.</summary>
+    [Fact]
+    public void A_reset_during_play_leaves_no_game_manager_behind()
+    {
+        using (var game = new GameHarness(language: LanguageType.ENG))
+        {
+            game.ToTitle();
+            ProcessState.Reset();
+        }
+
+        Assert.Null(GameManager.Instance);
+        Assert.Null(UIManager.instance);
+        Assert.Equal(LanguageType.CN, MutilangManager.CurrentLanguage);
+    }
+
     [Fact]
     public void A_sprite_cached_by_name_belongs_to_the_atlas_of_the_engine_that_draws_it()
     {

@@ -1,7 +1,9 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Hazards.Traps;
+using DeepDrill.Game.Tests.Base;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.Vehicle;
 using DeepDrill.Game.World;
@@ -244,7 +246,7 @@ public sealed class TrapsTests
             default:
                 stage.Game.Kill();
                 stage.Game.SitOutDeath();
-                Assert.Equal(Base.SceneObjectManager.RescuePosition, stage.Car.transform.position);
+                Assert.Equal(SceneObjectManager.RescuePosition, stage.Car.transform.position);
                 break;
         }
         stage.Game.Step(2);
@@ -380,10 +382,10 @@ public sealed class TrapsTests
         var shown = 0;
         foreach (var x in new[] { 11, 12, 10 })
         {
-            stage.Game.UI.CloseUIByName(Base.ActorTipPanel.PanelName);
+            stage.Game.UI.CloseUIByName(ActorTipPanel.PanelName);
             stage.Set(x, 4, ItemItem.LooseStoneId);
             stage.Set(x, 5, ItemItem.EmptyId);
-            if (stage.Game.IsShowing(Base.ActorTipPanel.PanelName)) shown++;
+            if (stage.Game.IsShowing(ActorTipPanel.PanelName)) shown++;
         }
         // All three are close enough; the first two use up what is left of the ten (8 → 9 → 10).
         Assert.Equal(2, shown);

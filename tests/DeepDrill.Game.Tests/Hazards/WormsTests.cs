@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Hazards.Worms;
@@ -140,7 +141,7 @@ public sealed class WormsTests
         Assert.Equal(ItemItem.EmptyId, stage.Tile(10, 3).tileType);
         Assert.Equal(ItemItem.EmptyId, stage.Map.changeDic[new Int2(10, 3)]);
         Assert.Null(stage.Tile(10, 3).worm);
-        Assert.True(stage.Game.IsShowing(Base.ActorTipPanel.PanelName));
+        Assert.True(stage.Game.IsShowing(ActorTipPanel.PanelName));
 
         var bite = values.lifeCap * 0.05f + 4;
         var full = values.currentLife;

@@ -4,7 +4,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Tests.Economy;
 using DeepDrill.Game.UI.Map;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.Map;
 

@@ -3,7 +3,7 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Portals;
 using DeepDrill.Game.Tests.Economy;
-using DeepDrill.Game.Tests.Shops;
+using DeepDrill.Game.Tests.Stations;
 using DeepDrill.Game.UI;
 
 namespace DeepDrill.Game.Tests.Portals;

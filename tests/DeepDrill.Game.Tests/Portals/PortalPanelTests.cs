@@ -4,7 +4,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Portals;
 using DeepDrill.Game.Tests.Economy;
-using DeepDrill.Game.Tests.Shops;
+using DeepDrill.Game.Tests.Stations;
 using DeepDrill.Game.Tests.Vehicle;
 
 namespace DeepDrill.Game.Tests.Portals;

@@ -3,7 +3,7 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Data;
-using DeepDrill.Game.Tests.Shops;
+using DeepDrill.Game.Tests.Stations;
 using DeepDrill.Game.Tests.Vehicle;
 
 namespace DeepDrill.Game.Tests.Portals;
@@ -103,7 +103,7 @@ public sealed class PortalRecordTests
         var panel = game.OpenPanel();
         Assert.Equal(new[] { "0 m", "" }, panel.Rows());
 
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
         panel.RefreshPage();
         Assert.Equal(new[] { "5 m", "9 m", "" }, panel.Rows());
         panel.BuyBox();

@@ -3,8 +3,8 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Portals;
 using DeepDrill.Game.Tests.Economy;
-using DeepDrill.Game.Tests.Hazards;
-using DeepDrill.Game.Tests.Shops;
+using DeepDrill.Game.Tests.Base;
+using DeepDrill.Game.Tests.Stations;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.Wiring;
 

@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Game.Portals;
-using DeepDrill.Game.Tests.Hazards;
+using DeepDrill.Game.Tests.Base;
 using DeepDrill.Game.Wiring;
 
 namespace DeepDrill.Game.Tests.Portals;

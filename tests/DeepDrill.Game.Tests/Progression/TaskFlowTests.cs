@@ -6,7 +6,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.Tests.Data;
 using DeepDrill.Game.Tests.Economy;
-using DeepDrill.Game.Tests.Hazards;
+using DeepDrill.Game.Tests.Base;
 using DeepDrill.Game.Tests.Vehicle;
 
 namespace DeepDrill.Game.Tests.Progression;

@@ -3,7 +3,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Rewards;
 using DeepDrill.Game.UI.Tasks;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.Progression;
 
@@ -61,7 +61,7 @@ public sealed class TaskPanelTests
     {
         using var game = TaskFlowTests.Enter(out var assets);
         using var _ = assets;
-        game.GM.maxDepthWorld1 = deepest;
+        game.GM.carCell.ReachDepth(deepest);
 
         var panel = Open<TaskPanel>(game, TaskPanel.PanelName);
 

@@ -1,7 +1,7 @@
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.UI.Screens;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.Screens;
 

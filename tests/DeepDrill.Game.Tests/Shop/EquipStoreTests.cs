@@ -2,7 +2,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.Shop;
 
@@ -11,7 +11,7 @@ public sealed class EquipStoreTests
 {
     private static EquipStorePanel OpenAt(GameHarness game, int depth, EquipStorePanel.EquipStoreToggleType tab)
     {
-        game.GM.maxDepthWorld1 = -depth;
+        game.GM.carCell.ReachDepth(-depth);
         var store = Open<EquipStorePanel>(game, EquipStorePanel.PanelName);
         Click(game, store.tabs[(int)tab].gameObject);
         return store;

@@ -2,7 +2,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.Shop;
 
@@ -16,7 +16,7 @@ public sealed class MoneyStoreTests
     public void World_1_coins_become_world_2_coins_rounded_half_up(double world1, float exchanged, double gained, double left)
     {
         using var game = Play();
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
         var values = game.GM.valueManager;
         values.moneyforWorld1 = world1;
         values.moneyforWorld2 = 10;
@@ -43,7 +43,7 @@ public sealed class MoneyStoreTests
     public void Diamonds_buy_the_coins_of_the_current_world_and_never_more_diamonds_than_held()
     {
         using var game = Play();
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
         var values = game.GM.valueManager;
         values.diamond = 3;
         values.moneyforWorld2 = 0;
@@ -66,7 +66,7 @@ public sealed class MoneyStoreTests
     public void A_double_click_on_Exchange_exchanges_once_and_the_reopened_dialog_takes_the_next_choice(bool worldCoins)
     {
         using var game = Play();
-        game.GM.level = worldCoins ? 2 : 1;
+        game.GM.flow.SelectWorld(worldCoins ? 2 : 1);
         var values = game.GM.valueManager;
         values.diamond = 5;
         values.moneyforWorld1 = 5;

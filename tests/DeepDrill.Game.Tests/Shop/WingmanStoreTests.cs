@@ -1,6 +1,6 @@
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 using System.Globalization;
 
 namespace DeepDrill.Game.Tests.Shop;

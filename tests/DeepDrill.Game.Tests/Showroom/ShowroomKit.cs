@@ -77,7 +77,7 @@ internal sealed class ShowroomKit : IDisposable
         Game.GM.bagManager.bagItems = slots;
     }
 
-    public string[] Tips() => Shops.ShopKit.Tips(Game);
+    public string[] Tips() => Stations.ShopKit.Tips(Game);
 
     private void Synchronise()
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Game.Base;
-using DeepDrill.Game.Tests.Hazards;
+using DeepDrill.Game.Tests.Base;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.UI.Showroom;
 

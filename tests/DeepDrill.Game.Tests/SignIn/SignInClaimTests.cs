@@ -4,7 +4,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI.SignIn;
 using DeepDrill.TimeServer;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.SignIn;
 

@@ -5,7 +5,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.SignIn;
 using DeepDrill.TimeServer;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.SignIn;
 
@@ -119,7 +119,7 @@ internal sealed class SignInKit : IDisposable
         Game.Step(3);
     }
 
-    public string[] Tips() => Shops.ShopKit.Tips(Game);
+    public string[] Tips() => Stations.ShopKit.Tips(Game);
 
     public void Dispose()
     {

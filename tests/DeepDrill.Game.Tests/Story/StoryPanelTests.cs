@@ -80,7 +80,7 @@ public sealed class StoryPanelTests : IDisposable
     private void Skip(bool escape)
     {
         if (escape) Press(Key.Escape);
-        else Shops.ShopKit.Click(game, Panel.skipText.transform.parent!.gameObject);
+        else Stations.ShopKit.Click(game, Panel.skipText.transform.parent!.gameObject);
     }
 
     [Fact]
@@ -206,7 +206,7 @@ public sealed class StoryPanelTests : IDisposable
     }
 
     /// <summary>A click in the middle of the screen, on the story's picture.</summary>
-    private void Tap() => Shops.ShopKit.Click(game, Panel.storyPoint.gameObject);
+    private void Tap() => Stations.ShopKit.Click(game, Panel.storyPoint.gameObject);
 
     private void Press(Key key)
     {

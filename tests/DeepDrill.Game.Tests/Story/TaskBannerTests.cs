@@ -177,7 +177,7 @@ public sealed class TaskBannerTests : IDisposable
         Assert.Equal(0f, Banner.slider.value);
     }
 
-    private void Click(RectTransform rt) => Shops.ShopKit.Click(game, rt.gameObject);
+    private void Click(RectTransform rt) => Stations.ShopKit.Click(game, rt.gameObject);
 
     /// <summary>
     /// The car put at a spot of the screen (canvas units from the centre, y up): the banner, a floating tip

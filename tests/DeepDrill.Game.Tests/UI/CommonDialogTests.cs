@@ -53,7 +53,7 @@ public class CommonDialogTests
     {
         using var game = new GameHarness();
         game.ToTitle();
-        game.GM.GameState = GameState.Game;
+        game.GM.flow.SetState(GameState.Game);
         if (alreadyPaused) game.GM.Pause();
         var pressed = 0;
         var ok = new ButtonInfo("OK", UIColorType.Green, () => pressed++);

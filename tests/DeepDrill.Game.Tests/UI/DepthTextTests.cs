@@ -4,7 +4,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Map;
 using DeepDrill.Game.UI.Rewards;
 using DeepDrill.Game.UI.Tasks;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.UI;
 

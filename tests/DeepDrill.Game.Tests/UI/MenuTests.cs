@@ -77,7 +77,7 @@ public class MenuTests
         AssertAlternating(panel);
         panel.Close();
 
-        game.GM.GameState = GameState.Game;
+        game.GM.flow.SetState(GameState.Game);
         OpenSettings(game);
         Assert.Equal(GameState.Pause, game.GM.GameState);
         Assert.False(Row(panel, "Language").activeSelf);
@@ -160,14 +160,14 @@ public class MenuTests
         game.ToTitle();
         game.EnterSlot(1);
         var car = game.GM.PlayerTrans!;
-        game.GM.PlayerTrans = null;
+        game.GM.carCell.Follow(null);
         game.UI.ShowUIPanel("PausePanel");
         var kill = game.UI.GetUIPanel<PausePanel>("PausePanel")!.transform.Find("Content/Buttons/KillMySelf")!.gameObject;
         Assert.False(kill.activeSelf);
         game.UI.GetUIPanel<PausePanel>("PausePanel")!.StartClose();
         game.StepSeconds(0.6f);
 
-        game.GM.PlayerTrans = car;
+        game.GM.carCell.Follow(car);
         game.UI.ShowUIPanel("PausePanel");
         Assert.True(kill.activeSelf);
     }

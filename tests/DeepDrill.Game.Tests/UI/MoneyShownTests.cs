@@ -1,6 +1,6 @@
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI.Shop;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
 namespace DeepDrill.Game.Tests.UI;
 

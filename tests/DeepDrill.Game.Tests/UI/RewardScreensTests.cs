@@ -91,7 +91,7 @@ public sealed class RewardScreensTests
         using var kit = new HudKit();
         var depth = kit.GM.globalSetting.depthUnlockWorld2 - 1;
         SaveManager.SaveSaveData("maxDepth", depth, SaveDataType.Other);
-        kit.GM.maxDepthWorld1 = depth;
+        kit.GM.carCell.ReloadDepthRecords();
         kit.GM.uiManager.ShowUIPanel(WorldPanel.PanelName);
         var panel = kit.Game.UI.GetUIPanel<WorldPanel>(WorldPanel.PanelName)!;
         Assert.False(panel.world2Lock.activeSelf);

@@ -323,7 +323,7 @@ public class CarControllerTests
         game.StepSeconds(0.8f);
         Assert.Empty(ShownTexts());
 
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
         var oil = values.currentOil;
         car.ExpendOil(4f);
         Assert.Equal("-6", Assert.Single(ShownTexts()).text);

@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Vehicle;
 
@@ -162,7 +163,7 @@ public class MovementStateTests
             case "drill": game.Hold(Key.Down); break;
         }
         game.StepSeconds(0.2f);
-        game.GM.IsInUnderground = underground;
+        game.GM.carCell.SetUnderground(underground);
         var oil = values.currentOil;
         game.StepSeconds(0.5f);
         Assert.Equal(doing == "drill" ? StateType.Drill : doing == "drive" ? StateType.Run : doing == "stand" ? StateType.Idle : StateType.Fly, car.stateType);
@@ -261,7 +262,7 @@ public class MovementStateTests
         values.currentOil = need * 1.2f;
         game.StepSeconds(0.2f);
         Assert.True(hud.HomeFuelWarned);
-        Assert.True(game.IsShowing(Base.ActorTipPanel.PanelName), "no warning as the tank neared the climb's need");
+        Assert.True(game.IsShowing(ActorTipPanel.PanelName), "no warning as the tank neared the climb's need");
         Assert.Equal(1f, hud.oilHomeMark.color.r);
         Assert.True(hud.oilHomeMark.color.g < 0.5f);
     }

@@ -37,7 +37,7 @@ public class StateCtrlTests
         game.StepSeconds(1f);
         Assert.Equal(oil - 2f * StateCtrl.SurfaceOilFactor, values.currentOil, 2);
 
-        game.GM.IsInUnderground = true;
+        game.GM.carCell.SetUnderground(true);
         oil = values.currentOil;
         game.StepSeconds(1f);
         Assert.Equal(oil - 2f, values.currentOil, 2);

@@ -234,9 +234,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         {
             saveData["setTime"] = Now;
             SaveSaveData();
-            gm.valueManager.moneyforWorld1 += pay1;
-            gm.valueManager.moneyforWorld2 += pay2;
-            gm.AddMoney(0);
+            gm.wallet.AddWorldCoins(pay1, pay2);
         }
         if (pay1 >= 1) gm.uiManager.ShowUIPanelImmediately(Rewards.RewardPanel.PanelName, GlobleEnums.MONEY_coin, ItemType.Money, Amount(pay1), "world1");
         if (pay2 >= 1) gm.uiManager.ShowUIPanelImmediately(Rewards.RewardPanel.PanelName, GlobleEnums.MONEY_coin, ItemType.Money, Amount(pay2), "world2");

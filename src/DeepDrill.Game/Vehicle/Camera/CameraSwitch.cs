@@ -285,7 +285,7 @@ public sealed class CameraSwitch : Component
         var car = gm?.PlayerTrans;
         if (car != null && !car.gameObject.IsDestroyed) return car;
         car = GameObject.FindWithTag("Player")?.transform;
-        if (gm != null && car != null) gm.PlayerTrans = car;
+        if (gm != null && car != null) gm.carCell.Follow(car);
         return car;
     }
 

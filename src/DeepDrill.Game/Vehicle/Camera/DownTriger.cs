@@ -38,7 +38,7 @@ public sealed class DownTriger : Component
         }
         if (!untold) return;
         // The game ignores the flag while the car is switched off, so a crossing is told again until it is taken.
-        gm.IsInUnderground = below;
+        gm.carCell.SetUnderground(below);
         untold = gm.IsInUnderground != below;
     }
 

@@ -8,7 +8,7 @@ using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI.Stations;
 
-namespace DeepDrill.Game.Tests.Hazards;
+namespace DeepDrill.Game.Tests.Base;
 
 public class SurfaceBaseTests
 {

@@ -2,9 +2,9 @@ using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Stations;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
-namespace DeepDrill.Game.Tests.Shops;
+namespace DeepDrill.Game.Tests.Stations;
 
 /// <summary>The repair station played through its buttons: prices, partial fills, the free first fill, and no double payment.</summary>
 public sealed class FixCarPanelTests
@@ -44,7 +44,7 @@ public sealed class FixCarPanelTests
     public void In_the_second_world_a_fuel_point_costs_the_raised_price()
     {
         using var game = Play();
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
         var values = Tank(game);
         values.currentOil = 40;
         values.money = 500;

@@ -4,9 +4,9 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Stations;
 using DeepDrill.Game.Vehicle;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
-namespace DeepDrill.Game.Tests.Shops;
+namespace DeepDrill.Game.Tests.Stations;
 
 /// <summary>The mineral exchange played through its own buttons: what it lists, what a sale pays, and that it pays once.</summary>
 public sealed class MineralBoursePanelTests
@@ -62,7 +62,7 @@ public sealed class MineralBoursePanelTests
     public void In_the_second_world_the_ore_of_both_worlds_sells_for_the_second_worlds_coins()
     {
         using var game = Play();
-        game.GM.level = 2;
+        game.GM.flow.SelectWorld(2);
         var values = game.GM.valueManager;
         values.moneyforWorld1 = 7;
         FillBag(game, Cobalt, Coal);

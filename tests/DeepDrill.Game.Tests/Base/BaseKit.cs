@@ -4,7 +4,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.UI;
 
-namespace DeepDrill.Game.Tests.Hazards;
+namespace DeepDrill.Game.Tests.Base;
 
 /// <summary>A game entered on the surface with the base built, and ways to kill the car and sit out the death sequence.</summary>
 internal static class BaseKit

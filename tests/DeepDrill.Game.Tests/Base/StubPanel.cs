@@ -3,7 +3,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.Tests.Hazards;
+namespace DeepDrill.Game.Tests.Base;
 
 /// <summary>An empty panel standing in for one another part of the game builds, so a test can see it opened.</summary>
 internal sealed class StubPanel : UIPanelBase

@@ -1,9 +1,9 @@
 using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI.Stations;
-using static DeepDrill.Game.Tests.Shops.ShopKit;
+using static DeepDrill.Game.Tests.Stations.ShopKit;
 
-namespace DeepDrill.Game.Tests.Shops;
+namespace DeepDrill.Game.Tests.Stations;
 
 /// <summary>A video started for an offer owns the back key while it shows, and its result settles that offer.</summary>
 public sealed class AdvertOfferTests

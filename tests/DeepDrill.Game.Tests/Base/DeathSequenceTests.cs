@@ -4,10 +4,11 @@ using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Tests.Hazards;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.Vehicle;
 
-namespace DeepDrill.Game.Tests.Hazards;
+namespace DeepDrill.Game.Tests.Base;
 
 public class DeathSequenceTests
 {

@@ -1,6 +1,6 @@
 using DeepDrill.Game.Economy;
 
-namespace DeepDrill.Game.Tests.Shops;
+namespace DeepDrill.Game.Tests.Stations;
 
 /// <summary>
 /// A test that needs a bag that really counts and removes its ore. Until the bag does, the test is

@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Game.Base;
 using DeepDrill.Game.Tests.Vehicle;
 
-namespace DeepDrill.Game.Tests.Hazards;
+namespace DeepDrill.Game.Tests.Base;
 
 public class PeopleTests
 {

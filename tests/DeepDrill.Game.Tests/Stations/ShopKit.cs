@@ -4,7 +4,7 @@ using DeepDrill.Game.Ads;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI;
 
-namespace DeepDrill.Game.Tests.Shops;
+namespace DeepDrill.Game.Tests.Stations;
 
 /// <summary>Shared steps of the shop tests: a running slot, a bag with given ore, clicks, keys, tips and videos.</summary>
 internal static class ShopKit
