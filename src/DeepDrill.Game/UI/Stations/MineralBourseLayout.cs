@@ -189,7 +189,7 @@ internal static class MineralBourseLayout
         var countMask = Mask(layer);
         var box = UiFactory.Frame("Box", layer, Vec2.zero, new Vec2(860, 700)).rectTransform;
         UiFactory.Ribbon(box, MutilangManager.GetMuti("mineralBourseCountTitle"), 560);
-        var countIcon = OreSlotItem.Build("Ore", box, new Vec2(170, 170), false);
+        var countIcon = OreSlotItem.Build("Ore", box, new Vec2(170, 170), null);
         ((RectTransform)countIcon.transform).anchoredPosition = new Vec2(0, 170);
         var countName = UiFactory.Label("Name", box, "", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(700, 60));
         countName.rectTransform.anchoredPosition = new Vec2(0, 50);

@@ -207,7 +207,7 @@ public sealed class MineralBoursePanel : UIPanelBase
         if (sellItems.Count == 0) return;
         // A video whose result never came must not hold the next offer hostage.
         if (GameManager.adManager.CallBack == null) adOffer = null;
-        while (sellIcons.Count < sellItems.Count) sellIcons.Add(OreSlotItem.Build("Piece", view.confirm.sellList, new Vec2(84, 84), false));
+        while (sellIcons.Count < sellItems.Count) sellIcons.Add(OreSlotItem.Build("Piece", view.confirm.sellList, new Vec2(84, 84), null));
         var total = 0;
         for (var i = 0; i < sellIcons.Count; i++)
         {
@@ -394,8 +394,7 @@ public sealed class MineralBoursePanel : UIPanelBase
 
     private void AddOreItem()
     {
-        var item = OreSlotItem.Build("Ore", view.sell.oreGrid, MineralBourseLayout.OreCell, true);
-        item.button.onClick.AddListener(() => OnClickItem(item.gameObject));
+        var item = OreSlotItem.Build("Ore", view.sell.oreGrid, MineralBourseLayout.OreCell, slot => OnClickItem(slot.gameObject));
         oreItems.Add(item);
     }
 
