@@ -41,7 +41,7 @@ public class StoreScreenshotTests
         var tools = (ToolStorePanel)ui.ShowUIPanelImmediately(ToolStorePanel.PanelName)!;
         yield return run.Snap("tools-" + language, 0.8f);
         tools.OnClickItem(2);
-        tools.slider.value = 3;
+        tools.view.count.slider.value = 3;
         yield return run.Snap("toolcount-" + language, 0.8f);
         tools.CloseSelectCountPanel();
         tools.Close();
