@@ -13,7 +13,7 @@ public sealed class EquipStoreTests
     {
         game.GM.maxDepthWorld1 = -depth;
         var store = Open<EquipStorePanel>(game, EquipStorePanel.PanelName);
-        Click(game, store.tabs[(int)tab].gameObject);
+        Click(game, store.view.tabs[(int)tab].gameObject);
         return store;
     }
 
@@ -33,10 +33,10 @@ public sealed class EquipStoreTests
         Click(game, drill2.gameObject);
         Assert.True(store.IsBuyShown);
         Assert.True(game.IsShowing(MoneyTipPanel.PanelName));
-        Assert.Contains(Expand.SetColor("+0.15", UIColorType.Green), store.buyStats.text);
-        Click(game, store.buyBtn.gameObject);
+        Assert.Contains(Expand.SetColor("+0.15", UIColorType.Green), store.view.buy.buyStats.text);
+        Click(game, store.view.buy.buyBtn.gameObject);
         store.BuyEquip();
-        Click(game, store.buyBtn.gameObject);
+        Click(game, store.view.buy.buyBtn.gameObject);
         Assert.Equal(30101, game.GM.equipManager.drill.ID);
         game.StepSeconds(0.3f);
 
@@ -58,7 +58,7 @@ public sealed class EquipStoreTests
         game.GM.valueManager.money = 10;
         var store = OpenAt(game, 20, EquipStorePanel.EquipStoreToggleType.Body);
         Click(game, Card(store, 10201).gameObject);
-        Click(game, store.buyBtn.gameObject);
+        Click(game, store.view.buy.buyBtn.gameObject);
 
         Assert.False(game.GM.equipManager.IsHaveEquipById(10201));
         Assert.Equal(10, game.GM.valueManager.money);
@@ -88,7 +88,7 @@ public sealed class EquipStoreTests
         var suit3 = store.suitItems.Select(s => s.pieces[0]).First(p => p.equipItem!.suitId == 3);
         Assert.True(suit3.IsLocked);
         Assert.Equal(MutilangManager.GetMuti("equipLock", "35 m"), suit3.lockText.text);
-        Click(game, store.tabs[(int)EquipStorePanel.EquipStoreToggleType.Body].gameObject);
+        Click(game, store.view.tabs[(int)EquipStorePanel.EquipStoreToggleType.Body].gameObject);
         Assert.True(suit3.IsLocked);
         Assert.Equal(MutilangManager.GetMuti("equipLock", "35 m"), suit3.lockText.text);
 

@@ -19,9 +19,9 @@ public sealed class WingmanStoreTests
 
         Click(game, store.items.First(i => i.id == 61501).gameObject);
         Assert.True(store.IsBuyShown);
-        Click(game, store.buyBtn.gameObject);
+        Click(game, store.view.buyBtn.gameObject);
         store.OnClickBuy();
-        Click(game, store.buyBtn.gameObject);
+        Click(game, store.view.buyBtn.gameObject);
 
         Assert.Equal(700, game.GM.valueManager.diamond);
         Assert.True(game.GM.equipManager.IsHaveEquipById(61501));
@@ -59,7 +59,7 @@ public sealed class WingmanStoreTests
             store.OnClickItem(item.id);
             Assert.True(store.IsBuyShown);
             // A bare text key on screen means the words were looked up under a name no table has.
-            Assert.DoesNotMatch(@"[A-Za-z]+\d{3,}", store.buyDetail.text);
+            Assert.DoesNotMatch(@"[A-Za-z]+\d{3,}", store.view.buyDetail.text);
             store.CloseBuyPanel();
             game.StepSeconds(1f);
         }
