@@ -25,7 +25,7 @@ public sealed class WingmanStoreTests
 
         Assert.Equal(700, game.GM.valueManager.diamond);
         Assert.True(game.GM.equipManager.IsHaveEquipById(61501));
-        Assert.True(store.items.First(i => i.id == 61501).ownedMark.activeSelf);
+        Assert.True(store.items.First(i => i.id == 61501).view.ownedMark.activeSelf);
     }
 
     [Fact]
@@ -34,9 +34,9 @@ public sealed class WingmanStoreTests
         using var game = Play();
         game.GM.valueManager.diamond = 5000;
         var store = Open<WingmanStorePanel>(game, WingmanStorePanel.PanelName);
-        Assert.True(store.items.First(i => i.id == WingmanStorePanel.SignInWingman).giftMark.activeSelf);
+        Assert.True(store.items.First(i => i.id == WingmanStorePanel.SignInWingman).view.giftMark.activeSelf);
         var world2 = store.items.First(i => i.id == 61701);
-        Assert.True(world2.lockMark.activeSelf);
+        Assert.True(world2.view.lockMark.activeSelf);
 
         store.OnClickItem(WingmanStorePanel.SignInWingman);
         store.OnClickItem(61701);
@@ -52,7 +52,7 @@ public sealed class WingmanStoreTests
         using var game = Play();
         game.GM.valueManager.diamond = 5000;
         var store = Open<WingmanStorePanel>(game, WingmanStorePanel.PanelName);
-        var sold = store.items.Where(i => i.gameObject.activeSelf && !i.giftMark.activeSelf && !i.lockMark.activeSelf).ToList();
+        var sold = store.items.Where(i => i.gameObject.activeSelf && !i.view.giftMark.activeSelf && !i.view.lockMark.activeSelf).ToList();
         Assert.Contains(sold, i => game.GM.equipManager.GetEquipById(i.id.ToString(CultureInfo.InvariantCulture)).skillActive == -1);
         foreach (var item in sold)
         {
