@@ -60,7 +60,7 @@ public class StoreScreenshotTests
         var money = (MoneyStorePanel)ui.ShowUIPanelImmediately(MoneyStorePanel.PanelName)!;
         yield return run.Snap("money-" + language, 0.8f);
         money.OnClickCoin();
-        money.slider.value = 5;
+        money.view.convert.slider.value = 5;
         yield return run.Snap("convert-" + language, 0.8f);
         money.Close();
         ui.ShowUIPanelImmediately(WingmanStorePanel.PanelName);

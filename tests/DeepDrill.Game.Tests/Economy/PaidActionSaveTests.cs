@@ -99,7 +99,7 @@ public sealed class PaidActionSaveTests
                 values.diamond = 5;
                 var store = (MoneyStorePanel)game.UI.ShowUIPanelImmediately(MoneyStorePanel.PanelName, "buy")!;
                 game.StepSeconds(0.5f);
-                store.slider.value = 3;
+                store.view.convert.slider.value = 3;
                 return store.OnClickConvertCoinButton;
             }
             case "task reward":

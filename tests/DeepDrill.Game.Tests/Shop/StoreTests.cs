@@ -17,14 +17,14 @@ public sealed class StoreTests
         var hub = Open<StorePanel>(game, StorePanel.PanelName);
         Assert.Equal(GameState.Pause, game.GM.GameState);
 
-        Click(game, hub.buttons[0].gameObject);
+        Click(game, hub.view.buttons[0].gameObject);
         game.StepSeconds(0.5f);
         Assert.True(game.IsShowing(ToolStorePanel.PanelName));
         Press(game, Key.Escape);
         game.StepSeconds(0.3f);
         Assert.False(game.IsShowing(ToolStorePanel.PanelName));
         Assert.True(hub.IsOpen);
-        Assert.Equal(hub.buttons[0].gameObject, Focused());
+        Assert.Equal(hub.view.buttons[0].gameObject, Focused());
         Assert.Equal(GameState.Pause, game.GM.GameState);
 
         Press(game, Key.Escape);

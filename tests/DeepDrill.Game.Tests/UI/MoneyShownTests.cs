@@ -24,6 +24,6 @@ public sealed class MoneyShownTests
         var store = Open<EquipStorePanel>(game, EquipStorePanel.PanelName);
         Assert.Equal(shown, store.view.coinText.text);
         var overlay = (MoneyTipPanel)game.UI.ShowUIPanelImmediately(MoneyTipPanel.PanelName)!;
-        Assert.Equal(shown, overlay.coinText.text);
+        Assert.Equal(shown, overlay.view.coinText.text);
     }
 }
