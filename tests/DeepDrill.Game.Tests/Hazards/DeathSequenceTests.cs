@@ -176,9 +176,9 @@ public class DeathSequenceTests
         game.StepSeconds(0.5f);
         Assert.False(game.IsShowing(ActorTipPanel.PanelName), "a speech bubble sits over the wreck screen");
         var panel = game.UI.GetUIPanel<Game.UI.DiePanel>(Game.UI.DiePanel.PanelName)!;
-        Assert.Contains("Wrecked by magma at 3 m", panel.message.text);
-        Assert.Contains("400 coins", panel.cost.text);
-        Assert.Contains(Expand.FormatCurrency(worth), panel.cost.text);
+        Assert.Contains("Wrecked by magma at 3 m", panel.view.message.text);
+        Assert.Contains("400 coins", panel.view.cost.text);
+        Assert.Contains(Expand.FormatCurrency(worth), panel.view.cost.text);
         panel.OnClickDiamond();
         game.SitOutDeath();
 
