@@ -71,7 +71,7 @@ public sealed class SaveNoticeTests : IDisposable
         if (File.Exists(file)) File.Delete(file);
         Directory.CreateDirectory(file);
 
-        settings.musicToggle.isOn = false;
+        settings.view.musicToggle.isOn = false;
         settings.OnSaveBtn();
         game.Step();
 
