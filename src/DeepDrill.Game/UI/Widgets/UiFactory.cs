@@ -89,7 +89,7 @@ public static class UiFactory
 
     /// <summary>
     /// The skeleton of a dialog: a backdrop over <paramref name="parent"/>, a sliced frame on it and the title
-    /// ribbon (the localised text of <paramref name="titleKey"/>), shrunk down to <paramref name="titleMin"/>
+    /// ribbon (the localised text of <paramref name="titleKey"/>, or none for an empty key), shrunk down to <paramref name="titleMin"/>
     /// for long words unless that is null.
     /// </summary>
     public static UiWindow Window(Transform parent, string name, string sprite, Vec2 at, Vec2 size, string titleKey, float ribbonWidth,
@@ -97,7 +97,7 @@ public static class UiFactory
     {
         var backdrop = Backdrop(parent, backdropAlpha);
         var frame = Image(name, parent, sprite, at, size, ImageType.Sliced).rectTransform;
-        var title = Ribbon(frame, MutilangManager.GetMuti(titleKey), ribbonWidth);
+        var title = Ribbon(frame, titleKey.Length > 0 ? MutilangManager.GetMuti(titleKey) : "", ribbonWidth);
         if (titleMin is { } min) Fit(title, min);
         return new UiWindow(backdrop, frame, title);
     }
