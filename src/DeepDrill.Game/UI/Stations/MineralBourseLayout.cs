@@ -186,9 +186,7 @@ internal static class MineralBourseLayout
     {
         var layer = UiFactory.Stretch("CountSelect", root);
         var countGroup = layer.gameObject.AddComponent<CanvasGroup>();
-        var countMask = Mask(layer);
-        var box = UiFactory.Frame("Box", layer, Vec2.zero, new Vec2(860, 700)).rectTransform;
-        UiFactory.Ribbon(box, MutilangManager.GetMuti("mineralBourseCountTitle"), 560);
+        var (countMask, box, _) = Dialog(layer, UiStyle.PanelSprite, new Vec2(860, 700), "mineralBourseCountTitle", 560);
         var countIcon = OreSlotItem.Build("Ore", box, new Vec2(170, 170), null);
         ((RectTransform)countIcon.transform).anchoredPosition = new Vec2(0, 170);
         var countName = UiFactory.Label("Name", box, "", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(700, 60));
@@ -224,9 +222,7 @@ internal static class MineralBourseLayout
     private static MineralConfirmView SellConfirm(Transform root, MineralBoursePanel panel)
     {
         var layer = UiFactory.Stretch("SellConfirm", root);
-        Mask(layer).color = new Color(0, 0, 0, MineralBoursePanel.MaskAlpha);
-        var box = UiFactory.Image("Box", layer, SellFrameSprite, Vec2.zero, new Vec2(1440, 820), ImageType.Sliced).rectTransform;
-        UiFactory.Ribbon(box, MutilangManager.GetMuti("mineralBourseConfirmTitle"), 620);
+        var (_, box, _) = Dialog(layer, SellFrameSprite, new Vec2(1440, 820), "mineralBourseConfirmTitle", 620);
         UiFactory.IconButton("Close", box, UiStyle.CloseSprite, new Vec2(690, 380), new Vec2(96, 96), panel.CloseSellPanel);
 
         var buyerView = Portrait(box, new Vec2(-470, 110), 380, CoinSprite);
@@ -317,11 +313,12 @@ internal static class MineralBourseLayout
         text.resizeTextForBestFit = true;
     }
 
-    private static Image Mask(Transform layer)
+    /// <summary>A dialog over the exchange: its dimming mask, its box and the title ribbon.</summary>
+    private static UiWindow Dialog(Transform layer, string sprite, Vec2 size, string titleKey, float ribbonWidth)
     {
-        var mask = UiFactory.Backdrop(layer, MineralBoursePanel.MaskAlpha);
-        mask.gameObject.name = "Mask";
-        return mask;
+        var dialog = UiFactory.Window(layer, "Box", sprite, Vec2.zero, size, titleKey, ribbonWidth, MineralBoursePanel.MaskAlpha, titleMin: null);
+        dialog.Backdrop.gameObject.name = "Mask";
+        return dialog;
     }
 
     private static void StepButton(Transform box, string name, string caption, float x, Action onClick) =>
