@@ -7,6 +7,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Hazards;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.Controls;

@@ -1,6 +1,7 @@
 using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.UI;

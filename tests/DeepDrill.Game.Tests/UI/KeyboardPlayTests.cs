@@ -6,6 +6,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI.Widgets;
 

@@ -7,7 +7,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Hud;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The death screen: revive by video, by diamonds (the first time for free) or give up and be carried

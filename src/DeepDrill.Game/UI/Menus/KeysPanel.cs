@@ -7,7 +7,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.Vehicle;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The key list and where the keys are changed: a row per play action with its two keys, then the keys

@@ -4,7 +4,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>The key list: a row per play action with two key buttons, the fixed keys under them, Reset and Close.</summary>
 internal static class KeysPanelLayout

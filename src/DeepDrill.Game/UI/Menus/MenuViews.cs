@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>The widgets of the death screen, all given by its builder.</summary>
 internal sealed class DieView

@@ -6,7 +6,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The pause menu: the game stops while it is up; the menu drops in over a dimmed screen and leaves the

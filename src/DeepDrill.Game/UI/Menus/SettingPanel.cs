@@ -9,7 +9,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The settings: music, sound, vibration, the on-screen control style, size, opacity and when they show, the frame rate

@@ -4,7 +4,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The settings window: one row per setting (icon, label, control named "Control") in a vertical list,
