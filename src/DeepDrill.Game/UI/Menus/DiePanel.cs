@@ -163,12 +163,8 @@ public sealed class DiePanel : UIPanelBase
     private static void Tip(string key) =>
         GameManager.Instance.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti(key));
 
-    internal static GameObject Build()
-    {
-        var root = UiFactory.PanelRoot(PanelName);
-        root.AttachComponent(new DiePanel(panel => View(root.transform, panel)));
-        return root;
-    }
+    internal static GameObject Build() =>
+        UiFactory.PanelRoot(PanelName, root => new DiePanel(panel => View(root, panel)));
 
     private static DieView View(Transform root, DiePanel panel)
     {

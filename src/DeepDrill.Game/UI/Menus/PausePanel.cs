@@ -132,12 +132,8 @@ public sealed class PausePanel : UIPanelBase
         return new Slide(mask, content);
     }
 
-    internal static GameObject Build()
-    {
-        var root = UiFactory.PanelRoot(PanelName);
-        root.AttachComponent(new PausePanel(panel => View(root.transform, panel)));
-        return root;
-    }
+    internal static GameObject Build() =>
+        UiFactory.PanelRoot(PanelName, root => new PausePanel(panel => View(root, panel)));
 
     private static PauseView View(Transform root, PausePanel panel)
     {

@@ -28,12 +28,8 @@ internal static class SettingPanelLayout
 
     private static float RowsHeight(int rows) => rows * RowHeight + Math.Max(0, rows - 1) * RowSpacing;
 
-    public static GameObject Build()
-    {
-        var root = UiFactory.PanelRoot(SettingPanel.PanelName);
-        root.AttachComponent(new SettingPanel(panel => View(root.transform, panel)));
-        return root;
-    }
+    public static GameObject Build() =>
+        UiFactory.PanelRoot(SettingPanel.PanelName, root => new SettingPanel(panel => View(root, panel)));
 
     private static SettingView View(Transform root, SettingPanel panel)
     {

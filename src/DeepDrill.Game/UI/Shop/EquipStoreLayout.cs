@@ -13,13 +13,8 @@ internal static class EquipStoreLayout
     private static readonly Vec2 WindowSize = new(1560, 900);
     private static readonly string[] TabKeys = { "equipTypeName5", "equipTypeName1", "equipTypeName2", "equipTypeName3", "equipTypeName4" };
 
-    public static GameObject Build()
-    {
-        var root = UiFactory.PanelRoot(PanelName);
-        root.AttachComponent(new EquipStorePanel(panel => View(root.transform, panel)));
-        root.SetActive(false);
-        return root;
-    }
+    public static GameObject Build() =>
+        UiFactory.PanelRoot(PanelName, root => new EquipStorePanel(panel => View(root, panel)), hidden: true);
 
     private static EquipStoreView View(Transform root, EquipStorePanel panel)
     {

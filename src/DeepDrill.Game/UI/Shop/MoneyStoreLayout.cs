@@ -9,13 +9,8 @@ namespace DeepDrill.Game.UI.Shop;
 /// <summary>Builds the money exchange: its offers, and the exchange dialog with its slider.</summary>
 internal static class MoneyStoreLayout
 {
-    public static GameObject Build()
-    {
-        var root = UiFactory.PanelRoot(MoneyStorePanel.PanelName);
-        root.AttachComponent(new MoneyStorePanel(panel => View(root.transform, panel)));
-        root.SetActive(false);
-        return root;
-    }
+    public static GameObject Build() =>
+        UiFactory.PanelRoot(MoneyStorePanel.PanelName, root => new MoneyStorePanel(panel => View(root, panel)), hidden: true);
 
     private static MoneyStoreView View(Transform root, MoneyStorePanel panel)
     {

@@ -99,13 +99,8 @@ public sealed class StorePanel : UIPanelBase
         return false;
     }
 
-    internal static GameObject Build()
-    {
-        var root = UiFactory.PanelRoot(PanelName);
-        root.AttachComponent(new StorePanel(panel => View(root.transform, panel)));
-        root.SetActive(false);
-        return root;
-    }
+    internal static GameObject Build() =>
+        UiFactory.PanelRoot(PanelName, root => new StorePanel(panel => View(root, panel)), hidden: true);
 
     private static StoreView View(Transform root, StorePanel panel)
     {

@@ -11,13 +11,8 @@ internal static class ToolStoreLayout
 {
     private static readonly Vec2 WindowSize = new(1560, 900);
 
-    public static GameObject Build()
-    {
-        var root = UiFactory.PanelRoot(ToolStorePanel.PanelName);
-        root.AttachComponent(new ToolStorePanel(panel => View(root.transform, panel)));
-        root.SetActive(false);
-        return root;
-    }
+    public static GameObject Build() =>
+        UiFactory.PanelRoot(ToolStorePanel.PanelName, root => new ToolStorePanel(panel => View(root, panel)), hidden: true);
 
     private static ToolStoreView View(Transform root, ToolStorePanel panel)
     {

@@ -12,13 +12,8 @@ internal static class WingmanStoreLayout
 {
     private static readonly Vec2 WindowSize = new(1560, 860);
 
-    public static GameObject Build()
-    {
-        var root = UiFactory.PanelRoot(WingmanStorePanel.PanelName);
-        root.AttachComponent(new WingmanStorePanel(panel => View(root.transform, panel)));
-        root.SetActive(false);
-        return root;
-    }
+    public static GameObject Build() =>
+        UiFactory.PanelRoot(WingmanStorePanel.PanelName, root => new WingmanStorePanel(panel => View(root, panel)), hidden: true);
 
     private static WingmanStoreView View(Transform root, WingmanStorePanel panel)
     {

@@ -23,16 +23,12 @@ internal static class FixCarLayout
     private static readonly Color OilColor = new(1f, 0.72f, 0.18f);
     private static readonly Color SmoothColor = new(1f, 0.95f, 0.8f, 0.85f);
 
-    public static GameObject Build()
-    {
-        var root = UiFactory.PanelRoot(FixCarPanel.PanelName);
-        root.AttachComponent(new FixCarPanel(panel => View(root, panel)));
-        return root;
-    }
+    public static GameObject Build() =>
+        UiFactory.PanelRoot(FixCarPanel.PanelName, root => new FixCarPanel(panel => View(root, panel)));
 
-    private static FixCarView View(GameObject root, FixCarPanel panel)
+    private static FixCarView View(Transform root, FixCarPanel panel)
     {
-        var (_, window, _) = UiFactory.Window(root.transform, "Window", UiStyle.PanelSprite, new Vec2(0, -30), WindowSize, "fixCarPanelTitle", 620, 0.6f, titleMin: null);
+        var (_, window, _) = UiFactory.Window(root, "Window", UiStyle.PanelSprite, new Vec2(0, -30), WindowSize, "fixCarPanelTitle", 620, 0.6f, titleMin: null);
         UiFactory.CloseButton(window, WindowSize, panel.Close);
 
         var mechanicView = MineralBourseLayout.Portrait(window, new Vec2(-420, 110), 400, WrenchSprite);

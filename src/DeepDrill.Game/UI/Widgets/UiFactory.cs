@@ -24,6 +24,18 @@ public static class UiFactory
         return go;
     }
 
+    /// <summary>
+    /// A panel's root holding the panel <paramref name="make"/> builds under it (hidden until first shown
+    /// when <paramref name="hidden"/>).
+    /// </summary>
+    public static GameObject PanelRoot<T>(string name, Func<Transform, T> make, bool hidden = false) where T : Component
+    {
+        var root = PanelRoot(name);
+        root.AttachComponent(make(root.transform));
+        if (hidden) root.SetActive(false);
+        return root;
+    }
+
     /// <summary>A child rectangle anchored at one point of its parent (the centre by default).</summary>
     public static RectTransform Rect(string name, Transform parent, Vec2 position, Vec2 size, Vec2? anchor = null, Vec2? pivot = null)
     {
