@@ -2,6 +2,7 @@ using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 
 namespace DeepDrill.Raylib.Tests;
 

@@ -3,6 +3,7 @@ using DeepDrill.Engine;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Raylib.Tests;

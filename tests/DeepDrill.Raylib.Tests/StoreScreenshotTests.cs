@@ -41,7 +41,7 @@ public class StoreScreenshotTests
         var tools = (ToolStorePanel)ui.ShowUIPanelImmediately(ToolStorePanel.PanelName)!;
         yield return run.Snap("tools-" + language, 0.8f);
         tools.OnClickItem(2);
-        tools.slider.value = 3;
+        tools.view.count.slider.value = 3;
         yield return run.Snap("toolcount-" + language, 0.8f);
         tools.CloseSelectCountPanel();
         tools.Close();
@@ -60,7 +60,7 @@ public class StoreScreenshotTests
         var money = (MoneyStorePanel)ui.ShowUIPanelImmediately(MoneyStorePanel.PanelName)!;
         yield return run.Snap("money-" + language, 0.8f);
         money.OnClickCoin();
-        money.slider.value = 5;
+        money.view.convert.slider.value = 5;
         yield return run.Snap("convert-" + language, 0.8f);
         money.Close();
         ui.ShowUIPanelImmediately(WingmanStorePanel.PanelName);

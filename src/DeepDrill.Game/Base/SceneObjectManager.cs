@@ -22,7 +22,7 @@ public sealed class SceneObjectManager : Component
     public const string FixAudio = "Audio/GamePlay/维修";
     public const string PortalAudio = "Audio/GamePlay/传送";
     public const string CraneAudio = "Audio/GamePlay/crane";
-    public const string DiePanel = UI.DiePanel.PanelName;
+    public const string DiePanel = UI.Menus.DiePanel.PanelName;
 
     /// <summary>Fills a hull or a tank whatever its capacity.</summary>
     public const float Fill = 2147483648f;

@@ -8,6 +8,7 @@ using DeepDrill.Game.Ads;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Shop;
 using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.Vehicle;

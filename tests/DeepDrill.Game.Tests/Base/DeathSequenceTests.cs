@@ -176,10 +176,10 @@ public class DeathSequenceTests
         Assert.True(game.StepUntil(() => game.IsShowing(SceneObjectManager.DiePanel), 300), "the death panel never opened");
         game.StepSeconds(0.5f);
         Assert.False(game.IsShowing(ActorTipPanel.PanelName), "a speech bubble sits over the wreck screen");
-        var panel = game.UI.GetUIPanel<Game.UI.DiePanel>(Game.UI.DiePanel.PanelName)!;
-        Assert.Contains("Wrecked by magma at 3 m", panel.message.text);
-        Assert.Contains("400 coins", panel.cost.text);
-        Assert.Contains(Expand.FormatCurrency(worth), panel.cost.text);
+        var panel = game.UI.GetUIPanel<Game.UI.Menus.DiePanel>(Game.UI.Menus.DiePanel.PanelName)!;
+        Assert.Contains("Wrecked by magma at 3 m", panel.view.message.text);
+        Assert.Contains("400 coins", panel.view.cost.text);
+        Assert.Contains(Expand.FormatCurrency(worth), panel.view.cost.text);
         panel.OnClickDiamond();
         game.SitOutDeath();
 

@@ -7,6 +7,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Base;
 using DeepDrill.Game.Tests.Vehicle;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.Controls;
@@ -24,12 +25,12 @@ public sealed class KeysPanelTests
         var list = game.UI.GetUIPanel<KeysPanel>(KeysPanel.PanelName)!;
         Assert.True(list.IsOpen);
         Assert.Equal(GameState.Pause, game.GM.GameState);
-        Assert.Equal("Space", UiFactory.Caption(list.keyButtons[Row(KeyBindings.Jump), 0])!.text);
+        Assert.Equal("Space", UiFactory.Caption(list.view.keyButtons[Row(KeyBindings.Jump), 0])!.text);
 
         // Thrust on F: Enter starts the wait, the next key is taken, arrows included.
-        EventSystem.current.SetSelectedGameObject(list.keyButtons[Row(KeyBindings.Jump), 0].gameObject);
+        EventSystem.current.SetSelectedGameObject(list.view.keyButtons[Row(KeyBindings.Jump), 0].gameObject);
         Press(game, Key.Enter);
-        Assert.Equal(MutilangManager.GetMuti("keyWait"), UiFactory.Caption(list.keyButtons[Row(KeyBindings.Jump), 0])!.text);
+        Assert.Equal(MutilangManager.GetMuti("keyWait"), UiFactory.Caption(list.view.keyButtons[Row(KeyBindings.Jump), 0])!.text);
         Press(game, Key.F);
         Assert.Null(list.waiting);
         Assert.Equal(Key.F, Input.bindings.Get(KeyBindings.Jump, 0));
@@ -61,7 +62,7 @@ public sealed class KeysPanelTests
         game.Hold(Key.Space, false);
 
         Press(game, Key.F1);
-        Click(list.resetBtn);
+        Click(list.view.resetBtn);
         Assert.Equal(Key.Space, Input.bindings.Get(KeyBindings.Jump, 0));
         Assert.Equal(new KeyBindings().Save(), PrefsStore.GetString(KeysPanel.PrefsKey));
     }

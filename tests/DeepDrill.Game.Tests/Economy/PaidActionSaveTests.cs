@@ -76,7 +76,7 @@ public sealed class PaidActionSaveTests
                 values.money = 1000;
                 var store = Open<ToolStorePanel>(game, ToolStorePanel.PanelName);
                 store.OnClickItem(1);
-                store.slider.value = 3;
+                store.view.count.slider.value = 3;
                 return store.OnClickBuy;
             }
             case "equip":
@@ -99,7 +99,7 @@ public sealed class PaidActionSaveTests
                 values.diamond = 5;
                 var store = (MoneyStorePanel)game.UI.ShowUIPanelImmediately(MoneyStorePanel.PanelName, "buy")!;
                 game.StepSeconds(0.5f);
-                store.slider.value = 3;
+                store.view.convert.slider.value = 3;
                 return store.OnClickConvertCoinButton;
             }
             case "task reward":

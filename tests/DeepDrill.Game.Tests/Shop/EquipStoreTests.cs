@@ -13,7 +13,7 @@ public sealed class EquipStoreTests
     {
         game.GM.carCell.ReachDepth(-depth);
         var store = Open<EquipStorePanel>(game, EquipStorePanel.PanelName);
-        Click(game, store.tabs[(int)tab].gameObject);
+        Click(game, store.view.tabs[(int)tab].gameObject);
         return store;
     }
 
@@ -33,16 +33,16 @@ public sealed class EquipStoreTests
         Click(game, drill2.gameObject);
         Assert.True(store.IsBuyShown);
         Assert.True(game.IsShowing(MoneyTipPanel.PanelName));
-        Assert.Contains(Expand.SetColor("+0.15", UIColorType.Green), store.buyStats.text);
-        Click(game, store.buyBtn.gameObject);
+        Assert.Contains(Expand.SetColor("+0.15", UIColorType.Green), store.view.buy.buyStats.text);
+        Click(game, store.view.buy.buyBtn.gameObject);
         store.BuyEquip();
-        Click(game, store.buyBtn.gameObject);
+        Click(game, store.view.buy.buyBtn.gameObject);
         Assert.Equal(30101, game.GM.equipManager.drill.ID);
         game.StepSeconds(0.3f);
 
         Assert.Equal(1000 - price, game.GM.valueManager.money);
         Assert.True(game.GM.equipManager.IsHaveEquipById(30201));
-        Assert.True(Card(store, 30201).ownedMark.activeSelf || Card(store, 30201).upgradeMark.activeSelf);
+        Assert.True(Card(store, 30201).view.ownedMark.activeSelf || Card(store, 30201).view.upgradeMark.activeSelf);
         Assert.True(game.IsShowing("CommonConfirmPanel"));
         var confirm = game.UI.GetUIPanel<CommonConfirmPanel>("CommonConfirmPanel")!;
         Click(game, confirm.transform.Find("Window/Btn2")!.gameObject);
@@ -58,7 +58,7 @@ public sealed class EquipStoreTests
         game.GM.valueManager.money = 10;
         var store = OpenAt(game, 20, EquipStorePanel.EquipStoreToggleType.Body);
         Click(game, Card(store, 10201).gameObject);
-        Click(game, store.buyBtn.gameObject);
+        Click(game, store.view.buy.buyBtn.gameObject);
 
         Assert.False(game.GM.equipManager.IsHaveEquipById(10201));
         Assert.Equal(10, game.GM.valueManager.money);
@@ -87,10 +87,10 @@ public sealed class EquipStoreTests
         var store = OpenAt(game, 20, EquipStorePanel.EquipStoreToggleType.Suit);
         var suit3 = store.suitItems.Select(s => s.pieces[0]).First(p => p.equipItem!.suitId == 3);
         Assert.True(suit3.IsLocked);
-        Assert.Equal(MutilangManager.GetMuti("equipLock", "35 m"), suit3.lockText.text);
-        Click(game, store.tabs[(int)EquipStorePanel.EquipStoreToggleType.Body].gameObject);
+        Assert.Equal(MutilangManager.GetMuti("equipLock", "35 m"), suit3.view.lockText.text);
+        Click(game, store.view.tabs[(int)EquipStorePanel.EquipStoreToggleType.Body].gameObject);
         Assert.True(suit3.IsLocked);
-        Assert.Equal(MutilangManager.GetMuti("equipLock", "35 m"), suit3.lockText.text);
+        Assert.Equal(MutilangManager.GetMuti("equipLock", "35 m"), suit3.view.lockText.text);
 
         suit3 = Card(store, 10301);
         Click(game, suit3.gameObject);
@@ -109,7 +109,7 @@ public sealed class EquipStoreTests
         game.GM.valueManager.money = 10000;
         var store = OpenAt(game, 20, EquipStorePanel.EquipStoreToggleType.Body);
         var body1 = Card(store, 10101);
-        Assert.True(body1.upgradeMark.activeSelf);
+        Assert.True(body1.view.upgradeMark.activeSelf);
         var next = equip.GetEquipById("10102").Price;
 
         Click(game, body1.gameObject);
@@ -121,8 +121,8 @@ public sealed class EquipStoreTests
         Assert.Equal(10102, equip.body.ID);
         equip.UpgradeEquip(10102);
         store.RefreshPage();
-        Assert.True(Card(store, 10101).ownedMark.activeSelf);
-        Assert.False(Card(store, 10101).upgradeMark.activeSelf);
+        Assert.True(Card(store, 10101).view.ownedMark.activeSelf);
+        Assert.False(Card(store, 10101).view.upgradeMark.activeSelf);
         var money = game.GM.valueManager.money;
         Click(game, Card(store, 10101).gameObject);
         Assert.Equal(money, game.GM.valueManager.money);

@@ -22,19 +22,19 @@ public sealed class MoneyStoreTests
         values.moneyforWorld2 = 10;
         var store = (MoneyStorePanel)game.UI.ShowUIPanelImmediately(MoneyStorePanel.PanelName, "convert")!;
         game.StepSeconds(0.5f);
-        Assert.Equal(world1, store.slider.maxValue);
-        Assert.Same(game.GM.CommonAssets.coin2, store.coinBtn.transform.Find("Icon")!.GetComponent<Image>()!.sprite);
+        Assert.Equal(world1, store.view.convert.slider.maxValue);
+        Assert.Same(game.GM.CommonAssets.coin2, store.view.coinBtn.transform.Find("Icon")!.GetComponent<Image>()!.sprite);
 
-        store.slider.value = exchanged;
-        Assert.Equal(Expand.FormatCurrency(gained), store.targetText.text); // the preview promises what is paid
-        Click(game, store.convertBtn.gameObject);
+        store.view.convert.slider.value = exchanged;
+        Assert.Equal(Expand.FormatCurrency(gained), store.view.convert.targetText.text); // the preview promises what is paid
+        Click(game, store.view.convert.convertBtn.gameObject);
 
         Assert.Equal(10 + gained, values.moneyforWorld2);
         Assert.Equal(left, values.moneyforWorld1);
         Assert.Contains(MutilangManager.GetMuti("successBuy"), Tips(game));
         Assert.Equal(left > 0, store.IsOpen);
         var overlay = game.UI.GetUIPanel<MoneyTipPanel>(MoneyTipPanel.PanelName)!;
-        if (left > 0) Assert.Equal(Expand.FormatCurrency(10 + gained), overlay.coinText.text);
+        if (left > 0) Assert.Equal(Expand.FormatCurrency(10 + gained), overlay.view.coinText.text);
         game.StepSeconds(0.3f);
         Assert.Equal(left > 0, overlay.IsOpen);
     }
@@ -50,9 +50,9 @@ public sealed class MoneyStoreTests
         var store = (MoneyStorePanel)game.UI.ShowUIPanelImmediately(MoneyStorePanel.PanelName, "buy")!;
         game.StepSeconds(0.5f);
 
-        store.slider.value = 5;
-        Assert.Equal(3, store.slider.value);
-        Click(game, store.convertBtn.gameObject);
+        store.view.convert.slider.value = 5;
+        Assert.Equal(3, store.view.convert.slider.value);
+        Click(game, store.view.convert.convertBtn.gameObject);
         store.OnClickConvertCoinButton();
 
         Assert.Equal(0, values.diamond);
@@ -74,14 +74,14 @@ public sealed class MoneyStoreTests
         game.StepSeconds(0.5f);
         double Held() => worldCoins ? values.moneyforWorld1 : values.diamond;
 
-        store.slider.value = 2;
-        Click(game, store.convertBtn.gameObject);
-        Click(game, store.convertBtn.gameObject);
+        store.view.convert.slider.value = 2;
+        Click(game, store.view.convert.convertBtn.gameObject);
+        Click(game, store.view.convert.convertBtn.gameObject);
         Assert.Equal(3, Held());
-        Assert.Equal(1, store.slider.value);
+        Assert.Equal(1, store.view.convert.slider.value);
 
         game.StepSeconds(MoneyStorePanel.RearmSeconds + 0.1f);
-        Click(game, store.convertBtn.gameObject);
+        Click(game, store.view.convert.convertBtn.gameObject);
         Assert.Equal(2, Held());
     }
 

@@ -17,14 +17,14 @@ public sealed class StoreTests
         var hub = Open<StorePanel>(game, StorePanel.PanelName);
         Assert.Equal(GameState.Pause, game.GM.GameState);
 
-        Click(game, hub.buttons[0].gameObject);
+        Click(game, hub.view.buttons[0].gameObject);
         game.StepSeconds(0.5f);
         Assert.True(game.IsShowing(ToolStorePanel.PanelName));
         Press(game, Key.Escape);
         game.StepSeconds(0.3f);
         Assert.False(game.IsShowing(ToolStorePanel.PanelName));
         Assert.True(hub.IsOpen);
-        Assert.Equal(hub.buttons[0].gameObject, Focused());
+        Assert.Equal(hub.view.buttons[0].gameObject, Focused());
         Assert.Equal(GameState.Pause, game.GM.GameState);
 
         Press(game, Key.Escape);
@@ -58,15 +58,15 @@ public sealed class StoreTests
         Assert.True(store.IsCountShown, what);
         if (told is "toolCap" or "fullToolGride")
         {
-            Assert.False(store.chooser.activeSelf);
+            Assert.False(store.view.count.chooser.activeSelf);
             var reason = told == "toolCap" ? MutilangManager.GetMuti(told, MutilangManager.GetMuti("toolName1"), 10) : MutilangManager.GetMuti(told);
-            Assert.Equal(reason, store.reasonText.text);
+            Assert.Equal(reason, store.view.count.reasonText.text);
         }
         else
         {
-            store.slider.value = 3;
-            Assert.Equal("120", store.totalText.text);
-            Click(game, store.buyBtn.gameObject);
+            store.view.count.slider.value = 3;
+            Assert.Equal("120", store.view.count.totalText.text);
+            Click(game, store.view.count.buyBtn.gameObject);
         }
 
         Assert.Equal(after, bag.GetToolCount(1));
@@ -94,8 +94,8 @@ public sealed class StoreTests
         Assert.Equal("67", store.items[2].priceText.text); // truncate(1.5 × 45)
 
         store.OnClickItem(3);
-        store.slider.value = 3;
-        Assert.Equal("201", store.totalText.text);
+        store.view.count.slider.value = 3;
+        Assert.Equal("201", store.view.count.totalText.text);
         store.OnClickBuy();
         store.OnClickBuy();
         game.StepSeconds(0.1f);
@@ -116,8 +116,8 @@ public sealed class StoreTests
 
         store.OnClickItem(ToolStorePanel.PortalId);
 
-        Assert.False(store.chooser.activeSelf);
-        Assert.Equal(MutilangManager.GetMuti("portalCap"), store.reasonText.text);
+        Assert.False(store.view.count.chooser.activeSelf);
+        Assert.Equal(MutilangManager.GetMuti("portalCap"), store.view.count.reasonText.text);
         store.OnClickBuy();
         Assert.Equal(0, game.GM.bagManager.GetToolCount(ToolStorePanel.PortalId));
         Assert.Equal(100, game.GM.valueManager.diamond);
@@ -130,8 +130,8 @@ public sealed class StoreTests
         game.GM.valueManager.money = 1000;
         var store = Open<ToolStorePanel>(game, ToolStorePanel.PanelName);
         store.OnClickItem(2);
-        store.slider.value = 0;
-        Assert.False(store.buyBtn.interactable);
+        store.view.count.slider.value = 0;
+        Assert.False(store.view.count.buyBtn.interactable);
         store.OnClickBuy();
         Assert.False(game.GM.bagManager.toolData.ContainsKey(2));
         Assert.Equal(1000, game.GM.valueManager.money);
@@ -149,7 +149,7 @@ public sealed class StoreTests
         Press(game, Key.Enter);
         game.StepSeconds(0.3f);
         Assert.Equal(2, store.selectId);
-        Assert.Equal(store.slider.gameObject, Focused());
+        Assert.Equal(store.view.count.slider.gameObject, Focused());
         Press(game, Key.Right);
         Assert.Equal(2, store.selectCount);
         Press(game, Key.Escape);
@@ -162,7 +162,7 @@ public sealed class StoreTests
         game.StepSeconds(0.3f);
         Press(game, Key.Down);
         Press(game, Key.Right);
-        Assert.Equal(store.buyBtn.gameObject, Focused());
+        Assert.Equal(store.view.count.buyBtn.gameObject, Focused());
         Press(game, Key.Enter);
 
         Assert.Equal(1, game.GM.bagManager.GetToolCount(2));

@@ -19,13 +19,13 @@ public sealed class WingmanStoreTests
 
         Click(game, store.items.First(i => i.id == 61501).gameObject);
         Assert.True(store.IsBuyShown);
-        Click(game, store.buyBtn.gameObject);
+        Click(game, store.view.buyBtn.gameObject);
         store.OnClickBuy();
-        Click(game, store.buyBtn.gameObject);
+        Click(game, store.view.buyBtn.gameObject);
 
         Assert.Equal(700, game.GM.valueManager.diamond);
         Assert.True(game.GM.equipManager.IsHaveEquipById(61501));
-        Assert.True(store.items.First(i => i.id == 61501).ownedMark.activeSelf);
+        Assert.True(store.items.First(i => i.id == 61501).view.ownedMark.activeSelf);
     }
 
     [Fact]
@@ -34,9 +34,9 @@ public sealed class WingmanStoreTests
         using var game = Play();
         game.GM.valueManager.diamond = 5000;
         var store = Open<WingmanStorePanel>(game, WingmanStorePanel.PanelName);
-        Assert.True(store.items.First(i => i.id == WingmanStorePanel.SignInWingman).giftMark.activeSelf);
+        Assert.True(store.items.First(i => i.id == WingmanStorePanel.SignInWingman).view.giftMark.activeSelf);
         var world2 = store.items.First(i => i.id == 61701);
-        Assert.True(world2.lockMark.activeSelf);
+        Assert.True(world2.view.lockMark.activeSelf);
 
         store.OnClickItem(WingmanStorePanel.SignInWingman);
         store.OnClickItem(61701);
@@ -52,14 +52,14 @@ public sealed class WingmanStoreTests
         using var game = Play();
         game.GM.valueManager.diamond = 5000;
         var store = Open<WingmanStorePanel>(game, WingmanStorePanel.PanelName);
-        var sold = store.items.Where(i => i.gameObject.activeSelf && !i.giftMark.activeSelf && !i.lockMark.activeSelf).ToList();
+        var sold = store.items.Where(i => i.gameObject.activeSelf && !i.view.giftMark.activeSelf && !i.view.lockMark.activeSelf).ToList();
         Assert.Contains(sold, i => game.GM.equipManager.GetEquipById(i.id.ToString(CultureInfo.InvariantCulture)).skillActive == -1);
         foreach (var item in sold)
         {
             store.OnClickItem(item.id);
             Assert.True(store.IsBuyShown);
             // A bare text key on screen means the words were looked up under a name no table has.
-            Assert.DoesNotMatch(@"[A-Za-z]+\d{3,}", store.buyDetail.text);
+            Assert.DoesNotMatch(@"[A-Za-z]+\d{3,}", store.view.buyDetail.text);
             store.CloseBuyPanel();
             game.StepSeconds(1f);
         }

@@ -20,7 +20,7 @@ public sealed class AdvertOfferTests
 
         WatchAdvert(game, () =>
         {
-            Click(game, panel.adSellBtn.gameObject);
+            Click(game, panel.view.confirm.adSellBtn.gameObject);
             Press(game, Key.Escape);
             Press(game, Key.Escape);
             Assert.True(panel.IsOpen);
@@ -45,7 +45,7 @@ public sealed class AdvertOfferTests
 
         WatchAdvert(game, () =>
         {
-            Click(game, panel.buttons[2].gameObject);
+            Click(game, panel.view.buttons[2].gameObject);
             Press(game, Key.Escape);
             Assert.True(panel.IsOpen);
             Assert.Equal(GameState.Pause, game.GM.GameState);

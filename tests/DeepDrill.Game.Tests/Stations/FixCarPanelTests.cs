@@ -32,7 +32,7 @@ public sealed class FixCarPanelTests
         panel.firAddOil = 1;
         panel.RefreshPiece();
 
-        Click(game, panel.buttons[1].gameObject);
+        Click(game, panel.view.buttons[1].gameObject);
 
         Assert.Equal(fuelAfter, values.currentOil, 3);
         Assert.Equal(coinsAfter, values.money);
@@ -67,16 +67,16 @@ public sealed class FixCarPanelTests
         values.money = 50;
         var panel = Open<FixCarPanel>(game, FixCarPanel.PanelName);
 
-        Assert.Equal(MutilangManager.GetMuti("FirstFree", Expand.SetColor("70", UIColorType.Red)), panel.addOilText.text);
+        Assert.Equal(MutilangManager.GetMuti("FirstFree", Expand.SetColor("70", UIColorType.Red)), panel.view.addOilText.text);
         panel.firAddOil = 1;
         panel.firAddLife = 1;
         panel.RefreshPiece();
         panel.refreshBar();
         Assert.Equal((140f, 70), (panel.deltaOil, panel.currentOilComsumeMoney));
-        Assert.Equal(MutilangManager.GetMuti("oilComsumeMoneyDesc", Expand.SetColor("70", UIColorType.Red)), panel.addOilText.text);
-        Assert.Equal(MutilangManager.GetMuti("fixComsumeMoneyDesc", "29"), panel.fixCarText.text);
-        Assert.Equal(("50/80", "40/180"), (panel.lifeLabel.text, panel.oilLabel.text));
-        Assert.Equal(40f / 180f, panel.oilBar.value, 4);
+        Assert.Equal(MutilangManager.GetMuti("oilComsumeMoneyDesc", Expand.SetColor("70", UIColorType.Red)), panel.view.addOilText.text);
+        Assert.Equal(MutilangManager.GetMuti("fixComsumeMoneyDesc", "29"), panel.view.fixCarText.text);
+        Assert.Equal(("50/80", "40/180"), (panel.view.lifeLabel.text, panel.view.oilLabel.text));
+        Assert.Equal(40f / 180f, panel.view.oilBar.value, 4);
     }
 
     [Fact]
@@ -91,21 +91,21 @@ public sealed class FixCarPanelTests
         Assert.Equal(GameState.Pause, game.GM.GameState);
         Assert.Equal((0, 0), (panel.firAddOil, panel.firAddLife));
 
-        Click(game, panel.buttons[1].gameObject);
+        Click(game, panel.view.buttons[1].gameObject);
         Assert.Equal((40f, 0), (values.currentOil, panel.firAddOil));
         Assert.Contains(MutilangManager.GetMuti("moneyNotEnough"), Tips(game));
 
         values.money = 1;
-        Click(game, panel.buttons[1].gameObject);
-        Click(game, panel.buttons[1].gameObject);
+        Click(game, panel.view.buttons[1].gameObject);
+        Click(game, panel.view.buttons[1].gameObject);
         Assert.Equal((180f, 1d, 1), (values.currentOil, values.money, panel.firAddOil));
-        Click(game, panel.buttons[0].gameObject);
+        Click(game, panel.view.buttons[0].gameObject);
         Assert.Equal((80f, 1d, 1), (values.currentLife, values.money, panel.firAddLife));
 
         // Paid now: one coin buys two points of fuel, and the second tap finds no coin left.
         values.currentOil = 100;
-        Click(game, panel.buttons[1].gameObject);
-        Click(game, panel.buttons[1].gameObject);
+        Click(game, panel.view.buttons[1].gameObject);
+        Click(game, panel.view.buttons[1].gameObject);
         Assert.Equal((102f, 0d), (values.currentOil, values.money));
         Assert.Contains(MutilangManager.GetMuti("moneyNotEnough"), Tips(game));
     }
@@ -120,7 +120,7 @@ public sealed class FixCarPanelTests
         values.currentLife = 10;
         var panel = Open<FixCarPanel>(game, FixCarPanel.PanelName);
 
-        WatchAdvert(game, () => Click(game, panel.buttons[2].gameObject), toTheEnd: false);
+        WatchAdvert(game, () => Click(game, panel.view.buttons[2].gameObject), toTheEnd: false);
         Assert.Equal((10f, 10f), (values.currentOil, values.currentLife));
         Assert.Contains(MutilangManager.GetMuti("adPlayError"), Tips(game));
 
@@ -140,10 +140,10 @@ public sealed class FixCarPanelTests
         values.currentOil = 60;
         values.money = 500;
         var panel = Open<FixCarPanel>(game, FixCarPanel.PanelName);
-        Assert.Same(panel.buttons[0].gameObject, Focused());
+        Assert.Same(panel.view.buttons[0].gameObject, Focused());
 
         Press(game, Key.Down);
-        Assert.Same(panel.buttons[1].gameObject, Focused());
+        Assert.Same(panel.view.buttons[1].gameObject, Focused());
         Press(game, Key.Enter);
         Assert.Equal(180f, values.currentOil);
         Press(game, Key.Escape);
@@ -151,7 +151,7 @@ public sealed class FixCarPanelTests
         Assert.Equal(GameState.Game, game.GM.GameState);
 
         panel = Open<FixCarPanel>(game, FixCarPanel.PanelName);
-        Click(game, panel.buttons[3].gameObject);
+        Click(game, panel.view.buttons[3].gameObject);
         Assert.False(panel.IsOpen);
         Assert.True(game.IsShowing("EquipPanel"));
     }

@@ -26,22 +26,22 @@ public sealed class MineralBoursePanelTests
         Assert.Equal(new[] { Coal, Copper }, panel.KindOrder);
         Assert.Equal(3, panel.idCountDic[Coal]);
         Assert.Equal(30, panel.allPrice);
-        Assert.Equal("30", panel.allPriceText.text);
-        Assert.False(panel.emptyNotice.activeSelf);
+        Assert.Equal("30", panel.view.sell.allPriceText.text);
+        Assert.False(panel.view.sell.emptyNotice.activeSelf);
         Assert.Equal(new[] { "10", "11" }, panel.OreItems.Where(o => o.gameObject.activeSelf).Select(o => o.gameObject.name));
 
-        Assert.Same(panel.closeBtn, Assert.Single(CloseButtonsShown(panel)));
-        Click(game, panel.sellAllBtn.gameObject);
+        Assert.Same(panel.view.closeBtn, Assert.Single(CloseButtonsShown(panel)));
+        Click(game, panel.view.sell.sellAllBtn.gameObject);
         Assert.True(panel.IsSellPanelShown);
-        Assert.True(Assert.Single(CloseButtonsShown(panel)).transform.IsChildOf(panel.sellPanel.transform));
+        Assert.True(Assert.Single(CloseButtonsShown(panel)).transform.IsChildOf(panel.view.confirm.sellPanel.transform));
         Assert.Equal(new[] { Coal, Coal, Copper, Coal }, panel.sellItems);
-        Assert.Equal(MutilangManager.GetMuti("sellAdReward", 25), panel.adHint.text);
+        Assert.Equal(MutilangManager.GetMuti("sellAdReward", 25), panel.view.confirm.adHint.text);
         game.StepSeconds(0.4f);
-        Click(game, panel.normalSellBtn.gameObject);
+        Click(game, panel.view.confirm.normalSellBtn.gameObject);
 
         Assert.Equal(30, game.GM.valueManager.money);
         Assert.False(panel.IsSellPanelShown);
-        Assert.Same(panel.closeBtn, Assert.Single(CloseButtonsShown(panel)));
+        Assert.Same(panel.view.closeBtn, Assert.Single(CloseButtonsShown(panel)));
         Assert.Empty(panel.sellItems);
         // Taps that arrive after the sale (the button was already hit twice, a stale confirmation) find nothing to pay.
         panel.OnClickNormalSell();
@@ -91,7 +91,7 @@ public sealed class MineralBoursePanelTests
         panel.OnClickNormalSell();
         Assert.Equal(new[] { 0, Cobalt, 0, 0, 0 }, game.GM.bagManager.bagItems.Take(5));
         Assert.Equal(36, game.GM.valueManager.money);
-        Assert.True(panel.emptyNotice.activeSelf);
+        Assert.True(panel.view.sell.emptyNotice.activeSelf);
         var saved = SaveManager.ReadSaveData(null, SaveDataType.Bag)!["bagItem"]!;
         Assert.Equal(new[] { 0, Cobalt, 0, 0, 0 }, Enumerable.Range(0, 5).Select(i => saved[i]!.AsInt));
     }
@@ -117,12 +117,12 @@ public sealed class MineralBoursePanelTests
         var panel = Open<MineralBoursePanel>(game, MineralBoursePanel.PanelName);
         panel.SellAll();
 
-        if (advert) WatchAdvert(game, () => Click(game, panel.adSellBtn.gameObject), toTheEnd: true);
-        else Click(game, panel.normalSellBtn.gameObject);
+        if (advert) WatchAdvert(game, () => Click(game, panel.view.confirm.adSellBtn.gameObject), toTheEnd: true);
+        else Click(game, panel.view.confirm.normalSellBtn.gameObject);
 
         Assert.Equal(coins, game.GM.valueManager.money);
         Assert.Equal(wingmanTip, Tips(game).Contains(MutilangManager.GetMuti("sellWingmanBuff")));
-        Assert.Equal("+" + coins, panel.gainText.text);
+        Assert.Equal("+" + coins, panel.view.sell.gainText.text);
     }
 
     [Fact]
@@ -156,16 +156,16 @@ public sealed class MineralBoursePanelTests
         Press(game, Key.Enter);
         Assert.True(panel.IsCountSelectShown);
         Assert.Equal((Copper, 1), (panel.currentSelectId, panel.selectCount));
-        Assert.Same(panel.countSellBtn.gameObject, Focused());
+        Assert.Same(panel.view.count.countSellBtn.gameObject, Focused());
         game.StepSeconds(0.3f);
-        var box = panel.countBox;
+        var box = panel.view.count.countBox;
         foreach (var (button, expected) in new[] { ("Minus", 1), ("Plus10", 3), ("Plus", 3), ("Minus10", 1), ("Plus", 2) })
         {
             Click(game, box.Find(button)!.gameObject);
             Assert.Equal(expected, panel.selectCount);
         }
-        Assert.Equal("2/3", panel.countText.text);
-        Assert.Equal("24", panel.countPrice.text);
+        Assert.Equal("2/3", panel.view.count.countText.text);
+        Assert.Equal("24", panel.view.count.countPrice.text);
 
         Press(game, Key.Escape);
         Assert.False(panel.IsCountSelectShown);
@@ -174,12 +174,12 @@ public sealed class MineralBoursePanelTests
         Press(game, Key.Enter);
         Assert.True(panel.IsSellPanelShown);
         Assert.Equal(new[] { Copper }, panel.sellItems);
-        Assert.Same(panel.normalSellBtn.gameObject, Focused());
-        Assert.False(panel.countSellBtn.IsInteractable(), "the count selector beneath the offer takes no keys");
+        Assert.Same(panel.view.confirm.normalSellBtn.gameObject, Focused());
+        Assert.False(panel.view.count.countSellBtn.IsInteractable(), "the count selector beneath the offer takes no keys");
         Press(game, Key.Enter);
         Assert.Equal(12, game.GM.valueManager.money);
         Assert.False(panel.IsCountSelectShown || panel.IsSellPanelShown);
-        Assert.True(panel.mainGroup.interactable);
+        Assert.True(panel.view.mainGroup.interactable);
         Assert.NotNull(Focused());
     }
 
@@ -201,7 +201,7 @@ public sealed class MineralBoursePanelTests
         Assert.Equal(new Vec3(at.x, at.y + ShopCloseUp.HeadRise, -10), shot.transform.position);
         Assert.Equal(talk, buyer.layer);
         Assert.All(buyer.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>(true), r => Assert.Equal(talk, r.gameObject.layer));
-        Assert.NotNull(panel.buyerView.texture);
+        Assert.NotNull(panel.view.confirm.buyerView.texture);
 
         panel.CloseSellPanel();
         Assert.False(shot.IsShooting);
@@ -219,9 +219,9 @@ public sealed class MineralBoursePanelTests
         foreach (var kind in bag.mineList) bag.hasRecord[kind.ID] = false;
         var panel = Open<MineralBoursePanel>(game, MineralBoursePanel.PanelName);
 
-        Click(game, panel.tabs[1].gameObject);
+        Click(game, panel.view.tabs[1].gameObject);
         Assert.Equal(2, panel.currentPage);
-        Assert.False(panel.recordDetail.activeSelf, "nothing found yet: no detail");
+        Assert.False(panel.view.record.recordDetail.activeSelf, "nothing found yet: no detail");
 
         bag.hasRecord[Copper] = true;
         bag.hasRecord[ItemItem.DiamondCellId] = true;
@@ -230,8 +230,8 @@ public sealed class MineralBoursePanelTests
         var rows = panel.mineRecordListItemList;
         Assert.Equal(new[] { false, true, false, true }, rows.Select(r => r.isUnlock));
         Assert.Equal(new[] { false, true, false, false }, rows.Select(r => r.selectGo.activeSelf));
-        Assert.Equal(ConfigManager.GetItemById(Copper).Name, panel.detailName.text);
-        Assert.Equal(MutilangManager.GetMuti("minePrice", "12") + "\n\n" + MutilangManager.GetMuti("itemDesc11"), panel.detailDesc.text);
+        Assert.Equal(ConfigManager.GetItemById(Copper).Name, panel.view.record.detailName.text);
+        Assert.Equal(MutilangManager.GetMuti("minePrice", "12") + "\n\n" + MutilangManager.GetMuti("itemDesc11"), panel.view.record.detailDesc.text);
         Assert.Equal(MutilangManager.GetMuti("world") + "2", rows[2].worldLabel.text);
         Assert.Equal(game.GM.globalSetting.worldColor[1], rows[2].worldLabel.color);
 
@@ -239,7 +239,7 @@ public sealed class MineralBoursePanelTests
         Assert.Contains(MutilangManager.GetMuti("mineLockTip"), Tips(game));
         Assert.True(rows[1].selectGo.activeSelf);
         Click(game, rows[3].gameObject);
-        Assert.Equal("\n\n" + MutilangManager.GetMuti("itemDesc200"), panel.detailDesc.text);
+        Assert.Equal("\n\n" + MutilangManager.GetMuti("itemDesc200"), panel.view.record.detailDesc.text);
         Assert.Equal(new[] { false, false, false, true }, rows.Select(r => r.selectGo.activeSelf));
     }
 }

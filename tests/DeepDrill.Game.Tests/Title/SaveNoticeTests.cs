@@ -6,6 +6,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Title;
 using DeepDrill.Testing;
 
@@ -71,7 +72,7 @@ public sealed class SaveNoticeTests : IDisposable
         if (File.Exists(file)) File.Delete(file);
         Directory.CreateDirectory(file);
 
-        settings.musicToggle.isOn = false;
+        settings.view.musicToggle.isOn = false;
         settings.OnSaveBtn();
         game.Step();
 

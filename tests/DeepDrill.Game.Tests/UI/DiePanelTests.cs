@@ -1,6 +1,7 @@
 using DeepDrill.Engine.Backends;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.UI;
@@ -28,12 +29,12 @@ public sealed class DiePanelTests
 
         var panel = Open(kit);
 
-        Assert.Equal(offered, panel.diamondBtn.interactable);
-        var face = (Engine.UI.Image)panel.diamondBtn.targetGraphic!;
+        Assert.Equal(offered, panel.view.diamondBtn.interactable);
+        var face = (Engine.UI.Image)panel.view.diamondBtn.targetGraphic!;
         Assert.Same(Engine.Assets.Load<Engine.Rendering.Sprite>(UiFactory.ButtonSprite(offered ? Core.UIColorType.Green : Core.UIColorType.Gray)), face.sprite);
-        Assert.Equal(freeUsed ? "x" + price : MutilangManager.GetMuti("FirstFree"), panel.diamondTip.text);
-        Assert.Equal(offered ? UiStyle.Accent : DiePanel.ShortPriceColor, panel.diamondTip.color);
-        Assert.Same((offered ? panel.diamondBtn : panel.videoBtn).gameObject, Engine.UI.EventSystem.current.currentSelectedGameObject);
+        Assert.Equal(freeUsed ? "x" + price : MutilangManager.GetMuti("FirstFree"), panel.view.diamondTip.text);
+        Assert.Equal(offered ? UiStyle.Accent : DiePanel.ShortPriceColor, panel.view.diamondTip.color);
+        Assert.Same((offered ? panel.view.diamondBtn : panel.view.videoBtn).gameObject, Engine.UI.EventSystem.current.currentSelectedGameObject);
     }
 
     [Fact]
@@ -42,8 +43,8 @@ public sealed class DiePanelTests
         using var kit = new HudKit();
         Assert.False(kit.GM.taskManager.IsFinish("FirDie"));
         var panel = Open(kit);
-        Assert.Equal(MutilangManager.GetMuti("FirstFree"), panel.diamondTip.text);
-        Assert.Contains(MutilangManager.GetMuti("reviveDesc", kit.GM.globalSetting.revive), panel.message.text);
+        Assert.Equal(MutilangManager.GetMuti("FirstFree"), panel.view.diamondTip.text);
+        Assert.Contains(MutilangManager.GetMuti("reviveDesc", kit.GM.globalSetting.revive), panel.view.message.text);
         var diamonds = kit.GM.valueManager.diamond;
         panel.OnClickDiamond();
         Assert.False(panel.IsOpen);
@@ -52,7 +53,7 @@ public sealed class DiePanelTests
         // Even with the task record lagging behind, the free revive is not offered twice.
         panel = Open(kit);
         var price = kit.GM.globalSetting.revive;
-        Assert.Equal("x" + price, panel.diamondTip.text);
+        Assert.Equal("x" + price, panel.view.diamondTip.text);
         kit.GM.valueManager.diamond = price - 1;
         panel.OnClickDiamond();
         Assert.True(panel.IsOpen);

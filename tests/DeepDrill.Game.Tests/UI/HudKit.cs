@@ -4,6 +4,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.Progression;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Menus;
 
 namespace DeepDrill.Game.Tests.UI;
 

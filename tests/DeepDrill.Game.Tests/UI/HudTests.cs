@@ -6,6 +6,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.UI.Hud;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Rewards;
 
 namespace DeepDrill.Game.Tests.UI;

@@ -6,6 +6,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI.Widgets;
 
@@ -43,9 +44,9 @@ public sealed class KeyboardPlayTests
         Press(game, Key.Enter);
         var settings = game.UI.GetUIPanel<SettingPanel>("SettingPanel")!;
         Assert.True(settings.IsOpen);
-        TabTo(game, settings.musicToggle.gameObject);
+        TabTo(game, settings.view.musicToggle.gameObject);
         Press(game, Key.Space);
-        TabTo(game, settings.content.Find("Save")!.gameObject);
+        TabTo(game, settings.view.content.Find("Save")!.gameObject);
         Press(game, Key.Enter);
         Assert.False(settings.IsOpen);
         Assert.Equal(0, PrefsStore.GetInt("musicIsOpen"));

@@ -4,6 +4,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Menus;
 
 namespace DeepDrill.Game.Tests.UI;
 
@@ -15,14 +16,14 @@ public class MenuTests
         using var game = new GameHarness();
         game.ToTitle();
         var panel = OpenSettings(game);
-        panel.musicToggle.isOn = false;
-        panel.shakeToggle.isOn = false;
-        panel.ctrlJoinToggle.isOn = true;
-        panel.heightfpsToggle.isOn = false;
-        panel.ctrlSize.value = 2;
-        panel.ctrlAlpha.value = 0.25f;
-        panel.uiScale.value = 12;
-        Assert.Equal("120%", panel.grid.Find("UiScale/Value")!.GetComponent<Text>()!.text);
+        panel.view.musicToggle.isOn = false;
+        panel.view.shakeToggle.isOn = false;
+        panel.view.ctrlJoinToggle.isOn = true;
+        panel.view.heightfpsToggle.isOn = false;
+        panel.view.ctrlSize.value = 2;
+        panel.view.ctrlAlpha.value = 0.25f;
+        panel.view.uiScale.value = 12;
+        Assert.Equal("120%", panel.view.grid.Find("UiScale/Value")!.GetComponent<Text>()!.text);
         panel.NextCtrlShown();
         panel.NextCtrlShown();
 
@@ -50,20 +51,20 @@ public class MenuTests
         using var game = new GameHarness();
         game.ToTitle();
         var panel = OpenSettings(game);
-        panel.musicToggle.isOn = false;
-        panel.ctrlJoinToggle.isOn = true;
-        panel.ctrlSize.value = 1;
+        panel.view.musicToggle.isOn = false;
+        panel.view.ctrlJoinToggle.isOn = true;
+        panel.view.ctrlSize.value = 1;
 
         panel.Close();
 
         Assert.Equal((1, 1, 3), (PrefsStore.GetInt("musicIsOpen"), PrefsStore.GetInt("ctrlType"), PrefsStore.GetInt("ctrlSize")));
         Assert.True(game.GM.audioManager.isMusicOpen);
         OpenSettings(game);
-        Assert.True(panel.musicToggle.isOn);
-        Assert.True(panel.ctrlDpadToggle.isOn);
-        Assert.False(panel.ctrlJoinToggle.isOn);
-        Assert.Equal(3f, panel.ctrlSize.value);
-        Assert.Equal(0.6f, panel.ctrlAlpha.value, 3);
+        Assert.True(panel.view.musicToggle.isOn);
+        Assert.True(panel.view.ctrlDpadToggle.isOn);
+        Assert.False(panel.view.ctrlJoinToggle.isOn);
+        Assert.Equal(3f, panel.view.ctrlSize.value);
+        Assert.Equal(0.6f, panel.view.ctrlAlpha.value, 3);
     }
 
     [Fact]
@@ -178,14 +179,14 @@ public class MenuTests
         return game.UI.GetUIPanel<SettingPanel>("SettingPanel")!;
     }
 
-    private static GameObject Row(SettingPanel panel, string name) => panel.grid.Find(name)!.gameObject;
+    private static GameObject Row(SettingPanel panel, string name) => panel.view.grid.Find(name)!.gameObject;
 
     private static void AssertAlternating(SettingPanel panel)
     {
         var visible = 0;
-        for (var i = 0; i < panel.grid.childCount; i++)
+        for (var i = 0; i < panel.view.grid.childCount; i++)
         {
-            var row = panel.grid.GetChild(i);
+            var row = panel.view.grid.GetChild(i);
             if (!row.gameObject.activeSelf) continue;
             Assert.Equal(visible % 2 == 0 ? SettingPanel.bgColor2 : SettingPanel.bgColor1, row.GetComponent<Image>()!.color);
             visible++;

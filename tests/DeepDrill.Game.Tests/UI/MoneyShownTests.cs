@@ -22,8 +22,8 @@ public sealed class MoneyShownTests
         Assert.DoesNotContain("1101.25", game.GM.mainPanel.MoneyText.text);
 
         var store = Open<EquipStorePanel>(game, EquipStorePanel.PanelName);
-        Assert.Equal(shown, store.coinText.text);
+        Assert.Equal(shown, store.view.coinText.text);
         var overlay = (MoneyTipPanel)game.UI.ShowUIPanelImmediately(MoneyTipPanel.PanelName)!;
-        Assert.Equal(shown, overlay.coinText.text);
+        Assert.Equal(shown, overlay.view.coinText.text);
     }
 }

@@ -15,11 +15,12 @@ public sealed class CommonConfirmPanel : UIPanelBase
 {
     public const string PanelName = "CommonConfirmPanel";
 
-    private Text title = null!;
-    private Text text = null!;
-    private Button btn1 = null!;
-    private Button btn2 = null!;
-    private Transform window = null!;
+    private readonly ConfirmView view;
+
+    private CommonConfirmPanel(ConfirmView view) => this.view = view;
+
+    /// <summary>The dialog's widgets; its buttons are given their captions and actions at each showing.</summary>
+    private sealed record ConfirmView(RectTransform window, Text title, Text text, Button btn1, Button btn2);
 
     /// <summary>The game state when the dialog appeared; kept while it stays open, so showing it again cannot overwrite it.</summary>
     public GameState gameState { get; private set; }
@@ -28,21 +29,20 @@ public sealed class CommonConfirmPanel : UIPanelBase
     {
         var alreadyOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (isFirstOpen) FindChildren();
-        title.text = Arg(args, 0, "");
+        view.title.text = Arg(args, 0, "");
         // A dialog without a title drops its ribbon rather than showing an empty banner.
-        title.transform.parent!.gameObject.SetActive(title.text.Length > 0);
-        text.text = Arg(args, 1, "");
-        SetButton(btn1, Arg<ButtonInfo?>(args, 2, null) ?? new ButtonInfo());
+        view.title.transform.parent!.gameObject.SetActive(view.title.text.Length > 0);
+        view.text.text = Arg(args, 1, "");
+        SetButton(view.btn1, Arg<ButtonInfo?>(args, 2, null) ?? new ButtonInfo());
         var second = Arg<ButtonInfo?>(args, 3, null);
-        btn2.gameObject.SetActive(second != null);
-        if (second != null) SetButton(btn2, second);
+        view.btn2.gameObject.SetActive(second != null);
+        if (second != null) SetButton(view.btn2, second);
         PlaceButtons(second != null);
 
-        Tweens.Kill(window);
-        window.localScale = new Vec3(0.8f, 0.8f, 1f);
-        window.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetRealTime(true);
-        EventSystem.current.SetSelectedGameObject(btn1.gameObject);
+        Tweens.Kill(view.window);
+        view.window.localScale = new Vec3(0.8f, 0.8f, 1f);
+        view.window.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetRealTime(true);
+        EventSystem.current.SetSelectedGameObject(view.btn1.gameObject);
 
         if (alreadyOpen) return;
         var gm = GameManager.Instance;
@@ -61,17 +61,8 @@ public sealed class CommonConfirmPanel : UIPanelBase
     /// <summary>Back presses the first button: Cancel in a question, the only button of a notice.</summary>
     public override bool OnBack()
     {
-        btn1.onClick.Invoke();
+        view.btn1.onClick.Invoke();
         return true;
-    }
-
-    private void FindChildren()
-    {
-        window = transform.Find("Window")!;
-        title = window.Find("Ribbon/Title")!.GetComponent<Text>()!;
-        text = window.Find("Text")!.GetComponent<Text>()!;
-        btn1 = window.Find("Btn1")!.GetComponent<Button>()!;
-        btn2 = window.Find("Btn2")!.GetComponent<Button>()!;
     }
 
     /// <summary>The dialog goes away first, so an action that opens this dialog again gets a fresh one.</summary>
@@ -102,7 +93,7 @@ public sealed class CommonConfirmPanel : UIPanelBase
 
     private void PlaceButtons(bool two)
     {
-        var rt1 = (RectTransform)btn1.transform;
+        var rt1 = (RectTransform)view.btn1.transform;
         rt1.anchoredPosition = new Vec2(two ? -ButtonGap : 0, ButtonY);
     }
 
@@ -111,17 +102,14 @@ public sealed class CommonConfirmPanel : UIPanelBase
 
     internal static GameObject Build()
     {
-        var root = UiFactory.PanelRoot("CommonConfirmPanel");
-        UiFactory.Backdrop(root.transform);
-        var window = UiFactory.Frame("Window", root.transform, Vec2.zero, new Vec2(1000, 560));
-        var wt = window.rectTransform;
-        UiFactory.Ribbon(wt, "");
+        var root = UiFactory.PanelRoot(PanelName);
+        var (_, wt, title) = UiFactory.Window(root.transform, "Window", UiStyle.PanelSprite, Vec2.zero, new Vec2(1000, 560), "", 620, titleMin: null);
         var body = UiFactory.Label("Text", wt, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(860, 280));
         body.rectTransform.anchoredPosition = new Vec2(0, 40);
         var size = new Vec2(380, 112);
-        UiFactory.Button("Btn1", wt, "", UIColorType.Gray, new Vec2(-ButtonGap, ButtonY), size);
-        UiFactory.Button("Btn2", wt, "", UIColorType.Red, new Vec2(ButtonGap, ButtonY), size);
-        root.AddComponent<CommonConfirmPanel>();
+        var btn1 = UiFactory.Button("Btn1", wt, "", UIColorType.Gray, new Vec2(-ButtonGap, ButtonY), size);
+        var btn2 = UiFactory.Button("Btn2", wt, "", UIColorType.Red, new Vec2(ButtonGap, ButtonY), size);
+        root.AttachComponent(new CommonConfirmPanel(new ConfirmView(wt, title, body, btn1, btn2)));
         return root;
     }
 }

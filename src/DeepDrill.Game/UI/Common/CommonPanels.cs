@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.UI.Menus;
 
 namespace DeepDrill.Game.UI;
 

@@ -18,22 +18,23 @@ public sealed class WaitPanel : UIPanelBase
     public const float SpinnerDelay = 0.1f;
     private const float TurnsPerSecond = 1.25f;
 
-    private Text message = null!;
-    private GameObject? spinner;
+    private readonly Text message;
+    private readonly GameObject spinner;
 
-    public bool SpinnerShown => spinner != null && spinner.activeSelf;
+    private WaitPanel(Text message, GameObject spinner)
+    {
+        this.message = message;
+        this.spinner = spinner;
+    }
+
+    public bool SpinnerShown => spinner.activeSelf;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
         base.Show(isFirstOpen, args);
-        if (isFirstOpen)
-        {
-            message = transform.Find("Text")!.GetComponent<Text>()!;
-            spinner = transform.Find("Spinner")!.gameObject;
-        }
         message.text = Arg<string?>(args, 0, null) ?? MutilangManager.GetMuti("连接中");
         StopAllCoroutines();
-        spinner!.SetActive(false);
+        spinner.SetActive(false);
         StartCoroutine(ShowSpinner());
     }
 
@@ -48,7 +49,7 @@ public sealed class WaitPanel : UIPanelBase
 
     protected override void Update()
     {
-        if (spinner == null || !spinner.activeSelf) return;
+        if (!spinner.activeSelf) return;
         var z = spinner.transform.localEulerAngles.z - 360f * TurnsPerSecond * Time.unscaledDeltaTime;
         spinner.transform.localEulerAngles = new Vec3(0, 0, z % 360f);
     }
@@ -56,18 +57,18 @@ public sealed class WaitPanel : UIPanelBase
     private IEnumerator ShowSpinner()
     {
         yield return new WaitForSecondsRealtime(SpinnerDelay);
-        spinner!.SetActive(true);
+        spinner.SetActive(true);
     }
 
     internal static GameObject Build()
     {
-        var root = UiFactory.PanelRoot("WaitPanel");
+        var root = UiFactory.PanelRoot(PanelName);
         UiFactory.Backdrop(root.transform, 0.45f);
         var spinner = UiFactory.Image("Spinner", root.transform, UiStyle.SpinnerSprite, new Vec2(0, 60), new Vec2(128, 128));
         spinner.raycastTarget = false;
         var text = UiFactory.Label("Text", root.transform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(1200, 80));
         text.rectTransform.anchoredPosition = new Vec2(0, -60);
-        root.AddComponent<WaitPanel>();
+        root.AttachComponent(new WaitPanel(text, spinner.gameObject));
         return root;
     }
 }

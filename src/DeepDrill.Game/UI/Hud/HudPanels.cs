@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Rewards;
 
 namespace DeepDrill.Game.UI.Hud;

@@ -7,6 +7,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Map;
+using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Screens;
 using DeepDrill.Game.UI.SignIn;
 using DeepDrill.Game.UI.Widgets;

@@ -7,7 +7,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Hud;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The death screen: revive by video, by diamonds (the first time for free) or give up and be carried
@@ -18,14 +18,7 @@ public sealed class DiePanel : UIPanelBase
     public const string PanelName = "DiePanel";
     public static readonly Color bgToColor = new(0.08f, 0.02f, 0.02f, 0.75f);
 
-    public Image bg = null!;
-    public RectTransform body = null!;
-    public Text message = null!;
-    public Text cost = null!;
-    public Text diamondTip = null!;
-    public Button videoBtn = null!;
-    public Button diamondBtn = null!;
-    public Button cancelBtn = null!;
+    internal readonly DieView view;
     public int reviveDiamond;
 
     /// <summary>The free revive of the first death has been used.</summary>
@@ -35,6 +28,8 @@ public sealed class DiePanel : UIPanelBase
     private bool waitingVideo;
     private Tween? bgTween;
     private Tween? bodyTween;
+
+    private DiePanel(Func<DiePanel, DieView> build) => view = build(this);
 
     /// <summary>The ad broker's two calls, replaceable so the video revive can be exercised without a back-end.</summary>
     internal Func<bool> canPlayAd = static () => GameManager.adManager.CanPlay();
@@ -48,22 +43,22 @@ public sealed class DiePanel : UIPanelBase
         waitingVideo = false;
         // Once used in this scene it stays used, even before the task record has caught up.
         isFreeUsed = isFreeUsed || gm.taskManager.IsFinish("FirDie");
-        bg.color = bgToColor.WithAlpha(0);
+        view.bg.color = bgToColor.WithAlpha(0);
         bgTween?.Kill();
-        bgTween = bg.TweenColor(bgToColor, 0.5f).SetRealTime(true);
-        body.localScale = new Vec3(0.4f, 0.4f, 1);
+        bgTween = view.bg.TweenColor(bgToColor, 0.5f).SetRealTime(true);
+        view.body.localScale = new Vec3(0.4f, 0.4f, 1);
         bodyTween?.Kill();
-        bodyTween = body.TweenScale(Vec3.one, 0.3f).SetEase(Ease.OutBounce).SetRealTime(true);
+        bodyTween = view.body.TweenScale(Vec3.one, 0.3f).SetEase(Ease.OutBounce).SetRealTime(true);
         reviveDiamond = gm.globalSetting.revive;
-        message.text = CauseLine(gm.carController) + "\n" + MutilangManager.GetMuti("reviveDesc", reviveDiamond);
-        cost.text = GiveUpCost(gm);
+        view.message.text = CauseLine(gm.carController) + "\n" + MutilangManager.GetMuti("reviveDesc", reviveDiamond);
+        view.cost.text = GiveUpCost(gm);
         // A bubble still up from before the wreck would sit over the choice.
         var bubble = gm.uiManager.GetUIPanel<Base.ActorTipPanel>(Base.ActorTipPanel.PanelName);
         if (bubble != null && bubble.IsOpen) bubble.End();
-        diamondTip.text = isFreeUsed ? "x" + reviveDiamond : MutilangManager.GetMuti("FirstFree");
+        view.diamondTip.text = isFreeUsed ? "x" + reviveDiamond : MutilangManager.GetMuti("FirstFree");
         var affordable = !isFreeUsed || gm.valueManager.diamond >= reviveDiamond;
         ShowDiamondAffordable(affordable);
-        EventSystem.current.SetSelectedGameObject((affordable ? diamondBtn : videoBtn).gameObject);
+        EventSystem.current.SetSelectedGameObject((affordable ? view.diamondBtn : view.videoBtn).gameObject);
     }
 
     public static readonly Color ShortPriceColor = new(1f, 0.36f, 0.3f);
@@ -71,10 +66,10 @@ public sealed class DiePanel : UIPanelBase
     /// <summary>Short of diamonds the repair shows greyed out with its price in red, before it is pressed.</summary>
     private void ShowDiamondAffordable(bool affordable)
     {
-        diamondBtn.interactable = affordable;
-        if (diamondBtn.targetGraphic is Image face)
+        view.diamondBtn.interactable = affordable;
+        if (view.diamondBtn.targetGraphic is Image face)
             face.sprite = Assets.Load<Sprite>(UiFactory.ButtonSprite(affordable ? UIColorType.Green : UIColorType.Gray));
-        diamondTip.color = affordable ? UiStyle.Accent : ShortPriceColor;
+        view.diamondTip.color = affordable ? UiStyle.Accent : ShortPriceColor;
     }
 
     /// <summary>"Wrecked by magma at 8 m": what took the last hull or fuel, and how deep (metres, 0 at the surface).</summary>
@@ -168,36 +163,44 @@ public sealed class DiePanel : UIPanelBase
     private static void Tip(string key) =>
         GameManager.Instance.uiManager.ShowUIPanel(TextTipsPanel.PanelName, MutilangManager.GetMuti(key));
 
-    internal static GameObject Build()
+    internal static GameObject Build() =>
+        UiFactory.PanelRoot(PanelName, root => new DiePanel(panel => View(root, panel)));
+
+    private static DieView View(Transform root, DiePanel panel)
     {
-        var root = UiFactory.PanelRoot(PanelName);
-        var panel = root.AddComponent<DiePanel>();
-        panel.bg = UiFactory.Backdrop(root.transform, 0);
-        var frame = UiFactory.Frame("Body", root.transform, Vec2.zero, new Vec2(1040, 700));
-        panel.body = frame.rectTransform;
-        var title = UiFactory.Ribbon(frame.rectTransform, MutilangManager.GetMuti("dieTitle"), 560);
+        var (bg, frame, title) = UiFactory.Window(root, "Body", UiStyle.PanelSprite, Vec2.zero, new Vec2(1040, 700), "dieTitle", 560, 0, titleMin: null);
         MainPanelLayout.FitText(title);
-        var wreck = UiFactory.Image("Wreck", frame.rectTransform, HudArtPaths.DieArt, new Vec2(0, 150), new Vec2(256, 160));
+        var wreck = UiFactory.Image("Wreck", frame, HudArtPaths.DieArt, new Vec2(0, 150), new Vec2(256, 160));
         wreck.raycastTarget = false;
         wreck.preserveAspect = true;
-        panel.message = UiFactory.Label("Message", frame.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(900, 140));
-        panel.message.rectTransform.anchoredPosition = new Vec2(0, -10);
-        MainPanelLayout.FitText(panel.message);
-        panel.cost = UiFactory.Label("Cost", frame.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(940, 56));
-        panel.cost.rectTransform.anchoredPosition = new Vec2(0, -118);
-        MainPanelLayout.FitText(panel.cost);
+        var message = UiFactory.Label("Message", frame, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(900, 140));
+        message.rectTransform.anchoredPosition = new Vec2(0, -10);
+        MainPanelLayout.FitText(message);
+        var cost = UiFactory.Label("Cost", frame, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(940, 56));
+        cost.rectTransform.anchoredPosition = new Vec2(0, -118);
+        MainPanelLayout.FitText(cost);
 
         var size = new Vec2(300, 124);
-        panel.videoBtn = UiFactory.Button("Video", frame.rectTransform, MutilangManager.GetMuti("reviveVideo"), UIColorType.Green, new Vec2(-320, -220), size, panel.OnClickVideo);
-        WithIcon(panel.videoBtn, HudArtPaths.VideoIcon, size);
-        panel.diamondBtn = UiFactory.Button("Diamond", frame.rectTransform, MutilangManager.GetMuti("reviveDiamond"), UIColorType.Green, new Vec2(0, -220), size, panel.OnClickDiamond);
-        WithIcon(panel.diamondBtn, "Sprite/Icon/diamond", size);
-        panel.diamondTip = UiFactory.Label("Tip", panel.diamondBtn.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(300, 44));
-        panel.diamondTip.rectTransform.anchoredPosition = new Vec2(0, -90);
-        MainPanelLayout.FitText(panel.diamondTip);
-        panel.cancelBtn = UiFactory.Button("GiveUp", frame.rectTransform, MutilangManager.GetMuti("giveUp"), UIColorType.Gray, new Vec2(320, -220), size, panel.Cancle);
-        MainPanelLayout.FitText(UiFactory.Caption(panel.cancelBtn)!);
-        return root;
+        var videoBtn = UiFactory.Button("Video", frame, MutilangManager.GetMuti("reviveVideo"), UIColorType.Green, new Vec2(-320, -220), size, panel.OnClickVideo);
+        WithIcon(videoBtn, HudArtPaths.VideoIcon, size);
+        var diamondBtn = UiFactory.Button("Diamond", frame, MutilangManager.GetMuti("reviveDiamond"), UIColorType.Green, new Vec2(0, -220), size, panel.OnClickDiamond);
+        WithIcon(diamondBtn, "Sprite/Icon/diamond", size);
+        var diamondTip = UiFactory.Label("Tip", diamondBtn.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(300, 44));
+        diamondTip.rectTransform.anchoredPosition = new Vec2(0, -90);
+        MainPanelLayout.FitText(diamondTip);
+        var cancelBtn = UiFactory.Button("GiveUp", frame, MutilangManager.GetMuti("giveUp"), UIColorType.Gray, new Vec2(320, -220), size, panel.Cancle);
+        MainPanelLayout.FitText(UiFactory.Caption(cancelBtn)!);
+        return new DieView
+        {
+            bg = bg,
+            body = frame,
+            message = message,
+            cost = cost,
+            diamondTip = diamondTip,
+            videoBtn = videoBtn,
+            diamondBtn = diamondBtn,
+            cancelBtn = cancelBtn,
+        };
     }
 
     /// <summary>A picture at the button's left, its caption beside it, shrinking to fit in every language.</summary>

@@ -7,7 +7,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.Vehicle;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The key list and where the keys are changed: a row per play action with its two keys, then the keys
@@ -21,16 +21,15 @@ public sealed class KeysPanel : UIPanelBase
     public const string PrefsKey = "keyBindings";
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    /// <summary>The key buttons, [action, slot], in <see cref="KeyBindings.Actions"/> order.</summary>
-    public Button[,] keyButtons = new Button[0, 0];
-    public Button resetBtn = null!;
-    public Button closeBtn = null!;
+    internal readonly KeysView view;
 
     /// <summary>The action and slot waiting for a key, or null.</summary>
     public (int action, int slot)? waiting { get; private set; }
 
     private readonly ScreenPause screenPause = new();
     private int waitStartedFrame = -1;
+
+    internal KeysPanel(Func<KeysPanel, KeysView> build) => view = build(this);
 
     /// <summary>Reads the saved keys; a saved list it could not use all of is reported and tidied.</summary>
     public static void LoadBindings()
@@ -47,7 +46,7 @@ public sealed class KeysPanel : UIPanelBase
         base.Show(isFirstOpen, args);
         StopWaiting();
         Refresh();
-        EventSystem.current.SetSelectedGameObject(keyButtons[0, 0].gameObject);
+        EventSystem.current.SetSelectedGameObject(view.keyButtons[0, 0].gameObject);
         if (!alreadyOpen) screenPause.Take();
     }
 
@@ -128,10 +127,10 @@ public sealed class KeysPanel : UIPanelBase
     /// <summary>Every key button shows its key, "—" for none, or the wait prompt.</summary>
     public void Refresh()
     {
-        for (var a = 0; a < keyButtons.GetLength(0); a++)
+        for (var a = 0; a < view.keyButtons.GetLength(0); a++)
         for (var s = 0; s < KeyBindings.Slots; s++)
         {
-            var caption = UiFactory.Caption(keyButtons[a, s]);
+            var caption = UiFactory.Caption(view.keyButtons[a, s]);
             if (caption == null) continue;
             var key = Input.bindings.Get(KeyBindings.Actions[a], s);
             caption.text = waiting == (a, s) ? MutilangManager.GetMuti("keyWait") : key == Key.None ? "—" : KeyPrompts.Label(key);

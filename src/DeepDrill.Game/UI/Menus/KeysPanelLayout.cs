@@ -4,7 +4,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>The key list: a row per play action with two key buttons, the fixed keys under them, Reset and Close.</summary>
 internal static class KeysPanelLayout
@@ -33,12 +33,16 @@ internal static class KeysPanelLayout
         var rows = Engine.KeyBindings.Actions.Length + FixedKeys.Length;
         var gridHeight = rows * RowHeight + (rows - 1) * RowSpacing;
         var (_, frame, _) = UiFactory.Window(root.transform, "Content", UiStyle.PanelSprite, Vec2.zero, new Vec2(Width, gridHeight + 250), "keysTitle", 620, titleMin: null);
-        var panel = root.AddComponent<KeysPanel>();
+        root.AttachComponent(new KeysPanel(panel => View(frame, gridHeight, panel)));
+        return root;
+    }
 
+    private static KeysView View(RectTransform frame, float gridHeight, KeysPanel panel)
+    {
         var grid = UiFactory.RowColumn(frame, new Vec2(RowWidth, gridHeight), RowSpacing);
 
         var actions = Engine.KeyBindings.Actions;
-        panel.keyButtons = new Button[actions.Length, Engine.KeyBindings.Slots];
+        var keyButtons = new Button[actions.Length, Engine.KeyBindings.Slots];
         for (var a = 0; a < actions.Length; a++)
         {
             var row = Row(grid, actions[a], KeysPanel.ActionKey(actions[a]), a);
@@ -48,7 +52,7 @@ internal static class KeysPanelLayout
                 var button = UiFactory.Button("Key" + s, row, "", UIColorType.Gray, Vec2.zero, KeySize, () => panel.StartWaiting(action, slot));
                 UiFactory.Caption(button)!.fontSize = UiStyle.BodySize;
                 Pin(button.rectTransform, Right, new Vec2(-150 - (1 - s) * (KeySize.x + 20), 0));
-                panel.keyButtons[a, s] = button;
+                keyButtons[a, s] = button;
             }
         }
         for (var i = 0; i < FixedKeys.Length; i++)
@@ -59,11 +63,11 @@ internal static class KeysPanelLayout
         }
 
         var size = new Vec2(340, 100);
-        panel.resetBtn = UiFactory.Button("Reset", frame, MutilangManager.GetMuti("keyReset"), UIColorType.Red, Vec2.zero, size, panel.ResetKeys);
-        Pin(panel.resetBtn.rectTransform, new Vec2(0.5f, 0), new Vec2(-200, 90));
-        panel.closeBtn = UiFactory.Button("Close", frame, MutilangManager.GetMuti("Close"), UIColorType.Gray, Vec2.zero, size, panel.Close);
-        Pin(panel.closeBtn.rectTransform, new Vec2(0.5f, 0), new Vec2(200, 90));
-        return root;
+        var resetBtn = UiFactory.Button("Reset", frame, MutilangManager.GetMuti("keyReset"), UIColorType.Red, Vec2.zero, size, panel.ResetKeys);
+        Pin(resetBtn.rectTransform, new Vec2(0.5f, 0), new Vec2(-200, 90));
+        var closeBtn = UiFactory.Button("Close", frame, MutilangManager.GetMuti("Close"), UIColorType.Gray, Vec2.zero, size, panel.Close);
+        Pin(closeBtn.rectTransform, new Vec2(0.5f, 0), new Vec2(200, 90));
+        return new KeysView { keyButtons = keyButtons, resetBtn = resetBtn, closeBtn = closeBtn };
     }
 
     private static RectTransform Row(Transform grid, string name, string labelKey, int index)

@@ -6,7 +6,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The pause menu: the game stops while it is up; the menu drops in over a dimmed screen and leaves the
@@ -20,12 +20,13 @@ public sealed class PausePanel : UIPanelBase
     public const float HiddenY = 1100f;
     private static readonly Color MaskColor = new(0f, 0f, 0f, 0.6f);
 
-    private Image mask = null!;
-    private RectTransform content = null!;
-    private Button resumeBtn = null!;
-    private Button killBtn = null!;
-    private Tween maskTween = null!;
-    private Tween contentTween = null!;
+    private readonly PauseView view;
+    private Slide? slide;
+
+    private PausePanel(Func<PausePanel, PauseView> build) => view = build(this);
+
+    /// <summary>The two tweens of the menu's way in, kept for replay: forwards to open, backwards to close.</summary>
+    private sealed record Slide(Tween mask, Tween content);
 
     /// <summary>Shown or opening; false from the moment it starts to close.</summary>
     public bool isShow { get; private set; }
@@ -35,28 +36,24 @@ public sealed class PausePanel : UIPanelBase
         StopAllCoroutines();
         var wasHidden = !IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (isFirstOpen)
-        {
-            FindChildren();
-            BuildTweens();
-        }
+        var tweens = slide ??= BuildTweens();
         // Self-destruct only makes sense with a car in the scene; without one it would leave the game
         // paused with nothing to take over.
-        killBtn.gameObject.SetActive(GameManager.Instance?.PlayerTrans != null);
+        view.killBtn.gameObject.SetActive(GameManager.Instance?.PlayerTrans != null);
         GameManager.Instance?.Pause();
-        contentTween.SetEase(Ease.OutBounce);
+        tweens.content.SetEase(Ease.OutBounce);
         if (wasHidden && !isFirstOpen)
         {
-            maskTween.Restart();
-            contentTween.Restart();
+            tweens.mask.Restart();
+            tweens.content.Restart();
         }
         else
         {
-            maskTween.PlayForward();
-            contentTween.PlayForward();
+            tweens.mask.PlayForward();
+            tweens.content.PlayForward();
         }
         isShow = true;
-        EventSystem.current.SetSelectedGameObject(resumeBtn.gameObject);
+        EventSystem.current.SetSelectedGameObject(view.resumeBtn.gameObject);
     }
 
     /// <summary>Resume: the menu flies off, and the game runs again once it has gone.</summary>
@@ -114,9 +111,10 @@ public sealed class PausePanel : UIPanelBase
 
     private void PlayBackwards()
     {
-        contentTween.SetEase(Ease.OutCubic);
-        contentTween.PlayBackwards();
-        maskTween.PlayBackwards();
+        if (slide == null) return;
+        slide.content.SetEase(Ease.OutCubic);
+        slide.content.PlayBackwards();
+        slide.mask.PlayBackwards();
     }
 
     private static IEnumerator AfterLeaving(Action then)
@@ -125,35 +123,22 @@ public sealed class PausePanel : UIPanelBase
         then();
     }
 
-    private void FindChildren()
+    private Slide BuildTweens()
     {
-        mask = transform.Find("Mask")!.GetComponent<Image>()!;
-        content = (RectTransform)transform.Find("Content")!;
-        resumeBtn = content.Find("Buttons/Resume")!.GetComponent<Button>()!;
-        content.Find("Buttons/Setting")!.GetComponent<Button>()!.onClick.AddListener(OnSettingBtnClick);
-        content.Find("Buttons/BackToTitle")!.GetComponent<Button>()!.onClick.AddListener(OnMainBtnClick);
-        killBtn = content.Find("Buttons/KillMySelf")!.GetComponent<Button>()!;
-        killBtn.onClick.AddListener(KillMySelf);
-        resumeBtn.onClick.AddListener(StartClose);
+        view.mask.color = MaskColor.WithAlpha(0);
+        var mask = view.mask.TweenColor(MaskColor, 0.3f).SetAutoKill(false).SetRealTime(true);
+        view.content.anchoredPosition = new Vec2(0, HiddenY);
+        var content = view.content.TweenAnchorPosY(0, 0.5f).SetEase(Ease.OutBounce).SetAutoKill(false).SetRealTime(true);
+        return new Slide(mask, content);
     }
 
-    /// <summary>Kept for replay: forwards to open, backwards to close.</summary>
-    private void BuildTweens()
-    {
-        mask.color = MaskColor.WithAlpha(0);
-        maskTween = mask.TweenColor(MaskColor, 0.3f).SetAutoKill(false).SetRealTime(true);
-        content.anchoredPosition = new Vec2(0, HiddenY);
-        contentTween = content.TweenAnchorPosY(0, 0.5f).SetEase(Ease.OutBounce).SetAutoKill(false).SetRealTime(true);
-    }
+    internal static GameObject Build() =>
+        UiFactory.PanelRoot(PanelName, root => new PausePanel(panel => View(root, panel)));
 
-    internal static GameObject Build()
+    private static PauseView View(Transform root, PausePanel panel)
     {
-        var root = UiFactory.PanelRoot("PausePanel");
-        var mask = UiFactory.Backdrop(root.transform);
+        var (mask, ft, _) = UiFactory.Window(root, "Content", UiStyle.PanelSprite, new Vec2(0, HiddenY), new Vec2(760, 820), "Pause", 560, titleMin: null);
         mask.gameObject.name = "Mask";
-        var frame = UiFactory.Frame("Content", root.transform, new Vec2(0, HiddenY), new Vec2(760, 820));
-        var ft = frame.rectTransform;
-        UiFactory.Ribbon(ft, MutilangManager.GetMuti("Pause"), 560);
         var buttons = UiFactory.Rect("Buttons", ft, new Vec2(0, -30), new Vec2(560, 620));
         var layout = buttons.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 28;
@@ -162,22 +147,22 @@ public sealed class PausePanel : UIPanelBase
         layout.childControlHeight = false;
         layout.childForceExpandHeight = false;
         var size = new Vec2(560, 124);
-        MenuButton("Resume", buttons, "Resume", UIColorType.Green, "Sprite/Icon/play", size);
-        MenuButton("Setting", buttons, "Setting", UIColorType.Gray, "Sprite/Icon/settings", size);
-        MenuButton("BackToTitle", buttons, "BackToTitle", UIColorType.Gray, "Sprite/Icon/quit", size);
-        MenuButton("KillMySelf", buttons, "KillMySelf", UIColorType.Red, "Sprite/Icon/trash", size);
-        root.AddComponent<PausePanel>();
-        return root;
+        var resume = MenuButton("Resume", buttons, "Resume", UIColorType.Green, "Sprite/Icon/play", size, panel.StartClose);
+        MenuButton("Setting", buttons, "Setting", UIColorType.Gray, "Sprite/Icon/settings", size, panel.OnSettingBtnClick);
+        MenuButton("BackToTitle", buttons, "BackToTitle", UIColorType.Gray, "Sprite/Icon/quit", size, panel.OnMainBtnClick);
+        var kill = MenuButton("KillMySelf", buttons, "KillMySelf", UIColorType.Red, "Sprite/Icon/trash", size, panel.KillMySelf);
+        return new PauseView { mask = mask, content = ft, resumeBtn = resume, killBtn = kill };
     }
 
     /// <summary>A wide menu button with an icon at its left and the caption beside it.</summary>
-    private static void MenuButton(string name, Transform parent, string key, UIColorType color, string icon, Vec2 size)
+    private static Button MenuButton(string name, Transform parent, string key, UIColorType color, string icon, Vec2 size, Action onClick)
     {
-        var button = UiFactory.Button(name, parent, MutilangManager.GetMuti(key), color, Vec2.zero, size);
+        var button = UiFactory.Button(name, parent, MutilangManager.GetMuti(key), color, Vec2.zero, size, onClick);
         var image = UiFactory.Image("Icon", button.transform, icon, new Vec2(-size.x / 2 + 64, 3), new Vec2(64, 64));
         image.raycastTarget = false;
         var caption = UiFactory.Caption(button)!;
         caption.rectTransform.sizeDelta = new Vec2(size.x - 160, size.y - 12);
         caption.rectTransform.anchoredPosition = new Vec2(36, 3);
+        return button;
     }
 }

@@ -9,7 +9,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The settings: music, sound, vibration, the on-screen control style, size, opacity and when they show, the frame rate
@@ -22,48 +22,32 @@ public sealed class SettingPanel : UIPanelBase
     public static readonly Color bgColor1 = new(0.66f, 0.72f, 0.86f);
     public static readonly Color bgColor2 = Color.white;
 
-    public Toggle musicToggle = null!;
-    public Toggle audioToggle = null!;
-    public Toggle shakeToggle = null!;
-    public Toggle ctrlDpadToggle = null!;
-    public Toggle ctrlJoinToggle = null!;
-    public Toggle heightfpsToggle = null!;
-    public Slider ctrlSize = null!;
-    public Slider ctrlAlpha = null!;
-
-    /// <summary>The UI scale in tens of percent, 8 … 15.</summary>
-    public Slider uiScale = null!;
 
     public const string UiScaleKey = "uiScale";
     public const int MinUiScale = 80;
     public const int MaxUiScale = 150;
-    public Button langBtn = null!;
-    public Button ctrlShownBtn = null!;
 
     /// <summary>When the on-screen controls show, as chosen here for the save step.</summary>
     public ControlsShown ctrlShown;
-    public Transform content = null!;
-    public Transform grid = null!;
 
     /// <summary>A language chosen here for the save step; 0 when none.</summary>
     public int lang;
 
-    private Text ctrlSizeValue = null!;
-    private Text ctrlAlphaValue = null!;
-    private Text uiScaleValue = null!;
-    private Button saveBtn = null!;
     private bool pausedGame;
+
+    internal readonly SettingView view;
+
+    internal SettingPanel(Func<SettingPanel, SettingView> build) => view = build(this);
 
     public override void Show(bool isFirstOpen, object[] args)
     {
         var alreadyOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (isFirstOpen) FindChildren();
-        Tweens.Kill(content);
-        content.localScale = new Vec3(0.8f, 0.8f, 1f);
-        content.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetRealTime(true);
+        Tweens.Kill(view.content);
+        view.content.localScale = new Vec3(0.8f, 0.8f, 1f);
+        view.content.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetRealTime(true);
         InitPage();
-        EventSystem.current.SetSelectedGameObject(saveBtn.gameObject);
+        EventSystem.current.SetSelectedGameObject(view.saveBtn.gameObject);
         if (alreadyOpen) return;
         var gm = GameManager.Instance;
         pausedGame = gm != null && gm.GameState == GameState.Game;
@@ -74,27 +58,27 @@ public sealed class SettingPanel : UIPanelBase
     public void InitPage()
     {
         lang = 0;
-        musicToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("musicIsOpen") == 1);
-        audioToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("audioIsOpen") == 1);
-        shakeToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("shakeIsOpen") == 1);
+        view.musicToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("musicIsOpen") == 1);
+        view.audioToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("audioIsOpen") == 1);
+        view.shakeToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("shakeIsOpen") == 1);
         var pad = PrefsStore.GetInt("ctrlType") == 1;
         // The one turned on goes first, so the group always has a toggle on.
-        (pad ? ctrlDpadToggle : ctrlJoinToggle).SetIsOnWithoutNotify(true);
-        (pad ? ctrlJoinToggle : ctrlDpadToggle).SetIsOnWithoutNotify(false);
-        heightfpsToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("heightfpsToggle") == 0);
-        ctrlSize.SetValueWithoutNotify(Mathf.Clamp(PrefsStore.GetInt("ctrlSize"), 1, 4));
-        ctrlAlpha.SetValueWithoutNotify(Mathf.Clamp01(PrefsStore.GetFloat("ctrlAlpha")));
-        ShowSize(ctrlSize.value);
-        ShowAlpha(ctrlAlpha.value);
-        uiScale.SetValueWithoutNotify(StoredUiScale() / 10);
-        ShowUiScale(uiScale.value);
+        (pad ? view.ctrlDpadToggle : view.ctrlJoinToggle).SetIsOnWithoutNotify(true);
+        (pad ? view.ctrlJoinToggle : view.ctrlDpadToggle).SetIsOnWithoutNotify(false);
+        view.heightfpsToggle.SetIsOnWithoutNotify(PrefsStore.GetInt("heightfpsToggle") == 0);
+        view.ctrlSize.SetValueWithoutNotify(Mathf.Clamp(PrefsStore.GetInt("ctrlSize"), 1, 4));
+        view.ctrlAlpha.SetValueWithoutNotify(Mathf.Clamp01(PrefsStore.GetFloat("ctrlAlpha")));
+        ShowSize(view.ctrlSize.value);
+        ShowAlpha(view.ctrlAlpha.value);
+        view.uiScale.SetValueWithoutNotify(StoredUiScale() / 10);
+        ShowUiScale(view.uiScale.value);
         ctrlShown = ControlLayout.FromPrefs().Shown;
         ShowCtrlShown();
 
         var onTitle = GameManager.Instance == null || GameManager.Instance.GameState == GameState.Start;
-        langBtn.transform.parent!.gameObject.SetActive(onTitle);
+        view.langBtn.transform.parent!.gameObject.SetActive(onTitle);
         // A setting for a device this machine lacks is not offered.
-        shakeToggle.transform.parent!.gameObject.SetActive(DeviceStatusMonitor.vibrate.HasVibrator());
+        view.shakeToggle.transform.parent!.gameObject.SetActive(DeviceStatusMonitor.vibrate.HasVibrator());
         ColorRows();
     }
 
@@ -105,15 +89,15 @@ public sealed class SettingPanel : UIPanelBase
     private void ColorRows()
     {
         var visible = 0;
-        for (var i = 0; i < grid.childCount; i++)
+        for (var i = 0; i < view.grid.childCount; i++)
         {
-            var row = grid.GetChild(i);
+            var row = view.grid.GetChild(i);
             if (!row.gameObject.activeSelf) continue;
             var bg = row.GetComponent<Image>();
             if (bg != null) bg.color = visible % 2 == 0 ? bgColor2 : bgColor1;
             visible++;
         }
-        var rt = (RectTransform)content;
+        var rt = view.content;
         rt.sizeDelta = new Vec2(rt.sizeDelta.x, SettingPanelLayout.FrameHeight(visible));
     }
 
@@ -123,15 +107,15 @@ public sealed class SettingPanel : UIPanelBase
 
     public void OnSaveBtn()
     {
-        PrefsStore.SetInt("musicIsOpen", musicToggle.isOn ? 1 : 0);
-        PrefsStore.SetInt("audioIsOpen", audioToggle.isOn ? 1 : 0);
-        PrefsStore.SetInt("shakeIsOpen", shakeToggle.isOn ? 1 : 0);
-        PrefsStore.SetInt("ctrlType", ctrlDpadToggle.isOn ? 1 : 0);
-        PrefsStore.SetInt("heightfpsToggle", heightfpsToggle.isOn ? 0 : 1);
-        PrefsStore.SetInt("ctrlSize", (int)ctrlSize.value);
-        PrefsStore.SetFloat("ctrlAlpha", ctrlAlpha.value);
+        PrefsStore.SetInt("musicIsOpen", view.musicToggle.isOn ? 1 : 0);
+        PrefsStore.SetInt("audioIsOpen", view.audioToggle.isOn ? 1 : 0);
+        PrefsStore.SetInt("shakeIsOpen", view.shakeToggle.isOn ? 1 : 0);
+        PrefsStore.SetInt("ctrlType", view.ctrlDpadToggle.isOn ? 1 : 0);
+        PrefsStore.SetInt("heightfpsToggle", view.heightfpsToggle.isOn ? 0 : 1);
+        PrefsStore.SetInt("ctrlSize", (int)view.ctrlSize.value);
+        PrefsStore.SetFloat("ctrlAlpha", view.ctrlAlpha.value);
         PrefsStore.SetInt(ControlLayout.ShownKey, (int)ctrlShown);
-        PrefsStore.SetInt(UiScaleKey, (int)uiScale.value * 10);
+        PrefsStore.SetInt(UiScaleKey, (int)view.uiScale.value * 10);
         ApplyUiScale();
         if (lang != 0) PrefsStore.SetInt("langeType", lang);
         // A failed write is told to the player and retried; the settings still apply from memory.
@@ -174,7 +158,7 @@ public sealed class SettingPanel : UIPanelBase
     /// <summary>Every canvas follows the stored UI scale from the next frame.</summary>
     public static void ApplyUiScale() => CanvasScaler.userScale = StoredUiScale() / 100f;
 
-    private void ShowUiScale(float v) => uiScaleValue.text = ((int)v * 10).ToString(CultureInfo.InvariantCulture) + "%";
+    internal void ShowUiScale(float v) => view.uiScaleValue.text = ((int)v * 10).ToString(CultureInfo.InvariantCulture) + "%";
 
     /// <summary>Auto, Always, Never and round again.</summary>
     public void NextCtrlShown()
@@ -185,45 +169,13 @@ public sealed class SettingPanel : UIPanelBase
 
     private void ShowCtrlShown()
     {
-        var caption = UiFactory.Caption(ctrlShownBtn);
+        var caption = UiFactory.Caption(view.ctrlShownBtn);
         if (caption != null) caption.text = MutilangManager.GetMuti(SettingPanelLayout.ControlsShownKey(ctrlShown));
     }
 
-    private void ShowSize(float v) => ctrlSizeValue.text = ((int)v).ToString(CultureInfo.InvariantCulture);
+    internal void ShowSize(float v) => view.ctrlSizeValue.text = ((int)v).ToString(CultureInfo.InvariantCulture);
 
-    private void ShowAlpha(float v) => ctrlAlphaValue.text = Mathf.RoundToInt(v * 100).ToString(CultureInfo.InvariantCulture) + "%";
-
-    private void FindChildren()
-    {
-        content = transform.Find("Content")!;
-        grid = content.Find("Grid")!;
-        musicToggle = Control<Toggle>("Music");
-        audioToggle = Control<Toggle>("Sound");
-        shakeToggle = Control<Toggle>("Vibration");
-        ctrlDpadToggle = Control<Toggle>("DPad");
-        ctrlJoinToggle = Control<Toggle>("Joystick");
-        heightfpsToggle = Control<Toggle>("HighFps");
-        ctrlSize = Control<Slider>("ControlSize");
-        ctrlAlpha = Control<Slider>("ControlAlpha");
-        uiScale = Control<Slider>(SettingPanelLayout.UiScaleRow);
-        uiScaleValue = grid.Find(SettingPanelLayout.UiScaleRow + "/Value")!.GetComponent<Text>()!;
-        uiScale.onValueChanged.AddListener(ShowUiScale);
-        langBtn = Control<Button>("Language");
-        ctrlShownBtn = Control<Button>(SettingPanelLayout.ControlsRow);
-        ctrlShownBtn.onClick.AddListener(NextCtrlShown);
-        Control<Button>(SettingPanelLayout.KeysRow).onClick.AddListener(() => GameManager.Instance?.uiManager?.ShowUIPanel(KeysPanel.PanelName));
-        ctrlSizeValue = grid.Find("ControlSize/Value")!.GetComponent<Text>()!;
-        ctrlAlphaValue = grid.Find("ControlAlpha/Value")!.GetComponent<Text>()!;
-        saveBtn = content.Find("Save")!.GetComponent<Button>()!;
-
-        ctrlSize.onValueChanged.AddListener(ShowSize);
-        ctrlAlpha.onValueChanged.AddListener(ShowAlpha);
-        langBtn.onClick.AddListener(LangSelectPanel);
-        saveBtn.onClick.AddListener(OnSaveBtn);
-        content.Find("Close")!.GetComponent<Button>()!.onClick.AddListener(Close);
-    }
-
-    private T Control<T>(string row) where T : class => grid.Find(row + "/Control")!.GetComponent<T>()!;
+    internal void ShowAlpha(float v) => view.ctrlAlphaValue.text = Mathf.RoundToInt(v * 100).ToString(CultureInfo.InvariantCulture) + "%";
 
     internal static GameObject Build() => SettingPanelLayout.Build();
 }

@@ -4,7 +4,7 @@ using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Widgets;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Menus;
 
 /// <summary>
 /// The settings window: one row per setting (icon, label, control named "Control") in a vertical list,
@@ -28,33 +28,53 @@ internal static class SettingPanelLayout
 
     private static float RowsHeight(int rows) => rows * RowHeight + Math.Max(0, rows - 1) * RowSpacing;
 
-    public static GameObject Build()
+    public static GameObject Build() =>
+        UiFactory.PanelRoot(SettingPanel.PanelName, root => new SettingPanel(panel => View(root, panel)));
+
+    private static SettingView View(Transform root, SettingPanel panel)
     {
-        var root = UiFactory.PanelRoot("SettingPanel");
-        var (_, ft, _) = UiFactory.Window(root.transform, "Content", UiStyle.PanelSprite, Vec2.zero, new Vec2(Width, FrameHeight(RowCount)), "Setting", 620, titleMin: null);
+        var (_, ft, _) = UiFactory.Window(root, "Content", UiStyle.PanelSprite, Vec2.zero, new Vec2(Width, FrameHeight(RowCount)), "Setting", 620, titleMin: null);
         var grid = UiFactory.RowColumn(ft, new Vec2(RowWidth, RowsHeight(RowCount)), RowSpacing);
 
-        SwitchRow(grid, "Music", "Sprite/Icon/music", null);
-        SwitchRow(grid, "Sound", "Sprite/Icon/sound", null);
-        SwitchRow(grid, "Vibration", "Sprite/Icon/vibration", null);
+        var music = SwitchRow(grid, "Music", "Sprite/Icon/music", null);
+        var sound = SwitchRow(grid, "Sound", "Sprite/Icon/sound", null);
+        var vibration = SwitchRow(grid, "Vibration", "Sprite/Icon/vibration", null);
         var group = grid.gameObject.AddComponent<ToggleGroup>();
-        SwitchRow(grid, "DPad", "Sprite/Icon/dpad", group);
-        SwitchRow(grid, "Joystick", "Sprite/Icon/joystick", group);
-        SliderRow(grid, "ControlSize", 1, 4, true);
-        SliderRow(grid, "ControlAlpha", 0, 1, false);
-        ChoiceRow(grid, ControlsRow, ControlsShownKey(ControlsShown.Auto));
-        ChoiceRow(grid, KeysRow, "keysChange");
-        SliderRow(grid, UiScaleRow, SettingPanel.MinUiScale / 10, SettingPanel.MaxUiScale / 10, true);
-        SwitchRow(grid, "HighFps", "Sprite/Icon/fps", null);
-        LanguageRow(grid);
+        var dpad = SwitchRow(grid, "DPad", "Sprite/Icon/dpad", group);
+        var joystick = SwitchRow(grid, "Joystick", "Sprite/Icon/joystick", group);
+        var (ctrlSize, ctrlSizeValue) = SliderRow(grid, "ControlSize", 1, 4, true, panel.ShowSize);
+        var (ctrlAlpha, ctrlAlphaValue) = SliderRow(grid, "ControlAlpha", 0, 1, false, panel.ShowAlpha);
+        var shown = ChoiceRow(grid, ControlsRow, ControlsShownKey(ControlsShown.Auto), panel.NextCtrlShown);
+        ChoiceRow(grid, KeysRow, "keysChange", () => GameManager.Instance?.uiManager?.ShowUIPanel(KeysPanel.PanelName));
+        var (uiScale, uiScaleValue) = SliderRow(grid, UiScaleRow, SettingPanel.MinUiScale / 10, SettingPanel.MaxUiScale / 10, true, panel.ShowUiScale);
+        var fps = SwitchRow(grid, "HighFps", "Sprite/Icon/fps", null);
+        var lang = LanguageRow(grid, panel.LangSelectPanel);
 
         var size = new Vec2(340, 108);
-        var close = UiFactory.Button("Close", ft, MutilangManager.GetMuti("Close"), UIColorType.Gray, Vec2.zero, size);
+        var close = UiFactory.Button("Close", ft, MutilangManager.GetMuti("Close"), UIColorType.Gray, Vec2.zero, size, panel.Close);
         Pin(close.rectTransform, Bottom, new Vec2(-200, 94));
-        var save = UiFactory.Button("Save", ft, MutilangManager.GetMuti("Save"), UIColorType.Green, Vec2.zero, size);
+        var save = UiFactory.Button("Save", ft, MutilangManager.GetMuti("Save"), UIColorType.Green, Vec2.zero, size, panel.OnSaveBtn);
         Pin(save.rectTransform, Bottom, new Vec2(200, 94));
-        root.AddComponent<SettingPanel>();
-        return root;
+        return new SettingView
+        {
+            content = ft,
+            grid = grid,
+            musicToggle = music,
+            audioToggle = sound,
+            shakeToggle = vibration,
+            ctrlDpadToggle = dpad,
+            ctrlJoinToggle = joystick,
+            heightfpsToggle = fps,
+            ctrlSize = ctrlSize,
+            ctrlAlpha = ctrlAlpha,
+            uiScale = uiScale,
+            langBtn = lang,
+            ctrlShownBtn = shown,
+            ctrlSizeValue = ctrlSizeValue,
+            ctrlAlphaValue = ctrlAlphaValue,
+            uiScaleValue = uiScaleValue,
+            saveBtn = save,
+        };
     }
 
     private static RectTransform Row(Transform grid, string key, string? icon)
@@ -72,21 +92,24 @@ internal static class SettingPanelLayout
         return rt;
     }
 
-    private static void SwitchRow(Transform grid, string key, string icon, ToggleGroup? group)
+    private static Toggle SwitchRow(Transform grid, string key, string icon, ToggleGroup? group)
     {
         var row = Row(grid, key, icon);
         var toggle = UiFactory.Switch("Control", row, Vec2.zero, new Vec2(112, 63));
         Pin(toggle.rectTransform, Right, new Vec2(-84, 0));
         toggle.group = group;
+        return toggle;
     }
 
-    private static void SliderRow(Transform grid, string key, float min, float max, bool whole)
+    private static (Slider slider, Text value) SliderRow(Transform grid, string key, float min, float max, bool whole, Action<float> onChange)
     {
         var row = Row(grid, key, null);
         var slider = UiFactory.Slider("Control", row, Vec2.zero, new Vec2(420, 32), min, max, whole);
         Pin(slider.rectTransform, Right, new Vec2(-150 - 210, 0));
+        slider.onValueChanged.AddListener(onChange);
         var value = UiFactory.Label("Value", row, "", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(110, RowHeight));
         Pin(value.rectTransform, Right, new Vec2(-84, 0));
+        return (slider, value);
     }
 
     public const string ControlsRow = "ControlsShown";
@@ -102,20 +125,19 @@ internal static class SettingPanelLayout
     };
 
     /// <summary>A row whose button steps through a few named choices.</summary>
-    private static void ChoiceRow(Transform grid, string key, string captionKey)
-    {
-        var row = Row(grid, key, "Sprite/Icon/dpad");
-        var button = UiFactory.Button("Control", row, MutilangManager.GetMuti(captionKey), UIColorType.Gray, Vec2.zero, new Vec2(260, 58));
-        UiFactory.Caption(button)!.fontSize = UiStyle.SmallSize;
-        Pin(button.rectTransform, Right, new Vec2(-150, 0));
-    }
+    private static Button ChoiceRow(Transform grid, string key, string captionKey, Action onClick) =>
+        ButtonRow(grid, key, "Sprite/Icon/dpad", MutilangManager.GetMuti(captionKey), onClick);
 
-    private static void LanguageRow(Transform grid)
+    private static Button LanguageRow(Transform grid, Action onClick) =>
+        ButtonRow(grid, "Language", "Sprite/Icon/language", MutilangManager.GetMuti(LanguageNameKey(MutilangManager.CurrentLanguage)), onClick);
+
+    private static Button ButtonRow(Transform grid, string key, string icon, string caption, Action onClick)
     {
-        var row = Row(grid, "Language", "Sprite/Icon/language");
-        var button = UiFactory.Button("Control", row, MutilangManager.GetMuti(LanguageNameKey(MutilangManager.CurrentLanguage)), UIColorType.Gray, Vec2.zero, new Vec2(260, 58));
+        var row = Row(grid, key, icon);
+        var button = UiFactory.Button("Control", row, caption, UIColorType.Gray, Vec2.zero, new Vec2(260, 58), onClick);
         UiFactory.Caption(button)!.fontSize = UiStyle.SmallSize;
         Pin(button.rectTransform, Right, new Vec2(-150, 0));
+        return button;
     }
 
     /// <summary>The key of a language's own name, shown on the language button.</summary>

@@ -5,19 +5,17 @@ using DeepDrill.Game.Core;
 namespace DeepDrill.Game.UI.Shop;
 
 /// <summary>
-/// A store window that slides up over a paused game and opens a buy dialog for what is picked. Back closes
+/// A store store.window that slides up over a paused game and opens a buy dialog for what is picked. Back closes
 /// the dialog first, then the store; closing the store takes the dialog, the money overlay and the pause with it.
 /// </summary>
 public abstract class BuyStorePanel : UIPanelBase
 {
-    internal RectTransform window = null!;
-    internal Image backdrop = null!;
-    internal CanvasGroup mainGroup = null!;
-    internal GameObject buyLayer = null!;
+    /// <summary>The store.window, store.backdrop and buy layer, given by the store's own view.</summary>
+    internal abstract BuyStoreView store { get; }
 
     protected readonly ScreenPause pause = new();
 
-    public bool IsBuyShown => buyLayer.activeSelf;
+    public bool IsBuyShown => store.buyLayer.activeSelf;
 
     /// <summary>Whether something is picked for the buy dialog.</summary>
     protected abstract bool HasSelection { get; }
@@ -32,8 +30,8 @@ public abstract class BuyStorePanel : UIPanelBase
         if (IsBuyShown) StoreKit.CloseMoneyTip();
         ForgetSelection();
         pause.Release();
-        mainGroup.interactable = false;
-        StoreKit.SlideAway(gameObject, window, backdrop, buyLayer);
+        store.mainGroup.interactable = false;
+        StoreKit.SlideAway(gameObject, store.window, store.backdrop, store.buyLayer);
     }
 
     public override bool OnBack()

@@ -19,17 +19,14 @@ public sealed class EquipStoreItem : Component
     public static readonly Vec2 SuitCardSize = new(310, 270);
 
     public EquipItemBase? equipItem;
-    public EquipStorePanel panel = null!;
-    internal Button button = null!;
-    internal Image icon = null!;
-    internal Text nameText = null!;
-    internal GameObject priceTag = null!;
-    internal Text priceText = null!;
-    internal Image coin = null!;
-    internal GameObject ownedMark = null!;
-    internal GameObject upgradeMark = null!;
-    internal GameObject lockPlate = null!;
-    internal Text lockText = null!;
+    public readonly EquipStorePanel panel;
+    internal readonly EquipCardView view;
+
+    private EquipStoreItem(EquipStorePanel panel, EquipCardView view)
+    {
+        this.panel = panel;
+        this.view = view;
+    }
 
     public bool IsOwned { get; private set; }
     public bool IsUpgradable { get; private set; }
@@ -40,18 +37,18 @@ public sealed class EquipStoreItem : Component
         equipItem = item;
         var equip = GameManager.Instance.equipManager;
         var owned = equip.GetEquipInMyProperty(item.ID);
-        nameText.text = item.Name;
-        priceText.text = "x" + Expand.FormatCurrency(item.Price);
-        coin.sprite = GameManager.Instance.CommonAssets.coin;
-        icon.sprite = Assets.Load<Sprite>((owned ?? item).IconPath);
+        view.nameText.text = item.Name;
+        view.priceText.text = "x" + Expand.FormatCurrency(item.Price);
+        view.coin.sprite = GameManager.Instance.CommonAssets.coin;
+        view.icon.sprite = Assets.Load<Sprite>((owned ?? item).IconPath);
         IsOwned = equip.IsHaveEquipById(item.ID);
         IsUpgradable = IsOwned && owned != null && owned.level < owned.suitMaxLevel;
         IsLocked = !item.IsUnlock();
-        upgradeMark.SetActive(!IsLocked && IsUpgradable);
-        ownedMark.SetActive(!IsLocked && IsOwned && !IsUpgradable);
-        priceTag.SetActive(!IsOwned);
-        lockPlate.SetActive(IsLocked);
-        if (IsLocked) lockText.text = LockText(item, false);
+        view.upgradeMark.SetActive(!IsLocked && IsUpgradable);
+        view.ownedMark.SetActive(!IsLocked && IsOwned && !IsUpgradable);
+        view.priceTag.SetActive(!IsOwned);
+        view.lockPlate.SetActive(IsLocked);
+        if (IsLocked) view.lockText.text = LockText(item, false);
     }
 
     public void OnClick()
@@ -88,32 +85,41 @@ public sealed class EquipStoreItem : Component
     internal static EquipStoreItem Build(Transform parent, EquipStorePanel panel, Vec2 size)
     {
         var card = UiFactory.Image("Piece", parent, StoreKit.CardSprite, Vec2.zero, size, ImageType.Sliced);
-        var item = card.gameObject.AddComponent<EquipStoreItem>();
-        item.panel = panel;
-        item.button = card.gameObject.AddComponent<Button>();
-        item.button.targetGraphic = card;
-        item.button.colors = UiStyle.ControlColors;
-        item.button.onClick.AddListener(item.OnClick);
+        var button = card.gameObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        button.colors = UiStyle.ControlColors;
         card.gameObject.AddComponent<ButtonSound>();
-        FocusFrame.AddTo(item.button);
+        FocusFrame.AddTo(button);
         var rt = card.rectTransform;
         var h = size.y;
-        item.icon = UiFactory.Picture("Icon", rt, "Sprite/Car/Suit1/body", new Vec2(0, h * 0.17f), new Vec2(size.x * 0.5f, h * 0.42f));
-        item.nameText = UiFactory.Label("Name", rt, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -h * 0.16f), new Vec2(size.x - 24, 44), min: 14);
+        var icon = UiFactory.Picture("Icon", rt, "Sprite/Car/Suit1/body", new Vec2(0, h * 0.17f), new Vec2(size.x * 0.5f, h * 0.42f));
+        var nameText = UiFactory.Label("Name", rt, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -h * 0.16f), new Vec2(size.x - 24, 44), min: 14);
         var tag = UiFactory.Image("PriceTag", rt, StoreKit.PriceTagSprite, new Vec2(0, -h * 0.36f), new Vec2(size.x * 0.72f, 54), ImageType.Sliced);
         tag.raycastTarget = false;
-        item.priceTag = tag.gameObject;
-        item.coin = UiFactory.Picture("Coin", tag.rectTransform, "Sprite/Icon/coin1", new Vec2(-size.x * 0.26f, 0), new Vec2(42, 42));
-        item.priceText = UiFactory.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(20, 0), new Vec2(size.x * 0.5f, 48),
+        var coin = UiFactory.Picture("Coin", tag.rectTransform, "Sprite/Icon/coin1", new Vec2(-size.x * 0.26f, 0), new Vec2(42, 42));
+        var priceText = UiFactory.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(20, 0), new Vec2(size.x * 0.5f, 48),
             TextAnchor.MiddleLeft, 14);
-        item.ownedMark = Badge(rt, "Owned", StoreKit.OwnedSprite, "storeOwned", new Vec2(0, -h * 0.36f), size, UiStyle.TextLight);
-        item.upgradeMark = Badge(rt, "Upgrade", UiStyle.GreenButtonSprite, "storeUpgrade", new Vec2(0, -h * 0.36f), size, UiStyle.TextLight);
+        var ownedMark = Badge(rt, "Owned", StoreKit.OwnedSprite, "storeOwned", new Vec2(0, -h * 0.36f), size, UiStyle.TextLight);
+        var upgradeMark = Badge(rt, "Upgrade", UiStyle.GreenButtonSprite, "storeUpgrade", new Vec2(0, -h * 0.36f), size, UiStyle.TextLight);
         var plate = UiFactory.Image("Lock", rt, StoreKit.LockSprite, Vec2.zero, size, ImageType.Sliced);
         plate.raycastTarget = false;
-        item.lockPlate = plate.gameObject;
         UiFactory.Picture("Padlock", plate.rectTransform, "Sprite/Icon/lock", new Vec2(0, h * 0.16f), new Vec2(72, 72));
-        item.lockText = UiFactory.Label("Text", plate.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(0, -h * 0.2f),
+        var lockText = UiFactory.Label("Text", plate.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(0, -h * 0.2f),
             new Vec2(size.x - 30, h * 0.42f), min: 12);
+        var item = card.gameObject.AttachComponent(new EquipStoreItem(panel, new EquipCardView
+        {
+            button = button,
+            icon = icon,
+            nameText = nameText,
+            priceTag = tag.gameObject,
+            priceText = priceText,
+            coin = coin,
+            ownedMark = ownedMark,
+            upgradeMark = upgradeMark,
+            lockPlate = plate.gameObject,
+            lockText = lockText,
+        }));
+        button.onClick.AddListener(item.OnClick);
         return item;
     }
 

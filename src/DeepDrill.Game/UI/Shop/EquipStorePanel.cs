@@ -34,32 +34,16 @@ public sealed class EquipStorePanel : BuyStorePanel
     public EquipItemBase? currentSelectEquip;
     public int firEquipTask = -1;
 
-    internal Button[] tabs = Array.Empty<Button>();
-    internal Button closeBtn = null!;
-    internal ScrollRect pieceScroll = null!;
-    internal RectTransform pieceContent = null!;
-    internal GridLayoutGroup pieceGrid = null!;
     internal readonly List<EquipStoreItem> pieceItems = new();
-    internal ScrollRect suitScroll = null!;
-    internal RectTransform suitContent = null!;
-    internal GridLayoutGroup suitGrid = null!;
     internal readonly List<EquipStoreSuitItem> suitItems = new();
-    internal GameObject world2Hint = null!;
-    internal Image coinIcon = null!;
-    internal Text coinText = null!;
-    internal Image buyMask = null!;
-    internal RectTransform buyBox = null!;
-    internal Image buyIcon = null!;
-    internal Text buyName = null!;
-    internal Text buyDetail = null!;
-    internal Text buyStats = null!;
-    internal Text buyPrice = null!;
-    internal Image buyCoin = null!;
-    internal Button buyBtn = null!;
-    internal Button buyCancelBtn = null!;
+    internal readonly EquipStoreView view;
 
     private Color buyMaskColor;
     private GameObject? buyOpener;
+
+    internal EquipStorePanel(Func<EquipStorePanel, EquipStoreView> build) => view = build(this);
+
+    internal override BuyStoreView store => view.store;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
@@ -70,9 +54,9 @@ public sealed class EquipStorePanel : BuyStorePanel
         if (Arg(args, 0, "") != "refresh")
         {
             buyMaskColor = new Color(0, 0, 0, 0.6f);
-            buyLayer.SetActive(false);
-            mainGroup.interactable = true;
-            UiFactory.SlideIn(window, backdrop);
+            store.buyLayer.SetActive(false);
+            store.mainGroup.interactable = true;
+            UiFactory.SlideIn(store.window, store.backdrop);
             OnClickToggle(EquipStoreToggleType.Suit);
         }
         if (firEquipTask == -1) firEquipTask = gm.taskManager.IsFinish("FirEquip") ? 1 : 0;
@@ -81,9 +65,9 @@ public sealed class EquipStorePanel : BuyStorePanel
             firEquipTask = 1;
             gm.taskManager.TriggerTask("FirEquip", 1);
         }
-        coinIcon.sprite = gm.CommonAssets.coin;
-        coinText.text = Expand.FormatCurrency(gm.valueManager.money);
-        world2Hint.SetActive(gm.level != 2);
+        view.coinIcon.sprite = gm.CommonAssets.coin;
+        view.coinText.text = Expand.FormatCurrency(gm.valueManager.money);
+        view.world2Hint.SetActive(gm.level != 2);
     }
 
     protected override bool HasSelection => currentSelectEquip != null;
@@ -93,47 +77,47 @@ public sealed class EquipStorePanel : BuyStorePanel
     public void OnClickToggle(EquipStoreToggleType type)
     {
         currentSelectType = type;
-        for (var i = 0; i < tabs.Length; i++)
+        for (var i = 0; i < view.tabs.Length; i++)
         {
             var front = i == (int)type;
-            ((Image)tabs[i].targetGraphic!).color = front ? Color.white : new Color(0.55f, 0.55f, 0.55f, 1);
+            ((Image)view.tabs[i].targetGraphic!).color = front ? Color.white : new Color(0.55f, 0.55f, 0.55f, 1);
         }
-        pieceScroll.verticalNormalizedPosition = 1;
-        suitScroll.verticalNormalizedPosition = 1;
+        view.pieceScroll.verticalNormalizedPosition = 1;
+        view.suitScroll.verticalNormalizedPosition = 1;
         RefreshPage();
-        UiFactory.Focus(FirstRow(), tabs[(int)type].gameObject);
+        UiFactory.Focus(FirstRow(), view.tabs[(int)type].gameObject);
     }
 
     public void RefreshPage()
     {
         if (!IsRegisterEvent) return;
         var gm = GameManager.Instance;
-        coinText.text = Expand.FormatCurrency(gm.valueManager.money);
+        view.coinText.text = Expand.FormatCurrency(gm.valueManager.money);
         var suitTab = currentSelectType == EquipStoreToggleType.Suit;
-        pieceScroll.gameObject.SetActive(!suitTab);
-        suitScroll.gameObject.SetActive(suitTab);
+        view.pieceScroll.gameObject.SetActive(!suitTab);
+        view.suitScroll.gameObject.SetActive(suitTab);
         if (suitTab)
         {
             var suits = gm.equipManager.GetSuitListInWorld(gm.level);
-            while (suitItems.Count < suits.Count) suitItems.Add(EquipStoreSuitItem.Build(suitContent, this));
+            while (suitItems.Count < suits.Count) suitItems.Add(EquipStoreSuitItem.Build(view.suitContent, this));
             for (var i = 0; i < suitItems.Count; i++)
             {
                 var shown = i < suits.Count;
                 suitItems[i].gameObject.SetActive(shown);
                 if (shown) suitItems[i].SetInfo(suits[i]);
             }
-            UiFactory.FitContent(suitScroll, suitContent, suitGrid, suits.Count);
+            UiFactory.FitContent(view.suitScroll, view.suitContent, view.suitGrid, suits.Count);
             return;
         }
         var pieces = gm.equipManager.GetTypeListInWorld(gm.level, (int)currentSelectType);
-        while (pieceItems.Count < pieces.Count) pieceItems.Add(EquipStoreItem.Build(pieceContent, this, EquipStoreItem.CardSize));
+        while (pieceItems.Count < pieces.Count) pieceItems.Add(EquipStoreItem.Build(view.pieceContent, this, EquipStoreItem.CardSize));
         for (var i = 0; i < pieceItems.Count; i++)
         {
             var shown = i < pieces.Count;
             pieceItems[i].gameObject.SetActive(shown);
             if (shown) pieceItems[i].SetInfo(pieces[i]);
         }
-        UiFactory.FitContent(pieceScroll, pieceContent, pieceGrid, pieces.Count);
+        UiFactory.FitContent(view.pieceScroll, view.pieceContent, view.pieceGrid, pieces.Count);
     }
 
     /// <summary>The buy dialog for a level-1 piece the player does not own yet.</summary>
@@ -143,22 +127,22 @@ public sealed class EquipStorePanel : BuyStorePanel
         if (gm.equipManager.IsHaveEquipById(equipItem.ID) || !equipItem.IsUnlock()) return;
         currentSelectEquip = equipItem;
         buyOpener = EventSystem.current.currentSelectedGameObject;
-        buyIcon.sprite = Assets.Load<Sprite>(equipItem.IconPath);
-        buyName.text = equipItem.Name;
-        buyDetail.text = Detail(equipItem);
-        buyStats.text = EquipStatLines.For(equipItem, gm.equipManager.GetCurrentEquip(equipItem.EquipType));
-        buyPrice.text = Expand.FormatCurrency(equipItem.Price);
-        buyCoin.sprite = gm.CommonAssets.coin;
-        buyBtn.interactable = true;
-        buyLayer.SetActive(true);
-        buyLayer.transform.SetAsLastSibling();
-        mainGroup.interactable = false;
-        Tweens.Kill(buyMask);
-        buyMask.color = new Color(buyMaskColor.r, buyMaskColor.g, buyMaskColor.b, 0);
-        buyMask.TweenFade(buyMaskColor.a, 0.4f).SetRealTime(true);
-        UiFactory.PopIn(buyBox, 0.4f, 0.4f, Ease.OutBounce);
+        view.buy.buyIcon.sprite = Assets.Load<Sprite>(equipItem.IconPath);
+        view.buy.buyName.text = equipItem.Name;
+        view.buy.buyDetail.text = Detail(equipItem);
+        view.buy.buyStats.text = EquipStatLines.For(equipItem, gm.equipManager.GetCurrentEquip(equipItem.EquipType));
+        view.buy.buyPrice.text = Expand.FormatCurrency(equipItem.Price);
+        view.buy.buyCoin.sprite = gm.CommonAssets.coin;
+        view.buy.buyBtn.interactable = true;
+        store.buyLayer.SetActive(true);
+        store.buyLayer.transform.SetAsLastSibling();
+        store.mainGroup.interactable = false;
+        Tweens.Kill(view.buy.buyMask);
+        view.buy.buyMask.color = new Color(buyMaskColor.r, buyMaskColor.g, buyMaskColor.b, 0);
+        view.buy.buyMask.TweenFade(buyMaskColor.a, 0.4f).SetRealTime(true);
+        UiFactory.PopIn(view.buy.buyBox, 0.4f, 0.4f, Ease.OutBounce);
         gm.uiManager.ShowUIPanel(MoneyTipPanel.PanelName);
-        UiFactory.Focus(buyBtn.gameObject);
+        UiFactory.Focus(view.buy.buyBtn.gameObject);
     }
 
     /// <summary>
@@ -199,18 +183,18 @@ public sealed class EquipStorePanel : BuyStorePanel
     {
         currentSelectEquip = null;
         if (!IsBuyShown) return;
-        buyBtn.interactable = false;
+        view.buy.buyBtn.interactable = false;
         StoreKit.CloseMoneyTip();
-        Tweens.Kill(buyMask);
-        buyMask.TweenFade(0, 0.15f).SetRealTime(true);
-        Tweens.Kill(buyBox);
-        buyBox.TweenScale(0.4f, 0.15f).SetRealTime(true).OnComplete(() =>
+        Tweens.Kill(view.buy.buyMask);
+        view.buy.buyMask.TweenFade(0, 0.15f).SetRealTime(true);
+        Tweens.Kill(view.buy.buyBox);
+        view.buy.buyBox.TweenScale(0.4f, 0.15f).SetRealTime(true).OnComplete(() =>
         {
-            buyLayer.SetActive(false);
+            store.buyLayer.SetActive(false);
             if (IsRegisterEvent) after?.Invoke();
         });
-        mainGroup.interactable = true;
-        UiFactory.Focus(buyOpener, FirstRow(), closeBtn.gameObject);
+        store.mainGroup.interactable = true;
+        UiFactory.Focus(buyOpener, FirstRow(), view.closeBtn.gameObject);
     }
 
     /// <summary>After an upgrade made elsewhere: the rows show the new levels.</summary>
@@ -258,7 +242,7 @@ public sealed class EquipStorePanel : BuyStorePanel
             }));
     }
 
-    private void StoreFocus() => UiFactory.Focus(buyOpener, FirstRow(), closeBtn.gameObject);
+    private void StoreFocus() => UiFactory.Focus(buyOpener, FirstRow(), view.closeBtn.gameObject);
 
     private GameObject? FirstRow()
     {

@@ -10,8 +10,14 @@ public sealed class EquipStoreSuitItem : Component
 {
     public static readonly Vec2 Size = new(1380, 350);
 
-    internal Text title = null!;
-    internal readonly EquipStoreItem[] pieces = new EquipStoreItem[4];
+    internal readonly Text title;
+    internal readonly EquipStoreItem[] pieces;
+
+    private EquipStoreSuitItem(Text title, EquipStoreItem[] pieces)
+    {
+        this.title = title;
+        this.pieces = pieces;
+    }
 
     public void SetInfo(EquipItemBase[] items)
     {
@@ -28,13 +34,13 @@ public sealed class EquipStoreSuitItem : Component
     {
         var row = UiFactory.Image("Suit", parent, UiStyle.RowSprite, Vec2.zero, Size, ImageType.Sliced);
         row.raycastTarget = false;
-        var item = row.gameObject.AddComponent<EquipStoreSuitItem>();
-        item.title = UiFactory.Label("Title", row.rectTransform, "", UiStyle.BodySize, UiStyle.Accent, new Vec2(0, Size.y / 2 - 32), new Vec2(900, 52), min: 20);
-        for (var i = 0; i < item.pieces.Length; i++)
+        var title = UiFactory.Label("Title", row.rectTransform, "", UiStyle.BodySize, UiStyle.Accent, new Vec2(0, Size.y / 2 - 32), new Vec2(900, 52), min: 20);
+        var pieces = new EquipStoreItem[4];
+        for (var i = 0; i < pieces.Length; i++)
         {
-            item.pieces[i] = EquipStoreItem.Build(row.rectTransform, panel, EquipStoreItem.SuitCardSize);
-            ((RectTransform)item.pieces[i].transform).anchoredPosition = new Vec2((i - 1.5f) * (EquipStoreItem.SuitCardSize.x + 24), -28);
+            pieces[i] = EquipStoreItem.Build(row.rectTransform, panel, EquipStoreItem.SuitCardSize);
+            ((RectTransform)pieces[i].transform).anchoredPosition = new Vec2((i - 1.5f) * (EquipStoreItem.SuitCardSize.x + 24), -28);
         }
-        return item;
+        return row.gameObject.AttachComponent(new EquipStoreSuitItem(title, pieces));
     }
 }

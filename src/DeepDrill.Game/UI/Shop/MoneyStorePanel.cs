@@ -24,58 +24,47 @@ public sealed class MoneyStorePanel : UIPanelBase
 
     public ConvertType convertType;
 
-    internal GameObject main = null!;
-    internal RectTransform mainBox = null!;
-    internal GameObject worldButton = null!;
-    internal Button coinBtn = null!;
-    internal Button worldBtn = null!;
-    internal GameObject convertLayer = null!;
-    internal RectTransform convertBox = null!;
-    internal Image sourceIcon = null!;
-    internal Image targetIcon = null!;
-    internal Text sourceText = null!;
-    internal Text targetText = null!;
-    internal Text emptyText = null!;
-    internal Slider slider = null!;
-    internal Button convertBtn = null!;
-    internal Button convertCloseBtn = null!;
 
     private readonly ScreenPause pause = new();
     private bool ownsMoneyTip;
 
-    public bool IsConvertShown => convertLayer.activeSelf;
+    internal readonly MoneyStoreView view;
+
+    internal MoneyStorePanel(Func<MoneyStorePanel, MoneyStoreView> build) => view = build(this);
+
+    public bool IsConvertShown => view.convert.convertLayer.activeSelf;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        convertLayer.SetActive(false);
-        worldButton.SetActive(!GameManager.Instance.IsUnlockWorld2());
+        view.convert.convertLayer.SetActive(false);
+        view.worldButton.SetActive(!GameManager.Instance.IsUnlockWorld2());
         // The diamond card shows the coins it buys, which are this world's.
-        coinBtn.transform.Find("Icon")!.GetComponent<Image>()!.sprite = GameManager.Instance.CommonAssets.coin;
-        main.SetActive(true);
-        UiFactory.PopIn(mainBox, 0.8f, 0.4f, Engine.Tweening.Ease.OutBounce);
-        UiFactory.Focus(coinBtn.gameObject);
+        view.coinBtn.transform.Find("Icon")!.GetComponent<Image>()!.sprite = GameManager.Instance.CommonAssets.coin;
+        view.main.SetActive(true);
+        UiFactory.PopIn(view.mainBox, 0.8f, 0.4f, Engine.Tweening.Ease.OutBounce);
+        UiFactory.Focus(view.coinBtn.gameObject);
         switch (Arg(args, 0, ""))
         {
             case "buy":
-                main.SetActive(false);
+                view.main.SetActive(false);
                 OpenConvertCoin();
                 break;
             case "convert":
-                main.SetActive(false);
+                view.main.SetActive(false);
                 ShowConvertWorldCoin();
                 break;
         }
-        if (!main.activeSelf && !IsConvertShown) Close();
+        if (!view.main.activeSelf && !IsConvertShown) Close();
     }
 
     public override void Close()
     {
         base.Close();
         if (IsConvertShown) ReleaseMoneyTip();
-        convertLayer.SetActive(false);
+        view.convert.convertLayer.SetActive(false);
         gameObject.SetActive(false);
         pause.Release();
         StorePanel.StoreClosed();
@@ -98,10 +87,10 @@ public sealed class MoneyStorePanel : UIPanelBase
     {
         var gm = GameManager.Instance;
         convertType = ConvertType.diamond2Coin;
-        sourceIcon.sprite = gm.CommonAssets.diamond;
-        targetIcon.sprite = gm.CommonAssets.coin;
-        sourceText.color = StoreKit.DiamondColor;
-        targetText.color = StoreKit.CoinColor;
+        view.convert.sourceIcon.sprite = gm.CommonAssets.diamond;
+        view.convert.targetIcon.sprite = gm.CommonAssets.coin;
+        view.convert.sourceText.color = StoreKit.DiamondColor;
+        view.convert.targetText.color = StoreKit.CoinColor;
         OpenConvert(Math.Floor(gm.valueManager.diamond), "moneyStoreNoDiamond");
     }
 
@@ -115,10 +104,10 @@ public sealed class MoneyStorePanel : UIPanelBase
         }
         PrefsStore.SetInt(StorePanel.ConvertTipKey, 1);
         convertType = ConvertType.world1ToWorld2;
-        sourceIcon.sprite = gm.CommonAssets.coin1;
-        targetIcon.sprite = gm.CommonAssets.coin2;
-        sourceText.color = StoreKit.World1CoinColor;
-        targetText.color = StoreKit.CoinColor;
+        view.convert.sourceIcon.sprite = gm.CommonAssets.coin1;
+        view.convert.targetIcon.sprite = gm.CommonAssets.coin2;
+        view.convert.sourceText.color = StoreKit.World1CoinColor;
+        view.convert.targetText.color = StoreKit.CoinColor;
         OpenConvert(Math.Floor(gm.valueManager.moneyforWorld1), "moneyStoreNoWorld1Coin");
     }
 
@@ -126,11 +115,11 @@ public sealed class MoneyStorePanel : UIPanelBase
     {
         // The preview shows what the button pays, rounding included, so 1 world-1 coin reads as the 1 it gives.
         var a = SliderAmount();
-        sourceText.text = Expand.FormatCurrency(a);
-        targetText.text = Expand.FormatCurrency(convertType == ConvertType.diamond2Coin ? (double)a * CoinsPerDiamond() : WorldCoinsFor(a));
+        view.convert.sourceText.text = Expand.FormatCurrency(a);
+        view.convert.targetText.text = Expand.FormatCurrency(convertType == ConvertType.diamond2Coin ? (double)a * CoinsPerDiamond() : WorldCoinsFor(a));
     }
 
-    private int SliderAmount() => (int)MathF.Round(slider.value, MidpointRounding.AwayFromZero);
+    private int SliderAmount() => (int)MathF.Round(view.convert.slider.value, MidpointRounding.AwayFromZero);
 
     private static double WorldCoinsFor(int worldOneCoins) => Math.Truncate(Rate() * worldOneCoins + 0.5);
 
@@ -140,7 +129,7 @@ public sealed class MoneyStorePanel : UIPanelBase
     /// </summary>
     public void OnClickConvertCoinButton()
     {
-        if (!IsConvertShown || !convertBtn.interactable) return;
+        if (!IsConvertShown || !view.convert.convertBtn.interactable) return;
         var a = SliderAmount();
         if (a <= 0) return;
         var gm = GameManager.Instance;
@@ -175,9 +164,9 @@ public sealed class MoneyStorePanel : UIPanelBase
     private void ReopenAfterExchange(Action reopen)
     {
         reopen();
-        convertBtn.interactable = false;
-        UiFactory.PopIn(convertBox, 0.9f, RearmSeconds, Engine.Tweening.Ease.OutBack)
-            .OnComplete(() => convertBtn.interactable = true);
+        view.convert.convertBtn.interactable = false;
+        UiFactory.PopIn(view.convert.convertBox, 0.9f, RearmSeconds, Engine.Tweening.Ease.OutBack)
+            .OnComplete(() => view.convert.convertBtn.interactable = true);
     }
 
     public const float RearmSeconds = 0.4f;
@@ -185,33 +174,33 @@ public sealed class MoneyStorePanel : UIPanelBase
     public void CloseConvertCoin()
     {
         ReleaseMoneyTip();
-        convertLayer.SetActive(false);
-        if (!main.activeSelf) Close();
-        else UiFactory.Focus(convertType == ConvertType.diamond2Coin ? coinBtn.gameObject : worldBtn.gameObject);
+        view.convert.convertLayer.SetActive(false);
+        if (!view.main.activeSelf) Close();
+        else UiFactory.Focus(convertType == ConvertType.diamond2Coin ? view.coinBtn.gameObject : view.worldBtn.gameObject);
     }
 
     private void OpenConvert(double held, string emptyKey)
     {
         var has = held >= 1;
-        convertBtn.interactable = true;
-        slider.gameObject.SetActive(has);
-        convertBtn.gameObject.SetActive(has);
-        emptyText.gameObject.SetActive(!has);
-        emptyText.text = MutilangManager.GetMuti(emptyKey);
-        slider.minValue = 1;
-        slider.maxValue = (float)Math.Max(1, held);
-        slider.SetValueWithoutNotify(1);
+        view.convert.convertBtn.interactable = true;
+        view.convert.slider.gameObject.SetActive(has);
+        view.convert.convertBtn.gameObject.SetActive(has);
+        view.convert.emptyText.gameObject.SetActive(!has);
+        view.convert.emptyText.text = MutilangManager.GetMuti(emptyKey);
+        view.convert.slider.minValue = 1;
+        view.convert.slider.maxValue = (float)Math.Max(1, held);
+        view.convert.slider.SetValueWithoutNotify(1);
         RefreshConvertCoinValue();
-        if (!has) sourceText.text = targetText.text = "0";
+        if (!has) view.convert.sourceText.text = view.convert.targetText.text = "0";
         var wasShown = IsConvertShown;
-        convertLayer.SetActive(true);
-        convertLayer.transform.SetAsLastSibling();
-        if (!wasShown) UiFactory.PopIn(convertBox, 0.6f, 0.3f, Engine.Tweening.Ease.OutBack);
+        view.convert.convertLayer.SetActive(true);
+        view.convert.convertLayer.transform.SetAsLastSibling();
+        if (!wasShown) UiFactory.PopIn(view.convert.convertBox, 0.6f, 0.3f, Engine.Tweening.Ease.OutBack);
         // A store's price dialog below may have the overlay out already; it stays when the exchange closes.
         var tip = GameManager.Instance.uiManager.GetUIPanel<MoneyTipPanel>(MoneyTipPanel.PanelName);
         if (tip == null || !tip.IsRegisterEvent) ownsMoneyTip = true;
         GameManager.Instance.uiManager.ShowUIPanel(MoneyTipPanel.PanelName, "up");
-        UiFactory.Focus(has ? slider.gameObject : null, convertCloseBtn.gameObject);
+        UiFactory.Focus(has ? view.convert.slider.gameObject : null, view.convert.convertCloseBtn.gameObject);
     }
 
     private void ReleaseMoneyTip()

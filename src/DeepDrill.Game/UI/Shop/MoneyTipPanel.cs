@@ -18,11 +18,10 @@ public sealed class MoneyTipPanel : UIPanelBase
     public const float UpY = 437;
     public const float DownY = 327;
 
-    internal RectTransform window = null!;
-    internal Image coinIcon = null!;
-    internal Text diamondText = null!;
-    internal Text coinText = null!;
+    internal readonly MoneyTipView view;
     private bool listening;
+
+    private MoneyTipPanel(MoneyTipView view) => this.view = view;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
@@ -34,11 +33,11 @@ public sealed class MoneyTipPanel : UIPanelBase
             return;
         }
         var up = Arg(args, 0, "") == "up";
-        Tweens.Kill(window);
-        window.anchoredPosition = new Vec2(HiddenX, up ? UpY : DownY);
-        window.localEulerAngles = new Vec3(0, 0, 90);
-        window.TweenAnchorPosX(ShownX, 0.4f).SetEase(Ease.InOutQuart).SetRealTime(true);
-        window.TweenLocalRotate(Vec3.zero, 0.4f).SetEase(Ease.InOutQuart).SetRealTime(true);
+        Tweens.Kill(view.window);
+        view.window.anchoredPosition = new Vec2(HiddenX, up ? UpY : DownY);
+        view.window.localEulerAngles = new Vec3(0, 0, 90);
+        view.window.TweenAnchorPosX(ShownX, 0.4f).SetEase(Ease.InOutQuart).SetRealTime(true);
+        view.window.TweenLocalRotate(Vec3.zero, 0.4f).SetEase(Ease.InOutQuart).SetRealTime(true);
         if (!listening) GameManager.Instance.OnMoneyValueChangeEvent += Refresh;
         listening = true;
         Refresh();
@@ -47,9 +46,9 @@ public sealed class MoneyTipPanel : UIPanelBase
     public void Refresh()
     {
         var gm = GameManager.Instance;
-        diamondText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.diamond));
-        coinText.text = Expand.FormatCurrency(gm.valueManager.money);
-        coinIcon.sprite = gm.CommonAssets.coin;
+        view.diamondText.text = Expand.FormatCurrency(Math.Floor(gm.valueManager.diamond));
+        view.coinText.text = Expand.FormatCurrency(gm.valueManager.money);
+        view.coinIcon.sprite = gm.CommonAssets.coin;
     }
 
     public override void Close()
@@ -57,8 +56,8 @@ public sealed class MoneyTipPanel : UIPanelBase
         if (!IsRegisterEvent) return;
         base.Close();
         StopListening();
-        Tweens.Kill(window);
-        window.TweenAnchorPosX(HiddenX, 0.2f).SetRealTime(true).OnComplete(() => gameObject.SetActive(false));
+        Tweens.Kill(view.window);
+        view.window.TweenAnchorPosX(HiddenX, 0.2f).SetRealTime(true).OnComplete(() => gameObject.SetActive(false));
     }
 
     public override void OnClose()
@@ -80,17 +79,16 @@ public sealed class MoneyTipPanel : UIPanelBase
     internal static GameObject Build()
     {
         var root = UiFactory.PanelRoot(PanelName);
-        var panel = root.AddComponent<MoneyTipPanel>();
         var window = UiFactory.Image("Window", root.transform, UiStyle.PanelSprite, Vec2.zero, new Vec2(380, 190), ImageType.Sliced);
         window.raycastTarget = false;
         var rt = window.rectTransform;
         rt.pivot = new Vec2(0, 0.5f);
-        panel.window = rt;
         var assets = GameManager.Instance.CommonAssets;
         UiFactory.Picture("DiamondIcon", rt, assets.diamondPath, new Vec2(-130, 42), new Vec2(64, 64));
-        panel.diamondText = UiFactory.Label("Diamonds", rt, "0", UiStyle.BodySize, StoreKit.DiamondColor, new Vec2(40, 42), new Vec2(240, 64), TextAnchor.MiddleLeft);
-        panel.coinIcon = UiFactory.Picture("CoinIcon", rt, assets.coinPath, new Vec2(-130, -42), new Vec2(64, 64));
-        panel.coinText = UiFactory.Label("Coins", rt, "0", UiStyle.BodySize, StoreKit.CoinColor, new Vec2(40, -42), new Vec2(240, 64), TextAnchor.MiddleLeft);
+        var diamondText = UiFactory.Label("Diamonds", rt, "0", UiStyle.BodySize, StoreKit.DiamondColor, new Vec2(40, 42), new Vec2(240, 64), TextAnchor.MiddleLeft);
+        var coinIcon = UiFactory.Picture("CoinIcon", rt, assets.coinPath, new Vec2(-130, -42), new Vec2(64, 64));
+        var coinText = UiFactory.Label("Coins", rt, "0", UiStyle.BodySize, StoreKit.CoinColor, new Vec2(40, -42), new Vec2(240, 64), TextAnchor.MiddleLeft);
+        root.AttachComponent(new MoneyTipPanel(new MoneyTipView { window = rt, coinIcon = coinIcon, diamondText = diamondText, coinText = coinText }));
         return root;
     }
 }

@@ -18,25 +18,26 @@ public sealed class StorePanel : UIPanelBase
     public const string PanelName = "StorePanel";
     public const string ConvertTipKey = "world2ConvertCoinTip";
 
-    internal RectTransform window = null!;
-    internal Button[] buttons = Array.Empty<Button>();
+    internal readonly StoreView view;
     private readonly ScreenPause pause = new();
     private GameObject? lastPressed;
+
+    private StorePanel(Func<StorePanel, StoreView> build) => view = build(this);
 
     public override void Show(bool isFirstOpen, object[] args)
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        Tweens.Kill(window);
+        Tweens.Kill(view.window);
         if (Arg(args, 0, "") == "skillAnim")
         {
-            window.localScale = Vec3.one;
+            view.window.localScale = Vec3.one;
         }
         else
         {
-            window.localScale = new Vec3(0.8f, 0.8f, 1);
-            window.TweenScale(1f, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
+            view.window.localScale = new Vec3(0.8f, 0.8f, 1);
+            view.window.TweenScale(1f, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
         }
         var gm = GameManager.Instance;
         if (gm.level == 2 && PrefsStore.GetInt(ConvertTipKey) != 1)
@@ -59,7 +60,7 @@ public sealed class StorePanel : UIPanelBase
     }
 
     /// <summary>Gives the keyboard back to the button that opened a store, once that store is gone.</summary>
-    public void Refocus() => UiFactory.Focus(lastPressed, buttons.Length > 0 ? buttons[0].gameObject : null);
+    public void Refocus() => UiFactory.Focus(lastPressed, view.buttons.Length > 0 ? view.buttons[0].gameObject : null);
 
     public void ShowEquipPanel() => Open("EquipPanel", PanelName);
 
@@ -98,24 +99,23 @@ public sealed class StorePanel : UIPanelBase
         return false;
     }
 
-    internal static GameObject Build()
+    internal static GameObject Build() =>
+        UiFactory.PanelRoot(PanelName, root => new StorePanel(panel => View(root, panel)), hidden: true);
+
+    private static StoreView View(Transform root, StorePanel panel)
     {
-        var root = UiFactory.PanelRoot(PanelName);
-        var panel = root.AddComponent<StorePanel>();
         var size = new Vec2(1400, 760);
-        var (_, frame, _) = UiFactory.Window(root.transform, "Window", StoreKit.FrameSprite, new Vec2(0, -20), size, "storeTitle", 600);
-        panel.window = frame;
+        var (_, frame, _) = UiFactory.Window(root, "Window", StoreKit.FrameSprite, new Vec2(0, -20), size, "storeTitle", 600);
         UiFactory.CloseButton(frame, size, panel.Close);
         var hud = GameManager.Instance.CommonAssets;
-        panel.buttons = new[]
+        var buttons = new[]
         {
             Door(frame, "Tools", "storeTools", "storeToolsDesc", Hud.HudArtPaths.ToolIcon(1), new Vec2(-330, 140), panel.ShowToolStroePanel),
             Door(frame, "Equip", "storeEquip", "storeEquipDesc", "Sprite/Car/Suit2/drill_0", new Vec2(330, 140), panel.ShowEquipStorePanel),
             Door(frame, "Money", "storeMoney", "storeMoneyDesc", hud.diamondPath, new Vec2(-330, -180), panel.ShowMoneyStorePanel),
             Door(frame, "Wingman", "storeWingman", "storeWingmanDesc", hud.giftPath, new Vec2(330, -180), panel.ShowWingmanPanel),
         };
-        root.SetActive(false);
-        return root;
+        return new StoreView { window = frame, buttons = buttons };
     }
 
     /// <summary>One way into a store: a card with its picture, its name and what it sells.</summary>

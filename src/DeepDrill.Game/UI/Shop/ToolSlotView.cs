@@ -12,9 +12,15 @@ internal sealed class ToolSlotView : Component
 {
     public const float Size = 112;
 
-    public Image icon = null!;
-    public Text count = null!;
+    public readonly Image icon;
+    public readonly Text count;
     public int toolId;
+
+    private ToolSlotView(Image icon, Text count)
+    {
+        this.icon = icon;
+        this.count = count;
+    }
 
     public void Set(int id, int held)
     {
@@ -40,9 +46,9 @@ internal sealed class ToolSlotView : Component
         rt.anchorMin = rt.anchorMax = new Vec2(0, 0.5f);
         rt.pivot = new Vec2(0, 0.5f);
         rt.anchoredPosition = new Vec2(index * (Size + 16), 0);
-        var view = slot.gameObject.AddComponent<ToolSlotView>();
-        view.icon = UiFactory.Picture("Icon", rt, HudArtPaths.ToolIcon(1), Vec2.zero, new Vec2(80, 80));
-        view.count = UiFactory.Label("Count", rt, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.LowerRight, new Vec2(Size - 12, Size - 8));
+        var icon = UiFactory.Picture("Icon", rt, HudArtPaths.ToolIcon(1), Vec2.zero, new Vec2(80, 80));
+        var count = UiFactory.Label("Count", rt, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.LowerRight, new Vec2(Size - 12, Size - 8));
+        var view = slot.gameObject.AttachComponent(new ToolSlotView(icon, count));
         view.Clear();
         return view;
     }

@@ -13,11 +13,20 @@ internal sealed class ToolStoreItem : Component
 {
     public static readonly Vec2 Size = new(330, 250);
 
-    public int id;
-    public Button button = null!;
-    public Text nameText = null!;
-    public Text priceText = null!;
-    public Image currency = null!;
+    public readonly int id;
+    public readonly Button button;
+    public readonly Text nameText;
+    public readonly Text priceText;
+    public readonly Image currency;
+
+    private ToolStoreItem(int id, Button button, Text nameText, Text priceText, Image currency)
+    {
+        this.id = id;
+        this.button = button;
+        this.nameText = nameText;
+        this.priceText = priceText;
+        this.currency = currency;
+    }
 
     public void Set(string name, int price, int moneyType)
     {
@@ -29,21 +38,19 @@ internal sealed class ToolStoreItem : Component
     public static ToolStoreItem Build(Transform parent, int id, ToolStorePanel panel)
     {
         var card = UiFactory.Image("Tool" + id.ToString(CultureInfo.InvariantCulture), parent, StoreKit.CardSprite, Vec2.zero, Size, ImageType.Sliced);
-        var item = card.gameObject.AddComponent<ToolStoreItem>();
-        item.id = id;
-        item.button = card.gameObject.AddComponent<Button>();
-        item.button.targetGraphic = card;
-        item.button.colors = UiStyle.ControlColors;
-        item.button.onClick.AddListener(() => panel.OnClickItem(id));
+        var button = card.gameObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        button.colors = UiStyle.ControlColors;
+        button.onClick.AddListener(() => panel.OnClickItem(id));
         card.gameObject.AddComponent<ButtonSound>();
-        FocusFrame.AddTo(item.button);
+        FocusFrame.AddTo(button);
         UiFactory.Picture("Icon", card.rectTransform, HudArtPaths.ToolIcon(id), new Vec2(0, 48), new Vec2(110, 110));
-        item.nameText = UiFactory.Label("Name", card.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -32), new Vec2(300, 44), min: 16);
+        var nameText = UiFactory.Label("Name", card.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(0, -32), new Vec2(300, 44), min: 16);
         var tag = UiFactory.Image("PriceTag", card.rectTransform, StoreKit.PriceTagSprite, new Vec2(0, -88), new Vec2(230, 56), ImageType.Sliced);
         tag.raycastTarget = false;
-        item.currency = UiFactory.Picture("Currency", tag.rectTransform, StoreKit.CurrencyIcon(1), new Vec2(-80, 0), new Vec2(44, 44));
-        item.priceText = UiFactory.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(24, 0), new Vec2(150, 48),
+        var currency = UiFactory.Picture("Currency", tag.rectTransform, StoreKit.CurrencyIcon(1), new Vec2(-80, 0), new Vec2(44, 44));
+        var priceText = UiFactory.Label("Price", tag.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(24, 0), new Vec2(150, 48),
             TextAnchor.MiddleLeft, 16);
-        return item;
+        return card.gameObject.AttachComponent(new ToolStoreItem(id, button, nameText, priceText, currency));
     }
 }

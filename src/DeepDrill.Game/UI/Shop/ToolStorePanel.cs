@@ -28,34 +28,18 @@ public sealed class ToolStorePanel : UIPanelBase
     public int selectCount;
     public int unitPrice;
 
-    internal RectTransform window = null!;
-    internal Image backdrop = null!;
-    internal CanvasGroup mainGroup = null!;
-    internal RectTransform toolGrid = null!;
     internal readonly List<ToolStoreItem> items = new();
     internal readonly List<ToolSlotView> slots = new();
-    internal RectTransform slotRow = null!;
-    internal Button closeBtn = null!;
-    internal GameObject countLayer = null!;
-    internal RectTransform countBox = null!;
-    internal Image countIcon = null!;
-    internal Text countName = null!;
-    internal Text countMessage = null!;
-    internal GameObject chooser = null!;
-    internal Slider slider = null!;
-    internal Text countText = null!;
-    internal Image totalIcon = null!;
-    internal Text totalText = null!;
-    internal Text reasonText = null!;
-    internal Button buyBtn = null!;
-    internal Button cancelBtn = null!;
+    internal readonly ToolStoreView view;
 
     private readonly ScreenPause pause = new();
     private bool offerOpen;
     private int moneyType;
     private readonly List<int> heldScratch = new();
 
-    public bool IsCountShown => countLayer.activeSelf;
+    internal ToolStorePanel(Func<ToolStorePanel, ToolStoreView> build) => view = build(this);
+
+    public bool IsCountShown => view.count.countLayer.activeSelf;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
@@ -71,8 +55,8 @@ public sealed class ToolStorePanel : UIPanelBase
         FillTools();
         RefreshToolBag();
         HideCount();
-        UiFactory.SlideIn(window, backdrop);
-        UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
+        UiFactory.SlideIn(view.window, view.backdrop);
+        UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, view.closeBtn.gameObject);
     }
 
     public override void Close()
@@ -81,8 +65,8 @@ public sealed class ToolStorePanel : UIPanelBase
         offerOpen = false;
         if (IsCountShown) StoreKit.CloseMoneyTip();
         pause.Release();
-        mainGroup.interactable = false;
-        StoreKit.SlideAway(gameObject, window, backdrop);
+        view.mainGroup.interactable = false;
+        StoreKit.SlideAway(gameObject, view.window, view.backdrop);
     }
 
     public override bool OnBack()
@@ -101,7 +85,7 @@ public sealed class ToolStorePanel : UIPanelBase
             if (count > 0) heldScratch.Add(id);
         heldScratch.Sort();
         var slotCount = GameManager.Instance.valueManager.toolGrideCount;
-        while (slots.Count < slotCount) slots.Add(ToolSlotView.Build(slotRow, slots.Count));
+        while (slots.Count < slotCount) slots.Add(ToolSlotView.Build(view.slotRow, slots.Count));
         for (var i = 0; i < slots.Count; i++)
         {
             slots[i].gameObject.SetActive(i < slotCount);
@@ -122,9 +106,9 @@ public sealed class ToolStorePanel : UIPanelBase
         var held = bag.GetToolCount(id);
         var portalLimit = id == PortalId && PortalRecord.Read().IsFull;
         if (portalLimit) cap = 0;
-        countIcon.sprite = Assets.Load<Engine.Rendering.Sprite>(HudArtPaths.ToolIcon(id));
-        countName.text = ToolName(id);
-        countMessage.text = MutilangManager.GetMuti("toolMessage" + ToolTable.Key(id));
+        view.count.countIcon.sprite = Assets.Load<Engine.Rendering.Sprite>(HudArtPaths.ToolIcon(id));
+        view.count.countName.text = ToolName(id);
+        view.count.countMessage.text = MutilangManager.GetMuti("toolMessage" + ToolTable.Key(id));
         string? reason = null;
         if (!bag.ToolTypeIsFull() || (held > 0 && held < cap))
         {
@@ -134,33 +118,33 @@ public sealed class ToolStorePanel : UIPanelBase
         {
             reason = MutilangManager.GetMuti("fullToolGride");
         }
-        chooser.SetActive(reason == null);
-        reasonText.gameObject.SetActive(reason != null);
-        reasonText.text = reason ?? "";
-        buyBtn.gameObject.SetActive(reason == null);
+        view.count.chooser.SetActive(reason == null);
+        view.count.reasonText.gameObject.SetActive(reason != null);
+        view.count.reasonText.text = reason ?? "";
+        view.count.buyBtn.gameObject.SetActive(reason == null);
         if (reason == null)
         {
-            totalIcon.sprite = Assets.Load<Engine.Rendering.Sprite>(StoreKit.CurrencyIcon(moneyType));
-            slider.minValue = 0;
-            slider.maxValue = cap - held;
-            slider.SetValueWithoutNotify(1);
+            view.count.totalIcon.sprite = Assets.Load<Engine.Rendering.Sprite>(StoreKit.CurrencyIcon(moneyType));
+            view.count.slider.minValue = 0;
+            view.count.slider.maxValue = cap - held;
+            view.count.slider.SetValueWithoutNotify(1);
             OnSliderValueChange();
         }
         offerOpen = reason == null;
-        countLayer.SetActive(true);
-        countLayer.transform.SetAsLastSibling();
-        mainGroup.interactable = false;
-        UiFactory.PopIn(countBox, 0.4f, 0.2f, Ease.OutCubic);
+        view.count.countLayer.SetActive(true);
+        view.count.countLayer.transform.SetAsLastSibling();
+        view.mainGroup.interactable = false;
+        UiFactory.PopIn(view.count.countBox, 0.4f, 0.2f, Ease.OutCubic);
         GameManager.Instance.uiManager.ShowUIPanel(MoneyTipPanel.PanelName);
-        UiFactory.Focus(reason == null ? slider.gameObject : null, cancelBtn.gameObject);
+        UiFactory.Focus(reason == null ? view.count.slider.gameObject : null, view.count.cancelBtn.gameObject);
     }
 
     public void OnSliderValueChange()
     {
-        selectCount = (int)slider.value;
-        countText.text = selectCount.ToString(CultureInfo.InvariantCulture);
-        totalText.text = Expand.FormatCurrency(selectCount * unitPrice);
-        buyBtn.interactable = selectCount > 0;
+        selectCount = (int)view.count.slider.value;
+        view.count.countText.text = selectCount.ToString(CultureInfo.InvariantCulture);
+        view.count.totalText.text = Expand.FormatCurrency(selectCount * unitPrice);
+        view.count.buyBtn.interactable = selectCount > 0;
     }
 
     /// <summary>
@@ -201,23 +185,23 @@ public sealed class ToolStorePanel : UIPanelBase
         offerOpen = false;
         if (!IsCountShown) return;
         StoreKit.CloseMoneyTip();
-        buyBtn.interactable = false;
-        UiFactory.PopOut(countBox, 0.2f, HideCount);
-        mainGroup.interactable = true;
+        view.count.buyBtn.interactable = false;
+        UiFactory.PopOut(view.count.countBox, 0.2f, HideCount);
+        view.mainGroup.interactable = true;
         var opener = selectId >= 1 && selectId <= items.Count ? items[selectId - 1].gameObject : null;
-        UiFactory.Focus(opener, closeBtn.gameObject);
+        UiFactory.Focus(opener, view.closeBtn.gameObject);
     }
 
     private void HideCount()
     {
-        countLayer.SetActive(false);
-        if (IsRegisterEvent) mainGroup.interactable = true;
+        view.count.countLayer.SetActive(false);
+        if (IsRegisterEvent) view.mainGroup.interactable = true;
     }
 
     private void FillTools()
     {
         var count = toolMap!.Count;
-        while (items.Count < count) items.Add(ToolStoreItem.Build(toolGrid, items.Count + 1, this));
+        while (items.Count < count) items.Add(ToolStoreItem.Build(view.toolGrid, items.Count + 1, this));
         for (var i = 0; i < items.Count; i++)
         {
             var id = i + 1;

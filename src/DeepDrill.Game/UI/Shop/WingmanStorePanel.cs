@@ -24,31 +24,26 @@ public sealed class WingmanStorePanel : BuyStorePanel
 
     public EquipItemBase? currentSelectWingman;
 
-    internal Button closeBtn = null!;
-    internal ScrollRect scroll = null!;
-    internal RectTransform content = null!;
-    internal GridLayoutGroup grid = null!;
     internal readonly List<WingmanStoreItem> items = new();
-    internal RectTransform buyBox = null!;
-    internal Image buyIcon = null!;
-    internal Text buyName = null!;
-    internal Text buyDetail = null!;
-    internal Text buyPrice = null!;
-    internal Button buyBtn = null!;
+    internal readonly WingmanStoreView view;
 
     private readonly List<EquipItemBase> sorted = new();
+
+    internal WingmanStorePanel(Func<WingmanStorePanel, WingmanStoreView> build) => view = build(this);
+
+    internal override BuyStoreView store => view.store;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        UiFactory.SlideIn(window, backdrop);
-        scroll.verticalNormalizedPosition = 1;
+        UiFactory.SlideIn(store.window, store.backdrop);
+        view.scroll.verticalNormalizedPosition = 1;
         RefreshUI();
-        buyLayer.SetActive(false);
-        mainGroup.interactable = true;
-        UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
+        store.buyLayer.SetActive(false);
+        store.mainGroup.interactable = true;
+        UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, view.closeBtn.gameObject);
     }
 
     protected override bool HasSelection => currentSelectWingman != null;
@@ -63,14 +58,14 @@ public sealed class WingmanStorePanel : BuyStorePanel
         sorted.AddRange(gm.equipManager.wingmanList);
         sorted.Sort((a, b) => a.Price.CompareTo(b.Price));
         var world2Open = gm.IsUnlockWorld2();
-        while (items.Count < sorted.Count) items.Add(WingmanStoreItem.Build(content, this));
+        while (items.Count < sorted.Count) items.Add(WingmanStoreItem.Build(view.content, this));
         for (var i = 0; i < items.Count; i++)
         {
             var shown = i < sorted.Count;
             items[i].gameObject.SetActive(shown);
             if (shown) items[i].SetInfo(sorted[i], world2Open);
         }
-        UiFactory.FitContent(scroll, content, grid, sorted.Count);
+        UiFactory.FitContent(view.scroll, view.content, view.grid, sorted.Count);
     }
 
     public void OnClickItem(int id)
@@ -94,20 +89,20 @@ public sealed class WingmanStorePanel : BuyStorePanel
             return;
         }
         currentSelectWingman = wingman;
-        buyIcon.sprite = Assets.Load<Engine.Rendering.Sprite>(wingman.IconPath);
-        buyName.text = wingman.Name;
+        view.buyIcon.sprite = Assets.Load<Engine.Rendering.Sprite>(wingman.IconPath);
+        view.buyName.text = wingman.Name;
         // A wingman without a skill of its own is described by what it lends.
-        buyDetail.text = wingman.skillActive == -1
+        view.buyDetail.text = wingman.skillActive == -1
             ? MutilangManager.GetMuti("wingmanDesc" + wingman.suitId.ToString(System.Globalization.CultureInfo.InvariantCulture))
             : wingman.skillName + "\n" + wingman.skillDesc;
-        buyPrice.text = ((long)wingman.Price).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        buyBtn.interactable = true;
-        buyLayer.SetActive(true);
-        buyLayer.transform.SetAsLastSibling();
-        mainGroup.interactable = false;
-        UiFactory.PopIn(buyBox, 0.4f, 0.4f, Ease.OutBounce);
+        view.buyPrice.text = ((long)wingman.Price).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        view.buyBtn.interactable = true;
+        store.buyLayer.SetActive(true);
+        store.buyLayer.transform.SetAsLastSibling();
+        store.mainGroup.interactable = false;
+        UiFactory.PopIn(view.buyBox, 0.4f, 0.4f, Ease.OutBounce);
         gm.uiManager.ShowUIPanel(MoneyTipPanel.PanelName);
-        UiFactory.Focus(buyBtn.gameObject);
+        UiFactory.Focus(view.buyBtn.gameObject);
     }
 
     /// <summary>Pays the wingman's diamonds once: the dialog's wingman is taken before paying.</summary>
@@ -135,10 +130,10 @@ public sealed class WingmanStorePanel : BuyStorePanel
     {
         currentSelectWingman = null;
         if (!IsBuyShown) return;
-        buyBtn.interactable = false;
+        view.buyBtn.interactable = false;
         StoreKit.CloseMoneyTip();
-        UiFactory.PopOut(buyBox, 0.15f, () => buyLayer.SetActive(false));
-        mainGroup.interactable = true;
-        UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, closeBtn.gameObject);
+        UiFactory.PopOut(view.buyBox, 0.15f, () => store.buyLayer.SetActive(false));
+        store.mainGroup.interactable = true;
+        UiFactory.Focus(items.Count > 0 ? items[0].gameObject : null, view.closeBtn.gameObject);
     }
 }

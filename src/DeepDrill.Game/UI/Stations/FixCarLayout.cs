@@ -23,35 +23,46 @@ internal static class FixCarLayout
     private static readonly Color OilColor = new(1f, 0.72f, 0.18f);
     private static readonly Color SmoothColor = new(1f, 0.95f, 0.8f, 0.85f);
 
-    public static GameObject Build()
+    public static GameObject Build() =>
+        UiFactory.PanelRoot(FixCarPanel.PanelName, root => new FixCarPanel(panel => View(root, panel)));
+
+    private static FixCarView View(Transform root, FixCarPanel panel)
     {
-        var root = UiFactory.PanelRoot(FixCarPanel.PanelName);
-        var panel = root.AddComponent<FixCarPanel>();
-        var (_, window, _) = UiFactory.Window(root.transform, "Window", UiStyle.PanelSprite, new Vec2(0, -30), WindowSize, "fixCarPanelTitle", 620, 0.6f, titleMin: null);
-        panel.window = window;
+        var (_, window, _) = UiFactory.Window(root, "Window", UiStyle.PanelSprite, new Vec2(0, -30), WindowSize, "fixCarPanelTitle", 620, 0.6f, titleMin: null);
         UiFactory.CloseButton(window, WindowSize, panel.Close);
 
-        panel.mechanicView = MineralBourseLayout.Portrait(window, new Vec2(-420, 110), 400, WrenchSprite);
+        var mechanicView = MineralBourseLayout.Portrait(window, new Vec2(-420, 110), 400, WrenchSprite);
         var bubble = UiFactory.Image("Bubble", window, UiStyle.TipSprite, new Vec2(-420, -250), new Vec2(560, 220), ImageType.Sliced);
         bubble.raycastTarget = false;
         var greeting = UiFactory.Label("Greeting", bubble.rectTransform, "", UiStyle.SmallSize, UiStyle.TextDark, TextAnchor.MiddleCenter,
             new Vec2(510, 190), outline: false);
         MineralBourseLayout.Fit(greeting, 16);
-        panel.greeting = greeting.gameObject.AddComponent<PrinterText>();
-        panel.greeting.rate = 1.2f;
+        var printer = greeting.gameObject.AddComponent<PrinterText>();
+        printer.rate = 1.2f;
 
-        (panel.lifeBar, panel.lifeLabel) = Bar(window, "LifeBar", WrenchSprite, 290, LifeColor);
-        (panel.oilBar, panel.oilLabel) = Bar(window, "OilBar", FuelSprite, 180, OilColor);
+        var (lifeBar, lifeLabel) = Bar(window, "LifeBar", WrenchSprite, 290, LifeColor);
+        var (oilBar, oilLabel) = Bar(window, "OilBar", FuelSprite, 180, OilColor);
 
         var offers = UiFactory.Rect("Buttons", window, new Vec2(370, -140), new Vec2(OfferSize.x, 480));
         var fix = Offer(offers, "FixCar", "fixCarRepair", WrenchSprite, UIColorType.Gray, 180, panel.OnClickFixCar);
         var oil = Offer(offers, "AddOil", "fixCarRefuel", FuelSprite, UIColorType.Gray, 60, panel.OnClickAddOil);
-        panel.fixCarText = PriceLine(fix);
-        panel.addOilText = PriceLine(oil);
+        var fixCarText = PriceLine(fix);
+        var addOilText = PriceLine(oil);
         var ad = Offer(offers, "AdFix", "fixCarAdFill", "Sprite/Icon/play", UIColorType.Green, -60, panel.AdFix);
         var equip = Offer(offers, "Equip", "fixCarEquip", "Sprite/Icon/settings", UIColorType.Gray, -180, panel.OnClickEquip);
-        panel.buttons = new[] { fix.rectTransform, oil.rectTransform, ad.rectTransform, equip.rectTransform };
-        return root;
+        return new FixCarView
+        {
+            window = window,
+            greeting = printer,
+            mechanicView = mechanicView,
+            lifeBar = lifeBar,
+            oilBar = oilBar,
+            lifeLabel = lifeLabel,
+            oilLabel = oilLabel,
+            fixCarText = fixCarText,
+            addOilText = addOilText,
+            buttons = new[] { fix.rectTransform, oil.rectTransform, ad.rectTransform, equip.rectTransform },
+        };
     }
 
     private static (ValueBar bar, Text label) Bar(RectTransform window, string name, string icon, float y, Color color)

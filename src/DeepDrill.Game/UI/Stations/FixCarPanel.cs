@@ -41,21 +41,17 @@ public sealed class FixCarPanel : UIPanelBase
     public int firAddLife = -1;
 
     private ValueManager valueManager = null!;
-    private ShopCloseUp closeUp = null!;
+    private readonly ShopCloseUp closeUp;
     private readonly HumanAction_DoAnim talk = new(Human.TalkAnim, -1);
     private bool adPending;
 
-    // Built by the layout.
-    internal RectTransform window = null!;
-    internal PrinterText greeting = null!;
-    internal RawImage mechanicView = null!;
-    internal ValueBar lifeBar = null!;
-    internal ValueBar oilBar = null!;
-    internal Text lifeLabel = null!;
-    internal Text oilLabel = null!;
-    internal Text fixCarText = null!;
-    internal Text addOilText = null!;
-    internal RectTransform[] buttons = Array.Empty<RectTransform>();
+    internal readonly FixCarView view;
+
+    internal FixCarPanel(Func<FixCarPanel, FixCarView> build)
+    {
+        view = build(this);
+        closeUp = new ShopCloseUp(view.mechanicView);
+    }
 
     public override void Show(bool isFirstOpen, object[] args)
     {
@@ -66,20 +62,19 @@ public sealed class FixCarPanel : UIPanelBase
             oilPrice = gm.globalSetting.oilPrice;
             lifePrice = gm.globalSetting.lifePrice;
             valueManager = gm.valueManager;
-            closeUp = new ShopCloseUp(mechanicView);
         }
         gm.Pause();
         if (firAddLife == -1) firAddLife = gm.taskManager.IsFinish("FirAddLife") ? 1 : 0;
         if (firAddOil == -1) firAddOil = gm.taskManager.IsFinish("FirAddOil") ? 1 : 0;
         var key = Expand.GetRandomArray(StartTalkMessageKeys) ?? StartTalkMessageKeys[0];
-        greeting.SetText(MutilangManager.GetMuti(key));
+        view.greeting.SetText(MutilangManager.GetMuti(key));
         StartTalk(gm.sceneObjectManager?.FixCarActor);
         RefreshPiece();
         SlideButtonsIn();
         refreshBar();
-        lifeBar.SkipSmooth();
-        oilBar.SkipSmooth();
-        EventSystem.current.SetSelectedGameObject(buttons[0].gameObject);
+        view.lifeBar.SkipSmooth();
+        view.oilBar.SkipSmooth();
+        EventSystem.current.SetSelectedGameObject(view.buttons[0].gameObject);
     }
 
     public override void Close()
@@ -102,16 +97,16 @@ public sealed class FixCarPanel : UIPanelBase
     {
         deltaLife = Math.Max(0, valueManager.lifeCap - valueManager.currentLife);
         currentLifeComsumeMoney = (int)MathF.Floor(deltaLife * lifePrice);
-        fixCarText.text = PriceText(currentLifeComsumeMoney, firAddLife == 0, "fixComsumeMoneyDesc");
+        view.fixCarText.text = PriceText(currentLifeComsumeMoney, firAddLife == 0, "fixComsumeMoneyDesc");
         deltaOil = Math.Max(0, valueManager.oilCap - valueManager.currentOil);
         currentOilComsumeMoney = (int)MathF.Floor(deltaOil * oilPrice);
-        addOilText.text = PriceText(currentOilComsumeMoney, firAddOil == 0, "oilComsumeMoneyDesc");
+        view.addOilText.text = PriceText(currentOilComsumeMoney, firAddOil == 0, "oilComsumeMoneyDesc");
     }
 
     public void refreshBar()
     {
-        Fill(lifeBar, lifeLabel, valueManager.currentLife, valueManager.lifeCap);
-        Fill(oilBar, oilLabel, valueManager.currentOil, valueManager.oilCap);
+        Fill(view.lifeBar, view.lifeLabel, valueManager.currentLife, valueManager.lifeCap);
+        Fill(view.oilBar, view.oilLabel, valueManager.currentOil, valueManager.oilCap);
     }
 
     public void OnClickAddOil()
@@ -263,9 +258,9 @@ public sealed class FixCarPanel : UIPanelBase
 
     private void SlideButtonsIn()
     {
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < view.buttons.Length; i++)
         {
-            var rt = buttons[i];
+            var rt = view.buttons[i];
             Tweens.Kill(rt);
             rt.anchoredPosition = new Vec2(ButtonStartX, rt.anchoredPosition.y);
             rt.TweenAnchorPosX(ButtonEndX, ButtonSlide).SetDelay(i * ButtonStagger).SetEase(Ease.OutCubic).SetRealTime(true);
@@ -282,8 +277,8 @@ public sealed class FixCarPanel : UIPanelBase
 
     private void StopTalk()
     {
-        var mechanic = closeUp?.Actor;
-        closeUp?.Stop();
+        var mechanic = closeUp.Actor;
+        closeUp.Stop();
         if (mechanic != null && !mechanic.gameObject.IsDestroyed && mechanic.CurrentAction == talk) mechanic.EndCurrentAction();
     }
 }

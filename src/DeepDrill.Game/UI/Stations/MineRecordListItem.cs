@@ -18,14 +18,22 @@ public sealed class MineRecordListItem : Component
 
     public int id;
     public bool isUnlock;
-    public GameObject selectGo = null!;
-    public Image icon = null!;
-    public GameObject lockMask = null!;
-    public Text worldLabel = null!;
-    public Image maskIcon = null!;
-    public Button button = null!;
+    public readonly GameObject selectGo;
+    public readonly Image icon;
+    public readonly GameObject lockMask;
+    public readonly Text worldLabel;
+    public readonly Image maskIcon;
 
     private MineralBoursePanel? panel;
+
+    private MineRecordListItem(GameObject selectGo, Image icon, GameObject lockMask, Text worldLabel, Image maskIcon)
+    {
+        this.selectGo = selectGo;
+        this.icon = icon;
+        this.lockMask = lockMask;
+        this.worldLabel = worldLabel;
+        this.maskIcon = maskIcon;
+    }
 
     /// <summary>Fills the row for <paramref name="itemId"/>; true when the kind has been found.</summary>
     public bool SetItem(int itemId, MineralBoursePanel owner)
@@ -71,29 +79,27 @@ public sealed class MineRecordListItem : Component
     internal static MineRecordListItem Build(string name, Transform parent, Vec2 size)
     {
         var frame = UiFactory.Image(name, parent, RowSprite, Vec2.zero, size, ImageType.Sliced);
-        var item = frame.gameObject.AddComponent<MineRecordListItem>();
-        item.icon = Picture("Icon", frame.rectTransform, size * 0.66f);
+        var icon = Picture("Icon", frame.rectTransform, size * 0.66f);
         var mask = UiFactory.Image("LockMask", frame.rectTransform, MaskSprite, Vec2.zero, size - new Vec2(8, 8), ImageType.Sliced);
         mask.raycastTarget = false;
-        item.lockMask = mask.gameObject;
-        item.maskIcon = Picture("MaskIcon", mask.rectTransform, size * 0.6f);
+        var maskIcon = Picture("MaskIcon", mask.rectTransform, size * 0.6f);
         var padlock = UiFactory.Image("Lock", mask.rectTransform, LockSprite, new Vec2(size.x * 0.3f, size.y * 0.3f), new Vec2(40, 40));
         padlock.raycastTarget = false;
-        item.worldLabel = UiFactory.Label("World", mask.rectTransform, "", UiStyle.SmallSize - 4, Color.white, TextAnchor.LowerCenter,
+        var worldLabel = UiFactory.Label("World", mask.rectTransform, "", UiStyle.SmallSize - 4, Color.white, TextAnchor.LowerCenter,
             new Vec2(size.x - 12, size.y - 14));
-        item.worldLabel.resizeTextForBestFit = true;
-        item.worldLabel.resizeTextMinSize = 14;
-        item.worldLabel.resizeTextMaxSize = UiStyle.SmallSize - 4;
+        worldLabel.resizeTextForBestFit = true;
+        worldLabel.resizeTextMinSize = 14;
+        worldLabel.resizeTextMaxSize = UiStyle.SmallSize - 4;
         var select = UiFactory.Image("Select", frame.rectTransform, OreSlotItem.SelectSprite, Vec2.zero, size + new Vec2(12, 12), ImageType.Sliced);
         select.raycastTarget = false;
-        item.selectGo = select.gameObject;
-        item.selectGo.SetActive(false);
-        item.button = frame.gameObject.AddComponent<Button>();
-        item.button.targetGraphic = frame;
-        item.button.colors = UiStyle.ControlColors;
-        item.button.onClick.AddListener(item.OnClick);
+        select.gameObject.SetActive(false);
+        var item = frame.gameObject.AttachComponent(new MineRecordListItem(select.gameObject, icon, mask.gameObject, worldLabel, maskIcon));
+        var button = frame.gameObject.AddComponent<Button>();
+        button.targetGraphic = frame;
+        button.colors = UiStyle.ControlColors;
+        button.onClick.AddListener(item.OnClick);
         frame.gameObject.AddComponent<ButtonSound>();
-        FocusFrame.AddTo(item.button);
+        FocusFrame.AddTo(button);
         return item;
     }
 

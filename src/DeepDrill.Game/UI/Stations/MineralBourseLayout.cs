@@ -35,26 +35,39 @@ internal static class MineralBourseLayout
     {
         var root = UiFactory.PanelRoot(MineralBoursePanel.PanelName);
         UiFactory.Backdrop(root.transform);
-        var panel = root.AddComponent<MineralBoursePanel>();
+        root.AttachComponent(new MineralBoursePanel(panel => View(root.transform, panel)));
+        return root;
+    }
 
-        var main = UiFactory.Rect("Main", root.transform, new Vec2(0, -50), WindowSize);
-        panel.main = main;
-        panel.mainGroup = main.gameObject.AddComponent<CanvasGroup>();
+    private static MineralBourseView View(Transform root, MineralBoursePanel panel)
+    {
+        var main = UiFactory.Rect("Main", root, new Vec2(0, -50), WindowSize);
+        var mainGroup = main.gameObject.AddComponent<CanvasGroup>();
         var tabBar = UiFactory.Rect("Tabs", main, new Vec2(0, WindowSize.y / 2 + 44), new Vec2(WindowSize.x, 100));
         var window = UiFactory.Frame("Window", main, Vec2.zero, WindowSize);
-        panel.tabs = new[]
+        var tabs = new[]
         {
             Tab(tabBar, "Tab1", "mineralBourseTabSell", -560, () => panel.ChangePage(1)),
             Tab(tabBar, "Tab2", "mineralBourseTabRecord", -200, () => panel.ChangePage(2)),
             Tab(tabBar, "Tab3", "mineralBourseTabNote", 160, () => panel.ChangePage(3)),
         };
-        panel.closeBtn = UiFactory.IconButton("Close", main, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30),
+        var closeBtn = UiFactory.IconButton("Close", main, UiStyle.CloseSprite, new Vec2(WindowSize.x / 2 - 30, WindowSize.y / 2 - 30),
             new Vec2(96, 96), panel.Close);
-        panel.pages = new[] { SellPage(window.rectTransform, panel), RecordPage(window.rectTransform, panel), NotePage(window.rectTransform) };
-
-        CountSelect(root.transform, panel);
-        SellConfirm(root.transform, panel);
-        return root;
+        var sell = SellPage(window.rectTransform, panel);
+        var record = RecordPage(window.rectTransform, panel);
+        var note = NotePage(window.rectTransform);
+        return new MineralBourseView
+        {
+            main = main,
+            mainGroup = mainGroup,
+            tabs = tabs,
+            pages = new[] { sell.page, record.page, note },
+            closeBtn = closeBtn,
+            sell = sell,
+            record = record,
+            count = CountSelect(root, panel),
+            confirm = SellConfirm(root, panel),
+        };
     }
 
     private static Image Tab(Transform bar, string name, string key, float x, Action onClick)
@@ -71,7 +84,7 @@ internal static class MineralBourseLayout
         return image;
     }
 
-    private static GameObject SellPage(RectTransform window, MineralBoursePanel panel)
+    private static MineralSellPageView SellPage(RectTransform window, MineralBoursePanel panel)
     {
         var page = UiFactory.Stretch("SellPage", window);
         var slots = UiFactory.Inset("Slots", page, new Vec2(-190, 30), new Vec2(1100, 580));
@@ -82,11 +95,9 @@ internal static class MineralBourseLayout
         layout.constraint = GridConstraint.FixedColumnCount;
         layout.constraintCount = 6;
         layout.childAlignment = TextAnchor.UpperLeft;
-        panel.oreGrid = grid;
         var empty = UiFactory.LocLabel("Empty", slots.rectTransform, "mineralBourseEmpty", UiStyle.BodySize, UiStyle.TextMuted, TextAnchor.MiddleCenter,
             new Vec2(900, 300));
         Fit(empty, 22);
-        panel.emptyNotice = empty.gameObject;
         var hint = UiFactory.LocLabel("Hint", page, "mineralBoursePickHint", UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleCenter,
             new Vec2(1100, 70));
         hint.rectTransform.anchoredPosition = new Vec2(-190, -330);
@@ -97,17 +108,25 @@ internal static class MineralBourseLayout
             new Vec2(340, 90));
         title.rectTransform.anchoredPosition = new Vec2(0, 235);
         Fit(title, 22);
-        panel.allPriceText = CoinLine(side.rectTransform, new Vec2(0, 150), 340);
-        panel.gainText = UiFactory.Label("Gain", side.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(340, 70));
-        panel.gainText.rectTransform.anchoredPosition = GainStart;
-        panel.gainText.gameObject.SetActive(false);
-        panel.sellAllBtn = UiFactory.Button("SellAll", side.rectTransform, MutilangManager.GetMuti("mineralBourseSellAll"), UIColorType.Green,
+        var allPriceText = CoinLine(side.rectTransform, new Vec2(0, 150), 340);
+        var gainText = UiFactory.Label("Gain", side.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(340, 70));
+        gainText.rectTransform.anchoredPosition = GainStart;
+        gainText.gameObject.SetActive(false);
+        var sellAllBtn = UiFactory.Button("SellAll", side.rectTransform, MutilangManager.GetMuti("mineralBourseSellAll"), UIColorType.Green,
             new Vec2(0, -180), new Vec2(320, 120), panel.SellAll);
-        Fit(UiFactory.Caption(panel.sellAllBtn)!, 22);
-        return page.gameObject;
+        Fit(UiFactory.Caption(sellAllBtn)!, 22);
+        return new MineralSellPageView
+        {
+            page = page.gameObject,
+            oreGrid = grid,
+            emptyNotice = empty.gameObject,
+            allPriceText = allPriceText,
+            gainText = gainText,
+            sellAllBtn = sellAllBtn,
+        };
     }
 
-    private static GameObject RecordPage(RectTransform window, MineralBoursePanel panel)
+    private static MineralRecordPageView RecordPage(RectTransform window, MineralBoursePanel panel)
     {
         var page = UiFactory.Stretch("RecordPage", window);
         var view = UiFactory.Inset("List", page, new Vec2(-290, 0), new Vec2(900, 700));
@@ -127,22 +146,28 @@ internal static class MineralBourseLayout
         scroll.content = content;
         scroll.horizontal = false;
         scroll.movementType = MovementType.Clamped;
-        panel.recordGrid = content;
 
         var detail = UiFactory.Inset("Detail", page, new Vec2(470, 0), new Vec2(520, 700));
-        panel.recordDetail = detail.gameObject;
         var slot = UiFactory.Image("IconFrame", detail.rectTransform, OreSlotItem.SlotSprite, new Vec2(0, 220), new Vec2(200, 200), ImageType.Sliced);
         slot.raycastTarget = false;
-        panel.detailIcon = UiFactory.Image("Icon", slot.rectTransform, OreSlotItem.SlotSprite, Vec2.zero, new Vec2(150, 150));
-        panel.detailIcon.preserveAspect = true;
-        panel.detailIcon.raycastTarget = false;
-        panel.detailName = UiFactory.Label("Name", detail.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(480, 70));
-        panel.detailName.rectTransform.anchoredPosition = new Vec2(0, 80);
-        Fit(panel.detailName, 24);
-        panel.detailDesc = UiFactory.Label("Desc", detail.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.UpperCenter, new Vec2(470, 340));
-        panel.detailDesc.rectTransform.anchoredPosition = new Vec2(0, -150);
-        Fit(panel.detailDesc, 18);
-        return page.gameObject;
+        var detailIcon = UiFactory.Image("Icon", slot.rectTransform, OreSlotItem.SlotSprite, Vec2.zero, new Vec2(150, 150));
+        detailIcon.preserveAspect = true;
+        detailIcon.raycastTarget = false;
+        var detailName = UiFactory.Label("Name", detail.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(480, 70));
+        detailName.rectTransform.anchoredPosition = new Vec2(0, 80);
+        Fit(detailName, 24);
+        var detailDesc = UiFactory.Label("Desc", detail.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.UpperCenter, new Vec2(470, 340));
+        detailDesc.rectTransform.anchoredPosition = new Vec2(0, -150);
+        Fit(detailDesc, 18);
+        return new MineralRecordPageView
+        {
+            page = page.gameObject,
+            recordGrid = content,
+            recordDetail = detail.gameObject,
+            detailIcon = detailIcon,
+            detailName = detailName,
+            detailDesc = detailDesc,
+        };
     }
 
     /// <summary>The trader's note pinned in his booth: his rules of the trade.</summary>
@@ -157,46 +182,50 @@ internal static class MineralBourseLayout
         return page.gameObject;
     }
 
-    private static void CountSelect(Transform root, MineralBoursePanel panel)
+    private static MineralCountView CountSelect(Transform root, MineralBoursePanel panel)
     {
         var layer = UiFactory.Stretch("CountSelect", root);
-        panel.countSelect = layer.gameObject;
-        panel.countGroup = layer.gameObject.AddComponent<CanvasGroup>();
-        panel.countMask = Mask(layer);
-        var box = UiFactory.Frame("Box", layer, Vec2.zero, new Vec2(860, 700)).rectTransform;
-        panel.countBox = box;
-        UiFactory.Ribbon(box, MutilangManager.GetMuti("mineralBourseCountTitle"), 560);
-        panel.countIcon = OreSlotItem.Build("Ore", box, new Vec2(170, 170), false);
-        ((RectTransform)panel.countIcon.transform).anchoredPosition = new Vec2(0, 170);
-        panel.countName = UiFactory.Label("Name", box, "", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(700, 60));
-        panel.countName.rectTransform.anchoredPosition = new Vec2(0, 50);
+        var countGroup = layer.gameObject.AddComponent<CanvasGroup>();
+        var (countMask, box, _) = Dialog(layer, UiStyle.PanelSprite, new Vec2(860, 700), "mineralBourseCountTitle", 560);
+        var countIcon = OreSlotItem.Build("Ore", box, new Vec2(170, 170), null);
+        ((RectTransform)countIcon.transform).anchoredPosition = new Vec2(0, 170);
+        var countName = UiFactory.Label("Name", box, "", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(700, 60));
+        countName.rectTransform.anchoredPosition = new Vec2(0, 50);
         StepButton(box, "Minus10", "-10", -320, () => panel.ChangeSelectCout(-10));
         IconStep(box, "Minus", MinusSprite, -170, () => panel.ChangeSelectCout(-1));
-        panel.countText = UiFactory.Label("Count", box, "1/1", UiStyle.HeadingSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(200, 90));
-        panel.countText.rectTransform.anchoredPosition = new Vec2(0, -50);
+        var countText = UiFactory.Label("Count", box, "1/1", UiStyle.HeadingSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(200, 90));
+        countText.rectTransform.anchoredPosition = new Vec2(0, -50);
         IconStep(box, "Plus", PlusSprite, 170, () => panel.ChangeSelectCout(1));
         StepButton(box, "Plus10", "+10", 320, () => panel.ChangeSelectCout(10));
-        panel.countPrice = CoinLine(box, new Vec2(0, -150), 500);
+        var countPrice = CoinLine(box, new Vec2(0, -150), 500);
         var cancel = UiFactory.Button("Cancel", box, MutilangManager.GetMuti("Cancle"), UIColorType.Gray, new Vec2(-200, -260), new Vec2(340, 110),
             panel.CloseCountSelect);
         Fit(UiFactory.Caption(cancel)!, 22);
-        panel.countSellBtn = UiFactory.Button("Sell", box, MutilangManager.GetMuti("mineralBourseSell"), UIColorType.Green, new Vec2(200, -260),
+        var countSellBtn = UiFactory.Button("Sell", box, MutilangManager.GetMuti("mineralBourseSell"), UIColorType.Green, new Vec2(200, -260),
             new Vec2(340, 110), panel.SellSelect);
-        Fit(UiFactory.Caption(panel.countSellBtn)!, 22);
+        Fit(UiFactory.Caption(countSellBtn)!, 22);
         layer.gameObject.SetActive(false);
+        return new MineralCountView
+        {
+            countSelect = layer.gameObject,
+            countGroup = countGroup,
+            countMask = countMask,
+            countBox = box,
+            countIcon = countIcon,
+            countName = countName,
+            countText = countText,
+            countPrice = countPrice,
+            countSellBtn = countSellBtn,
+        };
     }
 
-    private static void SellConfirm(Transform root, MineralBoursePanel panel)
+    private static MineralConfirmView SellConfirm(Transform root, MineralBoursePanel panel)
     {
         var layer = UiFactory.Stretch("SellConfirm", root);
-        panel.sellPanel = layer.gameObject;
-        Mask(layer).color = new Color(0, 0, 0, MineralBoursePanel.MaskAlpha);
-        var box = UiFactory.Image("Box", layer, SellFrameSprite, Vec2.zero, new Vec2(1440, 820), ImageType.Sliced).rectTransform;
-        panel.sellBox = box;
-        UiFactory.Ribbon(box, MutilangManager.GetMuti("mineralBourseConfirmTitle"), 620);
+        var (_, box, _) = Dialog(layer, SellFrameSprite, new Vec2(1440, 820), "mineralBourseConfirmTitle", 620);
         UiFactory.IconButton("Close", box, UiStyle.CloseSprite, new Vec2(690, 380), new Vec2(96, 96), panel.CloseSellPanel);
 
-        panel.buyerView = Portrait(box, new Vec2(-470, 110), 380, CoinSprite);
+        var buyerView = Portrait(box, new Vec2(-470, 110), 380, CoinSprite);
         var bubble = UiFactory.Image("Bubble", box, UiStyle.TipSprite, new Vec2(-470, -210), new Vec2(420, 170), ImageType.Sliced);
         bubble.raycastTarget = false;
         var line = UiFactory.Label("Line", bubble.rectTransform, MutilangManager.GetMuti("mineralBourseTraderLine"), UiStyle.SmallSize, UiStyle.TextDark,
@@ -215,25 +244,36 @@ internal static class MineralBourseLayout
         grid.constraintCount = SellColumns;
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.padding = new RectOffset(16, 16, 20, 16);
-        panel.sellScroll = view.gameObject.AddComponent<ScrollRect>();
-        panel.sellScroll.content = content;
-        panel.sellScroll.horizontal = false;
-        panel.sellScroll.movementType = MovementType.Clamped;
-        panel.sellList = content;
+        var sellScroll = view.gameObject.AddComponent<ScrollRect>();
+        sellScroll.content = content;
+        sellScroll.horizontal = false;
+        sellScroll.movementType = MovementType.Clamped;
 
-        panel.sellTotal = UiFactory.Label("Total", box, "", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(820, 70));
-        panel.sellTotal.rectTransform.anchoredPosition = new Vec2(220, -110);
-        Fit(panel.sellTotal, 22);
-        panel.adHint = UiFactory.Label("AdHint", box, "", UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleCenter, new Vec2(820, 60));
-        panel.adHint.rectTransform.anchoredPosition = new Vec2(220, -180);
-        Fit(panel.adHint, 18);
-        panel.normalSellBtn = UiFactory.Button("NormalSell", box, MutilangManager.GetMuti("mineralBourseSell"), UIColorType.Gray,
+        var sellTotal = UiFactory.Label("Total", box, "", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(820, 70));
+        sellTotal.rectTransform.anchoredPosition = new Vec2(220, -110);
+        Fit(sellTotal, 22);
+        var adHint = UiFactory.Label("AdHint", box, "", UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleCenter, new Vec2(820, 60));
+        adHint.rectTransform.anchoredPosition = new Vec2(220, -180);
+        Fit(adHint, 18);
+        var normalSellBtn = UiFactory.Button("NormalSell", box, MutilangManager.GetMuti("mineralBourseSell"), UIColorType.Gray,
             new Vec2(20, -300), new Vec2(380, 120), panel.OnClickNormalSell);
-        Fit(UiFactory.Caption(panel.normalSellBtn)!, 22);
-        panel.adSellBtn = UiFactory.Button("AdSell", box, MutilangManager.GetMuti("mineralBourseAdSell"), UIColorType.Green,
+        Fit(UiFactory.Caption(normalSellBtn)!, 22);
+        var adSellBtn = UiFactory.Button("AdSell", box, MutilangManager.GetMuti("mineralBourseAdSell"), UIColorType.Green,
             new Vec2(420, -300), new Vec2(380, 120), panel.OnClickAdSell);
-        Fit(UiFactory.Caption(panel.adSellBtn)!, 22);
+        Fit(UiFactory.Caption(adSellBtn)!, 22);
         layer.gameObject.SetActive(false);
+        return new MineralConfirmView
+        {
+            sellPanel = layer.gameObject,
+            sellBox = box,
+            sellList = content,
+            sellScroll = sellScroll,
+            sellTotal = sellTotal,
+            adHint = adHint,
+            normalSellBtn = normalSellBtn,
+            adSellBtn = adSellBtn,
+            buyerView = buyerView,
+        };
     }
 
     /// <summary>
@@ -273,11 +313,12 @@ internal static class MineralBourseLayout
         text.resizeTextForBestFit = true;
     }
 
-    private static Image Mask(Transform layer)
+    /// <summary>A dialog over the exchange: its dimming mask, its box and the title ribbon.</summary>
+    private static UiWindow Dialog(Transform layer, string sprite, Vec2 size, string titleKey, float ribbonWidth)
     {
-        var mask = UiFactory.Backdrop(layer, MineralBoursePanel.MaskAlpha);
-        mask.gameObject.name = "Mask";
-        return mask;
+        var dialog = UiFactory.Window(layer, "Box", sprite, Vec2.zero, size, titleKey, ribbonWidth, MineralBoursePanel.MaskAlpha, titleMin: null);
+        dialog.Backdrop.gameObject.name = "Mask";
+        return dialog;
     }
 
     private static void StepButton(Transform box, string name, string caption, float x, Action onClick) =>

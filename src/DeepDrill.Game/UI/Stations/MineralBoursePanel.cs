@@ -37,49 +37,22 @@ public sealed class MineralBoursePanel : UIPanelBase
     private readonly Dictionary<int, int> heldScratch = new();
     /// <summary>The offer a video is playing for; its result settles this offer, whatever the dialogs did meanwhile.</summary>
     private List<int>? adOffer;
-    private ShopCloseUp closeUp = null!;
+    private readonly ShopCloseUp closeUp;
     private GameObject? countOpener;
 
-    // Built by the layout.
-    internal RectTransform main = null!;
-    internal CanvasGroup mainGroup = null!;
-    internal Image[] tabs = Array.Empty<Image>();
-    internal GameObject[] pages = Array.Empty<GameObject>();
-    internal RectTransform oreGrid = null!;
-    internal GameObject emptyNotice = null!;
-    internal Text allPriceText = null!;
-    internal Text gainText = null!;
-    internal Button sellAllBtn = null!;
-    internal Button closeBtn = null!;
-    internal GameObject countSelect = null!;
-    internal CanvasGroup countGroup = null!;
-    internal Image countMask = null!;
-    internal RectTransform countBox = null!;
-    internal OreSlotItem countIcon = null!;
-    internal Text countName = null!;
-    internal Text countText = null!;
-    internal Text countPrice = null!;
-    internal Button countSellBtn = null!;
-    internal GameObject sellPanel = null!;
-    internal RectTransform sellBox = null!;
-    internal RectTransform sellList = null!;
-    internal ScrollRect sellScroll = null!;
-    internal Text sellTotal = null!;
-    internal Text adHint = null!;
-    internal Button normalSellBtn = null!;
-    internal Button adSellBtn = null!;
-    internal RawImage buyerView = null!;
-    internal RectTransform recordGrid = null!;
-    internal GameObject recordDetail = null!;
-    internal Image detailIcon = null!;
-    internal Text detailName = null!;
-    internal Text detailDesc = null!;
+    internal readonly MineralBourseView view;
+
+    internal MineralBoursePanel(Func<MineralBoursePanel, MineralBourseView> build)
+    {
+        view = build(this);
+        closeUp = new ShopCloseUp(view.confirm.buyerView);
+    }
 
     public int currentPage { get; private set; } = 1;
 
-    public bool IsCountSelectShown => countSelect.activeSelf;
+    public bool IsCountSelectShown => view.count.countSelect.activeSelf;
 
-    public bool IsSellPanelShown => sellPanel.activeSelf;
+    public bool IsSellPanelShown => view.confirm.sellPanel.activeSelf;
 
     public IReadOnlyList<int> KindOrder => kindOrder;
 
@@ -88,16 +61,15 @@ public sealed class MineralBoursePanel : UIPanelBase
     public override void Show(bool isFirstOpen, object[] args)
     {
         base.Show(isFirstOpen, args);
-        if (isFirstOpen) closeUp = new ShopCloseUp(buyerView);
         GameManager.Instance?.Pause();
-        countSelect.SetActive(false);
-        sellPanel.SetActive(false);
-        mainGroup.interactable = true;
-        gainText.gameObject.SetActive(false);
+        view.count.countSelect.SetActive(false);
+        view.confirm.sellPanel.SetActive(false);
+        view.mainGroup.interactable = true;
+        view.sell.gainText.gameObject.SetActive(false);
         ShowPage(1);
-        Tweens.Kill(main);
-        main.localScale = new Vec3(0.8f, 0.8f, 1);
-        main.TweenScale(1f, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
+        Tweens.Kill(view.main);
+        view.main.localScale = new Vec3(0.8f, 0.8f, 1);
+        view.main.TweenScale(1f, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
         FocusFirst();
     }
 
@@ -122,22 +94,22 @@ public sealed class MineralBoursePanel : UIPanelBase
 
     public void ChangePage(int page)
     {
-        if (page == currentPage && pages[page - 1].activeSelf) return;
+        if (page == currentPage && view.pages[page - 1].activeSelf) return;
         ShowPage(page);
     }
 
     private void ShowPage(int page)
     {
-        currentPage = Math.Clamp(page, 1, pages.Length);
+        currentPage = Math.Clamp(page, 1, view.pages.Length);
         // The note page has no behaviour of its own; it is hidden before any page is chosen.
-        pages[2].SetActive(false);
-        for (var i = 0; i < tabs.Length; i++)
+        view.pages[2].SetActive(false);
+        for (var i = 0; i < view.tabs.Length; i++)
         {
             var front = i == currentPage - 1;
-            tabs[i].color = front ? Color.white : new Color(TabTint, TabTint, TabTint, 1);
-            pages[i].SetActive(front);
+            view.tabs[i].color = front ? Color.white : new Color(TabTint, TabTint, TabTint, 1);
+            view.pages[i].SetActive(front);
         }
-        tabs[currentPage - 1].transform.SetAsLastSibling();
+        view.tabs[currentPage - 1].transform.SetAsLastSibling();
         if (currentPage == 1) RefreshPage();
         else if (currentPage == 2) RefreshRecordPanel();
     }
@@ -171,9 +143,9 @@ public sealed class MineralBoursePanel : UIPanelBase
             }
             allPrice += ConfigManager.GetItemById(id).Price;
         }
-        emptyNotice.SetActive(kindOrder.Count == 0);
-        allPriceText.text = Expand.FormatCurrency(allPrice);
-        sellAllBtn.interactable = kindOrder.Count > 0;
+        view.sell.emptyNotice.SetActive(kindOrder.Count == 0);
+        view.sell.allPriceText.text = Expand.FormatCurrency(allPrice);
+        view.sell.sellAllBtn.interactable = kindOrder.Count > 0;
         while (oreItems.Count < kindOrder.Count) AddOreItem();
         for (var i = 0; i < oreItems.Count; i++)
         {
@@ -190,14 +162,14 @@ public sealed class MineralBoursePanel : UIPanelBase
         currentSelectId = id;
         selectCount = 1;
         countOpener = go;
-        countIcon.SetItem(id, held);
-        countName.text = ConfigManager.GetItemById(id).Name;
+        view.count.countIcon.SetItem(id, held);
+        view.count.countName.text = ConfigManager.GetItemById(id).Name;
         RefreshCount();
-        OpenDialog(countSelect, countBox, countSellBtn);
-        countMask.color = new Color(0, 0, 0, 0);
-        countMask.TweenFade(MaskAlpha, 0.2f).SetRealTime(true);
-        countBox.localScale = new Vec3(0.2f, 0.2f, 1);
-        countBox.TweenScale(1f, 0.2f).SetRealTime(true);
+        OpenDialog(view.count.countSelect, view.count.countBox, view.count.countSellBtn);
+        view.count.countMask.color = new Color(0, 0, 0, 0);
+        view.count.countMask.TweenFade(MaskAlpha, 0.2f).SetRealTime(true);
+        view.count.countBox.localScale = new Vec3(0.2f, 0.2f, 1);
+        view.count.countBox.TweenScale(1f, 0.2f).SetRealTime(true);
     }
 
     public void ChangeSelectCout(int i)
@@ -211,7 +183,7 @@ public sealed class MineralBoursePanel : UIPanelBase
     public void CloseCountSelect()
     {
         if (!IsCountSelectShown) return;
-        countSelect.SetActive(false);
+        view.count.countSelect.SetActive(false);
         if (!IsSellPanelShown) RestoreMain(countOpener);
     }
 
@@ -235,7 +207,7 @@ public sealed class MineralBoursePanel : UIPanelBase
         if (sellItems.Count == 0) return;
         // A video whose result never came must not hold the next offer hostage.
         if (GameManager.adManager.CallBack == null) adOffer = null;
-        while (sellIcons.Count < sellItems.Count) sellIcons.Add(OreSlotItem.Build("Piece", sellList, new Vec2(84, 84), false));
+        while (sellIcons.Count < sellItems.Count) sellIcons.Add(OreSlotItem.Build("Piece", view.confirm.sellList, new Vec2(84, 84), null));
         var total = 0;
         for (var i = 0; i < sellIcons.Count; i++)
         {
@@ -246,26 +218,26 @@ public sealed class MineralBoursePanel : UIPanelBase
             total += ConfigManager.GetItemById(sellItems[i]).Price;
         }
         var rows = (sellItems.Count + MineralBourseLayout.SellColumns - 1) / MineralBourseLayout.SellColumns;
-        sellList.sizeDelta = new Vec2(0, rows * MineralBourseLayout.SellCellStep + MineralBourseLayout.SellCellStep / 2);
-        sellScroll.verticalNormalizedPosition = 1;
-        sellTotal.text = MutilangManager.GetMuti("sellTotal", Expand.FormatCurrency(total));
-        adHint.text = MutilangManager.GetMuti("sellAdReward", (int)(GlobalSetting.AdSellBuff * 100));
+        view.confirm.sellList.sizeDelta = new Vec2(0, rows * MineralBourseLayout.SellCellStep + MineralBourseLayout.SellCellStep / 2);
+        view.confirm.sellScroll.verticalNormalizedPosition = 1;
+        view.confirm.sellTotal.text = MutilangManager.GetMuti("sellTotal", Expand.FormatCurrency(total));
+        view.confirm.adHint.text = MutilangManager.GetMuti("sellAdReward", (int)(GlobalSetting.AdSellBuff * 100));
         // The count selector may stay open beneath; it waits there until the offer is answered.
-        countGroup.interactable = false;
-        OpenDialog(sellPanel, sellBox, normalSellBtn);
-        sellBox.localScale = new Vec3(0.8f, 0.8f, 1);
-        sellBox.TweenScale(1f, 0.3f).SetEase(Ease.OutBounce).SetRealTime(true);
+        view.count.countGroup.interactable = false;
+        OpenDialog(view.confirm.sellPanel, view.confirm.sellBox, view.confirm.normalSellBtn);
+        view.confirm.sellBox.localScale = new Vec3(0.8f, 0.8f, 1);
+        view.confirm.sellBox.TweenScale(1f, 0.3f).SetEase(Ease.OutBounce).SetRealTime(true);
         closeUp.Start(GameManager.Instance?.sceneObjectManager?.sellMineralMan);
     }
 
     public void CloseSellPanel()
     {
-        closeUp?.Stop();
-        countGroup.interactable = true;
+        closeUp.Stop();
+        view.count.countGroup.interactable = true;
         if (!IsSellPanelShown) return;
-        sellPanel.SetActive(false);
-        if (IsCountSelectShown) EventSystem.current.SetSelectedGameObject(countSellBtn.gameObject);
-        else RestoreMain(countOpener != null && countOpener.activeInHierarchy ? countOpener : sellAllBtn.gameObject);
+        view.confirm.sellPanel.SetActive(false);
+        if (IsCountSelectShown) EventSystem.current.SetSelectedGameObject(view.count.countSellBtn.gameObject);
+        else RestoreMain(countOpener != null && countOpener.activeInHierarchy ? countOpener : view.sell.sellAllBtn.gameObject);
     }
 
     public void OnClickNormalSell()
@@ -357,7 +329,7 @@ public sealed class MineralBoursePanel : UIPanelBase
     {
         var kinds = Bag.mineList;
         while (mineRecordListItemList.Count < kinds.Count)
-            mineRecordListItemList.Add(MineRecordListItem.Build("Record", recordGrid, MineralBourseLayout.RecordCell));
+            mineRecordListItemList.Add(MineRecordListItem.Build("Record", view.record.recordGrid, MineralBourseLayout.RecordCell));
         MineRecordListItem? first = null;
         for (var i = 0; i < mineRecordListItemList.Count; i++)
         {
@@ -368,8 +340,8 @@ public sealed class MineralBoursePanel : UIPanelBase
             if (row.SetItem(kinds[i].ID, this)) first ??= row;
         }
         var rows = (kinds.Count + MineralBourseLayout.RecordColumns - 1) / MineralBourseLayout.RecordColumns;
-        recordGrid.sizeDelta = new Vec2(0, rows * MineralBourseLayout.RecordStep + 20);
-        recordDetail.SetActive(first != null);
+        view.record.recordGrid.sizeDelta = new Vec2(0, rows * MineralBourseLayout.RecordStep + 20);
+        view.record.recordDetail.SetActive(first != null);
         if (first != null) OnClickRecord(first);
     }
 
@@ -377,13 +349,13 @@ public sealed class MineralBoursePanel : UIPanelBase
     {
         foreach (var row in mineRecordListItemList) row.SetSelect(row == item);
         var kind = ConfigManager.GetItemById(item.id);
-        detailIcon.sprite = OreSlotItem.OreIcon(item.id);
-        detailName.text = kind.Name;
+        view.record.detailIcon.sprite = OreSlotItem.OreIcon(item.id);
+        view.record.detailName.text = kind.Name;
         var desc = "\n\n" + MutilangManager.GetMuti("itemDesc" + item.id.ToString(CultureInfo.InvariantCulture));
-        detailDesc.text = kind.ItemType == ItemItem.OreItemType.Ore
+        view.record.detailDesc.text = kind.ItemType == ItemItem.OreItemType.Ore
             ? MutilangManager.GetMuti("minePrice", Expand.FormatCurrency(kind.Price)) + desc
             : desc;
-        recordDetail.SetActive(true);
+        view.record.recordDetail.SetActive(true);
     }
 
     // ---- helpers ----
@@ -416,14 +388,13 @@ public sealed class MineralBoursePanel : UIPanelBase
     private void RefreshCount()
     {
         var held = idCountDic.GetValueOrDefault(currentSelectId);
-        countText.text = selectCount.ToString(CultureInfo.InvariantCulture) + "/" + held.ToString(CultureInfo.InvariantCulture);
-        countPrice.text = Expand.FormatCurrency(ConfigManager.GetItemById(currentSelectId).Price * selectCount);
+        view.count.countText.text = selectCount.ToString(CultureInfo.InvariantCulture) + "/" + held.ToString(CultureInfo.InvariantCulture);
+        view.count.countPrice.text = Expand.FormatCurrency(ConfigManager.GetItemById(currentSelectId).Price * selectCount);
     }
 
     private void AddOreItem()
     {
-        var item = OreSlotItem.Build("Ore", oreGrid, MineralBourseLayout.OreCell, true);
-        item.button.onClick.AddListener(() => OnClickItem(item.gameObject));
+        var item = OreSlotItem.Build("Ore", view.sell.oreGrid, MineralBourseLayout.OreCell, slot => OnClickItem(slot.gameObject));
         oreItems.Add(item);
     }
 
@@ -433,16 +404,16 @@ public sealed class MineralBoursePanel : UIPanelBase
         Tweens.Kill(box);
         dialog.SetActive(true);
         dialog.transform.SetAsLastSibling();
-        mainGroup.interactable = false;
+        view.mainGroup.interactable = false;
         // The dialog has its own close button; the window's would peek out beside it.
-        closeBtn.gameObject.SetActive(false);
+        view.closeBtn.gameObject.SetActive(false);
         EventSystem.current.SetSelectedGameObject(focus.gameObject);
     }
 
     private void RestoreMain(GameObject? focus)
     {
-        mainGroup.interactable = true;
-        closeBtn.gameObject.SetActive(true);
+        view.mainGroup.interactable = true;
+        view.closeBtn.gameObject.SetActive(true);
         if (focus != null && focus.activeInHierarchy) EventSystem.current.SetSelectedGameObject(focus);
         else FocusFirst();
     }
@@ -451,22 +422,22 @@ public sealed class MineralBoursePanel : UIPanelBase
     {
         var target = oreItems.Count > 0 && oreItems[0].gameObject.activeInHierarchy
             ? oreItems[0].gameObject
-            : tabs[0].gameObject;
+            : view.tabs[0].gameObject;
         EventSystem.current.SetSelectedGameObject(target);
     }
 
     /// <summary>The coins just earned rise over the total and fade.</summary>
     private void ShowGain(long pay)
     {
-        var rt = gainText.rectTransform;
+        var rt = view.sell.gainText.rectTransform;
         Tweens.Kill(rt);
-        Tweens.Kill(gainText);
-        gainText.text = "+" + Expand.FormatCurrency(pay);
-        gainText.gameObject.SetActive(true);
-        gainText.color = UiStyle.Accent;
+        Tweens.Kill(view.sell.gainText);
+        view.sell.gainText.text = "+" + Expand.FormatCurrency(pay);
+        view.sell.gainText.gameObject.SetActive(true);
+        view.sell.gainText.color = UiStyle.Accent;
         rt.anchoredPosition = MineralBourseLayout.GainStart;
         rt.TweenAnchorPosY(MineralBourseLayout.GainStart.y + 70, 1.2f).SetEase(Ease.OutCubic).SetRealTime(true);
-        gainText.TweenFade(0, 0.6f).SetDelay(0.8f).SetRealTime(true)
-            .OnComplete(() => gainText.gameObject.SetActive(false));
+        view.sell.gainText.TweenFade(0, 0.6f).SetDelay(0.8f).SetRealTime(true)
+            .OnComplete(() => view.sell.gainText.gameObject.SetActive(false));
     }
 }

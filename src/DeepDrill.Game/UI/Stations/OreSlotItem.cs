@@ -15,10 +15,16 @@ public sealed class OreSlotItem : Component
     public const string SlotSprite = "Sprite/UI/Shop/ore_slot";
     public const string SelectSprite = "Sprite/UI/Shop/slot_select";
 
-    public Image icon = null!;
-    public Text count = null!;
-    public GameObject selectGo = null!;
-    public Button button = null!;
+    public readonly Image icon;
+    public readonly Text count;
+    public readonly GameObject selectGo;
+
+    private OreSlotItem(Image icon, Text count, GameObject selectGo)
+    {
+        this.icon = icon;
+        this.count = count;
+        this.selectGo = selectGo;
+    }
 
     public int id { get; private set; }
 
@@ -48,31 +54,31 @@ public sealed class OreSlotItem : Component
         return paths.Length > 0 ? AssetsLoader.instance.LoadSprite(paths[0]) : null;
     }
 
-    /// <summary>A slot of <paramref name="size"/>; <paramref name="clickable"/> false makes a plain picture (the sale list).</summary>
-    internal static OreSlotItem Build(string name, Transform parent, Vec2 size, bool clickable)
+    /// <summary>A slot of <paramref name="size"/>; without <paramref name="onClick"/> it is a plain picture (the sale list).</summary>
+    internal static OreSlotItem Build(string name, Transform parent, Vec2 size, Action<OreSlotItem>? onClick)
     {
         var frame = UiFactory.Image(name, parent, SlotSprite, Vec2.zero, size, ImageType.Sliced);
-        var item = frame.gameObject.AddComponent<OreSlotItem>();
         var inner = size * 0.7f;
-        item.icon = UiFactory.Image("Icon", frame.rectTransform, SlotSprite, Vec2.zero, inner);
-        item.icon.preserveAspect = true;
-        item.icon.raycastTarget = false;
-        item.count = UiFactory.Label("Count", frame.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.LowerRight,
+        var icon = UiFactory.Image("Icon", frame.rectTransform, SlotSprite, Vec2.zero, inner);
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var count = UiFactory.Label("Count", frame.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.LowerRight,
             new Vec2(size.x - 16, size.y - 12));
         var select = UiFactory.Image("Select", frame.rectTransform, SelectSprite, Vec2.zero, size + new Vec2(12, 12), ImageType.Sliced);
         select.raycastTarget = false;
-        item.selectGo = select.gameObject;
-        item.selectGo.SetActive(false);
-        if (!clickable)
+        select.gameObject.SetActive(false);
+        var item = frame.gameObject.AttachComponent(new OreSlotItem(icon, count, select.gameObject));
+        if (onClick == null)
         {
             frame.raycastTarget = false;
             return item;
         }
-        item.button = frame.gameObject.AddComponent<Button>();
-        item.button.targetGraphic = frame;
-        item.button.colors = UiStyle.ControlColors;
+        var button = frame.gameObject.AddComponent<Button>();
+        button.targetGraphic = frame;
+        button.colors = UiStyle.ControlColors;
+        button.onClick.AddListener(() => onClick(item));
         frame.gameObject.AddComponent<ButtonSound>();
-        FocusFrame.AddTo(item.button);
+        FocusFrame.AddTo(button);
         return item;
     }
 }

@@ -24,6 +24,18 @@ public static class UiFactory
         return go;
     }
 
+    /// <summary>
+    /// A panel's root holding the panel <paramref name="make"/> builds under it (hidden until first shown
+    /// when <paramref name="hidden"/>).
+    /// </summary>
+    public static GameObject PanelRoot<T>(string name, Func<Transform, T> make, bool hidden = false) where T : Component
+    {
+        var root = PanelRoot(name);
+        root.AttachComponent(make(root.transform));
+        if (hidden) root.SetActive(false);
+        return root;
+    }
+
     /// <summary>A child rectangle anchored at one point of its parent (the centre by default).</summary>
     public static RectTransform Rect(string name, Transform parent, Vec2 position, Vec2 size, Vec2? anchor = null, Vec2? pivot = null)
     {
@@ -89,7 +101,7 @@ public static class UiFactory
 
     /// <summary>
     /// The skeleton of a dialog: a backdrop over <paramref name="parent"/>, a sliced frame on it and the title
-    /// ribbon (the localised text of <paramref name="titleKey"/>), shrunk down to <paramref name="titleMin"/>
+    /// ribbon (the localised text of <paramref name="titleKey"/>, or none for an empty key), shrunk down to <paramref name="titleMin"/>
     /// for long words unless that is null.
     /// </summary>
     public static UiWindow Window(Transform parent, string name, string sprite, Vec2 at, Vec2 size, string titleKey, float ribbonWidth,
@@ -97,7 +109,7 @@ public static class UiFactory
     {
         var backdrop = Backdrop(parent, backdropAlpha);
         var frame = Image(name, parent, sprite, at, size, ImageType.Sliced).rectTransform;
-        var title = Ribbon(frame, MutilangManager.GetMuti(titleKey), ribbonWidth);
+        var title = Ribbon(frame, titleKey.Length > 0 ? MutilangManager.GetMuti(titleKey) : "", ribbonWidth);
         if (titleMin is { } min) Fit(title, min);
         return new UiWindow(backdrop, frame, title);
     }
