@@ -1,0 +1,143 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Backends;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.Vehicle;
+
+namespace DeepDrill.Game.Tests.Vehicle;
+
+/// <summary>
+/// Letting go of thrust in the car's own one-cell shaft is the newcomer's first move on the way home;
+/// falls into caves and open drops stay a hazard.
+/// </summary>
+public class ShaftFallTests
+{
+    private const int Column = 4;
+    private const int Bedrock = 103;
+
+    /// <summary>
+    /// A shaft dug from the surface at <see cref="Column"/> down through row <paramref name="depth"/> - 1,
+    /// its floor at row <paramref name="depth"/>, walled by bedrock on both sides; saved as dug, so rows
+    /// streamed in again as the car moves keep it.
+    /// </summary>
+    private static void DigShaft(GameHarness game, int depth, int wallsFrom = 0)
+    {
+        for (var row = 0; row <= depth; row++)
+        {
+            var inShaft = row < depth;
+            Set(game, Column, row, inShaft ? ItemItem.EmptyId : Bedrock);
+            if (row < wallsFrom) continue;
+            Set(game, Column - 1, row, Bedrock);
+            Set(game, Column + 1, row, Bedrock);
+        }
+    }
+
+    private static void Set(GameHarness game, int x, int row, int item)
+    {
+        game.Pave(x, row, row, item);
+        game.Map().ChangeTileAndSave(new Int2(x, row), item);
+    }
+
+    /// <summary>The car at rest on the floor of a <paramref name="depth"/>-row shaft, past the landings forgiven after a load.</summary>
+    private static CarController AtShaftFoot(GameHarness game, int depth)
+    {
+        var car = game.Settled();
+        DigShaft(game, depth);
+        car.transform.position = new Vec3(Column, FloorTopOfRow(depth) + CarTemplate.Size.y / 2f + 0.01f, 0);
+        car.rigidbody!.velocity = Vec2.zero;
+        game.PastLoadGrace();
+        return car;
+    }
+
+    private static float FloorTopOfRow(int row) => 0.5f - row;
+
+    private static float Bottom(CarController car) => car.transform.position.y - CarTemplate.Size.y / 2f;
+
+    /// <summary>
+    /// Thrusting up an eight-row shaft and letting go at any height, even with the car's bottom a hair under
+    /// the lip, brings the car back down its shaft without a scratch.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    [InlineData(5.5f)]
+    [InlineData(7.4f)]
+    [InlineData(7.9f)]
+    public void Letting_go_of_thrust_in_the_own_shaft_costs_no_hull(float releaseHeight)
+    {
+        const int depth = 8;
+        using var game = CarTestKit.Enter();
+        var car = AtShaftFoot(game, depth);
+        var hull = game.GM.valueManager.currentLife;
+        var falls = new List<float>();
+        game.GM.OnFall += falls.Add;
+
+        game.Hold(Key.Space);
+        var floor = FloorTopOfRow(depth);
+        Assert.True(game.StepUntil(() => Bottom(car) >= floor + releaseHeight, 600), $"the climb stalled at {car.transform.position}");
+        game.Hold(Key.Space, false);
+        falls.Clear();
+        Assert.True(game.StepUntil(() => falls.Count > 0 && car.IsOnGround, 900), $"the car never landed: {car.transform.position}");
+        game.StepSeconds(0.3f);
+
+        Assert.Equal(hull, game.GM.valueManager.currentLife);
+        Assert.Equal(Column, car.transform.position.x, 1);
+        Assert.True(Bottom(car) < floor + 0.05f, $"the car stopped at {car.transform.position}, not on the shaft's floor");
+    }
+
+    /// <summary>
+    /// Caught in the shaft at any height and speed (a car already dropping fast from the sky or a cave above
+    /// enters it at speed), the car reaches the foot no faster than the shaft lets it, and the landing is free.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 3.8f)]
+    [InlineData(4f, -3f)]
+    [InlineData(1f, -12f)]
+    [InlineData(7f, -20f)]
+    public void A_car_caught_in_a_shaft_sinks_to_its_foot_unhurt(float depthOfBottom, float speedY)
+    {
+        const int depth = 12;
+        using var game = CarTestKit.Enter();
+        AtShaftFoot(game, depth);
+        var car = game.Car();
+        var hull = game.GM.valueManager.currentLife;
+        var falls = new List<float>();
+        game.GM.OnFall += falls.Add;
+
+        car.transform.position = new Vec3(Column, 0.5f - depthOfBottom + CarTemplate.Size.y / 2f, 0);
+        car.rigidbody!.velocity = new Vec2(0, speedY);
+        Assert.True(game.StepUntil(() => falls.Count > 0 && car.IsOnGround, 900), $"the car never landed: {car.transform.position}");
+        game.StepSeconds(0.3f);
+
+        Assert.True(-falls.Min() <= FlyState.ShaftFallSpeed + 0.5f, $"landed at {falls.Min()}");
+        Assert.Equal(hull, game.GM.valueManager.currentLife);
+    }
+
+    /// <summary>
+    /// Real drops still cost: an open cave underground, and the cave a shaft opens into (the car leaves the
+    /// shaft slowly but falls free below it). The cave is columns 1-7, rows 4-11, floored at row 12.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 12f)]
+    [InlineData(true, 10f)]
+    public void Drops_in_open_caves_keep_their_fall_damage(bool throughShaft, float leastDamage)
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Settled();
+        DigShaft(game, 4);
+        for (var row = 4; row <= 12; row++)
+            for (var x = 1; x <= 7; x++)
+                Set(game, x, row, row == 12 ? Bedrock : ItemItem.EmptyId);
+        game.PastLoadGrace();
+        var hull = game.GM.valueManager.currentLife;
+        var topOfCave = FloorTopOfRow(3);
+
+        var bottom = throughShaft ? FloorTopOfRow(1) : topOfCave - 0.05f;
+        car.transform.position = new Vec3(Column, bottom + CarTemplate.Size.y / 2f, 0);
+        car.rigidbody!.velocity = Vec2.zero;
+        Assert.True(game.StepUntil(() => car.IsOnGround && car.transform.position.y < FloorTopOfRow(11), 900), $"the car never landed: {car.transform.position}");
+        game.StepSeconds(0.3f);
+
+        Assert.True(hull - game.GM.valueManager.currentLife >= leastDamage, $"the drop cost {hull - game.GM.valueManager.currentLife}");
+    }
+}
