@@ -6,7 +6,8 @@ namespace DeepDrill.Game.Vehicle;
 
 /// <summary>
 /// Airborne: the fan lifts the car while thrust is held (sliding it off a ceiling's edge toward the free
-/// side), and without thrust it falls (slowly in a one-cell shaft), steering through the air all the while. It cannot drill up here.
+/// side), and without thrust it falls (slowly in a one-cell shaft), steering through the air all the
+/// while. It cannot drill up here.
 /// </summary>
 public sealed class FlyState : StateBase
 {
