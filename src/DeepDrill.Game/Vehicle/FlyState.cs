@@ -118,6 +118,7 @@ public sealed class FlyState : StateBase
                 body.velocity = new Vec2(body.velocity.x, -SkyFallSpeed);
             if (body.velocity.y < -ShaftFallSpeed && InOneCellShaft())
                 body.velocity = new Vec2(body.velocity.x, -ShaftFallSpeed);
+            if (MathF.Abs(body.velocity.y) < RestingSpeed && input.Horizontal == 0 && RestsOnACorner()) SlideOverOpening();
             isFlyIdle = true;
             fan.Stop();
             nudge = 0;
@@ -155,6 +156,19 @@ public sealed class FlyState : StateBase
         if (nudge != 0) v += nudge * Values.flyAcceleratOnHor * dt * 0.5f;
         var s = stateCtrl.skills.SpeedCap(Values.speed);
         carController.currentSpeedX = Mathf.Clamp(v, -s, s);
+    }
+
+    /// <summary>Below this vertical speed a car that is not thrusting is taken as resting, not falling.</summary>
+    private const float RestingSpeed = 0.05f;
+
+    /// <summary>A bottom corner of the car's box sits on a cell the ground probes, set a little inside, miss.</summary>
+    private bool RestsOnACorner()
+    {
+        var p = carController.transform.position;
+        var y = p.y - CarTemplate.Size.y / 2f + 0.01f;
+        var half = CarTemplate.Size.x / 2f - 0.005f;
+        return Physics2D.Raycast(new Vec2(p.x - half, y), Vec2.down, 0.04f, GroundMask)
+            || Physics2D.Raycast(new Vec2(p.x + half, y), Vec2.down, 0.04f, GroundMask);
     }
 
     /// <summary>Walls close on both sides of the car at its roof or at its bottom.</summary>

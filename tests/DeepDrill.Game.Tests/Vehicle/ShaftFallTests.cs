@@ -140,4 +140,47 @@ public class ShaftFallTests
 
         Assert.True(hull - game.GM.valueManager.currentLife >= leastDamage, $"the drop cost {hull - game.GM.valueManager.currentLife}");
     }
+
+    /// <summary>
+    /// Standing on the surface with the shaft's mouth under its middle but a track still on the lip, holding
+    /// down slides the car over the mouth and it drops in; so does a car balanced on the lip's very corner.
+    /// With its middle over the lip, or standing firmly without down, it stays where it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(0.35f, true, true)]
+    [InlineData(0.2f, true, true)]
+    [InlineData(-0.3f, true, true)]
+    [InlineData(0.35f, false, false)]
+    [InlineData(0.12f, false, true)]
+    [InlineData(-0.13f, false, true)]
+    [InlineData(0.6f, true, false)]
+    [InlineData(-0.65f, true, false)]
+    public void Down_on_the_lip_of_the_own_shaft_drops_the_car_in(float offset, bool down, bool dropsIn)
+    {
+        const int depth = 6;
+        using var game = CarTestKit.Enter();
+        var car = game.Settled();
+        DigShaft(game, depth);
+        car.transform.position = new Vec3(Column + offset, CarTestKit.FloorTop + CarTemplate.Size.y / 2f + 0.01f, 0);
+        car.rigidbody!.velocity = Vec2.zero;
+        game.PastLoadGrace();
+        var hull = game.GM.valueManager.currentLife;
+
+        if (down) game.Hold(Key.Down);
+        game.StepSeconds(2.5f);
+        game.Hold(Key.Down, false);
+        game.StepSeconds(0.3f);
+
+        if (dropsIn)
+        {
+            Assert.True(Bottom(car) < FloorTopOfRow(depth) + 0.05f, $"the car is at {car.transform.position}, not at the shaft's foot");
+            Assert.InRange(car.transform.position.x, Column - 0.11f, Column + 0.11f);
+        }
+        else
+        {
+            Assert.Equal(CarTestKit.FloorTop, Bottom(car), 1);
+            Assert.Equal(Column + offset, car.transform.position.x, 2);
+        }
+        Assert.Equal(hull, game.GM.valueManager.currentLife);
+    }
 }
