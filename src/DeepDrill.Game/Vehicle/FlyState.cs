@@ -38,6 +38,12 @@ public sealed class FlyState : StateBase
     /// </summary>
     public const float ShaftFallSpeed = 5f;
 
+    /// <summary>
+    /// The idling fan's hold lasts this far below the shaft's last close walls, so the pocket or tunnel a
+    /// dug shaft usually ends in lands the car as gently as the shaft; a cave below falls free after it.
+    /// </summary>
+    public const float ShaftHoldBelow = 2f;
+
     /// <summary>How far beside the car's sides a wall may be for the car to count as in a one-cell shaft.</summary>
     private const float ShaftWallGap = 0.25f;
 
@@ -61,6 +67,9 @@ public sealed class FlyState : StateBase
     /// <summary>The fan has thrust since the car left the ground.</summary>
     private bool lifted;
 
+    /// <summary>Down to this height the fall is held to <see cref="ShaftFallSpeed"/>; set while the car is in a shaft.</summary>
+    private float shaftHoldTo = float.PositiveInfinity;
+
     public static FlyState GetInstance() => instance ??= new FlyState();
 
     public bool isAudioPlaying => fan.isAudioPlaying;
@@ -73,6 +82,7 @@ public sealed class FlyState : StateBase
         carController.SetAnim(AnimState.FlyUp);
         carController.stateType = StateType.Fly;
         lifted = false;
+        shaftHoldTo = float.PositiveInfinity;
     }
 
     public override void OnUpdate(object[] args)
@@ -105,6 +115,8 @@ public sealed class FlyState : StateBase
             carController.SetAnim(AnimState.FlyUp);
             isFlyIdle = false;
             lifted = true;
+            // Thrust ends the hold: let go again out in a cave and the car falls free until a shaft takes it.
+            shaftHoldTo = float.PositiveInfinity;
             fan.Start(stateCtrl.skills.fanAudio, 0.35f);
         }
         else
@@ -116,8 +128,7 @@ public sealed class FlyState : StateBase
             carController.SetGravity(rate * Values.gravityScale);
             if (lifted && !GameManager.Instance.IsInUnderground && body.velocity.y < -SkyFallSpeed)
                 body.velocity = new Vec2(body.velocity.x, -SkyFallSpeed);
-            if (body.velocity.y < -ShaftFallSpeed && InOneCellShaft())
-                body.velocity = new Vec2(body.velocity.x, -ShaftFallSpeed);
+            if (body.velocity.y < 0) HoldTheShaftFall(body);
             if (MathF.Abs(body.velocity.y) < RestingSpeed && input.Horizontal == 0 && RestsOnACorner()) SlideOverOpening();
             isFlyIdle = true;
             fan.Stop();
@@ -169,6 +180,13 @@ public sealed class FlyState : StateBase
         var half = CarTemplate.Size.x / 2f - 0.005f;
         return Physics2D.Raycast(new Vec2(p.x - half, y), Vec2.down, 0.04f, GroundMask)
             || Physics2D.Raycast(new Vec2(p.x + half, y), Vec2.down, 0.04f, GroundMask);
+    }
+
+    private void HoldTheShaftFall(Rigidbody2D body)
+    {
+        var y = carController.transform.position.y;
+        if (InOneCellShaft()) shaftHoldTo = y - ShaftHoldBelow;
+        if (y >= shaftHoldTo && body.velocity.y < -ShaftFallSpeed) body.velocity = new Vec2(body.velocity.x, -ShaftFallSpeed);
     }
 
     /// <summary>Walls close on both sides of the car at its roof or at its bottom.</summary>

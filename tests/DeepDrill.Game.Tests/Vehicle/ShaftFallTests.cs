@@ -183,4 +183,30 @@ public class ShaftFallTests
         }
         Assert.Equal(hull, game.GM.valueManager.currentLife);
     }
+
+    /// <summary>
+    /// A dug shaft seldom ends clean: here its last row but one is two cells wide and its last row is a
+    /// tunnel, open both ways. Caught anywhere above, the car still lands there unhurt.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void A_shaft_ending_in_a_pocket_and_a_tunnel_still_lands_the_car_unhurt(float depthOfBottom)
+    {
+        const int depth = 10;
+        using var game = CarTestKit.Enter();
+        AtShaftFoot(game, depth);
+        Set(game, Column + 1, depth - 2, ItemItem.EmptyId);
+        for (var x = 1; x <= 7; x++) Set(game, x, depth - 1, ItemItem.EmptyId);
+        for (var x = 1; x <= 7; x++) Set(game, x, depth, Bedrock);
+        var car = game.Car();
+        var hull = game.GM.valueManager.currentLife;
+
+        car.transform.position = new Vec3(Column, 0.5f - depthOfBottom + CarTemplate.Size.y / 2f, 0);
+        car.rigidbody!.velocity = Vec2.zero;
+        Assert.True(game.StepUntil(() => car.IsOnGround && Bottom(car) < FloorTopOfRow(depth) + 0.05f, 900), $"the car never landed: {car.transform.position}");
+        game.StepSeconds(0.3f);
+
+        Assert.Equal(hull, game.GM.valueManager.currentLife);
+    }
 }
