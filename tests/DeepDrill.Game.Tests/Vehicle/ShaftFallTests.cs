@@ -209,4 +209,40 @@ public class ShaftFallTests
 
         Assert.Equal(hull, game.GM.valueManager.currentLife);
     }
+
+    /// <summary>
+    /// The shaft's hold ends with the next thrust: a car that sank in its shaft, then flew up into the cave
+    /// above it and let go over the cave's floor, falls free and pays for the drop.
+    /// </summary>
+    [Fact]
+    public void Thrust_ends_the_shafts_hold_so_a_drop_in_the_cave_above_still_costs()
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Settled();
+        for (var row = 1; row <= 9; row++)
+            for (var x = 1; x <= 8; x++)
+                Set(game, x, row, ItemItem.EmptyId);
+        for (var x = 1; x <= 8; x++) Set(game, x, 10, x == Column ? ItemItem.EmptyId : Bedrock);
+        for (var row = 11; row <= 14; row++)
+        {
+            Set(game, Column, row, row == 14 ? Bedrock : ItemItem.EmptyId);
+            Set(game, Column - 1, row, Bedrock);
+            Set(game, Column + 1, row, Bedrock);
+        }
+        game.PastLoadGrace();
+        car.transform.position = new Vec3(Column, FloorTopOfRow(12) + CarTemplate.Size.y / 2f, 0);
+        car.rigidbody!.velocity = new Vec2(0, -1f);
+        game.StepSeconds(0.1f);
+        var hull = game.GM.valueManager.currentLife;
+
+        car.transform.position = new Vec3(6.5f, FloorTopOfRow(2) + CarTemplate.Size.y / 2f, 0);
+        car.rigidbody.velocity = Vec2.zero;
+        game.Hold(Key.Space);
+        game.Step(2);
+        game.Hold(Key.Space, false);
+        Assert.True(game.StepUntil(() => car.IsOnGround && Bottom(car) < FloorTopOfRow(9), 600), $"the car never landed: {car.transform.position}");
+        game.StepSeconds(0.3f);
+
+        Assert.True(hull - game.GM.valueManager.currentLife > 10f, $"a seven-row drop cost {hull - game.GM.valueManager.currentLife}");
+    }
 }
