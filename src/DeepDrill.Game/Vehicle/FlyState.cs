@@ -6,7 +6,8 @@ namespace DeepDrill.Game.Vehicle;
 
 /// <summary>
 /// Airborne: the fan lifts the car while thrust is held (sliding it off a ceiling's edge toward the free
-/// side), and without thrust it falls, steering through the air all the while. It cannot drill up here.
+/// side), and without thrust it falls (slowly in a one-cell shaft), steering through the air all the
+/// while. It cannot drill up here.
 /// </summary>
 public sealed class FlyState : StateBase
 {
@@ -30,6 +31,25 @@ public sealed class FlyState : StateBase
     /// <summary>Above the base a car the fan lifted this flight is braked by it to this speed when it falls, under what a landing would cost.</summary>
     public const float SkyFallSpeed = 5.5f;
 
+    /// <summary>
+    /// In a one-cell shaft a car that stops thrusting sinks no faster than this: the idling fan's draught
+    /// against the close walls holds it, so letting go on the way home lands it at the shaft's foot under
+    /// what a landing costs. A shaft that opens into a cave lets the car fall free again below it.
+    /// </summary>
+    public const float ShaftFallSpeed = 5f;
+
+    /// <summary>
+    /// The idling fan's hold lasts this far below the shaft's last close walls, so the pocket or tunnel a
+    /// dug shaft usually ends in lands the car as gently as the shaft; a cave below falls free after it.
+    /// </summary>
+    public const float ShaftHoldBelow = 2f;
+
+    /// <summary>How far beside the car's sides a wall may be for the car to count as in a one-cell shaft.</summary>
+    private const float ShaftWallGap = 0.25f;
+
+    /// <summary>Heights above the car's centre where the shaft's walls are felt: near its roof and near its bottom.</summary>
+    private static readonly float[] ShaftProbeHeights = { CarTemplate.Size.y / 2f - 0.05f, 0.05f - CarTemplate.Size.y / 2f };
+
     /// <summary>A sideways key in the air takes the car at once to this speed, so a short tap moves it.</summary>
     public const float AirTapSpeed = 1.2f;
 
@@ -47,6 +67,9 @@ public sealed class FlyState : StateBase
     /// <summary>The fan has thrust since the car left the ground.</summary>
     private bool lifted;
 
+    /// <summary>Down to this height the fall is held to <see cref="ShaftFallSpeed"/>; set while the car is in a shaft.</summary>
+    private float shaftHoldTo = float.PositiveInfinity;
+
     public static FlyState GetInstance() => instance ??= new FlyState();
 
     public bool isAudioPlaying => fan.isAudioPlaying;
@@ -59,6 +82,7 @@ public sealed class FlyState : StateBase
         carController.SetAnim(AnimState.FlyUp);
         carController.stateType = StateType.Fly;
         lifted = false;
+        shaftHoldTo = float.PositiveInfinity;
     }
 
     public override void OnUpdate(object[] args)
@@ -91,6 +115,8 @@ public sealed class FlyState : StateBase
             carController.SetAnim(AnimState.FlyUp);
             isFlyIdle = false;
             lifted = true;
+            // Thrust ends the hold: let go again out in a cave and the car falls free until a shaft takes it.
+            shaftHoldTo = float.PositiveInfinity;
             fan.Start(stateCtrl.skills.fanAudio, 0.35f);
         }
         else
@@ -102,6 +128,8 @@ public sealed class FlyState : StateBase
             carController.SetGravity(rate * Values.gravityScale);
             if (lifted && !GameManager.Instance.IsInUnderground && body.velocity.y < -SkyFallSpeed)
                 body.velocity = new Vec2(body.velocity.x, -SkyFallSpeed);
+            if (body.velocity.y < 0) HoldTheShaftFall(body);
+            if (MathF.Abs(body.velocity.y) < RestingSpeed && input.Horizontal == 0 && RestsOnACorner()) SlideOverOpening();
             isFlyIdle = true;
             fan.Stop();
             nudge = 0;
@@ -139,6 +167,40 @@ public sealed class FlyState : StateBase
         if (nudge != 0) v += nudge * Values.flyAcceleratOnHor * dt * 0.5f;
         var s = stateCtrl.skills.SpeedCap(Values.speed);
         carController.currentSpeedX = Mathf.Clamp(v, -s, s);
+    }
+
+    /// <summary>Below this vertical speed a car that is not thrusting is taken as resting, not falling.</summary>
+    private const float RestingSpeed = 0.05f;
+
+    /// <summary>A bottom corner of the car's box sits on a cell the ground probes, set a little inside, miss.</summary>
+    private bool RestsOnACorner()
+    {
+        var p = carController.transform.position;
+        var y = p.y - CarTemplate.Size.y / 2f + 0.01f;
+        var half = CarTemplate.Size.x / 2f - 0.005f;
+        return Physics2D.Raycast(new Vec2(p.x - half, y), Vec2.down, 0.04f, GroundMask)
+            || Physics2D.Raycast(new Vec2(p.x + half, y), Vec2.down, 0.04f, GroundMask);
+    }
+
+    private void HoldTheShaftFall(Rigidbody2D body)
+    {
+        var y = carController.transform.position.y;
+        if (InOneCellShaft()) shaftHoldTo = y - ShaftHoldBelow;
+        if (y >= shaftHoldTo && body.velocity.y < -ShaftFallSpeed) body.velocity = new Vec2(body.velocity.x, -ShaftFallSpeed);
+    }
+
+    /// <summary>Walls close on both sides of the car at its roof or at its bottom.</summary>
+    private bool InOneCellShaft()
+    {
+        var p = carController.transform.position;
+        var reach = CarTemplate.Size.x / 2f + ShaftWallGap;
+        foreach (var dy in ShaftProbeHeights)
+        {
+            var from = new Vec2(p.x, p.y + dy);
+            if (Physics2D.Raycast(from, Vec2.left, reach, GroundMask) && Physics2D.Raycast(from, Vec2.right, reach, GroundMask))
+                return true;
+        }
+        return false;
     }
 
     private static bool AnyCeiling(Transform[] probes)

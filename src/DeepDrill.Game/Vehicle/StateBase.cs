@@ -59,9 +59,37 @@ public abstract class StateBase
     {
         if (InputManager.Instance?.IsHodeDown != true) return false;
         if (!carController.IsOnGround || carController.rigidbody == null || carController.rigidbody.velocity.y <= -10f) return false;
-        if (!carController.CheckDown(out var hitKey)) return false;
+        if (!carController.CheckDown(out var hitKey))
+        {
+            SlideOverOpening();
+            return false;
+        }
         var cell = GameManager.Instance.GetPlayerIntPosition();
         return TryDrill(hitKey, Expand.ToMapKey(new Int2(cell.x, cell.y - 1)), Downward);
+    }
+
+    /// <summary>How fast the car slides over the middle of an opening it stands on the lip of.</summary>
+    private const float OpeningSlideSpeed = 3f;
+
+    private static readonly int GroundMask = Layers.GetMask("Ground");
+
+    /// <summary>
+    /// Nothing under the car's middle while it rests on something: a track is on the lip of an opening (its
+    /// own shaft, most often) and the car would balance there for ever. It slides over the opening's middle,
+    /// where nothing holds it, and drops in. Called with down held on the ground, and in the air when the car
+    /// rests on a lip its ground probes do not reach.
+    /// </summary>
+    protected void SlideOverOpening()
+    {
+        var t = carController.transform;
+        var p = t.position;
+        var column = MathF.Round(p.x);
+        var offset = column - p.x;
+        if (MathF.Abs(offset) < 1e-3f) return;
+        var bottom = p.y - CarTemplate.Size.y / 2f;
+        if (Engine.Physics.Physics2D.Raycast(new Vec2(column, bottom - 0.01f), Vec2.down, 0.5f, GroundMask)) return;
+        var step = MathF.Min(MathF.Abs(offset), OpeningSlideSpeed * Time.deltaTime);
+        t.position = new Vec3(p.x + MathF.Sign(offset) * step, p.y, p.z);
     }
 
     /// <summary>Starts drilling the cell above the car.</summary>

@@ -41,6 +41,33 @@ public class CarControllerTests
         Assert.True(car.IsOnGround);
     }
 
+    /// <summary>
+    /// The shop's interaction zone reaches 1.5 above the floor: falling into it is no landing, so the drop
+    /// lands on the floor only, and costs the curve's value at the floor's speed.
+    /// </summary>
+    [Theory]
+    [InlineData(11f)]
+    [InlineData(15f)]
+    public void A_drop_through_a_buildings_zone_lands_on_the_floor_only(float impact)
+    {
+        using var game = CarTestKit.Enter();
+        var car = game.Car();
+        game.PastLoadGrace();
+        var falls = new List<float>();
+        game.GM.OnFall += falls.Add;
+        var life = game.GM.valueManager.currentLife;
+
+        car.transform.position = new Vec3(Base.SurfaceBase.ShopX, CarTestKit.FloorTop + CarTemplate.Size.y / 2f + impact * impact / (2 * Gravity), 0);
+        car.rigidbody!.velocity = Vec2.zero;
+        Assert.True(game.StepUntil(() => car.IsOnGround && car.transform.position.y < 1.5f, 600), "the car never landed");
+        game.StepSeconds(0.3f);
+
+        // Standing across two cells, the car meets both floor cells in the same step.
+        Assert.NotEmpty(falls);
+        Assert.All(falls, speed => Assert.InRange(-speed, impact - 0.3f, impact + 0.3f));
+        Assert.Equal(life - game.GM.Curves.SpeedToDamageCurve.Evaluate(-falls[0]), game.GM.valueManager.currentLife, 3);
+    }
+
     [Fact]
     public void Landings_within_a_second_of_a_fall_hit_or_just_after_a_drill_cost_nothing()
     {
