@@ -2,8 +2,11 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Hazards.Traps;
+using DeepDrill.Game.Hazards.Worms;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.UI.Hud;
 using DeepDrill.Game.UI.Rewards;
@@ -84,6 +87,30 @@ public sealed class HudTests
             Assert.All(controls.buttonImages, i => Assert.Equal(shownAlpha, i.color.a, 4));
             Assert.Equal(type == 1, controls.Dpad.activeSelf);
             Assert.Equal(type != 1, controls.Joy.activeSelf);
+        }
+    }
+
+    /// <summary>The worm's first tip pops up over the play field; at any interface size it must leave hull and fuel readable.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void The_first_worm_tip_covers_neither_gauge(float uiScale)
+    {
+        using var kit = new HudKit();
+        CanvasScaler.userScale = uiScale;
+        kit.Game.Step();
+        HazardReports.ShowTip(Worm.FirstSightTip);
+        kit.Game.StepSeconds(ActorTipPanel.InSeconds + 0.1f);
+
+        var tip = kit.Game.UI.GetUIPanel<ActorTipPanel>(ActorTipPanel.PanelName)!;
+        Assert.True(tip.IsOpen);
+        var bubble = tip.grid!.WorldRect;
+        var screen = ((RectTransform)kit.Hud.transform.root).WorldRect;
+        Assert.True(bubble.yMin >= screen.yMin && bubble.yMax <= screen.yMax, $"bubble {bubble} leaves the screen {screen}");
+        foreach (var bar in new[] { kit.Hud.lifeBar, kit.Hud.oilBar })
+        {
+            var gauge = ((RectTransform)bar.transform).WorldRect;
+            Assert.False(bubble.Overlaps(gauge), $"bubble {bubble} covers {bar.name} at {gauge}");
         }
     }
 

@@ -27,6 +27,12 @@ public static class MainPanelLayout
     private static readonly Color TrailColour = new(1f, 1f, 1f, 0.85f);
     private static readonly Color SkillShade = new(0.05f, 0.07f, 0.16f, 0.7f);
     private const float SkillSize = 96;
+    private const float LifeY = -64;
+    private const float OilY = -144;
+    private const float BarHeight = 56;
+
+    /// <summary>How far below the top of the screen the lowest gauge bar ends, in canvas units.</summary>
+    public const float GaugesBottom = -OilY + BarHeight / 2;
 
     public static GameObject Build()
     {
@@ -55,8 +61,8 @@ public static class MainPanelLayout
     {
         var left = Half("Left", root, 0);
         panel.leftTrans = left;
-        (panel.lifeBar, panel.lifeNum) = Gauge("Life", left, HudArtPaths.LifeIcon, LifeColour, -64);
-        (panel.oilBar, panel.oilNum) = Gauge("Oil", left, HudArtPaths.OilIcon, OilColour, -144);
+        (panel.lifeBar, panel.lifeNum) = Gauge("Life", left, HudArtPaths.LifeIcon, LifeColour, LifeY);
+        (panel.oilBar, panel.oilNum) = Gauge("Oil", left, HudArtPaths.OilIcon, OilColour, OilY);
         panel.oilHomeMark = HomeMark((RectTransform)panel.oilBar.transform);
         panel.Depth = Reading("Depth", left, HudArtPaths.DepthIcon, -228);
         panel.BagCountText = Reading("Bag", left, HudArtPaths.BagIcon, -304);
@@ -67,7 +73,7 @@ public static class MainPanelLayout
     {
         var row = UiFactory.Rect(name, parent, new Vec2(Edge, y), new Vec2(560, 72), TopLeft, LeftMiddle);
         Picture("Icon", row, icon, new Vec2(36, 0), new Vec2(64, 64), LeftMiddle);
-        var frame = UiFactory.Rect("Bar", row, new Vec2(88, 0), new Vec2(460, 56), LeftMiddle, LeftMiddle);
+        var frame = UiFactory.Rect("Bar", row, new Vec2(88, 0), new Vec2(460, BarHeight), LeftMiddle, LeftMiddle);
         var bg = FullImage("Bg", frame, HudArtPaths.BarFrame, ImageType.Sliced);
         var fills = UiFactory.Stretch("Fills", frame, 8);
         var trail = FullImage("Smooth", fills, HudArtPaths.BarTrail, ImageType.Filled);
