@@ -13,15 +13,17 @@ internal static class MapPanelLayout
     private static readonly Vec2 WindowSize = new(1580, 900);
     private static readonly Vec2 GridCentre = new(-220, -20);
 
-    private static readonly (string sprite, string key)[] Legend =
+    private static readonly (string sprite, string key, Color tint)[] Legend =
     {
-        (MapArtPaths.Player, "mapLegendCar"),
-        (MapArtPaths.Ground, "mapLegendGround"),
-        (MapArtPaths.Empty, "mapLegendDug"),
-        (MapArtPaths.Portal, "mapLegendPortal"),
-        (MapArtPaths.Sky, "mapLegendSky"),
-        (MapArtPaths.Outside, "mapLegendOutside"),
+        (MapArtPaths.Player, "mapLegendCar", Color.white),
+        (MapArtPaths.Ground, "mapLegendGround", Color.white),
+        (MapArtPaths.Empty, "mapLegendDug", Color.white),
+        (UiStyle.WhiteSprite, "mapLegendWayUp", MapPanel.WayUpTint),
+        (MapArtPaths.Portal, "mapLegendPortal", Color.white),
+        (MapArtPaths.Sky, "mapLegendSky", Color.white),
+        (MapArtPaths.Outside, "mapLegendOutside", Color.white),
     };
+    private const float LegendStep = 84;
 
     public static GameObject Build()
     {
@@ -63,8 +65,9 @@ internal static class MapPanelLayout
         panel.depthText = UiFactory.Label("Depth", window, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(x, 300), new Vec2(360, 80), min: 22);
         for (var i = 0; i < Legend.Length; i++)
         {
-            var y = 190 - i * 96f;
+            var y = 200 - i * LegendStep;
             var icon = UiFactory.Image("LegendIcon", window, Legend[i].sprite, new Vec2(x - 130, y), new Vec2(CellSize, CellSize));
+            icon.color = Legend[i].tint;
             icon.raycastTarget = false;
             UiFactory.Label("LegendText", window, MutilangManager.GetMuti(Legend[i].key), UiStyle.BodySize, UiStyle.TextLight,
                 new Vec2(x + 50, y), new Vec2(260, 70), TextAnchor.MiddleLeft, 18);
