@@ -49,7 +49,7 @@ public sealed class DepthTextTests
         Assert.Equal(DepthText.OfMetres(8), gm.mainPanel.Depth.text);
 
         var map = Open<MapPanel>(game, MapPanel.PanelName);
-        Assert.Contains(DepthText.OfMetres(8), map.depthText.text);
+        Assert.Contains(DepthText.OfMetres(8), map.view.depthText.text);
         map.Close();
         game.Step();
 

@@ -16,10 +16,7 @@ public sealed class WorldPanel : UIPanelBase
 {
     public const string PanelName = "WorldPanel";
 
-    public RectTransform openTween = null!;
-    public GameObject world2Lock = null!;
-    public Button world1Btn = null!;
-    public Button world2Btn = null!;
+    public WorldPanelView view = null!;
     public readonly List<GameObject> currentMarks = new();
 
     private Tween? open;
@@ -31,12 +28,12 @@ public sealed class WorldPanel : UIPanelBase
         changing = false;
         var gm = GameManager.Instance;
         gm.Pause();
-        openTween.localScale = new Vec3(0.8f, 0.8f, 1);
+        view.openTween.localScale = new Vec3(0.8f, 0.8f, 1);
         open?.Kill();
-        open = openTween.TweenScale(Vec3.one, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
-        world2Lock.SetActive(!gm.IsUnlockWorld2());
+        open = view.openTween.TweenScale(Vec3.one, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
+        view.world2Lock.SetActive(!gm.IsUnlockWorld2());
         for (var i = 0; i < currentMarks.Count; i++) currentMarks[i].SetActive(gm.level == i + 1);
-        EventSystem.current.SetSelectedGameObject((gm.level == 2 ? world2Btn : world1Btn).gameObject);
+        EventSystem.current.SetSelectedGameObject((gm.level == 2 ? view.world2Btn : view.world1Btn).gameObject);
     }
 
     public override void Close()
@@ -72,15 +69,14 @@ public sealed class WorldPanel : UIPanelBase
         var root = UiFactory.PanelRoot(PanelName);
         var panel = root.AddComponent<WorldPanel>();
         var (_, frame, title) = UiFactory.Window(root.transform, "Window", UiStyle.PanelSprite, Vec2.zero, new Vec2(1280, 760), "worldTitle", 560, titleMin: null);
-        panel.openTween = frame;
         MainPanelLayout.FitText(title);
         UiFactory.IconButton("Close", frame, UiStyle.CloseSprite, new Vec2(600, 340), new Vec2(96, 96), panel.Close);
         var list = UiFactory.Rect("Worlds", frame, new Vec2(0, -30), new Vec2(1160, 600));
-        panel.world1Btn = Card(panel, list, 1, HudArtPaths.WorldCard1, "worldName1", new Vec2(-290, 0));
-        panel.world2Btn = Card(panel, list, 2, HudArtPaths.WorldCard2, "worldName2", new Vec2(290, 0));
-        var lockImage = UiFactory.Image("Lock", panel.world2Btn.rectTransform, HudArtPaths.Lock, new Vec2(0, 40), new Vec2(160, 160));
+        var world1Btn = Card(panel, list, 1, HudArtPaths.WorldCard1, "worldName1", new Vec2(-290, 0));
+        var world2Btn = Card(panel, list, 2, HudArtPaths.WorldCard2, "worldName2", new Vec2(290, 0));
+        var lockImage = UiFactory.Image("Lock", world2Btn.rectTransform, HudArtPaths.Lock, new Vec2(0, 40), new Vec2(160, 160));
         lockImage.raycastTarget = false;
-        panel.world2Lock = lockImage.gameObject;
+        panel.view = new WorldPanelView { openTween = frame, world2Lock = lockImage.gameObject, world1Btn = world1Btn, world2Btn = world2Btn };
         root.SetActive(false);
         return root;
     }

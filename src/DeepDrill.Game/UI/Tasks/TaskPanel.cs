@@ -102,7 +102,7 @@ public sealed class TaskPanel : UIPanelBase
     private static bool RewardCovers()
     {
         var reward = GameManager.Instance.uiManager.GetUIPanel<RewardPanel>(RewardPanel.PanelName);
-        return reward != null && reward.IsOpen && (reward.isShowing || reward.window.localScale.x > 0.01f);
+        return reward != null && reward.IsOpen && (reward.isShowing || reward.view.window.localScale.x > 0.01f);
     }
 
     private void FocusRow(int index)

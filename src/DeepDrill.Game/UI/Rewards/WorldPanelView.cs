@@ -1,0 +1,13 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+
+namespace DeepDrill.Game.UI.Rewards;
+
+/// <summary>The widgets of the world switch, all given by its layout.</summary>
+public sealed class WorldPanelView
+{
+    public required RectTransform openTween { get; init; }
+    public required GameObject world2Lock { get; init; }
+    public required Button world1Btn { get; init; }
+    public required Button world2Btn { get; init; }
+}
