@@ -82,11 +82,11 @@ public sealed class HudTests
             PrefsStore.SetFloat("ctrlAlpha", alpha);
             PrefsStore.SetInt("ctrlType", type);
             kit.Hud.RefreshButton();
-            Assert.Equal(scale, controls.leftButton.localScale.x, 4);
-            Assert.Equal(scale, controls.rightButton.localScale.y, 4);
+            Assert.Equal(scale, controls.view.leftButton.localScale.x, 4);
+            Assert.Equal(scale, controls.view.rightButton.localScale.y, 4);
             Assert.All(controls.buttonImages, i => Assert.Equal(shownAlpha, i.color.a, 4));
-            Assert.Equal(type == 1, controls.Dpad.activeSelf);
-            Assert.Equal(type != 1, controls.Joy.activeSelf);
+            Assert.Equal(type == 1, controls.view.Dpad.activeSelf);
+            Assert.Equal(type != 1, controls.view.Joy.activeSelf);
         }
     }
 

@@ -31,8 +31,7 @@ internal static class SignInLayout
         var root = UiFactory.PanelRoot(SignInPanel.PanelName);
         var panel = root.AddComponent<SignInPanel>();
         var (_, window, _) = UiFactory.Window(root.transform, "Window", StoreKit.FrameSprite, new Vec2(0, -20), WindowSize, "signTitle", 600, UiFactory.BackdropAlpha);
-        panel.openTween = window;
-        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
+        panel.view = new SignInPanelView { openTween = window, closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close) };
 
         for (var i = 0; i < 4; i++) Entry(panel, window, i, new Vec2(-525 + i * 350, 175), CardSize, EntrySprite, "");
         Entry(panel, window, 4, new Vec2(-525, -195), CardSize, EntrySprite, "");

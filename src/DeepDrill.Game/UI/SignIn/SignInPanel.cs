@@ -25,8 +25,7 @@ public sealed class SignInPanel : UIPanelBase
     public readonly CommonUIItem[] Items = new CommonUIItem[EntryCount];
     internal readonly Button[] buttons = new Button[EntryCount];
     internal readonly CommonItem[] icons = new CommonItem[EntryCount];
-    internal RectTransform openTween = null!;
-    internal Button closeBtn = null!;
+    internal SignInPanelView view = null!;
 
     public readonly ItemType[] rewardType = SignInRewards.Entries.Select(r => r.itemType).ToArray();
     public readonly int[] rewardId = SignInRewards.Entries.Select(r => r.itemId).ToArray();
@@ -54,7 +53,7 @@ public sealed class SignInPanel : UIPanelBase
         base.Show(isFirstOpen, args);
         if (isFirstOpen) FillEntries();
         if (!wasOpen) pause.Take();
-        UiFactory.PopIn(openTween, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(view.openTween, 0.8f, 0.4f, Ease.OutBounce);
         RefreshPanel();
         FocusNext();
     }
@@ -210,7 +209,7 @@ public sealed class SignInPanel : UIPanelBase
     private void FocusNext()
     {
         var next = data.Count < RepeatIndex ? data.Count : RepeatIndex;
-        UiFactory.Focus(buttons[next].gameObject, closeBtn.gameObject);
+        UiFactory.Focus(buttons[next].gameObject, view.closeBtn.gameObject);
     }
 
     private GameObject Marker(int i) => Items[i].go1!;
