@@ -1,0 +1,21 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Backends;
+using DeepDrill.Engine.Tweening;
+using DeepDrill.Engine.UI;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.Progression;
+
+namespace DeepDrill.Game.UI.Story;
+
+/// <summary>The widgets of the story screen, all given by its layout.</summary>
+public sealed class StoryPanelView
+{
+    public required Text message { get; init; }
+    public required GameObject mask { get; init; }
+    public required RectTransform storyPoint { get; init; }
+    public required GameObject content { get; init; }
+    /// <summary>Bobs at the corner of the text box once a message is complete: a tap goes on.</summary>
+    public required RectTransform nextMark { get; init; }
+    public required Text skipText { get; init; }
+}
