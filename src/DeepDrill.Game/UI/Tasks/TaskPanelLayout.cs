@@ -20,7 +20,6 @@ internal static class TaskPanelLayout
         scroll.scrollSensitivity = 80;
         var emptyNotice = UiFactory.Label("Empty", window, MutilangManager.GetMuti("taskEmpty"), UiStyle.HeadingSize, UiStyle.TextMuted,
             new Vec2(0, -30), new Vec2(1200, 200), min: 22).gameObject;
-        root.SetActive(false);
         panel.view = new TaskPanelView
         {
             window = window,
@@ -30,6 +29,7 @@ internal static class TaskPanelLayout
             grid = grid,
             emptyNotice = emptyNotice,
         };
+        root.SetActive(false);
         return root;
     }
 }
