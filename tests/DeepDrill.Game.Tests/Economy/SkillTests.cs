@@ -65,7 +65,7 @@ public class SkillTests
         Assert.Contains(2, game.GM.equipManager.skillActiveDic);
         Assert.True(Button(game).gameObject.activeSelf);
         Assert.Equal(2, Button(game).SkillId);
-        Assert.Equal(MutilangManager.GetMuti("suitSkillName2"), Button(game).nameText.text);
+        Assert.Equal(MutilangManager.GetMuti("suitSkillName2"), Button(game).view.nameText.text);
         Assert.True(Button(game).canUse);
         Assert.Equal(1, hud.activeSkillButtonCount);
 
@@ -87,7 +87,7 @@ public class SkillTests
 
         Assert.Equal(new[] { 2, 10, 11, 14, 15 }, hud.skillItems.Select(i => i.SkillId));
         Assert.Equal(hud.skillItems.Count, hud.activeSkillButtonCount);
-        Assert.True(hud.skillHideButton.activeSelf);
+        Assert.True(hud.view.skillHideButton.activeSelf);
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public class SkillTests
 
         Assert.Equal(used, Expand.ToInt(StoredUse(11)));
         Assert.True(item.canUse);
-        Assert.Equal("", item.timeText.text);
-        Assert.Equal(0, item.mask.fillAmount);
+        Assert.Equal("", item.view.timeText.text);
+        Assert.Equal(0, item.view.mask.fillAmount);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class SkillTests
         var item = Button(game);
         Assert.Equal(2, item.SkillId);
         Assert.Equal(ready, item.canUse);
-        Assert.Equal(shown, item.timeText.text);
+        Assert.Equal(shown, item.view.timeText.text);
         Assert.True(item.lastUseTime <= Stamp);
     }
 
