@@ -28,7 +28,7 @@ public sealed class BagPanelTests
 
         Assert.Equal(0, game.GM.bagManager.GetBagItemCountById(12));
         Assert.Equal(10, bag.currentSelectId);
-        Assert.True(bag.items[0].selected.activeSelf);
+        Assert.True(bag.items[0].view.selected.activeSelf);
 
         Click(game, bag.throwAllBtn.gameObject);
         var confirm = game.UI.GetUIPanel<CommonConfirmPanel>("CommonConfirmPanel")!;

@@ -74,7 +74,7 @@ public sealed class EquipPanelTests
 
         detail.ShowMessage(40103, 40102);
         var fly = Row(detail, "acceleraFlyAdd");
-        Assert.Equal(MutilangManager.GetMuti("acceleraFly"), fly.label.text);
+        Assert.Equal(MutilangManager.GetMuti("acceleraFly"), fly.view.label.text);
         Assert.Equal("+0.05", fly.ValueText);
         Assert.True(fly.UpShown);
     }
@@ -106,7 +106,7 @@ public sealed class EquipPanelTests
         Assert.False(panel.IsListOpen);
         Assert.Equal(0.5f, values.currentLife / values.lifeCap, 3);
         Assert.Equal(0.25f, values.currentOil / values.oilCap, 3);
-        Assert.Equal(equip.body.Name, panel.slots.Single(s => s.equipType == EquipType.Body).nameText.text);
+        Assert.Equal(equip.body.Name, panel.slots.Single(s => s.equipType == EquipType.Body).view.nameText.text);
         Assert.True(panel.profile.Numbers[1] > hullBefore, "the hull spoke of the profile grows with the new body");
     }
 

@@ -215,7 +215,7 @@ public sealed class WaitRewardPanelTests
         Assert.Equal("Same ore: at most 2", panel.view.chooser.limitText.text);
         var silver = panel.commonItems[2];
         Assert.Equal("14", silver.gameObject.name);
-        Assert.True(silver.bigIcon.gameObject.activeSelf);
+        Assert.True(silver.view.bigIcon.gameObject.activeSelf);
         Assert.False(silver.GetComponent<Engine.UI.Button>()!.interactable);
         silver.OnClick();
         Assert.Equal(WaitRewardRecord.EmptyStand, panel.MineAt(2));
@@ -227,7 +227,7 @@ public sealed class WaitRewardPanelTests
         var tin = panel.commonItems[2];
         Assert.Same(silver, tin);
         Assert.Equal("12", tin.gameObject.name);
-        Assert.False(tin.bigIcon.gameObject.activeSelf);
+        Assert.False(tin.view.bigIcon.gameObject.activeSelf);
         kit.Game.StepSeconds(0.3f);
         Click(kit.Game, tin.gameObject);
         Assert.Equal(Tin, panel.MineAt(2));
