@@ -18,7 +18,7 @@ public sealed class TaskPanel : UIPanelBase
     public const string PanelName = "TaskPanel";
 
     public readonly List<TaskItem> taskList = new();
-    public TaskManager taskManager = null!;
+    private static TaskManager taskManager => GameManager.Instance.taskManager;
 
     internal TaskPanelView view = null!;
     internal readonly List<TaskPanelItem> items = new();
@@ -33,7 +33,6 @@ public sealed class TaskPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        taskManager = GameManager.Instance.taskManager;
         UiFactory.PopIn(view.window, 0.8f, 0.4f, Ease.OutBack);
         RefershTaskList();
         view.scroll.verticalNormalizedPosition = 1;
