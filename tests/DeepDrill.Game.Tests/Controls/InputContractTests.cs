@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Audio;
-using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Controls;
 using DeepDrill.Game.Vehicle;
 using static DeepDrill.Game.Tests.Controls.ControlsKit;
 

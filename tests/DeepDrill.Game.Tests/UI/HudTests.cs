@@ -8,6 +8,7 @@ using DeepDrill.Game.Data;
 using DeepDrill.Game.Hazards.Traps;
 using DeepDrill.Game.Hazards.Worms;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Controls;
 using DeepDrill.Game.UI.Hud;
 using DeepDrill.Game.UI.Rewards;
 

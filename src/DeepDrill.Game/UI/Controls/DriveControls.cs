@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Controls;
 
 /// <summary>
 /// The on-screen drive controls of the game view: the pad or the joystick on the left, thrust and

@@ -3,7 +3,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.Vehicle;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Controls;
 
 /// <summary>
 /// Builds the canvas of the on-screen drive controls for the game view. It sits just under the panel

@@ -1,6 +1,6 @@
 using DeepDrill.Engine;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Controls;
 
 /// <summary>The two sides of the on-screen drive controls and the pad and stick on the left, given by their layout.</summary>
 public sealed class DriveControlsWidgets

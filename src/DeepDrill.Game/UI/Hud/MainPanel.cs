@@ -6,6 +6,7 @@ using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Controls;
 using DeepDrill.Game.UI.Map;
 using DeepDrill.Game.UI.Screens;
 using DeepDrill.Game.UI.SignIn;
