@@ -1,4 +1,3 @@
-using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 
 namespace DeepDrill.Game.UI.Screens;

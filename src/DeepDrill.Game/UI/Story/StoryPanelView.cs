@@ -1,10 +1,5 @@
 using DeepDrill.Engine;
-using DeepDrill.Engine.Backends;
-using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.Core;
-using DeepDrill.Game.Data;
-using DeepDrill.Game.Progression;
 
 namespace DeepDrill.Game.UI.Story;
 

@@ -1,11 +1,6 @@
-using System.Globalization;
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.Core;
-using DeepDrill.Game.Data;
-using DeepDrill.Game.Progression;
 using DeepDrill.Game.UI.Screens;
-using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Tasks;
 

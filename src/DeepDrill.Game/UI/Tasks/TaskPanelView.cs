@@ -1,10 +1,5 @@
 using DeepDrill.Engine;
-using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.Core;
-using DeepDrill.Game.Progression;
-using DeepDrill.Game.UI.Rewards;
-using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Tasks;
 
