@@ -65,15 +65,20 @@ public sealed class MapPanelTests
         Assert.All(dug ? deadEnd.Concat(straightUp) : way, c => Assert.False(Tinted(c), $"{c} is drawn on the way up"));
     }
 
-    /// <summary>Every look a square of the window takes, the way up included, is explained by an icon of the legend.</summary>
-    [Fact]
-    public void The_legend_explains_every_square_the_map_draws()
+    /// <summary>
+    /// Every look a square of the window takes is explained by an icon of the legend: the dug way up, or with
+    /// nothing dug the ground to dig through.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_legend_explains_every_square_the_map_draws(bool dug)
     {
         using var game = BagKit.Enter();
         var map = game.GM.levelManager;
         map.mapPanelData.Clear();
         game.PutCarAt(3, -3);
-        foreach (var row in new[] { 0, 1, 2 }) map.ChangeTileAndSave(new Int2(3, row), 1);
+        if (dug) foreach (var row in new[] { 0, 1, 2 }) map.ChangeTileAndSave(new Int2(3, row), 1);
         map.ChangeTileAndSave(new Int2(5, 2), 300);
 
         var panel = OpenMap(game);
@@ -81,7 +86,7 @@ public sealed class MapPanelTests
         var legend = panel.GetComponentsInChildren<Image>().Where(i => i.name == "LegendIcon").Select(i => (i.sprite, i.color)).ToList();
         var drawn = Enumerable.Range(0, MapPanel.Columns).SelectMany(c => Enumerable.Range(0, MapPanel.Rows).Select(r => panel.view.tileMap[c, r]))
             .Select(i => (i.sprite, i.color)).Distinct().ToList();
-        Assert.Contains((panel.view.wayUp, MapPanel.WayUpTint), drawn);
+        Assert.Contains(dug ? (panel.view.wayUp, MapPanel.WayUpTint) : (panel.view.tileSprite, MapPanel.DigUpTint), drawn);
         Assert.All(drawn, look => Assert.True(legend.Contains(look), $"no legend entry shows {look.sprite?.name} in {look.color}"));
     }
 

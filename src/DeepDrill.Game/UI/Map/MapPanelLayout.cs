@@ -19,11 +19,12 @@ internal static class MapPanelLayout
         (MapArtPaths.Ground, "mapLegendGround", Color.white),
         (MapArtPaths.Empty, "mapLegendDug", Color.white),
         (UiStyle.WhiteSprite, "mapLegendWayUp", MapPanel.WayUpTint),
+        (MapArtPaths.Ground, "mapLegendDigUp", MapPanel.DigUpTint),
         (MapArtPaths.Portal, "mapLegendPortal", Color.white),
         (MapArtPaths.Sky, "mapLegendSky", Color.white),
         (MapArtPaths.Outside, "mapLegendOutside", Color.white),
     };
-    private const float LegendStep = 84;
+    private const float LegendStep = 80;
 
     public static GameObject Build()
     {
@@ -81,7 +82,7 @@ internal static class MapPanelLayout
         var depth = UiFactory.Label("Depth", window, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(x, 300), new Vec2(360, 80), min: 22);
         for (var i = 0; i < Legend.Length; i++)
         {
-            var y = 200 - i * LegendStep;
+            var y = 210 - i * LegendStep;
             var icon = UiFactory.Image("LegendIcon", window, Legend[i].sprite, new Vec2(x - 130, y), new Vec2(CellSize, CellSize));
             icon.color = Legend[i].tint;
             icon.raycastTarget = false;
