@@ -32,7 +32,7 @@ public sealed class SignInRecordTests
 
         Assert.Equal(kept, panel.data.Count);
         Assert.Equal(open, kit.GM.mainPanel!.view.signRedPoint.activeSelf);
-        Assert.Equal(open, panel.Items[kept].go2!.activeSelf);
+        Assert.Equal(open, panel.view.Items[kept].go2!.activeSelf);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("[save]signIn", StringComparison.Ordinal));
     }
 }
