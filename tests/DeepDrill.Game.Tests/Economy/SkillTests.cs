@@ -48,7 +48,7 @@ public class SkillTests
         game.StepSeconds(1.1f);
     }
 
-    private static SkillUIItem Button(GameHarness game, int index = 0) => game.GM.mainPanel!.skillItems[index];
+    private static SkillUIItem Button(GameHarness game, int index = 0) => game.GM.mainPanel!.view.skillItems[index];
 
     /// <summary>A mouse press on the button where it shows on the ring, so nothing drawn over it may take the click.</summary>
     private static void Click(GameHarness game, SkillUIItem item) => Shops.ShopKit.Click(game, item.gameObject);
@@ -72,7 +72,7 @@ public class SkillTests
         game.GM.equipManager.ChangeEquip(EquipType.Body, 10101);
 
         Assert.DoesNotContain(2, game.GM.equipManager.skillActiveDic);
-        Assert.All(hud.skillItems, i => Assert.False(i.gameObject.activeSelf));
+        Assert.All(hud.view.skillItems, i => Assert.False(i.gameObject.activeSelf));
         Assert.Equal(0, hud.activeSkillButtonCount);
     }
 
@@ -85,8 +85,8 @@ public class SkillTests
 
         hud.RefreshSkillButton();
 
-        Assert.Equal(new[] { 2, 10, 11, 14, 15 }, hud.skillItems.Select(i => i.SkillId));
-        Assert.Equal(hud.skillItems.Count, hud.activeSkillButtonCount);
+        Assert.Equal(new[] { 2, 10, 11, 14, 15 }, hud.view.skillItems.Select(i => i.SkillId));
+        Assert.Equal(hud.view.skillItems.Count, hud.activeSkillButtonCount);
         Assert.True(hud.view.skillHideButton.activeSelf);
     }
 

@@ -91,7 +91,7 @@ public sealed class EquipPanelTests
         var panel = OpenEquip(game);
         var hullBefore = panel.view.main.profile.Numbers[1];
 
-        Click(game, panel.slots.Single(s => s.equipType == EquipType.Body).gameObject);
+        Click(game, panel.view.main.slots.Single(s => s.equipType == EquipType.Body).gameObject);
         game.StepSeconds(0.4f);
         Assert.True(panel.IsListOpen);
         Assert.False(panel.view.list.changeBtn.gameObject.activeSelf);
@@ -106,7 +106,7 @@ public sealed class EquipPanelTests
         Assert.False(panel.IsListOpen);
         Assert.Equal(0.5f, values.currentLife / values.lifeCap, 3);
         Assert.Equal(0.25f, values.currentOil / values.oilCap, 3);
-        Assert.Equal(equip.body.Name, panel.slots.Single(s => s.equipType == EquipType.Body).view.nameText.text);
+        Assert.Equal(equip.body.Name, panel.view.main.slots.Single(s => s.equipType == EquipType.Body).view.nameText.text);
         Assert.True(panel.view.main.profile.Numbers[1] > hullBefore, "the hull spoke of the profile grows with the new body");
     }
 

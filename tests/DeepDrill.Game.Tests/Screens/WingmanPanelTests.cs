@@ -84,7 +84,7 @@ public sealed class WingmanPanelTests
         game.GM.equipManager.AddEquipToProperty(60201, false);
         var equipPanel = Open<EquipPanel>(game, EquipPanel.PanelName);
         var hullRow = Array.IndexOf(EquipPanel.AttrKeys, "lifeCap");
-        var before = equipPanel.attrValues[hullRow].text;
+        var before = equipPanel.view.main.attrValues[hullRow].text;
 
         var panel = Open<WingmanPanel>(game, WingmanPanel.PanelName);
         Click(game, panel.slots[0].gameObject);
@@ -93,7 +93,7 @@ public sealed class WingmanPanelTests
         Click(game, panel.view.changeBtn.gameObject);
         game.StepSeconds(0.4f);
 
-        Assert.Equal(game.GM.valueManager.lifeCap.ToString(System.Globalization.CultureInfo.InvariantCulture), equipPanel.attrValues[hullRow].text);
-        Assert.NotEqual(before, equipPanel.attrValues[hullRow].text);
+        Assert.Equal(game.GM.valueManager.lifeCap.ToString(System.Globalization.CultureInfo.InvariantCulture), equipPanel.view.main.attrValues[hullRow].text);
+        Assert.NotEqual(before, equipPanel.view.main.attrValues[hullRow].text);
     }
 }

@@ -43,7 +43,6 @@ public sealed class MainPanel : UIPanelBase
 
     /// <summary>The warning that fuel nears the climb's need was given on this dive; the surface resets it.</summary>
     private bool homeFuelWarned;
-    public readonly List<SkillUIItem> skillItems = new();
 
     public readonly List<ToolSlot> toolItems = new();
     public bool toolIsOpen;
@@ -281,16 +280,16 @@ public sealed class MainPanel : UIPanelBase
         var n = 0;
         foreach (var id in GM.equipManager.skillActiveDic)
         {
-            if (n >= skillItems.Count) break;
+            if (n >= view.skillItems.Count) break;
             if (GM.globalSetting.GetSkillInfo(id) == null) continue;
-            skillItems[n].SetSkill(id);
+            view.skillItems[n].SetSkill(id);
             n++;
         }
-        for (var i = n; i < skillItems.Count; i++) skillItems[i].SetSkill(-1);
+        for (var i = n; i < view.skillItems.Count; i++) view.skillItems[i].SetSkill(-1);
         activeSkillButtonCount = n;
         view.skillParent.localEulerAngles = new Vec3(0, 0, 16 * Math.Min(n, 3) - 112.5f);
         // The icons stay upright whichever way the ring is turned.
-        foreach (var item in skillItems) item.transform.localEulerAngles = new Vec3(0, 0, -view.skillParent.localEulerAngles.z);
+        foreach (var item in view.skillItems) item.transform.localEulerAngles = new Vec3(0, 0, -view.skillParent.localEulerAngles.z);
         view.skillHideButton.SetActive(n > 3);
     }
 

@@ -57,7 +57,7 @@ public static class MainPanelLayout
         var (video, videoDot, videoCaption, videoTime) = BuildVideo(panel, right);
         panel.videoRewardGo = video;
         var (drawer, toolGrid) = BuildDrawer(panel, right);
-        var (skills, skillHide) = BuildSkills(panel, right);
+        var (skills, skillButtons, skillHide) = BuildSkills(right);
 
         panel.view = new MainPanelView
         {
@@ -82,6 +82,7 @@ public static class MainPanelLayout
             toolGrid = toolGrid,
             toolSlotTemplate = () => Slot(toolGrid),
             skillParent = skills,
+            skillItems = skillButtons,
             skillHideButton = skillHide,
         };
         return root;
@@ -246,12 +247,13 @@ public static class MainPanelLayout
     }
 
     /// <summary>The ring of skill buttons above the thrust button; pressing them is wired by the skill buttons themselves.</summary>
-    private static (RectTransform ring, GameObject hide) BuildSkills(MainPanel panel, RectTransform right)
+    private static (RectTransform ring, SkillUIItem[] buttons, GameObject hide) BuildSkills(RectTransform right)
     {
         var ring = UiFactory.Rect("Skills", right, Vec2.zero, new Vec2(10, 10));
         // Centred on the thrust button, so the buttons fan out above and left of it.
         Place(ring, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-170, 170));
-        for (var i = 0; i < SkillButtonCount; i++) panel.skillItems.Add(SkillButton("Skill" + i, ring));
+        var buttons = new SkillUIItem[SkillButtonCount];
+        for (var i = 0; i < SkillButtonCount; i++) buttons[i] = SkillButton("Skill" + i, ring);
         var layout = ring.gameObject.AddComponent<RingLayout>();
         // Wide enough that the ring passes outside the context button, which sits up and left of the thrust
         // button: the first three fan out to the left of it, the fourth and fifth climb above it, and the
@@ -263,7 +265,7 @@ public static class MainPanelLayout
         // With more than three skills the ring covers the right of the view; this folds it away and back.
         var hide = RoundButton("SkillHide", right, HudArtPaths.PauseIcon, 72, () => ring.gameObject.SetActive(!ring.gameObject.activeSelf));
         Place(hide.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-40, 320));
-        return (ring, hide.gameObject);
+        return (ring, buttons, hide.gameObject);
     }
 
     /// <summary>A round button with the skill's icon, a shade that sweeps away as the cooldown runs, its countdown and its name under it.</summary>

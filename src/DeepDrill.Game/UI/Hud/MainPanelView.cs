@@ -29,5 +29,6 @@ public sealed class MainPanelView
     public required RectTransform toolGrid { get; init; }
     public required Func<ToolSlot> toolSlotTemplate { get; init; }
     public required RectTransform skillParent { get; init; }
+    public required IReadOnlyList<SkillUIItem> skillItems { get; init; }
     public required GameObject skillHideButton { get; init; }
 }

@@ -17,7 +17,6 @@ public sealed class WorldPanel : UIPanelBase
     public const string PanelName = "WorldPanel";
 
     public WorldPanelView view = null!;
-    public readonly List<GameObject> currentMarks = new();
 
     private Tween? open;
     private bool changing;
@@ -32,7 +31,7 @@ public sealed class WorldPanel : UIPanelBase
         open?.Kill();
         open = view.openTween.TweenScale(Vec3.one, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
         view.world2Lock.SetActive(!gm.IsUnlockWorld2());
-        for (var i = 0; i < currentMarks.Count; i++) currentMarks[i].SetActive(gm.level == i + 1);
+        for (var i = 0; i < view.currentMarks.Count; i++) view.currentMarks[i].SetActive(gm.level == i + 1);
         EventSystem.current.SetSelectedGameObject((gm.level == 2 ? view.world2Btn : view.world1Btn).gameObject);
     }
 
@@ -72,16 +71,16 @@ public sealed class WorldPanel : UIPanelBase
         MainPanelLayout.FitText(title);
         UiFactory.IconButton("Close", frame, UiStyle.CloseSprite, new Vec2(600, 340), new Vec2(96, 96), panel.Close);
         var list = UiFactory.Rect("Worlds", frame, new Vec2(0, -30), new Vec2(1160, 600));
-        var world1Btn = Card(panel, list, 1, HudArtPaths.WorldCard1, "worldName1", new Vec2(-290, 0));
-        var world2Btn = Card(panel, list, 2, HudArtPaths.WorldCard2, "worldName2", new Vec2(290, 0));
+        var (world1Btn, mark1) = Card(panel, list, 1, HudArtPaths.WorldCard1, "worldName1", new Vec2(-290, 0));
+        var (world2Btn, mark2) = Card(panel, list, 2, HudArtPaths.WorldCard2, "worldName2", new Vec2(290, 0));
         var lockImage = UiFactory.Image("Lock", world2Btn.rectTransform, HudArtPaths.Lock, new Vec2(0, 40), new Vec2(160, 160));
         lockImage.raycastTarget = false;
-        panel.view = new WorldPanelView { openTween = frame, world2Lock = lockImage.gameObject, world1Btn = world1Btn, world2Btn = world2Btn };
+        panel.view = new WorldPanelView { openTween = frame, world2Lock = lockImage.gameObject, world1Btn = world1Btn, world2Btn = world2Btn, currentMarks = new[] { mark1, mark2 } };
         root.SetActive(false);
         return root;
     }
 
-    private static Button Card(WorldPanel panel, RectTransform parent, int id, string art, string nameKey, Vec2 at)
+    private static (Button card, GameObject current) Card(WorldPanel panel, RectTransform parent, int id, string art, string nameKey, Vec2 at)
     {
         var button = UiFactory.IconButton("World" + id, parent, art, at, new Vec2(520, 560), () => panel.ChangeScene(id));
         var name = UiFactory.LocLabel("Name", button.rectTransform, nameKey, UiStyle.HeadingSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(460, 72));
@@ -90,7 +89,6 @@ public sealed class WorldPanel : UIPanelBase
         var current = UiFactory.LocLabel("Current", button.rectTransform, "worldCurrent", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(420, 56));
         current.rectTransform.anchoredPosition = new Vec2(0, 222);
         MainPanelLayout.FitText(current);
-        panel.currentMarks.Add(current.gameObject);
-        return button;
+        return (button, current.gameObject);
     }
 }

@@ -10,4 +10,7 @@ public sealed class WorldPanelView
     public required GameObject world2Lock { get; init; }
     public required Button world1Btn { get; init; }
     public required Button world2Btn { get; init; }
+
+    /// <summary>The "current" mark of each world's card, world 1 first.</summary>
+    public required IReadOnlyList<GameObject> currentMarks { get; init; }
 }

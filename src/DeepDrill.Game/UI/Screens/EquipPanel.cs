@@ -45,8 +45,6 @@ public sealed class EquipPanel : UIPanelBase
     public int currentId;
 
     internal EquipPanelView view = null!;
-    internal readonly List<EquipSlotItem> slots = new();
-    internal readonly Text[] attrValues = new Text[AttrKeys.Length];
     internal readonly List<Text> skillRows = new();
     internal readonly List<EquipPanelItem> listItems = new();
 
@@ -68,7 +66,7 @@ public sealed class EquipPanel : UIPanelBase
         Tweens.Kill(view.panel);
         view.panel.anchoredPosition = new Vec2(0, StartY);
         view.panel.TweenAnchorPosY(ShownY, Slide).SetEase(Ease.OutCubic).SetRealTime(true);
-        UiFactory.Focus(slots[0].gameObject);
+        UiFactory.Focus(view.main.slots[0].gameObject);
     }
 
     public override void RegisterEvent()
@@ -93,7 +91,7 @@ public sealed class EquipPanel : UIPanelBase
     public void Refresh(bool isFirst)
     {
         var equip = GameManager.Instance.equipManager;
-        foreach (var slot in slots) slot.SetInfo(equip.GetCurrentEquip(slot.equipType)!);
+        foreach (var slot in view.main.slots) slot.SetInfo(equip.GetCurrentEquip(slot.equipType)!);
         view.main.showcase.Show(equip, !isFirst);
         view.main.profile.Show(equip, GameManager.Instance.valueManager);
         RefreshAttr();
@@ -120,7 +118,7 @@ public sealed class EquipPanel : UIPanelBase
             Num(v.power), Num(v.lifeCap), Num(v.oilCap), v.bagGrideCount.ToString(CultureInfo.InvariantCulture), Num(v.speed), Num(v.flySpeed),
             Num(v.accelerat), Num(v.acceleraFly), Num(v.gravityScale), v.toolGrideCount.ToString(CultureInfo.InvariantCulture), Num(v.oilExpend), Num(v.fallHit),
         };
-        for (var i = 0; i < values.Length; i++) attrValues[i].text = values[i];
+        for (var i = 0; i < values.Length; i++) view.main.attrValues[i].text = values[i];
     }
 
     public void SelectEquipType(int equipType)
@@ -185,7 +183,7 @@ public sealed class EquipPanel : UIPanelBase
         {
             if (!IsListOpen) view.list.listPage.SetActive(false);
         });
-        UiFactory.Focus(slots[0].gameObject);
+        UiFactory.Focus(view.main.slots[0].gameObject);
     }
 
     public void ShowUpGridPanel(int index)

@@ -34,8 +34,9 @@ internal static class EquipPanelLayout
         var page = UiFactory.Image("Main", column, ScreenArt.FrameSprite, Vec2.zero, PageSize, ImageType.Sliced).rectTransform;
         UiFactory.Fit(UiFactory.Ribbon(page, MutilangManager.GetMuti("equipPanelTitle"), 560), 24);
         var closeBtn = UiFactory.CloseButton(page, PageSize, panel.Close);
-        for (var i = 0; i < EquipPanel.SlotOrder.Length; i++)
-            panel.slots.Add(EquipSlotItem.Build(page, EquipPanel.SlotOrder[i], new Vec2(-600, 250 - i * 175), panel.SelectEquipType));
+        var slots = new EquipSlotItem[EquipPanel.SlotOrder.Length];
+        for (var i = 0; i < slots.Length; i++)
+            slots[i] = EquipSlotItem.Build(page, EquipPanel.SlotOrder[i], new Vec2(-600, 250 - i * 175), panel.SelectEquipType);
 
         var stage = UiFactory.Image("Showcase", page, ScreenArt.SlotSprite, new Vec2(-70, 170), new Vec2(560, 420), ImageType.Sliced).rectTransform;
         var showcase = stage.gameObject.AddComponent<EquipShowcase>();
@@ -63,17 +64,20 @@ internal static class EquipPanelLayout
         UiFactory.Label("Title", skills, MutilangManager.GetMuti("equipSkillTitle"), UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(0, 60), new Vec2(520, 40), min: 14);
 
         var stats = UiFactory.Image("Stats", page, ScreenArt.PageSprite, new Vec2(540, 20), new Vec2(560, 700), ImageType.Sliced).rectTransform;
+        var attrValues = new Text[EquipPanel.AttrKeys.Length];
         for (var i = 0; i < EquipPanel.AttrKeys.Length; i++)
         {
             var row = UiFactory.Image(EquipPanel.AttrKeys[i], stats, ScreenArt.StatRowSprite, new Vec2(0, 310 - i * 56), new Vec2(520, 50), ImageType.Sliced).rectTransform;
             UiFactory.Label("Label", row, MutilangManager.GetMuti(EquipPanel.AttrKeys[i]), UiStyle.SmallSize - 2, UiStyle.TextMuted, new Vec2(-90, 0), new Vec2(320, 46), TextAnchor.MiddleLeft, 14);
-            panel.attrValues[i] = UiFactory.Label("Value", row, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(160, 0), new Vec2(180, 46), TextAnchor.MiddleRight, 14);
+            attrValues[i] = UiFactory.Label("Value", row, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(160, 0), new Vec2(180, 46), TextAnchor.MiddleRight, 14);
         }
         var wingmanBtn = UiFactory.LocButton("Wingman", page, "equipWingman", UIColorType.Green, new Vec2(540, -385), new Vec2(360, 100), panel.OpenWingmanPanel);
         return new EquipMainPageView
         {
             closeBtn = closeBtn,
             wingmanBtn = wingmanBtn,
+            slots = slots,
+            attrValues = attrValues,
             suitText = suitText,
             noSuitBox = noSuitBox,
             suitBox = suitText.gameObject,

@@ -16,6 +16,12 @@ internal sealed class EquipMainPageView
 {
     public required Button closeBtn { get; init; }
     public required Button wingmanBtn { get; init; }
+
+    /// <summary>The worn slots top to bottom.</summary>
+    public required IReadOnlyList<EquipSlotItem> slots { get; init; }
+
+    /// <summary>The values of the stat rows, in the order of the stat keys.</summary>
+    public required Text[] attrValues { get; init; }
     public required Text suitText { get; init; }
     public required GameObject noSuitBox { get; init; }
     public required GameObject suitBox { get; init; }
