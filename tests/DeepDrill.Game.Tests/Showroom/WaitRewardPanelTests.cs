@@ -159,7 +159,7 @@ public sealed class WaitRewardPanelTests
         var due = Earned(Level1Rate, 100, 6);
         Assert.True(due >= 3);
 
-        Click(kit.Game, panel.items[0].gameObject);
+        Click(kit.Game, panel.view.items[0].gameObject);
         Assert.True(panel.IsSelectShown);
         kit.Game.StepSeconds(0.3f);
         var copper = panel.commonItems.Single(e => e.gameObject.activeSelf);
@@ -259,7 +259,7 @@ public sealed class WaitRewardPanelTests
         Assert.Equal(10, values.diamond);
         Assert.Equal("Lv.9", panel.view.levelText.text);
         Assert.Equal(10, kit.Saved()!["mine"]!.Count);
-        Assert.All(panel.items, stand => Assert.NotEqual("Locked", stand.text1!.text));
+        Assert.All(panel.view.items, stand => Assert.NotEqual("Locked", stand.text1!.text));
 
         panel.ShowUpgradePanel();
         Assert.False(panel.IsUpgradeShown);
@@ -280,12 +280,12 @@ public sealed class WaitRewardPanelTests
         Assert.Equal(new[] { -1, -1 }, panel.saveData["mine"]!.Items.Select(i => i.AsInt));
         Assert.Equal(kit.Now, panel.SetTime);
         Assert.Equal(("Lv.1", "0.6%/min"), (panel.view.levelText.text, panel.view.rateText.text));
-        Assert.Equal(new[] { "", "", "Locked" }, panel.items.Take(3).Select(s => s.text1!.text));
+        Assert.Equal(new[] { "", "", "Locked" }, panel.view.items.Take(3).Select(s => s.text1!.text));
         Assert.Equal("", panel.view.rewardText.text);
 
         Click(kit.Game, panel.view.collectBtn.gameObject);
         Assert.Contains("Nothing earned yet. Wait a little longer.", kit.Tips());
-        Click(kit.Game, panel.items[4].gameObject);
+        Click(kit.Game, panel.view.items[4].gameObject);
         Assert.False(panel.IsSelectShown);
         Assert.Contains("This stand is locked. Upgrade the showroom.", kit.Tips());
         panel.ShowSelectMinePanel(0);
@@ -332,14 +332,14 @@ public sealed class WaitRewardPanelTests
         kit.FillBag(Iron);
         var panel = kit.Open();
         Assert.Equal(GameState.Pause, kit.Game.GM.GameState);
-        Assert.Same(panel.items[0].gameObject, Focused());
+        Assert.Same(panel.view.items[0].gameObject, Focused());
 
         Press(kit.Game, Key.Enter);
         Assert.True(panel.IsSelectShown);
         Assert.Same(panel.commonItems[0].gameObject, Focused());
         Press(kit.Game, Key.Escape);
         Assert.False(panel.IsSelectShown);
-        Assert.Same(panel.items[0].gameObject, Focused());
+        Assert.Same(panel.view.items[0].gameObject, Focused());
         Press(kit.Game, Key.Enter);
         Press(kit.Game, Key.Enter);
         Assert.Equal(Iron, panel.MineAt(0));

@@ -44,7 +44,7 @@ internal static class WaitRewardLayout
         var upgradeBtn = UiFactory.LocButton("Upgrade", window, "waitRewardUpgrade", UIColorType.Green, new Vec2(640, 330), new Vec2(260, 96),
             panel.ShowUpgradePanel);
 
-        panel.items = Stands(window, panel);
+        var stands = Stands(window, panel);
 
         var bar = UiFactory.Inset("Bar", window, new Vec2(0, -357), new Vec2(WindowSize.x - 120, 130));
         var countDownLabel = UiFactory.Label("CountDown", bar.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(-440, 0),
@@ -67,6 +67,7 @@ internal static class WaitRewardLayout
             rewardText = rewardText,
             collectBtn = collectBtn,
             upgradeBtn = upgradeBtn,
+            items = stands,
             chooser = chooser,
             upgrade = upgrade,
         };

@@ -26,7 +26,6 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
 
     public WaitRewardConfig[] LevelConfig = Array.Empty<WaitRewardConfig>();
     public int maxTime = WaitRewardLevels.DefaultMaxTime;
-    public CommonUIItem[] items = Array.Empty<CommonUIItem>();
     public JsonValue saveData = JsonValue.NewObject();
     public WaitRewardConfig currentConfig = new();
     public int totlePrice1;
@@ -79,7 +78,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         LoadSaveData();
         RefreshPage();
         UiFactory.PopIn((RectTransform)view.mainGroup.transform, 0.8f, 0.4f, Engine.Tweening.Ease.OutBack);
-        UiFactory.Focus(items.Length > 0 ? items[0].gameObject : null, view.collectBtn.gameObject);
+        UiFactory.Focus(view.items.Length > 0 ? view.items[0].gameObject : null, view.collectBtn.gameObject);
     }
 
     public override void Close()
@@ -128,9 +127,9 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         isHaveMine.Clear();
         totlePrice1 = 0;
         totlePrice2 = 0;
-        for (var i = 0; i < items.Length; i++)
+        for (var i = 0; i < view.items.Length; i++)
         {
-            var slot = items[i];
+            var slot = view.items[i];
             if (i + 1 > currentConfig.mineCount)
             {
                 ShowStand(slot, ShowroomSprites.StandLocked, null, MutilangManager.GetMuti("未解锁"), "");
@@ -271,7 +270,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
     {
         if (!IsSelectShown) return;
         view.chooser.selectPanel.SetActive(false);
-        RestoreMain(currentSelectindex < items.Length ? items[currentSelectindex].gameObject : null);
+        RestoreMain(currentSelectindex < view.items.Length ? view.items[currentSelectindex].gameObject : null);
     }
 
     /// <summary>

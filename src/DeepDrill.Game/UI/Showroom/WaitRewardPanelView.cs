@@ -1,5 +1,6 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Showroom;
 
@@ -13,6 +14,9 @@ internal sealed class WaitRewardPanelView
     public required Text rewardText { get; init; }
     public required Button collectBtn { get; init; }
     public required Button upgradeBtn { get; init; }
+
+    /// <summary>The stands, as many as the top level has.</summary>
+    public required CommonUIItem[] items { get; init; }
     public required WaitRewardChooserView chooser { get; init; }
     public required WaitRewardUpgradeView upgrade { get; init; }
 }
