@@ -1,12 +1,15 @@
 using System.Collections;
 using DeepDrill.Engine;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Hazards.Traps;
+using DeepDrill.Game.Hazards.Worms;
 
 namespace DeepDrill.Raylib.Tests;
 
 /// <summary>
 /// The play screen in a real window, in each language: the HUD with its tool drawer and context button
-/// open, a reward, the world switch and the death screen. The pictures stay in the temp folder, one
+/// open and the first worm's tip, a reward, the world switch and the death screen. The pictures stay in the temp folder, one
 /// folder per language, for a look at whether every text fits its box.
 /// </summary>
 public class HudScreenshotTests
@@ -43,9 +46,12 @@ public class HudScreenshotTests
         gm.bagManager.toolData[8] = 1;
         gm.mainPanel!.OpenToolList();
         gm.mainPanel.ShowInteractionBtn(null, "worldTitle");
+        // The first worm's tip speaks over the play field and must leave the gauges readable.
+        HazardReports.ShowTip(Worm.FirstSightTip);
         yield return run.Snap("hud", 2.5f);
 
         var ui = UIManager.instance;
+        ui.GetUIPanel<ActorTipPanel>(ActorTipPanel.PanelName)!.Close();
         ui.ShowUIPanel("RewardPanel", GlobleEnums.MONEY_diamond, ItemType.Money, 3);
         yield return run.Snap("reward", 0.6f);
 

@@ -24,7 +24,7 @@ public class SkillScreenshotTests
         equip.SetWingman(61701, 1);
         equip.skillActiveDic.AddRange(new[] { 2, 11, 15 });
         gm.mainPanel!.RefreshSkillButton();
-        gm.mainPanel.skillItems[1].UseSkill();
+        gm.mainPanel.view.skillItems[1].UseSkill();
         yield return run.Snap("skills", 2.5f);
     }
 }

@@ -46,7 +46,7 @@ internal sealed class ToolUser
             log.Note($"the tool drawer shows no slot for tool {tool}");
             yield break;
         }
-        foreach (var f in hands.Click(slot.button.gameObject)) yield return f;
+        foreach (var f in hands.Click(slot.view.button.gameObject)) yield return f;
         foreach (var f in Waits.Seconds(0.3f)) yield return f;
         if (GameView.GM.bagManager.GetToolCount((int)tool) < count) log.ToolsUsed[tool.ToString()] = log.ToolsUsed.GetValueOrDefault(tool.ToString()) + 1;
         else log.Note($"a click on the {tool} slot used nothing");

@@ -23,6 +23,7 @@ public sealed class ActorTipPanel : UIPanelBase
     public const float OutSeconds = 0.25f;
     public const float BubbleY = 330f;
     public static readonly Vec2 BubbleSize = new(1100, 190);
+    private const float GaugeGap = 16f;
 
     public Animator? animator;
     public Text? Label;
@@ -39,9 +40,11 @@ public sealed class ActorTipPanel : UIPanelBase
         if (Label != null) Label.text = args != null && args.Length > 0 ? args[0]?.ToString() ?? "" : "";
         if (grid != null)
         {
-            // The bubble keeps to the upper middle unless the car is there; then it speaks from below.
-            var high = new Rect(-BubbleSize.x / 2, BubbleY - BubbleSize.y / 2, BubbleSize.x, BubbleSize.y);
-            grid.anchoredPosition = new Vec2(0, UI.Hud.CarScreenSpot.Covers(grid, high) ? -BubbleY : BubbleY);
+            // The bubble keeps to the upper middle, under the HUD's gauges, unless the car is there; then it
+            // speaks from below.
+            var highY = MathF.Min(BubbleY, UI.Hud.CarScreenSpot.HalfHeight(grid) - UI.Hud.MainPanelLayout.GaugesBottom - GaugeGap - BubbleSize.y / 2);
+            var high = new Rect(-BubbleSize.x / 2, highY - BubbleSize.y / 2, BubbleSize.x, BubbleSize.y);
+            grid.anchoredPosition = new Vec2(0, UI.Hud.CarScreenSpot.Covers(grid, high) ? -BubbleY : highY);
             LayoutRebuilder.ForceRebuildLayoutImmediate(grid);
         }
         time = args != null && args.Length > 1 ? Seconds(args[1]) : DefaultSeconds;

@@ -21,10 +21,8 @@ public sealed class PortalPanel : UIPanelBase
     /// <summary>A deleted portal leaves plain soil behind, so the hole it stood in does not open up.</summary>
     public const int FilledCellId = 2;
 
-    public RectTransform openTween = null!;
-    public ScrollRect scroll = null!;
+    public PortalPanelView view = null!;
     public Template portalPanelItemPrefab = new(PortalTemplates.ItemPath);
-    public Button unlockBtn = null!;
     private readonly List<PortalPanelItem> portalPanelItems = new();
 
     private Tween? open;
@@ -36,9 +34,9 @@ public sealed class PortalPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) GameManager.Instance.Pause();
-        openTween.localScale = new Vec3(0.8f, 0.8f, 1);
+        view.openTween.localScale = new Vec3(0.8f, 0.8f, 1);
         open?.Kill();
-        open = openTween.TweenScale(Vec3.one, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
+        open = view.openTween.TweenScale(Vec3.one, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
         RefreshPage();
         FocusFirst();
     }
@@ -61,7 +59,7 @@ public sealed class PortalPanel : UIPanelBase
     public void RefreshPage()
     {
         var record = PortalRecord.Read();
-        var content = scroll.content!;
+        var content = view.scroll.content!;
         for (var i = 0; i < record.Count; i++)
         {
             if (portalPanelItems.Count <= i)
@@ -73,8 +71,8 @@ public sealed class PortalPanel : UIPanelBase
             portalPanelItems[i].gameObject.SetActive(true);
             portalPanelItems[i].SetItem(i, i < record.Placed ? Expand.ToJsonPair(record.PositionAt(i)) : null);
         }
-        unlockBtn.transform.SetAsLastSibling();
-        unlockBtn.gameObject.SetActive(!record.AtMost);
+        view.unlockBtn.transform.SetAsLastSibling();
+        view.unlockBtn.gameObject.SetActive(!record.AtMost);
     }
 
     public void OnClickPortal(int id)
@@ -156,6 +154,6 @@ public sealed class PortalPanel : UIPanelBase
             EventSystem.current.SetSelectedGameObject(row.goButton.gameObject);
             return;
         }
-        EventSystem.current.SetSelectedGameObject(unlockBtn.gameObject);
+        EventSystem.current.SetSelectedGameObject(view.unlockBtn.gameObject);
     }
 }

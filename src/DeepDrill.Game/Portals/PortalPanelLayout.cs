@@ -28,7 +28,6 @@ internal static class PortalPanelLayout
         var root = UiFactory.PanelRoot(PortalPanel.PanelName);
         var panel = root.AddComponent<PortalPanel>();
         var (_, wt, title) = UiFactory.Window(root.transform, "Window", PortalTemplates.FrameSprite, new Vec2(0, -20), WindowSize, "portalPanelTitle", 620, titleMin: null);
-        panel.openTween = wt;
         MainPanelLayout.FitText(title);
         UiFactory.CloseButton(wt, WindowSize, panel.Close);
 
@@ -50,8 +49,7 @@ internal static class PortalPanelLayout
         scroll.content = content;
         scroll.horizontal = false;
         scroll.movementType = MovementType.Clamped;
-        panel.scroll = scroll;
-        panel.unlockBtn = BuyButton(content, panel);
+        panel.view = new PortalPanelView { openTween = wt, scroll = scroll, unlockBtn = BuyButton(content, panel) };
         root.SetActive(false);
         return root;
     }

@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Controls;
 using static DeepDrill.Game.Tests.Controls.ControlsKit;
 
 namespace DeepDrill.Game.Tests.Controls;
@@ -10,10 +10,10 @@ public class ControlLayoutTests
 {
     private static void AssertShows(DriveControls controls, bool pad, float scale, float alpha)
     {
-        Assert.Equal(pad, controls.Dpad.activeInHierarchy);
-        Assert.Equal(!pad, controls.Joy.activeInHierarchy);
-        Assert.Equal(scale, controls.leftButton.localScale.x, 4);
-        Assert.Equal(scale, controls.rightButton.localScale.y, 4);
+        Assert.Equal(pad, controls.view.Dpad.activeInHierarchy);
+        Assert.Equal(!pad, controls.view.Joy.activeInHierarchy);
+        Assert.Equal(scale, controls.view.leftButton.localScale.x, 4);
+        Assert.Equal(scale, controls.view.rightButton.localScale.y, 4);
         Assert.NotEmpty(controls.buttonImages);
         Assert.All(controls.buttonImages, i => Assert.Equal(new Color(1, 1, 1, alpha), i.color));
     }
@@ -78,20 +78,20 @@ public class ControlLayoutTests
         game.EnterSlot(1);
         var controls = GameObject.Find(DriveControlsView.ObjectName)!.GetComponent<DriveControls>()!;
         game.Step();
-        Assert.Equal(atStart, controls.leftButton.gameObject.activeInHierarchy);
+        Assert.Equal(atStart, controls.view.leftButton.gameObject.activeInHierarchy);
 
         game.Host.Input.MousePosition = new Vec2(640, 200);
         game.Host.Input.SetMouseButton(0, true);
         game.Step(2);
         game.Host.Input.SetMouseButton(0, false);
         game.Step(2);
-        Assert.Equal(afterClick, controls.leftButton.gameObject.activeInHierarchy);
-        Assert.Equal(afterClick, controls.rightButton.gameObject.activeInHierarchy);
+        Assert.Equal(afterClick, controls.view.leftButton.gameObject.activeInHierarchy);
+        Assert.Equal(afterClick, controls.view.rightButton.gameObject.activeInHierarchy);
 
         game.Host.Input.SetKey(Engine.Backends.Key.Right, true);
         game.Step(2);
         game.Host.Input.SetKey(Engine.Backends.Key.Right, false);
         game.Step();
-        Assert.Equal(afterKey, controls.leftButton.gameObject.activeInHierarchy);
+        Assert.Equal(afterKey, controls.view.leftButton.gameObject.activeInHierarchy);
     }
 }

@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Controls;
 
 namespace DeepDrill.Game.Tests.Controls;
 

@@ -4,6 +4,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Controls;
 using DeepDrill.Game.Vehicle;
 using static DeepDrill.Game.Tests.Controls.ControlsKit;
 

@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Rendering;
 using DeepDrill.Engine.UI;
-using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Controls;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.Tests.Controls;

@@ -48,7 +48,7 @@ public class SkillTests
         game.StepSeconds(1.1f);
     }
 
-    private static SkillUIItem Button(GameHarness game, int index = 0) => game.GM.mainPanel!.skillItems[index];
+    private static SkillUIItem Button(GameHarness game, int index = 0) => game.GM.mainPanel!.view.skillItems[index];
 
     /// <summary>A mouse press on the button where it shows on the ring, so nothing drawn over it may take the click.</summary>
     private static void Click(GameHarness game, SkillUIItem item) => Stations.ShopKit.Click(game, item.gameObject);
@@ -65,14 +65,14 @@ public class SkillTests
         Assert.Contains(2, game.GM.equipManager.skillActiveDic);
         Assert.True(Button(game).gameObject.activeSelf);
         Assert.Equal(2, Button(game).SkillId);
-        Assert.Equal(MutilangManager.GetMuti("suitSkillName2"), Button(game).nameText.text);
+        Assert.Equal(MutilangManager.GetMuti("suitSkillName2"), Button(game).view.nameText.text);
         Assert.True(Button(game).canUse);
         Assert.Equal(1, hud.activeSkillButtonCount);
 
         game.GM.equipManager.ChangeEquip(EquipType.Body, 10101);
 
         Assert.DoesNotContain(2, game.GM.equipManager.skillActiveDic);
-        Assert.All(hud.skillItems, i => Assert.False(i.gameObject.activeSelf));
+        Assert.All(hud.view.skillItems, i => Assert.False(i.gameObject.activeSelf));
         Assert.Equal(0, hud.activeSkillButtonCount);
     }
 
@@ -85,9 +85,9 @@ public class SkillTests
 
         hud.RefreshSkillButton();
 
-        Assert.Equal(new[] { 2, 10, 11, 14, 15 }, hud.skillItems.Select(i => i.SkillId));
-        Assert.Equal(hud.skillItems.Count, hud.activeSkillButtonCount);
-        Assert.True(hud.skillHideButton.activeSelf);
+        Assert.Equal(new[] { 2, 10, 11, 14, 15 }, hud.view.skillItems.Select(i => i.SkillId));
+        Assert.Equal(hud.view.skillItems.Count, hud.activeSkillButtonCount);
+        Assert.True(hud.view.skillHideButton.activeSelf);
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public class SkillTests
 
         Assert.Equal(used, Expand.ToInt(StoredUse(11)));
         Assert.True(item.canUse);
-        Assert.Equal("", item.timeText.text);
-        Assert.Equal(0, item.mask.fillAmount);
+        Assert.Equal("", item.view.timeText.text);
+        Assert.Equal(0, item.view.mask.fillAmount);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class SkillTests
         var item = Button(game);
         Assert.Equal(2, item.SkillId);
         Assert.Equal(ready, item.canUse);
-        Assert.Equal(shown, item.timeText.text);
+        Assert.Equal(shown, item.view.timeText.text);
         Assert.True(item.lastUseTime <= Stamp);
     }
 

@@ -113,7 +113,7 @@ public class WingmanTests
         Assert.Same(game.GM.PlayerTrans, chain[0].FollowTrans);
         Assert.Same(chain[0].transform, chain[1].FollowTrans);
         Assert.Equal(chain[0].sprite!.sortingOrder + WingmanMove.SortingStep, chain[1].sprite!.sortingOrder);
-        Assert.Contains(60101, game.GM.mainPanel!.skillItems.Select(i => i.SkillId));
+        Assert.Contains(60101, game.GM.mainPanel!.view.skillItems.Select(i => i.SkillId));
 
         equip.SetWingman(-1, 0);
 

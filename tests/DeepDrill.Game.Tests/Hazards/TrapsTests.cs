@@ -181,11 +181,11 @@ public sealed class TrapsTests
         var hud = stage.Game.GM.mainPanel!;
         stage.PlaceCar(29, 5);
         stage.Game.StepSeconds(2f);
-        Assert.Equal(Game.UI.Hud.MainPanel.DrawerLowY, hud.toolBg.anchoredPosition.y);
+        Assert.Equal(Game.UI.Hud.MainPanel.DrawerLowY, hud.view.toolBg.anchoredPosition.y);
 
         stage.PlaceCar(21, 5);
         stage.Game.StepSeconds(2f);
-        Assert.Equal(Game.UI.Hud.MainPanel.DrawerY, hud.toolBg.anchoredPosition.y);
+        Assert.Equal(Game.UI.Hud.MainPanel.DrawerY, hud.view.toolBg.anchoredPosition.y);
     }
 
     /// <summary>Straddling two pools, the car burns once per half second and stays slowed until it is out of both.</summary>

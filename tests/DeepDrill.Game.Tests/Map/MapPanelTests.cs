@@ -65,6 +65,31 @@ public sealed class MapPanelTests
         Assert.All(dug ? deadEnd.Concat(straightUp) : way, c => Assert.False(Tinted(c), $"{c} is drawn on the way up"));
     }
 
+    /// <summary>
+    /// Every look a square of the window takes is explained by an icon of the legend: the dug way up, or with
+    /// nothing dug the ground to dig through.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_legend_explains_every_square_the_map_draws(bool dug)
+    {
+        using var game = BagKit.Enter();
+        var map = game.GM.levelManager;
+        map.mapPanelData.Clear();
+        game.PutCarAt(3, -3);
+        if (dug) foreach (var row in new[] { 0, 1, 2 }) map.ChangeTileAndSave(new Int2(3, row), 1);
+        map.ChangeTileAndSave(new Int2(5, 2), 300);
+
+        var panel = OpenMap(game);
+
+        var legend = panel.GetComponentsInChildren<Image>().Where(i => i.name == "LegendIcon").Select(i => (i.sprite, i.color)).ToList();
+        var drawn = Enumerable.Range(0, MapPanel.Columns).SelectMany(c => Enumerable.Range(0, MapPanel.Rows).Select(r => panel.view.tileMap[c, r]))
+            .Select(i => (i.sprite, i.color)).Distinct().ToList();
+        Assert.Contains(dug ? (panel.view.wayUp, MapPanel.WayUpTint) : (panel.view.tileSprite, MapPanel.DigUpTint), drawn);
+        Assert.All(drawn, look => Assert.True(legend.Contains(look), $"no legend entry shows {look.sprite?.name} in {look.color}"));
+    }
+
     /// <summary>The car at column <paramref name="carX"/> of a map <paramref name="width"/> cells wide, deep underground.</summary>
     [Theory]
     [InlineData(3, 30, 5, 0)]
@@ -96,15 +121,15 @@ public sealed class MapPanelTests
         var panel = game.UI.GetUIPanel<MapPanel>(MapPanel.PanelName);
         Assert.True(panel is { IsOpen: true }, "M did not open the map");
         Assert.Equal(GameState.Pause, game.GM.GameState);
-        Assert.InRange(panel!.window.localScale.x, 0.8f, 0.99f);
+        Assert.InRange(panel!.view.window.localScale.x, 0.8f, 0.99f);
         game.StepSeconds(0.5f);
-        Assert.Equal(1f, panel.window.localScale.x, 3);
+        Assert.Equal(1f, panel.view.window.localScale.x, 3);
 
         switch (wayOut)
         {
             case "Escape": Press(game, Key.Escape); break;
             case "M": Press(game, Key.M); break;
-            case "close button": Click(game, panel.closeBtn.gameObject); break;
+            case "close button": Click(game, panel.view.closeBtn.gameObject); break;
             default: ClickAt(game, (RectTransform)panel.transform.Find("Backdrop")!, new Vec2(0.03f, 0.05f)); break;
         }
 
@@ -118,7 +143,7 @@ public sealed class MapPanelTests
     {
         using var game = BagKit.Enter();
         var panel = OpenMap(game);
-        ClickAt(game, panel.window, new Vec2(0.3f, 0.5f));
+        ClickAt(game, panel.view.window, new Vec2(0.3f, 0.5f));
         Assert.True(panel.IsOpen);
         Press(game, Key.Escape);
 
@@ -139,7 +164,7 @@ public sealed class MapPanelTests
     /// <summary>The window row by row from the top, one character per square.</summary>
     private static string[] Picture(MapPanel panel) =>
         Enumerable.Range(0, MapPanel.Rows)
-            .Select(r => new string(Enumerable.Range(0, MapPanel.Columns).Select(c => Glyph(panel, panel.tileMap[c, r])).ToArray()))
+            .Select(r => new string(Enumerable.Range(0, MapPanel.Columns).Select(c => Glyph(panel, panel.view.tileMap[c, r])).ToArray()))
             .ToArray();
 
     private static string[] Columns(string[] rows) =>
@@ -148,12 +173,12 @@ public sealed class MapPanelTests
     private static char Glyph(MapPanel panel, Image image)
     {
         var s = image.sprite;
-        if (s == panel.outside) return '#';
-        if (s == panel.sky) return '~';
-        if (s == panel.tileSprite) return '.';
-        if (s == panel.empty) return ' ';
-        if (s == panel.portal) return 'O';
-        return s == panel.player ? 'C' : '?';
+        if (s == panel.view.outside) return '#';
+        if (s == panel.view.sky) return '~';
+        if (s == panel.view.tileSprite) return '.';
+        if (s == panel.view.empty) return ' ';
+        if (s == panel.view.portal) return 'O';
+        return s == panel.view.player ? 'C' : '?';
     }
 
     /// <summary>Presses and releases the left button at a point of <paramref name="rt"/> given as a fraction of its size.</summary>

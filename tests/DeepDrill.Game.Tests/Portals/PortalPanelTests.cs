@@ -22,14 +22,14 @@ public sealed class PortalPanelTests
         var panel = game.OpenPanel();
         Assert.Equal(GameState.Pause, game.GM.GameState);
         Assert.Equal(new[] { "", "" }, panel.Rows());
-        Assert.Equal(ShopKit.Focused(), panel.unlockBtn.gameObject);
+        Assert.Equal(ShopKit.Focused(), panel.view.unlockBtn.gameObject);
 
         ShopKit.Press(game, Key.Enter);
         game.Answer("ConfirmBuyPortalBox", confirm: true);
 
         Assert.Equal(left, game.GM.valueManager.diamond);
         Assert.Equal(Enumerable.Repeat("", slots), panel.Rows());
-        Assert.Equal(panel.scroll.content!.childCount - 1, panel.unlockBtn.transform.GetSiblingIndex());
+        Assert.Equal(panel.view.scroll.content!.childCount - 1, panel.view.unlockBtn.transform.GetSiblingIndex());
         Assert.Equal(slots == 3 ? """{"count":3,"positions":[]}""" : null, PortalKit.Record());
         if (slots == 2) Assert.Contains(MutilangManager.GetMuti("moneyNotEnough"), ShopKit.Tips(game));
 

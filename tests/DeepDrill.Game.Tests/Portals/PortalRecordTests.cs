@@ -33,7 +33,7 @@ public sealed class PortalRecordTests
             Assert.DoesNotContain(log.Lines, l => l.Message.Contains("[portal]"));
         if (record.Contains("[1]")) Assert.Equal(3, log.Count("is not two integers"));
 
-        ShopKit.Click(game, panel.unlockBtn.gameObject);
+        ShopKit.Click(game, panel.view.unlockBtn.gameObject);
         game.Answer("ConfirmBuyPortalBox", confirm: true);
 
         Assert.Equal(afterBuying, PortalKit.Record());
@@ -50,7 +50,7 @@ public sealed class PortalRecordTests
 
         Assert.Equal(max, panel.Rows().Length);
         Assert.Equal(DepthText.Of(0), panel.Rows()[0]);
-        Assert.False(panel.unlockBtn.gameObject.activeSelf);
+        Assert.False(panel.view.unlockBtn.gameObject.activeSelf);
         Assert.Equal(1, log.Count("member \"count\" is 99999"));
     }
 
@@ -81,7 +81,7 @@ public sealed class PortalRecordTests
         game.GM.valueManager.diamond = 1000;
         game.GM.globalSetting.portalBoxPrice = 50;
         var panel = game.OpenPanel();
-        ShopKit.Click(game, rowButton == null ? panel.unlockBtn.gameObject : panel.Items[0].Child(rowButton));
+        ShopKit.Click(game, rowButton == null ? panel.view.unlockBtn.gameObject : panel.Items[0].Child(rowButton));
         Assert.Equal(MutilangManager.GetMuti(message, 50), game.UI.GetUIPanel<Game.UI.CommonConfirmPanel>("CommonConfirmPanel")!.transform.Find("Window/Text")!.GetComponent<Engine.UI.Text>()!.text);
         var confirm = game.UI.GetUIPanel<Game.UI.CommonConfirmPanel>("CommonConfirmPanel")!.transform.Find("Window/Btn2")!.GetComponent<Engine.UI.Button>()!;
 

@@ -28,11 +28,11 @@ public sealed class TaskPanelTests
         Assert.Equal(GameState.Pause, game.GM.GameState);
         Assert.Equal(new[] { "goal5", "chainA", "chainB", "state3", "deep" }, Listed(panel));
         var chainA = Row(panel, "chainA");
-        Assert.True(chainA.get.activeSelf);
-        Assert.False(chainA.notFinish.activeSelf);
-        Assert.Equal("x10", chainA.rewradCount.text);
-        Assert.Equal("(0/5) Destroy 5 worms", Row(panel, "goal5").desc.text);
-        Assert.True(Row(panel, "goal5").notFinish.activeSelf);
+        Assert.True(chainA.view.get.activeSelf);
+        Assert.False(chainA.view.notFinish.activeSelf);
+        Assert.Equal("x10", chainA.view.rewradCount.text);
+        Assert.Equal("(0/5) Destroy 5 worms", Row(panel, "goal5").view.desc.text);
+        Assert.True(Row(panel, "goal5").view.notFinish.activeSelf);
 
         Assert.Same(Row(panel, "goal5").gameObject, Focused());
         Press(game, Key.Down);
@@ -43,10 +43,10 @@ public sealed class TaskPanelTests
         var chainB = Row(panel, "chainB");
         game.StepSeconds(RewardPanel.ShowSeconds + 0.5f);
         Assert.Same(chainB.gameObject, Focused());
-        Assert.Equal("(6/20) Destroy 20 worms", chainB.desc.text);
-        Assert.False(chainB.get.activeSelf);
-        Assert.Equal(ItemType.Money, chainB.commonItem.itemType);
-        Assert.Equal("x3", chainB.rewradCount.text);
+        Assert.Equal("(6/20) Destroy 20 worms", chainB.view.desc.text);
+        Assert.False(chainB.view.get.activeSelf);
+        Assert.Equal(ItemType.Money, chainB.view.commonItem.itemType);
+        Assert.Equal("x3", chainB.view.rewradCount.text);
 
         panel.Close();
         Assert.Equal(GameState.Game, game.GM.GameState);
@@ -65,7 +65,7 @@ public sealed class TaskPanelTests
 
         var panel = Open<TaskPanel>(game, TaskPanel.PanelName);
 
-        Assert.Equal(text, Row(panel, id).desc.text);
+        Assert.Equal(text, Row(panel, id).view.desc.text);
     }
 
     [Fact]
@@ -121,12 +121,12 @@ public sealed class TaskPanelTests
         var rows = panel.items.Where(i => i.gameObject.activeSelf).ToList();
         Assert.True(rows.Count > 6, "the list is expected to be longer than the window");
         Assert.Same(rows[0].gameObject, Focused());
-        Assert.All(rows, r => Assert.DoesNotContain("{", r.desc.text));
+        Assert.All(rows, r => Assert.DoesNotContain("{", r.view.desc.text));
 
         for (var i = 1; i < rows.Count; i++) Press(game, Key.Down);
 
         Assert.Same(rows[^1].gameObject, Focused());
-        Assert.True(panel.content.anchoredPosition.y > 0, "the list did not scroll to the last row");
+        Assert.True(panel.view.content.anchoredPosition.y > 0, "the list did not scroll to the last row");
         Press(game, Key.Escape);
         Assert.False(panel.IsOpen);
         Assert.Equal(GameState.Game, game.GM.GameState);

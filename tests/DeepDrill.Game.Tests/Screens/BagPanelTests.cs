@@ -21,22 +21,22 @@ public sealed class BagPanelTests
 
         Click(game, bag.items[1].gameObject);
         Assert.Equal(12, bag.currentSelectId);
-        Click(game, bag.throwOneBtn.gameObject);
+        Click(game, bag.view.throwOneBtn.gameObject);
         Assert.Equal(12, bag.currentSelectId);
         Assert.Equal(1, game.GM.bagManager.GetBagItemCountById(12));
-        Click(game, bag.throwOneBtn.gameObject);
+        Click(game, bag.view.throwOneBtn.gameObject);
 
         Assert.Equal(0, game.GM.bagManager.GetBagItemCountById(12));
         Assert.Equal(10, bag.currentSelectId);
-        Assert.True(bag.items[0].selected.activeSelf);
+        Assert.True(bag.items[0].view.selected.activeSelf);
 
-        Click(game, bag.throwAllBtn.gameObject);
+        Click(game, bag.view.throwAllBtn.gameObject);
         var confirm = game.UI.GetUIPanel<CommonConfirmPanel>("CommonConfirmPanel")!;
         Click(game, confirm.transform.Find("Window/Btn1")!.gameObject);
 
         Assert.Equal(0, game.GM.bagManager.GetAllBagItemCount());
-        Assert.True(bag.emptyNotice.activeSelf);
-        Assert.False(bag.detail.activeSelf);
+        Assert.True(bag.view.emptyNotice.activeSelf);
+        Assert.False(bag.view.detail.activeSelf);
         Assert.Equal(0, bag.currentSelectId);
     }
 

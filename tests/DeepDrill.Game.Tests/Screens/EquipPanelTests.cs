@@ -41,7 +41,7 @@ public sealed class EquipPanelTests
         using var game = Play();
         using var drills = PowerDrills();
         var panel = OpenEquip(game);
-        var detail = panel.wornDetail;
+        var detail = panel.view.list.wornDetail;
 
         var keys = detail.ShowMessage(39801, 39802);
         Assert.Equal(new[] { "powerAdd", "powerMulti" }, keys);
@@ -50,11 +50,11 @@ public sealed class EquipPanelTests
         Assert.Equal("x100%", Row(detail, "powerMulti").ValueText);
         Assert.True(Row(detail, "powerMulti").DownShown);
 
-        panel.chosenDetail.ShowMessage(39802, 39801, keys);
-        Assert.Equal("+0", Row(panel.chosenDetail, "powerAdd").ValueText);
-        Assert.True(Row(panel.chosenDetail, "powerAdd").DownShown);
-        Assert.Equal("x120%", Row(panel.chosenDetail, "powerMulti").ValueText);
-        Assert.True(Row(panel.chosenDetail, "powerMulti").UpShown);
+        panel.view.list.chosenDetail.ShowMessage(39802, 39801, keys);
+        Assert.Equal("+0", Row(panel.view.list.chosenDetail, "powerAdd").ValueText);
+        Assert.True(Row(panel.view.list.chosenDetail, "powerAdd").DownShown);
+        Assert.Equal("x120%", Row(panel.view.list.chosenDetail, "powerMulti").ValueText);
+        Assert.True(Row(panel.view.list.chosenDetail, "powerMulti").UpShown);
 
         detail.ShowMessage(39801, 0);
         Assert.All(detail.ShownAttrRows, r => Assert.False(r.UpShown || r.DownShown));
@@ -64,7 +64,7 @@ public sealed class EquipPanelTests
     public void Drawbacks_never_show_arrows_and_fly_acceleration_is_read_from_the_formula_members()
     {
         using var game = Play();
-        var detail = OpenEquip(game).wornDetail;
+        var detail = OpenEquip(game).view.list.wornDetail;
 
         Assert.Equal(new[] { "powerAdd", "oilExpendMulti" }, detail.ShowMessage(30201, 30101));
         var fuel = Row(detail, "oilExpendMulti");
@@ -74,7 +74,7 @@ public sealed class EquipPanelTests
 
         detail.ShowMessage(40103, 40102);
         var fly = Row(detail, "acceleraFlyAdd");
-        Assert.Equal(MutilangManager.GetMuti("acceleraFly"), fly.label.text);
+        Assert.Equal(MutilangManager.GetMuti("acceleraFly"), fly.view.label.text);
         Assert.Equal("+0.05", fly.ValueText);
         Assert.True(fly.UpShown);
     }
@@ -89,25 +89,25 @@ public sealed class EquipPanelTests
         values.currentLife = values.lifeCap / 2;
         values.currentOil = values.oilCap / 4;
         var panel = OpenEquip(game);
-        var hullBefore = panel.profile.Numbers[1];
+        var hullBefore = panel.view.main.profile.Numbers[1];
 
-        Click(game, panel.slots.Single(s => s.equipType == EquipType.Body).gameObject);
+        Click(game, panel.view.main.slots.Single(s => s.equipType == EquipType.Body).gameObject);
         game.StepSeconds(0.4f);
         Assert.True(panel.IsListOpen);
-        Assert.False(panel.changeBtn.gameObject.activeSelf);
+        Assert.False(panel.view.list.changeBtn.gameObject.activeSelf);
         var row = panel.listItems.First(i => i.gameObject.activeSelf && i.equip!.ID == 10201);
         Click(game, row.gameObject);
-        Assert.True(panel.changeBtn.gameObject.activeSelf);
-        Assert.True(panel.chosenDetail.gameObject.activeSelf);
-        Click(game, panel.changeBtn.gameObject);
+        Assert.True(panel.view.list.changeBtn.gameObject.activeSelf);
+        Assert.True(panel.view.list.chosenDetail.gameObject.activeSelf);
+        Click(game, panel.view.list.changeBtn.gameObject);
         game.StepSeconds(2f);
 
         Assert.Equal(10201, equip.body.ID);
         Assert.False(panel.IsListOpen);
         Assert.Equal(0.5f, values.currentLife / values.lifeCap, 3);
         Assert.Equal(0.25f, values.currentOil / values.oilCap, 3);
-        Assert.Equal(equip.body.Name, panel.slots.Single(s => s.equipType == EquipType.Body).nameText.text);
-        Assert.True(panel.profile.Numbers[1] > hullBefore, "the hull spoke of the profile grows with the new body");
+        Assert.Equal(equip.body.Name, panel.view.main.slots.Single(s => s.equipType == EquipType.Body).view.nameText.text);
+        Assert.True(panel.view.main.profile.Numbers[1] > hullBefore, "the hull spoke of the profile grows with the new body");
     }
 
     [Fact]
@@ -115,10 +115,10 @@ public sealed class EquipPanelTests
     {
         using var game = Play();
         var panel = OpenEquip(game);
-        var numbers = panel.profile.Numbers;
+        var numbers = panel.view.main.profile.Numbers;
         Assert.All(numbers, n => Assert.InRange(n, 0.01f, 0.7f)); // the rookie car is a small shape inside the rim
 
-        var shape = panel.profile.shape;
+        var shape = panel.view.main.profile.view.shape;
         Assert.Equal(EquipProfile.Axes, shape.Line.PointCount);
         var top = shape.Line.GetPoint(0);
         Assert.Equal(0f, top.x, 3);

@@ -30,9 +30,9 @@ public sealed class EquipUpgradePanelTests
         var dialog = OpenUpgrade(game, 30102);
         Assert.Equal(30102, dialog.currentId);
 
-        Click(game, dialog.upgradeBtn.gameObject);
+        Click(game, dialog.view.upgradeBtn.gameObject);
         dialog.Upgrid();
-        Click(game, dialog.upgradeBtn.gameObject);
+        Click(game, dialog.view.upgradeBtn.gameObject);
         game.StepSeconds(0.5f);
 
         Assert.Equal(1000 - price, game.GM.valueManager.money);
@@ -52,7 +52,7 @@ public sealed class EquipUpgradePanelTests
         equip.ChangeEquip(EquipType.Drill, 30102);
         var dialog = OpenUpgrade(game, 30102);
 
-        Click(game, dialog.upgradeBtn.gameObject);
+        Click(game, dialog.view.upgradeBtn.gameObject);
         game.Step(3);
 
         Assert.Equal(30102, equip.drill.ID);

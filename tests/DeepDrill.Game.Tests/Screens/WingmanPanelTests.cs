@@ -42,9 +42,9 @@ public sealed class WingmanPanelTests
         Click(game, panel.slots[0].gameObject);
         game.StepSeconds(0.4f);
         Assert.True(panel.IsListOpen);
-        Assert.False(panel.downBtn.gameObject.activeSelf);
+        Assert.False(panel.view.downBtn.gameObject.activeSelf);
         Click(game, panel.listItems.First(i => i.id == 60101).gameObject);
-        Click(game, panel.changeBtn.gameObject);
+        Click(game, panel.view.changeBtn.gameObject);
         game.StepSeconds(0.4f);
         Assert.Equal(60101, equip.wingmans[0]!.ID);
         Assert.Equal(60101, panel.slots[0].id);
@@ -60,8 +60,8 @@ public sealed class WingmanPanelTests
 
         panel.ShowWingListPanel(0);
         game.StepSeconds(0.4f);
-        Assert.True(panel.downBtn.gameObject.activeSelf);
-        Click(game, panel.downBtn.gameObject);
+        Assert.True(panel.view.downBtn.gameObject.activeSelf);
+        Click(game, panel.view.downBtn.gameObject);
         Assert.True(equip.wingmans[0] == null);
         Assert.DoesNotContain(60101, equip.skillActiveDic);
         Assert.True(panel.slots[0].IsEmpty);
@@ -84,16 +84,16 @@ public sealed class WingmanPanelTests
         game.GM.equipManager.AddEquipToProperty(60201, false);
         var equipPanel = Open<EquipPanel>(game, EquipPanel.PanelName);
         var hullRow = Array.IndexOf(EquipPanel.AttrKeys, "lifeCap");
-        var before = equipPanel.attrValues[hullRow].text;
+        var before = equipPanel.view.main.attrValues[hullRow].text;
 
         var panel = Open<WingmanPanel>(game, WingmanPanel.PanelName);
         Click(game, panel.slots[0].gameObject);
         game.StepSeconds(0.4f);
         Click(game, panel.listItems.First(i => i.id == 60201).gameObject);
-        Click(game, panel.changeBtn.gameObject);
+        Click(game, panel.view.changeBtn.gameObject);
         game.StepSeconds(0.4f);
 
-        Assert.Equal(game.GM.valueManager.lifeCap.ToString(System.Globalization.CultureInfo.InvariantCulture), equipPanel.attrValues[hullRow].text);
-        Assert.NotEqual(before, equipPanel.attrValues[hullRow].text);
+        Assert.Equal(game.GM.valueManager.lifeCap.ToString(System.Globalization.CultureInfo.InvariantCulture), equipPanel.view.main.attrValues[hullRow].text);
+        Assert.NotEqual(before, equipPanel.view.main.attrValues[hullRow].text);
     }
 }

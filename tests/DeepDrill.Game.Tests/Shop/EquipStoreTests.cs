@@ -115,7 +115,7 @@ public sealed class EquipStoreTests
         Click(game, body1.gameObject);
         var upgrade = game.UI.GetUIPanel<Game.UI.Screens.EquipUpgradePanel>(Game.UI.Screens.EquipUpgradePanel.PanelName)!;
         game.StepSeconds(0.4f);
-        Click(game, upgrade.upgradeBtn.gameObject);
+        Click(game, upgrade.view.upgradeBtn.gameObject);
 
         Assert.Equal(10000 - next, game.GM.valueManager.money);
         Assert.Equal(10102, equip.body.ID);

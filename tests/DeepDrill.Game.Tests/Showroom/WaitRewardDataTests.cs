@@ -38,7 +38,7 @@ public sealed class WaitRewardDataTests
             Assert.Equal(level, panel.Level);
             Assert.Equal(stands, panel.saveData["mine"]!.Items.Select(i => i.AsInt));
             for (var i = 0; i < panel.currentConfig.mineCount; i++)
-                Assert.Equal(stands[i] == -1, panel.items[i].text1!.text.Length == 0 && !panel.items[i].itemIcon1!.gameObject.activeSelf);
+                Assert.Equal(stands[i] == -1, panel.view.items[i].text1!.text.Length == 0 && !panel.view.items[i].itemIcon1!.gameObject.activeSelf);
         }
         finally
         {

@@ -49,7 +49,7 @@ public sealed class WaitRewardPanelTests
         Assert.Equal((700, 0), (panel.totlePrice1, panel.totlePrice2));
         Assert.Equal(Earned(Level1Rate, minutes, 700), panel.reward1);
         Assert.Equal(0, panel.reward2);
-        Assert.Equal(countdown, panel.countDownLabel.text);
+        Assert.Equal(countdown, panel.view.countDownLabel.text);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class WaitRewardPanelTests
 
         Assert.Equal(30, panel.totlePrice1);
         Assert.Equal(10.5, panel.reward1);
-        Assert.Contains(">10.5<", panel.rewardText.text);
+        Assert.Contains(">10.5<", panel.view.rewardText.text);
 
         panel.GetReward();
         Assert.Equal(10.5, kit.Game.GM.valueManager.moneyforWorld1);
@@ -84,7 +84,7 @@ public sealed class WaitRewardPanelTests
         var due2 = Earned(Level1Rate, 180, 40);
         Assert.Equal((due1, due2), (panel.reward1, panel.reward2));
 
-        Click(kit.Game, panel.collectBtn.gameObject);
+        Click(kit.Game, panel.view.collectBtn.gameObject);
         panel.GetReward();
 
         var values = kit.Game.GM.valueManager;
@@ -110,7 +110,7 @@ public sealed class WaitRewardPanelTests
         Assert.Equal(Silver, panel.MineAt(0));
 
         kit.Advance(TimeSpan.FromHours(9));
-        Assert.Equal("Full! Collect your coins.", panel.countDownLabel.text);
+        Assert.Equal("Full! Collect your coins.", panel.view.countDownLabel.text);
         var due = Earned(Level1Rate, 480, 100);
         Assert.Equal(due, panel.reward1);
         panel.GetReward();
@@ -159,7 +159,7 @@ public sealed class WaitRewardPanelTests
         var due = Earned(Level1Rate, 100, 6);
         Assert.True(due >= 3);
 
-        Click(kit.Game, panel.items[0].gameObject);
+        Click(kit.Game, panel.view.items[0].gameObject);
         Assert.True(panel.IsSelectShown);
         kit.Game.StepSeconds(0.3f);
         var copper = panel.commonItems.Single(e => e.gameObject.activeSelf);
@@ -212,10 +212,10 @@ public sealed class WaitRewardPanelTests
         var panel = kit.Open();
 
         panel.ShowSelectMinePanel(2);
-        Assert.Equal("Same ore: at most 2", panel.limitText.text);
+        Assert.Equal("Same ore: at most 2", panel.view.chooser.limitText.text);
         var silver = panel.commonItems[2];
         Assert.Equal("14", silver.gameObject.name);
-        Assert.True(silver.bigIcon.gameObject.activeSelf);
+        Assert.True(silver.view.bigIcon.gameObject.activeSelf);
         Assert.False(silver.GetComponent<Engine.UI.Button>()!.interactable);
         silver.OnClick();
         Assert.Equal(WaitRewardRecord.EmptyStand, panel.MineAt(2));
@@ -227,7 +227,7 @@ public sealed class WaitRewardPanelTests
         var tin = panel.commonItems[2];
         Assert.Same(silver, tin);
         Assert.Equal("12", tin.gameObject.name);
-        Assert.False(tin.bigIcon.gameObject.activeSelf);
+        Assert.False(tin.view.bigIcon.gameObject.activeSelf);
         kit.Game.StepSeconds(0.3f);
         Click(kit.Game, tin.gameObject);
         Assert.Equal(Tin, panel.MineAt(2));
@@ -242,8 +242,8 @@ public sealed class WaitRewardPanelTests
         var panel = kit.Open();
         panel.ShowUpgradePanel();
         Assert.Equal(("Level1", "Level2", "Rate: 0.6%", "Rate: 0.65%", "Stands: 2", "Stands: 3", "15"),
-            (panel.nowLevel.text, panel.nextLevel.text, panel.nowRate.text, panel.nextRate.text, panel.nowCount.text, panel.nextCount.text,
-                panel.priceText.text));
+            (panel.view.upgrade.nowLevel.text, panel.view.upgrade.nextLevel.text, panel.view.upgrade.nowRate.text, panel.view.upgrade.nextRate.text, panel.view.upgrade.nowCount.text, panel.view.upgrade.nextCount.text,
+                panel.view.upgrade.priceText.text));
         panel.Upgrade();
         Assert.Contains("Not enough money!", kit.Tips());
         Assert.Equal(1, panel.Level);
@@ -257,14 +257,14 @@ public sealed class WaitRewardPanelTests
         panel.Upgrade();
         Assert.Equal(9, kit.Saved()!["level"]!.AsInt);
         Assert.Equal(10, values.diamond);
-        Assert.Equal("Lv.9", panel.levelText.text);
+        Assert.Equal("Lv.9", panel.view.levelText.text);
         Assert.Equal(10, kit.Saved()!["mine"]!.Count);
-        Assert.All(panel.items, stand => Assert.NotEqual("Locked", stand.text1!.text));
+        Assert.All(panel.view.items, stand => Assert.NotEqual("Locked", stand.text1!.text));
 
         panel.ShowUpgradePanel();
         Assert.False(panel.IsUpgradeShown);
         Assert.Contains("Already at the top level (level 9)", kit.Tips());
-        panel.upgradePanel.SetActive(true);
+        panel.view.upgrade.upgradePanel.SetActive(true);
         panel.Upgrade();
         Assert.Equal((9, 10d), (panel.Level, values.diamond));
     }
@@ -279,17 +279,17 @@ public sealed class WaitRewardPanelTests
         Assert.Equal(1, panel.Level);
         Assert.Equal(new[] { -1, -1 }, panel.saveData["mine"]!.Items.Select(i => i.AsInt));
         Assert.Equal(kit.Now, panel.SetTime);
-        Assert.Equal(("Lv.1", "0.6%/min"), (panel.levelText.text, panel.rateText.text));
-        Assert.Equal(new[] { "", "", "Locked" }, panel.items.Take(3).Select(s => s.text1!.text));
-        Assert.Equal("", panel.rewardText.text);
+        Assert.Equal(("Lv.1", "0.6%/min"), (panel.view.levelText.text, panel.view.rateText.text));
+        Assert.Equal(new[] { "", "", "Locked" }, panel.view.items.Take(3).Select(s => s.text1!.text));
+        Assert.Equal("", panel.view.rewardText.text);
 
-        Click(kit.Game, panel.collectBtn.gameObject);
+        Click(kit.Game, panel.view.collectBtn.gameObject);
         Assert.Contains("Nothing earned yet. Wait a little longer.", kit.Tips());
-        Click(kit.Game, panel.items[4].gameObject);
+        Click(kit.Game, panel.view.items[4].gameObject);
         Assert.False(panel.IsSelectShown);
         Assert.Contains("This stand is locked. Upgrade the showroom.", kit.Tips());
         panel.ShowSelectMinePanel(0);
-        Assert.True(panel.emptyNote.activeSelf);
+        Assert.True(panel.view.chooser.emptyNote.activeSelf);
     }
 
     [Fact]
@@ -332,21 +332,21 @@ public sealed class WaitRewardPanelTests
         kit.FillBag(Iron);
         var panel = kit.Open();
         Assert.Equal(GameState.Pause, kit.Game.GM.GameState);
-        Assert.Same(panel.items[0].gameObject, Focused());
+        Assert.Same(panel.view.items[0].gameObject, Focused());
 
         Press(kit.Game, Key.Enter);
         Assert.True(panel.IsSelectShown);
         Assert.Same(panel.commonItems[0].gameObject, Focused());
         Press(kit.Game, Key.Escape);
         Assert.False(panel.IsSelectShown);
-        Assert.Same(panel.items[0].gameObject, Focused());
+        Assert.Same(panel.view.items[0].gameObject, Focused());
         Press(kit.Game, Key.Enter);
         Press(kit.Game, Key.Enter);
         Assert.Equal(Iron, panel.MineAt(0));
 
-        Click(kit.Game, panel.upgradeBtn.gameObject);
+        Click(kit.Game, panel.view.upgradeBtn.gameObject);
         Assert.True(panel.IsUpgradeShown);
-        Assert.Same(panel.upgradeConfirmBtn.gameObject, Focused());
+        Assert.Same(panel.view.upgrade.upgradeConfirmBtn.gameObject, Focused());
         Press(kit.Game, Key.Escape);
         Assert.False(panel.IsUpgradeShown);
         Press(kit.Game, Key.Escape);

@@ -49,15 +49,15 @@ public sealed class SignInClaimTests
         kit.SetClock(SignInKit.Noon.Date.AddHours(23).AddMinutes(58));
         var hud = kit.GM.mainPanel!;
         var panel = kit.Open();
-        Assert.True(hud.signRedPoint.activeSelf);
+        Assert.True(hud.view.signRedPoint.activeSelf);
 
         kit.SignIn(panel, 0);
 
         Assert.Equal(new[] { kit.Today }, kit.Stored());
         Assert.Contains($"\\\"signIn\\\":[{kit.Today}]", File.ReadAllText(Path.Combine(kit.Game.DataDir, "prefs.json")));
         Assert.Equal(SignInRewards.Entries[0].count, kit.GM.valueManager.money);
-        Assert.True(panel.Items[0].go1!.activeSelf);
-        Assert.False(hud.signRedPoint.activeSelf);
+        Assert.True(panel.view.Items[0].go1!.activeSelf);
+        Assert.False(hud.view.signRedPoint.activeSelf);
         panel.OnClickItem(1);
         Assert.False(kit.DialogAsksForVideo());
         Assert.Contains(MutilangManager.GetMuti("signNotTime"), kit.Tips());
@@ -65,13 +65,13 @@ public sealed class SignInClaimTests
         kit.SetClock(SignInKit.Noon.Date.AddDays(1).AddMinutes(1));
         panel.Close();
         kit.Game.StepSeconds(61);
-        Assert.True(hud.signRedPoint.activeSelf);
+        Assert.True(hud.view.signRedPoint.activeSelf);
         panel = kit.Open();
         kit.SignIn(panel, 1);
 
         Assert.Equal(2, kit.Stored().Count);
         Assert.Equal(SignInRewards.Entries[1].count, kit.GM.bagManager.GetToolCount(SignInRewards.Entries[1].itemId));
-        Assert.False(hud.signRedPoint.activeSelf);
+        Assert.False(hud.view.signRedPoint.activeSelf);
     }
 
     [Fact]
@@ -80,19 +80,19 @@ public sealed class SignInClaimTests
         using var kit = new SignInKit();
         kit.Record(-7, -6, -5, -4, -3, -2);
         var panel = kit.Open();
-        Assert.True(panel.Items[6].gameObject.activeSelf);
-        Assert.False(panel.Items[SignInPanel.RepeatIndex].gameObject.activeSelf);
+        Assert.True(panel.view.Items[6].gameObject.activeSelf);
+        Assert.False(panel.view.Items[SignInPanel.RepeatIndex].gameObject.activeSelf);
 
         kit.SignIn(panel, 6);
 
         Assert.True(kit.GM.equipManager.IsHaveEquipById(WingmanStorePanel.SignInWingman));
-        Assert.False(panel.Items[6].gameObject.activeSelf);
-        Assert.True(panel.Items[SignInPanel.RepeatIndex].gameObject.activeSelf);
-        Assert.False(panel.Items[SignInPanel.RepeatIndex].go1!.activeSelf);
+        Assert.False(panel.view.Items[6].gameObject.activeSelf);
+        Assert.True(panel.view.Items[SignInPanel.RepeatIndex].gameObject.activeSelf);
+        Assert.False(panel.view.Items[SignInPanel.RepeatIndex].go1!.activeSelf);
 
         kit.SetClock(SignInKit.Noon.AddDays(1));
         panel.RefreshPanel();
-        Assert.True(panel.Items[SignInPanel.RepeatIndex].go1!.activeSelf);
+        Assert.True(panel.view.Items[SignInPanel.RepeatIndex].go1!.activeSelf);
         var repeat = SignInRewards.Entries[SignInPanel.RepeatIndex];
         Assert.Equal((ItemType.Money, GlobleEnums.MONEY_diamond), (repeat.itemType, repeat.itemId));
         var diamonds = kit.GM.valueManager.diamond;
@@ -100,7 +100,7 @@ public sealed class SignInClaimTests
 
         Assert.Equal(diamonds + repeat.count, kit.GM.valueManager.diamond);
         Assert.Equal(8, kit.Stored().Count);
-        Assert.False(panel.Items[SignInPanel.RepeatIndex].go1!.activeSelf);
+        Assert.False(panel.view.Items[SignInPanel.RepeatIndex].go1!.activeSelf);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class SignInClaimTests
 
         Assert.Empty(kit.Stored());
         Assert.Equal(0, kit.GM.valueManager.money);
-        Assert.True(kit.GM.mainPanel!.signRedPoint.activeSelf);
+        Assert.True(kit.GM.mainPanel!.view.signRedPoint.activeSelf);
         Assert.False(panel.IsClaiming);
     }
 
@@ -164,7 +164,7 @@ public sealed class SignInClaimTests
 
         Assert.Equal(new[] { confirmDay }, kit.Stored());
         Assert.True(kit.Today > confirmDay);
-        Assert.True(kit.GM.mainPanel!.signRedPoint.activeSelf);
+        Assert.True(kit.GM.mainPanel!.view.signRedPoint.activeSelf);
         kit.SignIn(panel, 1);
         Assert.Equal(new[] { confirmDay, kit.Today }, kit.Stored());
     }

@@ -31,8 +31,8 @@ public sealed class SignInRecordTests
         kit.GM.mainPanel!.CheckSignRedPoint();
 
         Assert.Equal(kept, panel.data.Count);
-        Assert.Equal(open, kit.GM.mainPanel!.signRedPoint.activeSelf);
-        Assert.Equal(open, panel.Items[kept].go2!.activeSelf);
+        Assert.Equal(open, kit.GM.mainPanel!.view.signRedPoint.activeSelf);
+        Assert.Equal(open, panel.view.Items[kept].go2!.activeSelf);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("[save]signIn", StringComparison.Ordinal));
     }
 }

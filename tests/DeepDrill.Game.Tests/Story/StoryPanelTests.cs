@@ -36,15 +36,15 @@ public sealed class StoryPanelTests : IDisposable
         var full = Text(StoryTemplates.FirInMessages[0]);
         game.StepSeconds(0.1f);
         Assert.True(Panel.isShowing);
-        Assert.InRange(Panel.message.text.Length, 1, full.Length - 1);
+        Assert.InRange(Panel.view.message.text.Length, 1, full.Length - 1);
 
-        Assert.False(Panel.nextMark.gameObject.activeSelf);
+        Assert.False(Panel.view.nextMark.gameObject.activeSelf);
         Tap();
-        Assert.Equal(full, Panel.message.text);
+        Assert.Equal(full, Panel.view.message.text);
         Assert.False(Panel.isShowing);
         Assert.Equal(0, Panel.messageIndex);
         game.Step();
-        Assert.True(Panel.nextMark.gameObject.activeSelf);
+        Assert.True(Panel.view.nextMark.gameObject.activeSelf);
 
         Tap();
         Assert.Equal(1, Panel.messageIndex);
@@ -65,7 +65,7 @@ public sealed class StoryPanelTests : IDisposable
     {
         game.UI.ShowUIPanelImmediately(StoryPanel.PanelName, StoryKeys.UnlockWorld2);
         game.StepSeconds(0.1f);
-        Assert.Equal("Skip  Esc", Panel.skipText.text);
+        Assert.Equal("Skip  Esc", Panel.view.skipText.text);
         Skip(escape);
         Assert.True(Open);
         Assert.Equal(StoryKeys.UnlockWorld2, Panel.CurrentKey);
@@ -80,7 +80,7 @@ public sealed class StoryPanelTests : IDisposable
     private void Skip(bool escape)
     {
         if (escape) Press(Key.Escape);
-        else Stations.ShopKit.Click(game, Panel.skipText.transform.parent!.gameObject);
+        else Stations.ShopKit.Click(game, Panel.view.skipText.transform.parent!.gameObject);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class StoryPanelTests : IDisposable
         Tap();
         Assert.False(Panel.isShowing);
         Assert.Equal(0, Panel.messageIndex);
-        Assert.Equal(Text(StoryTemplates.UnlockWorld2Messages[0]), Panel.message.text);
+        Assert.Equal(Text(StoryTemplates.UnlockWorld2Messages[0]), Panel.view.message.text);
         Tap();
         Assert.Equal(1, Panel.messageIndex);
     }
@@ -133,7 +133,7 @@ public sealed class StoryPanelTests : IDisposable
         FinishStory();
 
         game.UI.ShowUIPanelImmediately(StoryPanel.PanelName, StoryKeys.EnterWorld2);
-        Assert.False(Panel.content.activeSelf);
+        Assert.False(Panel.view.content.activeSelf);
         Assert.Equal(GameState.Game, game.GM.GameState);
         Tap();
         game.StepSeconds(StoryTemplates.ArriveSeconds - 0.3f);
@@ -206,7 +206,7 @@ public sealed class StoryPanelTests : IDisposable
     }
 
     /// <summary>A click in the middle of the screen, on the story's picture.</summary>
-    private void Tap() => Stations.ShopKit.Click(game, Panel.storyPoint.gameObject);
+    private void Tap() => Stations.ShopKit.Click(game, Panel.view.storyPoint.gameObject);
 
     private void Press(Key key)
     {

@@ -64,11 +64,11 @@ public sealed class TaskBannerTests : IDisposable
         var waiting = Assert.Single(Banner.taskList);
         Assert.Equal(("kills", 3, 3, 5), (waiting.id, waiting.count, waiting.addCount, waiting.totleCount));
 
-        Assert.True(game.StepUntil(() => Banner.progressText.text == "3/5", 240), "the waiting banner never showed");
+        Assert.True(game.StepUntil(() => Banner.view.progressText.text == "3/5", 240), "the waiting banner never showed");
         // One frame of its 0.5 s run may already have passed: it rises from empty, not from the 3 reported.
-        Assert.InRange(Banner.slider.value, 0f, 0.05f);
+        Assert.InRange(Banner.view.slider.value, 0f, 0.05f);
         game.StepSeconds(0.6f);
-        Assert.Equal(0.6f, Banner.slider.value, 3);
+        Assert.Equal(0.6f, Banner.view.slider.value, 3);
     }
 
     [Fact]
@@ -84,16 +84,16 @@ public sealed class TaskBannerTests : IDisposable
         game.Step();
 
         Assert.True(Banner.isShowing);
-        Assert.InRange(Banner.slider.value, 0.6f, 0.62f);
-        Assert.Equal("4/5", Banner.progressText.text);
-        Assert.Equal("Combo x5", Banner.content.text);
+        Assert.InRange(Banner.view.slider.value, 0.6f, 0.62f);
+        Assert.Equal("4/5", Banner.view.progressText.text);
+        Assert.Equal("Combo x5", Banner.view.content.text);
         game.StepSeconds(0.6f);
-        Assert.Equal(0.8f, Banner.slider.value, 3);
-        Assert.Equal(TaskProgressPanel.InX, Banner.tipPanel.anchoredPosition.x, 1);
-        Assert.False(Banner.isComplete.gameObject.activeSelf);
+        Assert.Equal(0.8f, Banner.view.slider.value, 3);
+        Assert.Equal(TaskProgressPanel.InX, Banner.view.tipPanel.anchoredPosition.x, 1);
+        Assert.False(Banner.view.isComplete.gameObject.activeSelf);
         game.StepSeconds(4f);
         Assert.False(Banner.isShowing);
-        Assert.Equal(TaskProgressPanel.OutX, Banner.tipPanel.anchoredPosition.x, 1);
+        Assert.Equal(TaskProgressPanel.OutX, Banner.view.tipPanel.anchoredPosition.x, 1);
         Assert.False(TipShowing);
     }
 
@@ -105,15 +105,15 @@ public sealed class TaskBannerTests : IDisposable
         Tasks.TriggerTask("gems");
 
         game.StepSeconds(0.45f);
-        Assert.False(Banner.isComplete.gameObject.activeSelf);
+        Assert.False(Banner.view.isComplete.gameObject.activeSelf);
         game.StepSeconds(0.3f);
-        Assert.True(Banner.isComplete.gameObject.activeSelf);
+        Assert.True(Banner.view.isComplete.gameObject.activeSelf);
         Assert.True(Banner.needShowTip);
 
         // The finished task's banner leaves at 3.5 s and the other one follows; no tip in between.
         game.StepSeconds(3.5f);
-        Assert.Equal("1/10", Banner.progressText.text);
-        Assert.False(Banner.isComplete.gameObject.activeSelf);
+        Assert.Equal("1/10", Banner.view.progressText.text);
+        Assert.False(Banner.view.isComplete.gameObject.activeSelf);
         Assert.False(TipShowing);
         game.StepSeconds(3.6f);
         Assert.False(Banner.isShowing);
@@ -133,13 +133,13 @@ public sealed class TaskBannerTests : IDisposable
         Tasks.TriggerTask("gems");
         game.StepSeconds(0.6f);
 
-        Click(Banner.tipPanel);
+        Click(Banner.view.tipPanel);
         game.StepSeconds(0.6f);
-        Assert.Equal("1/10", Banner.progressText.text);
+        Assert.Equal("1/10", Banner.view.progressText.text);
 
-        Click(Banner.tipPanel);
+        Click(Banner.view.tipPanel);
         game.StepSeconds(0.6f);
-        Assert.Equal("1/5", Banner.progressText.text);
+        Assert.Equal("1/5", Banner.view.progressText.text);
         Assert.Empty(Banner.taskList);
     }
 
@@ -150,13 +150,13 @@ public sealed class TaskBannerTests : IDisposable
         game.StepSeconds(0.6f);
         game.GM.Pause();
         game.Step();
-        Click(Banner.tipPanel);
+        Click(Banner.view.tipPanel);
         game.StepSeconds(0.6f);
         Assert.True(Banner.isShowing, "the click meant for the screen beneath sent the banner away");
 
         game.GM.Continue();
         game.Step();
-        Click(Banner.tipPanel);
+        Click(Banner.view.tipPanel);
         game.StepSeconds(0.6f);
         Assert.False(Banner.isShowing);
     }
@@ -172,9 +172,9 @@ public sealed class TaskBannerTests : IDisposable
 
         game.UI.ShowUIPanelImmediately(TaskProgressPanel.PanelName, id, 0);
 
-        Assert.Equal(desc, Banner.content.text);
-        Assert.Equal(progress, Banner.progressText.text);
-        Assert.Equal(0f, Banner.slider.value);
+        Assert.Equal(desc, Banner.view.content.text);
+        Assert.Equal(progress, Banner.view.progressText.text);
+        Assert.Equal(0f, Banner.view.slider.value);
     }
 
     private void Click(RectTransform rt) => Stations.ShopKit.Click(game, rt.gameObject);
@@ -199,10 +199,12 @@ public sealed class TaskBannerTests : IDisposable
         game.UI.ShowUIPanel("TextTipsPanel", "a tip");
         game.UI.ShowUIPanel(ActorTipPanel.PanelName, "a bubble");
 
-        Assert.Equal(bannerLow ? TaskProgressLayout.LowTop : TaskProgressLayout.Top, Banner.tipPanel.anchoredPosition.y);
+        Assert.Equal(bannerLow ? TaskProgressLayout.LowTop : TaskProgressLayout.Top, Banner.view.tipPanel.anchoredPosition.y);
         var tip = game.UI.GetUIPanel<Game.UI.TextTipsPanel>("TextTipsPanel")!.tipsItems.Single();
         Assert.Equal(tipLow ? Game.UI.TextTipsPanel.LowStartPosition.y : Game.UI.TextTipsPanel.StartPosition.y, tip.transform.localPosition.y);
         var bubble = game.UI.GetUIPanel<ActorTipPanel>(ActorTipPanel.PanelName)!.grid!;
-        Assert.Equal(bubbleLow ? -ActorTipPanel.BubbleY : ActorTipPanel.BubbleY, bubble.anchoredPosition.y);
+        // High, the bubble keeps under the HUD's gauges, so it may sit lower than its usual place.
+        if (bubbleLow) Assert.Equal(-ActorTipPanel.BubbleY, bubble.anchoredPosition.y);
+        else Assert.InRange(bubble.anchoredPosition.y, 100f, ActorTipPanel.BubbleY);
     }
 }

@@ -49,11 +49,11 @@ public sealed class SlotCardTests
             Assert.Same(Assets.Load<Sprite>(expected[i]), grid.equips[i].sprite);
         }
         var stats = title.slotStats[0];
-        Assert.Equal(("1101", "37 m", "1 h 6 min"), (stats.coins.text, stats.depth.text, stats.played.text));
+        Assert.Equal(("1101", "37 m", "1 h 6 min"), (stats.view.coins.text, stats.view.depth.text, stats.view.played.text));
 
         var other = title.equipSaveDataGrids[2];
         Assert.Equal(new[] { true, false, true, true }, other.equips.Select(e => e.gameObject.activeSelf));
-        Assert.Equal(("1000", "0 m", "0 min"), (title.slotStats[2].coins.text, title.slotStats[2].depth.text, title.slotStats[2].played.text));
+        Assert.Equal(("1000", "0 m", "0 min"), (title.slotStats[2].view.coins.text, title.slotStats[2].view.depth.text, title.slotStats[2].view.played.text));
 
         Assert.False(title.slotStats[1].gameObject.activeSelf);
         Assert.False(title.equipSaveDataGrids[1].gameObject.activeSelf);
@@ -77,7 +77,7 @@ public sealed class SlotCardTests
         var title = OpenSlots(game);
 
         Assert.InRange(Expand.ToDouble(SaveManager.ReadDataBySaveDataId(SaveDataType.Other, 1)!["playSeconds"]), 64, 67);
-        Assert.Equal("1 min", title.slotStats[0].played.text);
+        Assert.Equal("1 min", title.slotStats[0].view.played.text);
     }
 
     [Fact]

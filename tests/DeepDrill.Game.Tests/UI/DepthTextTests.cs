@@ -43,13 +43,13 @@ public sealed class DepthTextTests
 
         gm.SetPlayerPos(new Vec3(4, 1, 0));
         game.Step();
-        Assert.Equal(DepthText.OfMetres(0), gm.mainPanel!.Depth.text);
+        Assert.Equal(DepthText.OfMetres(0), gm.mainPanel!.view.Depth.text);
         gm.SetPlayerPos(new Vec3(4, -8, 0));
         game.Step();
-        Assert.Equal(DepthText.OfMetres(8), gm.mainPanel.Depth.text);
+        Assert.Equal(DepthText.OfMetres(8), gm.mainPanel.view.Depth.text);
 
         var map = Open<MapPanel>(game, MapPanel.PanelName);
-        Assert.Contains(DepthText.OfMetres(8), map.depthText.text);
+        Assert.Contains(DepthText.OfMetres(8), map.view.depthText.text);
         map.Close();
         game.Step();
 

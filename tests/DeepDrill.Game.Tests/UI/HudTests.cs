@@ -2,9 +2,13 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.Backends;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Engine.UI;
+using DeepDrill.Game.Base;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.Hazards.Traps;
+using DeepDrill.Game.Hazards.Worms;
 using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Controls;
 using DeepDrill.Game.UI.Hud;
 using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Rewards;
@@ -30,9 +34,9 @@ public sealed class HudTests
         values.currentOil = 0;
         kit.Hud.RefreshLife();
         kit.Hud.RefreshOil();
-        Assert.Equal("37/120", kit.Hud.lifeNum.text);
-        Assert.Equal(37.9f / 120f, kit.Hud.lifeBar.value, 4);
-        Assert.Equal(0f, kit.Hud.oilBar.value);
+        Assert.Equal("37/120", kit.Hud.view.lifeNum.text);
+        Assert.Equal(37.9f / 120f, kit.Hud.view.lifeBar.value, 4);
+        Assert.Equal(0f, kit.Hud.view.oilBar.value);
 
         var green = Expand.SetColor("4", UIColorType.Green);
         var red = Expand.SetColor("5", UIColorType.Red);
@@ -40,19 +44,19 @@ public sealed class HudTests
         Assert.Equal(MutilangManager.GetMuti("Fractional", red, 5), HudText.Bag(5, 5));
 
         kit.GM.SetPlayerPos(new Vec3(4, -37, 0));
-        Assert.Equal("37 m", kit.Hud.Depth.text);
+        Assert.Equal("37 m", kit.Hud.view.Depth.text);
 
         // The bag's count tells what its ore would sell for, and only while there is ore in it.
         var bag = kit.GM.bagManager;
         bag.RemoveAllItem();
-        Assert.Equal(HudText.Bag(0, values.bagGrideCount), kit.Hud.BagCountText.text);
+        Assert.Equal(HudText.Bag(0, values.bagGrideCount), kit.Hud.view.BagCountText.text);
         bag.bagItems[0] = 10;
         bag.bagItems[1] = 11;
         bag.bagItems[2] = 10;
         kit.Hud.RefreshBag();
         var worth = 2 * ConfigManager.GetItemById(10).Price + ConfigManager.GetItemById(11).Price;
         Assert.Equal(worth, bag.BagWorth());
-        Assert.Contains(Expand.FormatCurrency(worth), kit.Hud.BagCountText.text);
+        Assert.Contains(Expand.FormatCurrency(worth), kit.Hud.view.BagCountText.text);
     }
 
     [Fact]
@@ -64,9 +68,9 @@ public sealed class HudTests
         values.currentOil = values.oilCap;
         car.ExpendOil(10.5f);
         car.Hit(12.2f);
-        Assert.Equal(HudText.Fraction(values.oilCap - 10.5f, values.oilCap), kit.Hud.oilNum.text);
-        Assert.Equal(HudText.Fraction(values.currentLife, values.lifeCap), kit.Hud.lifeNum.text);
-        Assert.NotEqual(HudText.Fraction(values.lifeCap, values.lifeCap), kit.Hud.lifeNum.text);
+        Assert.Equal(HudText.Fraction(values.oilCap - 10.5f, values.oilCap), kit.Hud.view.oilNum.text);
+        Assert.Equal(HudText.Fraction(values.currentLife, values.lifeCap), kit.Hud.view.lifeNum.text);
+        Assert.NotEqual(HudText.Fraction(values.lifeCap, values.lifeCap), kit.Hud.view.lifeNum.text);
     }
 
     [Fact]
@@ -80,11 +84,35 @@ public sealed class HudTests
             PrefsStore.SetFloat("ctrlAlpha", alpha);
             PrefsStore.SetInt("ctrlType", type);
             kit.Hud.RefreshButton();
-            Assert.Equal(scale, controls.leftButton.localScale.x, 4);
-            Assert.Equal(scale, controls.rightButton.localScale.y, 4);
+            Assert.Equal(scale, controls.view.leftButton.localScale.x, 4);
+            Assert.Equal(scale, controls.view.rightButton.localScale.y, 4);
             Assert.All(controls.buttonImages, i => Assert.Equal(shownAlpha, i.color.a, 4));
-            Assert.Equal(type == 1, controls.Dpad.activeSelf);
-            Assert.Equal(type != 1, controls.Joy.activeSelf);
+            Assert.Equal(type == 1, controls.view.Dpad.activeSelf);
+            Assert.Equal(type != 1, controls.view.Joy.activeSelf);
+        }
+    }
+
+    /// <summary>The worm's first tip pops up over the play field; at any interface size it must leave hull and fuel readable.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void The_first_worm_tip_covers_neither_gauge(float uiScale)
+    {
+        using var kit = new HudKit();
+        CanvasScaler.userScale = uiScale;
+        kit.Game.Step();
+        HazardReports.ShowTip(Worm.FirstSightTip);
+        kit.Game.StepSeconds(ActorTipPanel.InSeconds + 0.1f);
+
+        var tip = kit.Game.UI.GetUIPanel<ActorTipPanel>(ActorTipPanel.PanelName)!;
+        Assert.True(tip.IsOpen);
+        var bubble = tip.grid!.WorldRect;
+        var screen = ((RectTransform)kit.Hud.transform.root).WorldRect;
+        Assert.True(bubble.yMin >= screen.yMin && bubble.yMax <= screen.yMax, $"bubble {bubble} leaves the screen {screen}");
+        foreach (var bar in new[] { kit.Hud.view.lifeBar, kit.Hud.view.oilBar })
+        {
+            var gauge = ((RectTransform)bar.transform).WorldRect;
+            Assert.False(bubble.Overlaps(gauge), $"bubble {bubble} covers {bar.name} at {gauge}");
         }
     }
 
@@ -101,7 +129,7 @@ public sealed class HudTests
         kit.Game.StepSeconds(MainPanel.DrawerSeconds + 0.05f);
 
         var screen = ((RectTransform)kit.Hud.transform.root).WorldRect;
-        var drawer = kit.Hud.toolBg.WorldRect;
+        var drawer = kit.Hud.view.toolBg.WorldRect;
         Assert.InRange(drawer.xMax, screen.xMax - 3 * MainPanel.DrawerEdgeMargin, screen.xMax - MainPanel.DrawerEdgeMargin / 2);
         Assert.Equal(slots, kit.Hud.toolItems.Count(s => s.gameObject.activeSelf));
         foreach (var slot in kit.Hud.toolItems.Where(s => s.gameObject.activeSelf))
@@ -122,20 +150,20 @@ public sealed class HudTests
         kit.Hud.OpenToolList();
         Assert.True(kit.Hud.toolIsOpen);
         Assert.Equal(new[] { 1, 2, 5, 7 }, kit.Hud.toolItems.Select(s => s.ToolId));
-        Assert.Equal(new[] { "6", "3", "2", "4" }, kit.Hud.toolItems.Select(s => s.countText.text));
-        Assert.Equal(new[] { "1", "2", "5", "7" }, Enumerable.Range(0, kit.Hud.toolGrid.childCount).Select(i => kit.Hud.toolGrid.GetChild(i).name));
+        Assert.Equal(new[] { "6", "3", "2", "4" }, kit.Hud.toolItems.Select(s => s.view.countText.text));
+        Assert.Equal(new[] { "1", "2", "5", "7" }, Enumerable.Range(0, kit.Hud.view.toolGrid.childCount).Select(i => kit.Hud.view.toolGrid.GetChild(i).name));
 
         tools.Clear();
         tools[6] = 1;
         kit.Hud.RefreshTool();
         Assert.Equal(new[] { 6, 0, 0, 0 }, kit.Hud.toolItems.Select(s => s.ToolId));
-        Assert.False(kit.Hud.toolItems[1].icon.gameObject.activeSelf);
-        Assert.Equal("", kit.Hud.toolItems[1].countText.text);
+        Assert.False(kit.Hud.toolItems[1].view.icon.gameObject.activeSelf);
+        Assert.Equal("", kit.Hud.toolItems[1].view.countText.text);
 
         kit.Hud.OnUseTool(kit.Hud.toolItems[0]);
         Assert.False(kit.Hud.toolIsOpen);
         kit.Game.StepSeconds(MainPanel.DrawerSeconds + 0.05f);
-        Assert.Equal(MainPanel.DrawerClosedX, kit.Hud.toolBg.anchoredPosition.x, 2);
+        Assert.Equal(MainPanel.DrawerClosedX, kit.Hud.view.toolBg.anchoredPosition.x, 2);
     }
 
     /// <summary>Coins the slot holds at load, the coins earned after, and whether the savings goal shows done then.</summary>
@@ -159,18 +187,18 @@ public sealed class HudTests
     {
         using var kit = new HudKit();
         kit.Game.StepSeconds(1f);
-        var home = kit.Hud.leftTrans.anchoredPosition.x;
+        var home = kit.Hud.view.leftTrans.anchoredPosition.x;
         kit.Game.UI.ShowUIPanel("PausePanel");
         kit.Game.StepSeconds(MainPanel.SlideSeconds + 0.1f);
-        Assert.False(kit.Hud.upGo.activeSelf);
-        Assert.Equal(home - MainPanel.SlideDistance, kit.Hud.leftTrans.anchoredPosition.x, 1);
+        Assert.False(kit.Hud.view.upGo.activeSelf);
+        Assert.Equal(home - MainPanel.SlideDistance, kit.Hud.view.leftTrans.anchoredPosition.x, 1);
 
         kit.Game.UI.GetUIPanel<PausePanel>("PausePanel")!.StartClose();
         kit.Game.StepSeconds(MainPanel.SlideSeconds + 0.05f);
 
         Assert.Equal(GameState.Pause, kit.GM.GameState);
-        Assert.True(kit.Hud.upGo.activeSelf);
-        Assert.Equal(home, kit.Hud.leftTrans.anchoredPosition.x, 1);
+        Assert.True(kit.Hud.view.upGo.activeSelf);
+        Assert.Equal(home, kit.Hud.view.leftTrans.anchoredPosition.x, 1);
         kit.Game.StepSeconds(PausePanel.CloseSeconds);
         Assert.Equal(GameState.Game, kit.GM.GameState);
     }
@@ -193,7 +221,7 @@ public sealed class HudTests
             kit.SetClock(at.AddSeconds(wait));
             hud.RefreshRewardVideoTime();
             Assert.Equal(wait, hud.offer.rewardAdRate);
-            Assert.True(hud.videoRewardText.gameObject.activeSelf);
+            Assert.True(hud.view.videoRewardText.gameObject.activeSelf);
             hud.OnClickRewardVideo();
             Assert.Equal(started - 1, kit.Plays.Count);
 
@@ -214,8 +242,8 @@ public sealed class HudTests
 
         kit.SetClock(at.AddSeconds(10));
         hud.RefreshRewardVideoTime();
-        Assert.False(hud.videoRewardText.gameObject.activeSelf);
-        Assert.Equal("04:50", hud.videoTimeText.text);
+        Assert.False(hud.view.videoRewardText.gameObject.activeSelf);
+        Assert.Equal("04:50", hud.view.videoTimeText.text);
 
         kit.SetClock(new DateTime(2026, 12, 25, 0, 0, 5, DateTimeKind.Local));
         hud.RefreshRewardVideoTime();

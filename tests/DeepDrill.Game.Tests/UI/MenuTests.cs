@@ -5,6 +5,7 @@ using DeepDrill.Game.Audio;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.UI;
 using DeepDrill.Game.UI.Menus;
+using DeepDrill.Game.UI.Controls;
 
 namespace DeepDrill.Game.Tests.UI;
 

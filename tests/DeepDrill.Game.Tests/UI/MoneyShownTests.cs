@@ -17,9 +17,9 @@ public sealed class MoneyShownTests
         game.GM.valueManager.money = 1101.2599999904633;
         game.GM.AddMoney(0);
         game.StepSeconds(5); // past the count-up
-        Assert.Equal(shown, game.GM.mainPanel!.MoneyText.text);
-        game.GM.mainPanel.MoneyText.SkillAnim();
-        Assert.DoesNotContain("1101.25", game.GM.mainPanel.MoneyText.text);
+        Assert.Equal(shown, game.GM.mainPanel!.view.MoneyText.text);
+        game.GM.mainPanel.view.MoneyText.SkillAnim();
+        Assert.DoesNotContain("1101.25", game.GM.mainPanel.view.MoneyText.text);
 
         var store = Open<EquipStorePanel>(game, EquipStorePanel.PanelName);
         Assert.Equal(shown, store.view.coinText.text);

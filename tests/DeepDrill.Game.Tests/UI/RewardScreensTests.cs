@@ -21,15 +21,15 @@ public sealed class RewardScreensTests
         ui.ShowUIPanelImmediately(RewardPanel.PanelName, 30101, ItemType.Equip, 1);
         var panel = ui.GetUIPanel<RewardPanel>(RewardPanel.PanelName)!;
         Assert.Single(panel.shown);
-        Assert.Equal("x3", panel.countText.text);
-        Assert.Same(kit.GM.CommonAssets.diamond, panel.icon.sprite);
+        Assert.Equal("x3", panel.view.countText.text);
+        Assert.Same(kit.GM.CommonAssets.diamond, panel.view.icon.sprite);
 
         kit.Game.StepSeconds(1.9f);
         Assert.Single(panel.shown);
         kit.Game.StepSeconds(0.2f);
         Assert.Equal(2, panel.shown.Count);
         kit.Game.StepSeconds(2f);
-        Assert.Same(kit.GM.CommonAssets.coin2, panel.icon.sprite);
+        Assert.Same(kit.GM.CommonAssets.coin2, panel.view.icon.sprite);
         kit.Game.StepSeconds(2f);
         Assert.Equal(
             new[] { (1, ItemType.Money, "x3"), (5, ItemType.Tool, "x2"), (2, ItemType.Money, "x1.2K"), (30101, ItemType.Equip, "") },
@@ -69,7 +69,7 @@ public sealed class RewardScreensTests
         kit.GM.uiManager.ShowUIPanel(WorldPanel.PanelName);
         var panel = kit.Game.UI.GetUIPanel<WorldPanel>(WorldPanel.PanelName)!;
         Assert.Equal(GameState.Pause, kit.GM.GameState);
-        Assert.True(panel.world2Lock.activeSelf);
+        Assert.True(panel.view.world2Lock.activeSelf);
 
         panel.ChangeScene(2);
         Assert.True(kit.TipShown("world2UnlockTip", DepthText.OfMetres(kit.GM.globalSetting.depthUnlockWorld2)));
@@ -94,7 +94,7 @@ public sealed class RewardScreensTests
         kit.GM.carCell.ReloadDepthRecords();
         kit.GM.uiManager.ShowUIPanel(WorldPanel.PanelName);
         var panel = kit.Game.UI.GetUIPanel<WorldPanel>(WorldPanel.PanelName)!;
-        Assert.False(panel.world2Lock.activeSelf);
+        Assert.False(panel.view.world2Lock.activeSelf);
         var restarts = 0;
         kit.GM.OnRestartGameEvent += () => restarts++;
 

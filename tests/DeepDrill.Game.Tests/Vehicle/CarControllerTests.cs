@@ -57,7 +57,7 @@ public class CarControllerTests
         game.GM.OnFall += falls.Add;
         var life = game.GM.valueManager.currentLife;
 
-        car.transform.position = new Vec3(Base.SurfaceBase.ShopX, CarTestKit.FloorTop + CarTemplate.Size.y / 2f + impact * impact / (2 * Gravity), 0);
+        car.transform.position = new Vec3(Game.Base.SurfaceBase.ShopX, CarTestKit.FloorTop + CarTemplate.Size.y / 2f + impact * impact / (2 * Gravity), 0);
         car.rigidbody!.velocity = Vec2.zero;
         Assert.True(game.StepUntil(() => car.IsOnGround && car.transform.position.y < 1.5f, 600), "the car never landed");
         game.StepSeconds(0.3f);

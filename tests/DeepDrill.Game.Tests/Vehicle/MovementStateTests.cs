@@ -243,7 +243,7 @@ public class MovementStateTests
         car.rigidbody!.velocity = Vec2.zero;
         game.StepSeconds(0.3f);
         var hud = game.UI.GetUIPanel<Game.UI.Hud.MainPanel>("MainPanel")!;
-        Assert.True(hud.oilHomeMark.gameObject.activeSelf);
+        Assert.True(hud.view.oilHomeMark.gameObject.activeSelf);
         var need = HomeFuel.ForClimb(12, values, 1f);
         var full = values.currentOil;
 
@@ -254,7 +254,7 @@ public class MovementStateTests
         Assert.InRange(used, need * 0.5f, need);
         car.transform.position = new Vec3(8, CarTestKit.FloorTop + CarTemplate.Size.y / 2f + 0.01f, 0);
         game.StepSeconds(0.3f);
-        Assert.False(hud.oilHomeMark.gameObject.activeSelf);
+        Assert.False(hud.view.oilHomeMark.gameObject.activeSelf);
 
         car.transform.position = new Vec3(4, -12.15f, 0);
         game.StepSeconds(0.3f);
@@ -263,7 +263,7 @@ public class MovementStateTests
         game.StepSeconds(0.2f);
         Assert.True(hud.HomeFuelWarned);
         Assert.True(game.IsShowing(ActorTipPanel.PanelName), "no warning as the tank neared the climb's need");
-        Assert.Equal(1f, hud.oilHomeMark.color.r);
-        Assert.True(hud.oilHomeMark.color.g < 0.5f);
+        Assert.Equal(1f, hud.view.oilHomeMark.color.r);
+        Assert.True(hud.view.oilHomeMark.color.g < 0.5f);
     }
 }

@@ -1,4 +1,4 @@
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Controls;
 
 /// <summary>When the on-screen controls are drawn, as the settings store it under "ctrlShow".</summary>
 public enum ControlsShown

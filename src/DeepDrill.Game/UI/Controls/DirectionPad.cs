@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Controls;
 
 /// <summary>
 /// The four-way pad: pressing one of its arms holds that direction on the axes "Horizontal" and

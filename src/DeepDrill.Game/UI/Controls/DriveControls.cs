@@ -1,7 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Controls;
 
 /// <summary>
 /// The on-screen drive controls of the game view: the pad or the joystick on the left, thrust and
@@ -11,10 +11,7 @@ namespace DeepDrill.Game.UI;
 /// </summary>
 public sealed class DriveControls : Component
 {
-    public RectTransform leftButton = null!;
-    public RectTransform rightButton = null!;
-    public GameObject Dpad = null!;
-    public GameObject Joy = null!;
+    public DriveControlsWidgets view = null!;
     public readonly List<Image> buttonImages = new();
     private ControlLayout? applied;
     private bool hudShown = true;
@@ -36,8 +33,8 @@ public sealed class DriveControls : Component
 
     private void Show(bool shown)
     {
-        if (leftButton.gameObject.activeSelf != shown) leftButton.gameObject.SetActive(shown);
-        if (rightButton.gameObject.activeSelf != shown) rightButton.gameObject.SetActive(shown);
+        if (view.leftButton.gameObject.activeSelf != shown) view.leftButton.gameObject.SetActive(shown);
+        if (view.rightButton.gameObject.activeSelf != shown) view.rightButton.gameObject.SetActive(shown);
     }
 
     /// <summary>Applies the stored style, size and opacity.</summary>
@@ -46,11 +43,11 @@ public sealed class DriveControls : Component
         var layout = ControlLayout.FromPrefs();
         applied = layout;
         var scale = new Vec3(layout.Scale, layout.Scale, 1);
-        leftButton.localScale = scale;
-        rightButton.localScale = scale;
+        view.leftButton.localScale = scale;
+        view.rightButton.localScale = scale;
         var tint = new Color(1, 1, 1, layout.Alpha);
         foreach (var image in buttonImages) image.color = tint;
-        Dpad.SetActive(layout.ShowPad);
-        Joy.SetActive(!layout.ShowPad);
+        view.Dpad.SetActive(layout.ShowPad);
+        view.Joy.SetActive(!layout.ShowPad);
     }
 }

@@ -3,7 +3,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.UI.Widgets;
 using DeepDrill.Game.Vehicle;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Controls;
 
 /// <summary>
 /// Builds the canvas of the on-screen drive controls for the game view. It sits just under the panel
@@ -40,16 +40,15 @@ public static class DriveControlsView
         var controls = canvas.gameObject.AddComponent<DriveControls>();
 
         var left = UiFactory.Rect("LeftButton", root, new Vec2(Margin, Margin), new Vec2(PadSize, PadSize), Vec2.zero, Vec2.zero);
-        controls.leftButton = left;
-        controls.Dpad = BuildPad(left, controls);
-        controls.Joy = BuildStick(left, controls);
+        var pad = BuildPad(left, controls);
+        var stick = BuildStick(left, controls);
 
         var right = UiFactory.Rect("RightButton", root, new Vec2(-Margin, Margin), new Vec2(480, 400), new Vec2(1, 0), new Vec2(1, 0));
-        controls.rightButton = right;
         var thrust = HoldButton("Jump", right, InputManager.JumpButton, ThrustButtonSprite, ThrustIconSprite, new Vec2(96, -56), ThrustSize, controls);
         // The arrow of the picture points right; thrust goes up.
         thrust.localEulerAngles = new Vec3(0, 0, 90);
         HoldButton("Interaction", right, InputManager.InteractionButton, InteractionButtonSprite, InteractionIconSprite, new Vec2(-152, 96), InteractionSize, controls);
+        controls.view = new DriveControlsWidgets { leftButton = left, rightButton = right, Dpad = pad, Joy = stick };
         return controls;
     }
 

@@ -2,7 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 
-namespace DeepDrill.Game.UI;
+namespace DeepDrill.Game.UI.Controls;
 
 /// <summary>
 /// A button that acts only once it has been held for <see cref="HoldTime"/> seconds of game time, for

@@ -6,6 +6,7 @@ using DeepDrill.Engine.Tweening;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Controls;
 using DeepDrill.Game.UI.Map;
 using DeepDrill.Game.UI.Menus;
 using DeepDrill.Game.UI.Screens;
@@ -31,17 +32,9 @@ public sealed class MainPanel : UIPanelBase
     public const float DrawerSeconds = 0.2f;
     public const float PopSeconds = 0.3f;
 
-    // The layout, filled in by MainPanelLayout.
-    public RectTransform leftTrans = null!;
-    public RectTransform rightTrans = null!;
-    public GameObject upGo = null!;
-    public ValueBar lifeBar = null!;
-    public Text lifeNum = null!;
-    public ValueBar oilBar = null!;
-    public Text oilNum = null!;
-
-    /// <summary>The notch on the fuel bar at what a climb home would take.</summary>
-    public Image oilHomeMark = null!;
+    public MainPanelView view = null!;
+    public GameObject? videoRewardGo;
+    public GameObject? signGo;
 
     public const float HomeMarkWidth = 6f;
     private const float BarInner = 444f;
@@ -51,23 +44,6 @@ public sealed class MainPanel : UIPanelBase
 
     /// <summary>The warning that fuel nears the climb's need was given on this dive; the surface resets it.</summary>
     private bool homeFuelWarned;
-    public Text Depth = null!;
-    public Text BagCountText = null!;
-    public AnimText MoneyText = null!;
-    public AnimText DiamondText = null!;
-    public Image moneyIcon = null!;
-    public GameObject? videoRewardGo;
-    public GameObject VideoRewardRedPoint = null!;
-    public Text videoTimeText = null!;
-    public Text videoRewardText = null!;
-    public GameObject? signGo;
-    public GameObject signRedPoint = null!;
-    public RectTransform toolBg = null!;
-    public RectTransform toolGrid = null!;
-    public Func<ToolSlot> toolSlotTemplate = null!;
-    public readonly List<SkillUIItem> skillItems = new();
-    public RectTransform skillParent = null!;
-    public GameObject skillHideButton = null!;
 
     public readonly List<ToolSlot> toolItems = new();
     public bool toolIsOpen;
@@ -119,17 +95,17 @@ public sealed class MainPanel : UIPanelBase
         SetUpInteractionButtons();
         RefreshButton();
         SetMoney();
-        toolBg.anchoredPosition = new Vec2(DrawerClosedX, toolBg.anchoredPosition.y);
+        view.toolBg.anchoredPosition = new Vec2(DrawerClosedX, view.toolBg.anchoredPosition.y);
         toolIsOpen = false;
         CancelInvoke();
         InvokeRepeating(RefreshRewardVideoState, 0, 2);
         InvokeRepeating(RefreshRewardVideoTime, 0, 1);
         offer.Restore();
-        videoRewardText.text = MutilangManager.GetMuti("videoreward", GM.globalSetting.AdRewardDiamond);
+        view.videoRewardText.text = MutilangManager.GetMuti("videoreward", GM.globalSetting.AdRewardDiamond);
         var firstMoney = GM.taskManager.IsFinish("FirMoney");
         videoRewardGo?.SetActive(firstMoney);
         signGo?.SetActive(firstMoney);
-        moneyIcon.sprite = GM.CommonAssets.coin;
+        view.moneyIcon.sprite = GM.CommonAssets.coin;
         GM.OnHourEvent -= CheckSignRedPoint;
         GM.OnHourEvent += CheckSignRedPoint;
         CheckSignRedPoint();
@@ -141,8 +117,8 @@ public sealed class MainPanel : UIPanelBase
         valueManager = GM.valueManager;
         var system = GM.systemInfoManager;
         offer = new RewardVideoOffer(system.GetTimeStamp, system.GetTodayZeroTime, () => GM.globalSetting.AdCdTimes);
-        leftTween = Slide(leftTrans, -SlideDistance);
-        rightTween = Slide(rightTrans, SlideDistance);
+        leftTween = Slide(view.leftTrans, -SlideDistance);
+        rightTween = Slide(view.rightTrans, SlideDistance);
         if (GM.GameState == GameState.Pause) HideUI();
     }
 
@@ -215,14 +191,14 @@ public sealed class MainPanel : UIPanelBase
 
     public void RefreshLife()
     {
-        lifeBar.value = valueManager.lifeCap > 0 ? valueManager.currentLife / valueManager.lifeCap : 0;
-        RefreshNumber(lifeNum, ref shownLife, valueManager.currentLife, valueManager.lifeCap);
+        view.lifeBar.value = valueManager.lifeCap > 0 ? valueManager.currentLife / valueManager.lifeCap : 0;
+        RefreshNumber(view.lifeNum, ref shownLife, valueManager.currentLife, valueManager.lifeCap);
     }
 
     public void RefreshOil()
     {
-        oilBar.value = valueManager.oilCap > 0 ? valueManager.currentOil / valueManager.oilCap : 0;
-        RefreshNumber(oilNum, ref shownOil, valueManager.currentOil, valueManager.oilCap);
+        view.oilBar.value = valueManager.oilCap > 0 ? valueManager.currentOil / valueManager.oilCap : 0;
+        RefreshNumber(view.oilNum, ref shownOil, valueManager.currentOil, valueManager.oilCap);
         RefreshHomeMark();
     }
 
@@ -232,17 +208,17 @@ public sealed class MainPanel : UIPanelBase
         var rows = -GM.GetPlayerIntPosition().y;
         if (rows <= 0 || valueManager.oilCap <= 0)
         {
-            if (oilHomeMark.gameObject.activeSelf) oilHomeMark.gameObject.SetActive(false);
+            if (view.oilHomeMark.gameObject.activeSelf) view.oilHomeMark.gameObject.SetActive(false);
             homeFuelWarned = false;
             return;
         }
         var worldFactor = GM.level == 2 ? GM.globalSetting.World2OilUp : 1f;
         var need = Vehicle.HomeFuel.ForClimb(rows, valueManager, worldFactor);
-        if (!oilHomeMark.gameObject.activeSelf) oilHomeMark.gameObject.SetActive(true);
+        if (!view.oilHomeMark.gameObject.activeSelf) view.oilHomeMark.gameObject.SetActive(true);
         var share = Math.Clamp(need / valueManager.oilCap, 0f, 1f);
-        oilHomeMark.rectTransform.anchoredPosition = new Vec2(8 + share * BarInner, 0);
+        view.oilHomeMark.rectTransform.anchoredPosition = new Vec2(8 + share * BarInner, 0);
         var near = Vehicle.HomeFuel.IsNear(valueManager.currentOil, need);
-        oilHomeMark.color = near ? HomeMarkNearColour : HomeMarkColour;
+        view.oilHomeMark.color = near ? HomeMarkNearColour : HomeMarkColour;
         if (!near || homeFuelWarned || GM.GameState != GameState.Game) return;
         homeFuelWarned = true;
         Hazards.Traps.HazardReports.ShowTip(HomeFuelTip);
@@ -261,8 +237,8 @@ public sealed class MainPanel : UIPanelBase
 
     public void SkipBarSmooth()
     {
-        lifeBar.SkipSmooth();
-        oilBar.SkipSmooth();
+        view.lifeBar.SkipSmooth();
+        view.oilBar.SkipSmooth();
     }
 
     /// <summary>The bag's count and, while it holds ore, what that ore would sell for.</summary>
@@ -270,27 +246,27 @@ public sealed class MainPanel : UIPanelBase
     {
         var bag = HudText.Bag(GM.bagManager.GetAllBagItemCount(), valueManager.bagGrideCount);
         var worth = GM.bagManager.BagWorth();
-        BagCountText.text = worth > 0 ? bag + "  " + MutilangManager.GetMuti("bagWorth", Expand.FormatCurrency(worth)) : bag;
+        view.BagCountText.text = worth > 0 ? bag + "  " + MutilangManager.GetMuti("bagWorth", Expand.FormatCurrency(worth)) : bag;
     }
 
-    public void UpdateDepth(Vec3 v) => Depth.text = HudText.Depth(v.y);
+    public void UpdateDepth(Vec3 v) => view.Depth.text = HudText.Depth(v.y);
 
     public void SetMoney()
     {
-        MoneyText.text = Expand.FormatCurrency(valueManager.money);
-        DiamondText.text = Expand.FormatCurrency(valueManager.diamond);
+        view.MoneyText.text = Expand.FormatCurrency(valueManager.money);
+        view.DiamondText.text = Expand.FormatCurrency(valueManager.diamond);
     }
 
     public void ChangeMoney()
     {
         if (valueManager == null) return;
-        MoneyText.SetValue(valueManager.money);
+        view.MoneyText.SetValue(valueManager.money);
     }
 
     public void ChangeDiamond()
     {
         if (valueManager == null) return;
-        DiamondText.SetValue(valueManager.diamond);
+        view.DiamondText.SetValue(valueManager.diamond);
     }
 
     /// <summary>The on-screen controls follow the stored size, opacity and style.</summary>
@@ -305,17 +281,17 @@ public sealed class MainPanel : UIPanelBase
         var n = 0;
         foreach (var id in GM.equipManager.skillActiveDic)
         {
-            if (n >= skillItems.Count) break;
+            if (n >= view.skillItems.Count) break;
             if (GM.globalSetting.GetSkillInfo(id) == null) continue;
-            skillItems[n].SetSkill(id);
+            view.skillItems[n].SetSkill(id);
             n++;
         }
-        for (var i = n; i < skillItems.Count; i++) skillItems[i].SetSkill(-1);
+        for (var i = n; i < view.skillItems.Count; i++) view.skillItems[i].SetSkill(-1);
         activeSkillButtonCount = n;
-        skillParent.localEulerAngles = new Vec3(0, 0, 16 * Math.Min(n, 3) - 112.5f);
+        view.skillParent.localEulerAngles = new Vec3(0, 0, 16 * Math.Min(n, 3) - 112.5f);
         // The icons stay upright whichever way the ring is turned.
-        foreach (var item in skillItems) item.transform.localEulerAngles = new Vec3(0, 0, -skillParent.localEulerAngles.z);
-        skillHideButton.SetActive(n > 3);
+        foreach (var item in view.skillItems) item.transform.localEulerAngles = new Vec3(0, 0, -view.skillParent.localEulerAngles.z);
+        view.skillHideButton.SetActive(n > 3);
     }
 
     // ---- context button ----
@@ -369,7 +345,7 @@ public sealed class MainPanel : UIPanelBase
     {
         leftTween.PlayForward();
         rightTween.PlayForward();
-        upGo.SetActive(true);
+        view.upGo.SetActive(true);
         Controls?.SetShown(true);
     }
 
@@ -377,7 +353,7 @@ public sealed class MainPanel : UIPanelBase
     {
         leftTween.PlayBackwards();
         rightTween.PlayBackwards();
-        upGo.SetActive(false);
+        view.upGo.SetActive(false);
         Controls?.SetShown(false);
         CloseToolList();
     }
@@ -404,7 +380,7 @@ public sealed class MainPanel : UIPanelBase
 
     /// <summary>Read as the sign-in screen reads it, so a damaged record cannot light the dot for a day already claimed.</summary>
     public void CheckSignRedPoint() =>
-        signRedPoint.SetActive(SignIn.SignInRecord.IsOpen(SignIn.SignInRecord.Load(), GM.systemInfoManager.GetTodayZeroTime()));
+        view.signRedPoint.SetActive(SignIn.SignInRecord.IsOpen(SignIn.SignInRecord.Load(), GM.systemInfoManager.GetTodayZeroTime()));
 
     // ---- rewarded video ----
 
@@ -413,13 +389,13 @@ public sealed class MainPanel : UIPanelBase
         offer.Refresh();
         var remaining = offer.Remaining;
         var ready = remaining < 1;
-        videoTimeText.gameObject.SetActive(!ready);
-        videoRewardText.gameObject.SetActive(ready);
-        if (!ready) videoTimeText.text = Expand.GetTime(remaining, false);
+        view.videoTimeText.gameObject.SetActive(!ready);
+        view.videoRewardText.gameObject.SetActive(ready);
+        if (!ready) view.videoTimeText.text = Expand.GetTime(remaining, false);
     }
 
     public void RefreshRewardVideoState() =>
-        VideoRewardRedPoint.SetActive(offer.CoolDownOver && canPlayAd());
+        view.VideoRewardRedPoint.SetActive(offer.CoolDownOver && canPlayAd());
 
     public void OnClickRewardVideo()
     {
@@ -466,10 +442,10 @@ public sealed class MainPanel : UIPanelBase
     protected override void LateUpdate()
     {
         if (toolIsOpen) return;
-        var right = CarScreenSpot.HalfWidth(toolBg);
+        var right = CarScreenSpot.HalfWidth(view.toolBg);
         var handle = new Rect(right - HandleSize - 20, DrawerY - HandleSize / 2, HandleSize + 20, HandleSize);
-        var y = CarScreenSpot.Covers(toolBg, handle) ? DrawerLowY : DrawerY;
-        if (toolBg.anchoredPosition.y != y) toolBg.anchoredPosition = new Vec2(toolBg.anchoredPosition.x, y);
+        var y = CarScreenSpot.Covers(view.toolBg, handle) ? DrawerLowY : DrawerY;
+        if (view.toolBg.anchoredPosition.y != y) view.toolBg.anchoredPosition = new Vec2(view.toolBg.anchoredPosition.x, y);
     }
 
     public void OnClickToolBtn()
@@ -490,7 +466,7 @@ public sealed class MainPanel : UIPanelBase
         // The frame is cut to the slots the car has, and opens with its end inside the screen.
         var slots = valueManager.toolGrideCount;
         var width = DrawerStep * slots - (DrawerStep - ToolSlotWidth) + ToolGridInset + DrawerEndPadding;
-        toolBg.sizeDelta = new Vec2(width, toolBg.sizeDelta.y);
+        view.toolBg.sizeDelta = new Vec2(width, view.toolBg.sizeDelta.y);
         MoveDrawer(-width - DrawerEdgeMargin);
         toolIsOpen = true;
     }
@@ -504,7 +480,7 @@ public sealed class MainPanel : UIPanelBase
     private void MoveDrawer(float x)
     {
         drawerTween?.Kill();
-        drawerTween = toolBg.TweenAnchorPosX(x, DrawerSeconds).SetRealTime(true);
+        drawerTween = view.toolBg.TweenAnchorPosX(x, DrawerSeconds).SetRealTime(true);
     }
 
     public void RefreshTool()
@@ -518,7 +494,7 @@ public sealed class MainPanel : UIPanelBase
             while (toolItems.Count <= i)
             {
                 // In order from the drawer's handle, so the lowest id sits next to it.
-                toolItems.Add(toolSlotTemplate());
+                toolItems.Add(view.toolSlotTemplate());
             }
             if (i >= ids.Count) toolItems[i].Blank();
             else toolItems[i].Set(ids[i], GM.bagManager.toolData[ids[i]], OnUseTool);

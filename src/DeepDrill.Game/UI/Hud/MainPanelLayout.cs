@@ -27,15 +27,64 @@ public static class MainPanelLayout
     private static readonly Color TrailColour = new(1f, 1f, 1f, 0.85f);
     private static readonly Color SkillShade = new(0.05f, 0.07f, 0.16f, 0.7f);
     private const float SkillSize = 96;
+    private const float LifeY = -64;
+    private const float OilY = -144;
+    private const float BarHeight = 56;
+
+    /// <summary>How far below the top of the screen the lowest gauge bar ends, in canvas units.</summary>
+    public const float GaugesBottom = -OilY + BarHeight / 2;
 
     public static GameObject Build()
     {
         var root = UiFactory.PanelRoot(MainPanel.PanelName);
         var panel = root.AddComponent<MainPanel>();
         var rt = root.rectTransform!;
-        BuildLeft(panel, rt);
-        BuildTop(panel, rt);
-        BuildRight(panel, rt);
+
+        var left = Half("Left", rt, 0);
+        var (lifeBar, lifeNum) = Gauge("Life", left, HudArtPaths.LifeIcon, LifeColour, LifeY);
+        var (oilBar, oilNum) = Gauge("Oil", left, HudArtPaths.OilIcon, OilColour, OilY);
+        var depth = Reading("Depth", left, HudArtPaths.DepthIcon, -228);
+        var bag = Reading("Bag", left, HudArtPaths.BagIcon, -304);
+
+        var (up, moneyIcon, money, diamond) = BuildTop(rt);
+
+        var right = Half("Right", rt, 1);
+        Hint(Entry("Pause", right, HudArtPaths.PauseIcon, 0, panel.Pause), Vehicle.KeyPrompts.Pause);
+        Hint(Entry("Map", right, HudArtPaths.MapIcon, 1, panel.OpenMapPanel), Engine.KeyBindings.Map);
+        Entry("BagBtn", right, HudArtPaths.BagButtonIcon, 2, panel.ShowBagPanel);
+        var sign = Entry("Sign", right, HudArtPaths.SignInIcon, 3, panel.OpenSignInPanel);
+        panel.signGo = sign.gameObject;
+        var (video, videoDot, videoCaption, videoTime) = BuildVideo(panel, right);
+        panel.videoRewardGo = video;
+        var (drawer, toolGrid) = BuildDrawer(panel, right);
+        var (skills, skillButtons, skillHide) = BuildSkills(right);
+
+        panel.view = new MainPanelView
+        {
+            leftTrans = left,
+            rightTrans = right,
+            upGo = up,
+            lifeBar = lifeBar,
+            lifeNum = lifeNum,
+            oilBar = oilBar,
+            oilNum = oilNum,
+            oilHomeMark = HomeMark((RectTransform)oilBar.transform),
+            Depth = depth,
+            BagCountText = bag,
+            MoneyText = money,
+            DiamondText = diamond,
+            moneyIcon = moneyIcon,
+            VideoRewardRedPoint = videoDot,
+            videoTimeText = videoTime,
+            videoRewardText = videoCaption,
+            signRedPoint = Dot(sign.rectTransform),
+            toolBg = drawer,
+            toolGrid = toolGrid,
+            toolSlotTemplate = () => Slot(toolGrid),
+            skillParent = skills,
+            skillItems = skillButtons,
+            skillHideButton = skillHide,
+        };
         return root;
     }
 
@@ -51,23 +100,12 @@ public static class MainPanelLayout
         return half;
     }
 
-    private static void BuildLeft(MainPanel panel, RectTransform root)
-    {
-        var left = Half("Left", root, 0);
-        panel.leftTrans = left;
-        (panel.lifeBar, panel.lifeNum) = Gauge("Life", left, HudArtPaths.LifeIcon, LifeColour, -64);
-        (panel.oilBar, panel.oilNum) = Gauge("Oil", left, HudArtPaths.OilIcon, OilColour, -144);
-        panel.oilHomeMark = HomeMark((RectTransform)panel.oilBar.transform);
-        panel.Depth = Reading("Depth", left, HudArtPaths.DepthIcon, -228);
-        panel.BagCountText = Reading("Bag", left, HudArtPaths.BagIcon, -304);
-    }
-
     /// <summary>An icon, a bar and the numbers over the bar.</summary>
     private static (ValueBar, Text) Gauge(string name, RectTransform parent, string icon, Color colour, float y)
     {
         var row = UiFactory.Rect(name, parent, new Vec2(Edge, y), new Vec2(560, 72), TopLeft, LeftMiddle);
         Picture("Icon", row, icon, new Vec2(36, 0), new Vec2(64, 64), LeftMiddle);
-        var frame = UiFactory.Rect("Bar", row, new Vec2(88, 0), new Vec2(460, 56), LeftMiddle, LeftMiddle);
+        var frame = UiFactory.Rect("Bar", row, new Vec2(88, 0), new Vec2(460, BarHeight), LeftMiddle, LeftMiddle);
         var bg = FullImage("Bg", frame, HudArtPaths.BarFrame, ImageType.Sliced);
         var fills = UiFactory.Stretch("Fills", frame, 8);
         var trail = FullImage("Smooth", fills, HudArtPaths.BarTrail, ImageType.Filled);
@@ -107,16 +145,17 @@ public static class MainPanelLayout
         return text;
     }
 
-    private static void BuildTop(MainPanel panel, RectTransform root)
+    /// <summary>The plate along the top with the coins and diamonds.</summary>
+    private static (GameObject plate, Image moneyIcon, AnimText money, AnimText diamond) BuildTop(RectTransform root)
     {
         var top = UiFactory.Image("Up", root, HudArtPaths.Plate, new Vec2(0, -16), new Vec2(640, 80), ImageType.Sliced);
         Place(top.rectTransform, new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(0, -16));
         top.raycastTarget = false;
-        panel.upGo = top.gameObject;
-        panel.moneyIcon = Picture("MoneyIcon", top.rectTransform, "Sprite/Icon/coin1", new Vec2(-270, 0), new Vec2(60, 60));
-        panel.MoneyText = Count("Money", top.rectTransform, new Vec2(-120, 0));
+        var moneyIcon = Picture("MoneyIcon", top.rectTransform, "Sprite/Icon/coin1", new Vec2(-270, 0), new Vec2(60, 60));
+        var money = Count("Money", top.rectTransform, new Vec2(-120, 0));
         Picture("DiamondIcon", top.rectTransform, "Sprite/Icon/diamond", new Vec2(50, 0), new Vec2(60, 60));
-        panel.DiamondText = Count("Diamond", top.rectTransform, new Vec2(200, 0));
+        var diamond = Count("Diamond", top.rectTransform, new Vec2(200, 0));
+        return (top.gameObject, moneyIcon, money, diamond);
     }
 
     private static AnimText Count(string name, RectTransform parent, Vec2 at)
@@ -126,21 +165,6 @@ public static class MainPanelLayout
         var anim = text.gameObject.AddComponent<AnimText>();
         anim.textComponent = text;
         return anim;
-    }
-
-    private static void BuildRight(MainPanel panel, RectTransform root)
-    {
-        var right = Half("Right", root, 1);
-        panel.rightTrans = right;
-        Hint(Entry("Pause", right, HudArtPaths.PauseIcon, 0, panel.Pause), Vehicle.KeyPrompts.Pause);
-        Hint(Entry("Map", right, HudArtPaths.MapIcon, 1, panel.OpenMapPanel), Engine.KeyBindings.Map);
-        Entry("BagBtn", right, HudArtPaths.BagButtonIcon, 2, panel.ShowBagPanel);
-        var sign = Entry("Sign", right, HudArtPaths.SignInIcon, 3, panel.OpenSignInPanel);
-        panel.signGo = sign.gameObject;
-        panel.signRedPoint = Dot(sign.rectTransform);
-        BuildVideo(panel, right);
-        BuildDrawer(panel, right);
-        BuildSkills(panel, right);
     }
 
     /// <summary>The key that does what the button does, under it.</summary>
@@ -176,28 +200,26 @@ public static class MainPanelLayout
         return dot.gameObject;
     }
 
-    private static void BuildVideo(MainPanel panel, RectTransform right)
+    /// <summary>The video offer under the entries: its button, red dot, caption and countdown.</summary>
+    private static (GameObject button, GameObject dot, Text caption, Text time) BuildVideo(MainPanel panel, RectTransform right)
     {
         var button = RoundButton("VideoReward", right, HudArtPaths.VideoIcon, 120, panel.OnClickRewardVideo);
         Place(button.rectTransform, TopRight, TopRight, new Vec2(-Edge - 40, -Edge - EntrySize - 24));
-        panel.videoRewardGo = button.gameObject;
-        panel.VideoRewardRedPoint = Dot(button.rectTransform);
+        var dot = Dot(button.rectTransform);
         var caption = UiFactory.Label("Caption", button.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(220, 40));
         Place(caption.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -4));
         FitText(caption);
-        panel.videoRewardText = caption;
         var time = UiFactory.Label("Time", button.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(220, 40));
         Place(time.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -4));
-        panel.videoTimeText = time;
+        return (button.gameObject, dot, caption, time);
     }
 
     /// <summary>The drawer lies beyond the right edge with only its handle showing; opening slides it in.</summary>
-    private static void BuildDrawer(MainPanel panel, RectTransform right)
+    private static (RectTransform drawer, RectTransform grid) BuildDrawer(MainPanel panel, RectTransform right)
     {
         var width = MainPanel.DrawerStep * 8 + 20;
         var drawer = UiFactory.Image("ToolBg", right, HudArtPaths.ToolDrawer, Vec2.zero, new Vec2(width, 160), ImageType.Sliced);
         Place(drawer.rectTransform, RightMiddle, LeftMiddle, new Vec2(MainPanel.DrawerClosedX, MainPanel.DrawerY));
-        panel.toolBg = drawer.rectTransform;
         var handle = UiFactory.IconButton("ToolBtn", drawer.rectTransform, HudArtPaths.ToolButton, Vec2.zero, new Vec2(110, 110), panel.OnClickToolBtn);
         Place(handle.rectTransform, LeftMiddle, new Vec2(0.5f, 0.5f), new Vec2(-120, 0));
         var grid = UiFactory.Rect("ToolGrid", drawer.rectTransform, new Vec2(MainPanel.ToolGridInset, 0), new Vec2(width - 10, 140), LeftMiddle, LeftMiddle);
@@ -208,8 +230,7 @@ public static class MainPanelLayout
         layout.childControlHeight = false;
         layout.childForceExpandWidth = false;
         layout.childForceExpandHeight = false;
-        panel.toolGrid = grid;
-        panel.toolSlotTemplate = () => Slot(grid);
+        return (drawer.rectTransform, grid);
     }
 
     private static ToolSlot Slot(RectTransform grid)
@@ -220,21 +241,19 @@ public static class MainPanelLayout
         var count = UiFactory.Label("Count", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, TextAnchor.LowerRight, new Vec2(SlotWidth - 16, 120));
         count.rectTransform.anchoredPosition = new Vec2(0, -2);
         var slot = bg.gameObject.AddComponent<ToolSlot>();
-        slot.icon = icon;
-        slot.countText = count;
-        slot.button = bg;
+        slot.view = new DrawerSlotView { icon = icon, countText = count, button = bg };
         slot.Blank();
         return slot;
     }
 
     /// <summary>The ring of skill buttons above the thrust button; pressing them is wired by the skill buttons themselves.</summary>
-    private static void BuildSkills(MainPanel panel, RectTransform right)
+    private static (RectTransform ring, SkillUIItem[] buttons, GameObject hide) BuildSkills(RectTransform right)
     {
         var ring = UiFactory.Rect("Skills", right, Vec2.zero, new Vec2(10, 10));
         // Centred on the thrust button, so the buttons fan out above and left of it.
         Place(ring, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-170, 170));
-        panel.skillParent = ring;
-        for (var i = 0; i < SkillButtonCount; i++) panel.skillItems.Add(SkillButton("Skill" + i, ring));
+        var buttons = new SkillUIItem[SkillButtonCount];
+        for (var i = 0; i < SkillButtonCount; i++) buttons[i] = SkillButton("Skill" + i, ring);
         var layout = ring.gameObject.AddComponent<RingLayout>();
         // Wide enough that the ring passes outside the context button, which sits up and left of the thrust
         // button: the first three fan out to the left of it, the fourth and fifth climb above it, and the
@@ -246,7 +265,7 @@ public static class MainPanelLayout
         // With more than three skills the ring covers the right of the view; this folds it away and back.
         var hide = RoundButton("SkillHide", right, HudArtPaths.PauseIcon, 72, () => ring.gameObject.SetActive(!ring.gameObject.activeSelf));
         Place(hide.rectTransform, BottomRight, new Vec2(0.5f, 0.5f), new Vec2(-40, 320));
-        panel.skillHideButton = hide.gameObject;
+        return (ring, buttons, hide.gameObject);
     }
 
     /// <summary>A round button with the skill's icon, a shade that sweeps away as the cooldown runs, its countdown and its name under it.</summary>
@@ -254,8 +273,8 @@ public static class MainPanelLayout
     {
         var button = UiFactory.IconButton(name, ring, HudArtPaths.RoundButton, Vec2.zero, new Vec2(SkillSize, SkillSize));
         var item = button.gameObject.AddComponent<SkillUIItem>();
-        item.icon = Picture("Icon", button.rectTransform, HudArtPaths.RoundButton, Vec2.zero, new Vec2(SkillSize * 0.7f, SkillSize * 0.7f));
-        item.icon.raycastTarget = false;
+        var icon = Picture("Icon", button.rectTransform, HudArtPaths.RoundButton, Vec2.zero, new Vec2(SkillSize * 0.7f, SkillSize * 0.7f));
+        icon.raycastTarget = false;
         var mask = Picture("Mask", button.rectTransform, HudArtPaths.RoundButton, Vec2.zero, new Vec2(SkillSize, SkillSize));
         mask.color = SkillShade;
         mask.type = ImageType.Filled;
@@ -263,13 +282,13 @@ public static class MainPanelLayout
         mask.fillOrigin = 2;
         mask.fillAmount = 0;
         mask.raycastTarget = false;
-        item.mask = mask;
-        item.timeText = UiFactory.Label("Time", button.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(SkillSize, 48));
-        item.timeText.raycastTarget = false;
-        item.nameText = UiFactory.Label("Name", button.rectTransform, "", UiStyle.SmallSize - 8, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(170, 36));
-        Place(item.nameText.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, 2));
-        item.nameText.raycastTarget = false;
-        FitText(item.nameText);
+        var time = UiFactory.Label("Time", button.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(SkillSize, 48));
+        time.raycastTarget = false;
+        var caption = UiFactory.Label("Name", button.rectTransform, "", UiStyle.SmallSize - 8, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(170, 36));
+        Place(caption.rectTransform, new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, 2));
+        caption.raycastTarget = false;
+        FitText(caption);
+        item.view = new SkillUIItemView { icon = icon, mask = mask, nameText = caption, timeText = time };
         button.onClick.AddListener(item.UseSkill);
         button.gameObject.SetActive(false);
         return item;

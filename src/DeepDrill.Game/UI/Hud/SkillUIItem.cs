@@ -15,10 +15,7 @@ public sealed class SkillUIItem : Component
 {
     public const string SaveKeyPrefix = "skillCD";
 
-    public Image icon = null!;
-    public Image mask = null!;
-    public Text nameText = null!;
-    public Text timeText = null!;
+    public SkillUIItemView view = null!;
     public SkillInfo? skillInfo;
     public int lastUseTime;
     public bool canUse;
@@ -41,8 +38,8 @@ public sealed class SkillUIItem : Component
             return;
         }
         gameObject.SetActive(true);
-        icon.sprite = skillInfo.icon;
-        nameText.text = skillInfo.name;
+        view.icon.sprite = skillInfo.icon;
+        view.nameText.text = skillInfo.name;
         var stored = SaveManager.ReadSaveData(SaveKey(skillInfo.id), SaveDataType.Other);
         lastUseTime = Math.Min(stored == null ? 0 : Expand.ToInt(stored), Now);
         StartRefresh();
@@ -57,16 +54,16 @@ public sealed class SkillUIItem : Component
         if (remaining <= 0)
         {
             canUse = true;
-            timeText.text = "";
+            view.timeText.text = "";
             shownRemaining = -1;
-            mask.fillAmount = 0;
+            view.mask.fillAmount = 0;
             CancelInvoke();
             return;
         }
         canUse = false;
-        if (remaining != shownRemaining) timeText.text = Expand.GetTime(remaining, false);
+        if (remaining != shownRemaining) view.timeText.text = Expand.GetTime(remaining, false);
         shownRemaining = remaining;
-        mask.fillAmount = skillInfo.cd > 0 ? (float)remaining / skillInfo.cd : 0;
+        view.mask.fillAmount = skillInfo.cd > 0 ? (float)remaining / skillInfo.cd : 0;
     }
 
     /// <summary>

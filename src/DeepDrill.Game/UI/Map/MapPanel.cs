@@ -27,24 +27,13 @@ public sealed class MapPanel : UIPanelBase
     public const int KindOutside = 4;
     public const int KindPortal = 300;
 
-    /// <summary>Image 12 × c + r is column c, row r (row 0 at the top); filled by the layout.</summary>
-    public Image[] tile = new Image[Columns * Rows];
-    public Image[,] tileMap = null!;
-    public Sprite tileSprite = null!;
-    public Sprite empty = null!;
-    public Sprite sky = null!;
-    public Sprite outside = null!;
-    public Sprite portal = null!;
-    public Sprite player = null!;
-    public LevelManager levelManager = null!;
+    public MapPanelView view = null!;
+
+    private static LevelManager levelManager => GameManager.Instance.levelManager;
     public Int2 playerTile = new(8, 2);
     public int minX;
     public int maxX = 29;
     public int miny;
-
-    internal RectTransform window = null!;
-    internal Button closeBtn = null!;
-    internal Text depthText = null!;
 
     private readonly ScreenPause pause = new();
 
@@ -52,13 +41,10 @@ public sealed class MapPanel : UIPanelBase
     {
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
-        if (isFirstOpen) BuildTileMap();
-        // Taken at every opening: a world change brings a new map, and its width decides where the edge lies.
-        levelManager = GameManager.Instance.levelManager;
         if (!wasOpen) pause.Take();
-        UiFactory.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(view.window, 0.8f, 0.4f, Ease.OutBounce);
         Refresh();
-        UiFactory.Focus(closeBtn.gameObject);
+        UiFactory.Focus(view.closeBtn.gameObject);
     }
 
     public override void Close()
@@ -83,11 +69,11 @@ public sealed class MapPanel : UIPanelBase
             for (var j = 0; j < Rows; j++)
             {
                 var sprite = SpriteOf(GetTileType(new Int2(p.x + i - playerTile.x, -(p.y + j - playerTile.y))));
-                if (sprite != null) tileMap[i, Rows - 1 - j].sprite = sprite;
+                if (sprite != null) view.tileMap[i, Rows - 1 - j].sprite = sprite;
             }
-        tileMap[playerTile.x, Rows - playerTile.y - 1].sprite = player;
+        view.tileMap[playerTile.x, Rows - playerTile.y - 1].sprite = view.player;
         DrawWayUp(p);
-        depthText.text = MutilangManager.GetMuti("mapDepth", DepthText.Of(p.y));
+        view.depthText.text = MutilangManager.GetMuti("mapDepth", DepthText.Of(p.y));
     }
 
     /// <summary>Dug cells on the way up are drawn as a plain square of this colour; the rest keep their own.</summary>
@@ -95,8 +81,6 @@ public sealed class MapPanel : UIPanelBase
 
     /// <summary>With no dug way, the ground straight above the car is tinted this way: the way to dig.</summary>
     public static readonly Color DigUpTint = new(1f, 0.95f, 0.45f, 1f);
-
-    public Sprite wayUp = null!;
 
     /// <summary>How many dug cells the search for the way up may look at before it gives up.</summary>
     private const int WayUpSearch = 6000;
@@ -112,7 +96,7 @@ public sealed class MapPanel : UIPanelBase
     {
         for (var i = 0; i < Columns; i++)
             for (var j = 0; j < Rows; j++)
-                tileMap[i, j].color = Color.white;
+                view.tileMap[i, j].color = Color.white;
         var start = new Int2(car.x, -car.y);
         if (start.y < 0) return;
         if (FindWayUp(start, out var top)) TintWay(car, top);
@@ -168,13 +152,13 @@ public sealed class MapPanel : UIPanelBase
         var i = mapKey.x - car.x + playerTile.x;
         var j = -mapKey.y - car.y + playerTile.y;
         if (i < 0 || i >= Columns || j < 0 || j >= Rows || (i == playerTile.x && j == playerTile.y)) return;
-        var image = tileMap[i, Rows - 1 - j];
-        if (dug) image.sprite = wayUp;
+        var image = view.tileMap[i, Rows - 1 - j];
+        if (dug) image.sprite = view.wayUp;
         image.color = dug ? WayUpTint : DigUpTint;
     }
 
     /// <summary>Whether the cell of the window at column <paramref name="i"/>, row <paramref name="j"/> (0 at the top) is on the way up.</summary>
-    internal bool IsOnWayUp(int i, int j) => tileMap[i, j].color == WayUpTint || tileMap[i, j].color == DigUpTint;
+    internal bool IsOnWayUp(int i, int j) => view.tileMap[i, j].color == WayUpTint || view.tileMap[i, j].color == DigUpTint;
 
     /// <summary>The kind of cell a map key shows: beyond the sides, above the surface, dug out, a portal, or ground.</summary>
     public int GetTileType(Int2 mapKey)
@@ -186,19 +170,11 @@ public sealed class MapPanel : UIPanelBase
 
     private Sprite? SpriteOf(int kind) => kind switch
     {
-        KindEmpty => empty,
-        KindGround => tileSprite,
-        KindSky => sky,
-        KindOutside => outside,
-        KindPortal => portal,
+        KindEmpty => view.empty,
+        KindGround => view.tileSprite,
+        KindSky => view.sky,
+        KindOutside => view.outside,
+        KindPortal => view.portal,
         _ => null,
     };
-
-    private void BuildTileMap()
-    {
-        tileMap = new Image[Columns, Rows];
-        for (var c = 0; c < Columns; c++)
-            for (var r = 0; r < Rows; r++)
-                tileMap[c, r] = tile[Rows * c + r];
-    }
 }

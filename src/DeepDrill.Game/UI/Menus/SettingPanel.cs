@@ -6,6 +6,7 @@ using DeepDrill.Engine.UI;
 using DeepDrill.Game.Audio;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Controls;
 using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.UI.Widgets;
 

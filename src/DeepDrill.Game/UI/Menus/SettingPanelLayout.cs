@@ -2,6 +2,7 @@ using DeepDrill.Engine;
 using DeepDrill.Engine.UI;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
+using DeepDrill.Game.UI.Controls;
 using DeepDrill.Game.UI.Widgets;
 
 namespace DeepDrill.Game.UI.Menus;

@@ -25,18 +25,7 @@ public sealed class RewardPanel : UIPanelBase
     private const float AppearSeconds = 0.3f;
     private const float EndSeconds = 0.2f;
 
-    public RectTransform window = null!;
-    public RectTransform rays = null!;
-    public Image icon = null!;
-    public Text countText = null!;
-    public Text nameText = null!;
-
-    /// <summary>
-    /// The whole window as one button: a click on it or Enter sends the reward away. It takes the keyboard
-    /// focus only from a menu being used with the keys, so the Enter that dismisses a reward never also
-    /// presses the button beneath (it had reopened the tool store's count); in play the keys stay the car's.
-    /// </summary>
-    public Button okButton = null!;
+    public RewardPanelView view = null!;
     public readonly Queue<object[]> argsList = new();
     public bool isShowing;
 
@@ -52,7 +41,7 @@ public sealed class RewardPanel : UIPanelBase
     public override void Show(bool isFirstOpen, object[] args)
     {
         base.Show(isFirstOpen, args);
-        if (isFirstOpen) window.localScale = Vec3.zero;
+        if (isFirstOpen) view.window.localScale = Vec3.zero;
         if (args != null && args.Length >= 2) argsList.Enqueue(args);
         ShowNext();
     }
@@ -64,7 +53,7 @@ public sealed class RewardPanel : UIPanelBase
         var id = IntArg(args, 0);
         var type = TypeArg(args);
         Play("恭喜");
-        icon.sprite = RewardIcons.For(id, type, args.Length > 3 ? args[3] as string : null);
+        view.icon.sprite = RewardIcons.For(id, type, args.Length > 3 ? args[3] as string : null);
         var amount = "";
         switch (type)
         {
@@ -79,13 +68,13 @@ public sealed class RewardPanel : UIPanelBase
                 GameManager.Instance.audioManager.Play(EquipSound, false, 0.5f);
                 break;
         }
-        countText.text = amount;
-        nameText.text = type == ItemType.Ston ? "" : GameManager.Instance.bagManager.GetItemName(id, type) ?? "";
+        view.countText.text = amount;
+        view.nameText.text = type == ItemType.Ston ? "" : GameManager.Instance.bagManager.GetItemName(id, type) ?? "";
         shown.Add((id, type, amount));
         isShowing = true;
-        okButton.gameObject.SetActive(true);
+        view.okButton.gameObject.SetActive(true);
         var focus = EventSystem.current.currentSelectedGameObject;
-        if (focus != null && focus != okButton.gameObject) EventSystem.current.SetSelectedGameObject(okButton.gameObject);
+        if (focus != null && focus != view.okButton.gameObject) EventSystem.current.SetSelectedGameObject(view.okButton.gameObject);
         if (timer != null) StopCoroutine(timer);
         timer = StartCoroutine(EndLater());
     }
@@ -112,7 +101,7 @@ public sealed class RewardPanel : UIPanelBase
         isShowing = false;
         Play("恭喜end");
         ShowNext();
-        if (!isShowing) okButton.gameObject.SetActive(false);
+        if (!isShowing) view.okButton.gameObject.SetActive(false);
     }
 
     private void Play(string state)
@@ -120,12 +109,12 @@ public sealed class RewardPanel : UIPanelBase
         windowState = state;
         windowTween?.Kill();
         var appear = state == "恭喜";
-        if (appear) window.localScale = new Vec3(0.4f, 0.4f, 1);
-        windowTween = window.TweenScale(appear ? Vec3.one : Vec3.zero, appear ? AppearSeconds : EndSeconds)
+        if (appear) view.window.localScale = new Vec3(0.4f, 0.4f, 1);
+        windowTween = view.window.TweenScale(appear ? Vec3.one : Vec3.zero, appear ? AppearSeconds : EndSeconds)
             .SetEase(appear ? Ease.OutBack : Ease.InCubic).SetRealTime(true);
     }
 
-    protected override void Update() => rays.localEulerAngles = new Vec3(0, 0, Time.unscaledTime * 30f % 360f);
+    protected override void Update() => view.rays.localEulerAngles = new Vec3(0, 0, Time.unscaledTime * 30f % 360f);
 
     private static int IntArg(object[] args, int i) => args[i] switch
     {
@@ -154,30 +143,29 @@ public sealed class RewardPanel : UIPanelBase
         var root = UiFactory.PanelRoot(PanelName);
         var panel = root.AddComponent<RewardPanel>();
         var window = UiFactory.Rect("Window", root.transform, new Vec2(0, 80), new Vec2(620, 560));
-        panel.window = window;
         var rays = UiFactory.Image("Rays", window, HudArtPaths.RewardRays, new Vec2(0, 40), new Vec2(720, 720));
         rays.raycastTarget = false;
-        panel.rays = rays.rectTransform;
         var frame = UiFactory.Image("Frame", window, HudArtPaths.RewardFrame, Vec2.zero, new Vec2(520, 460), ImageType.Sliced);
         frame.raycastTarget = false;
         var title = UiFactory.Ribbon(frame.rectTransform, MutilangManager.GetMuti("rewardTitle"), 480);
         MainPanelLayout.FitText(title);
         var slot = UiFactory.Image("Item", frame.rectTransform, HudArtPaths.ToolSlot, new Vec2(0, 30), new Vec2(200, 200));
         slot.raycastTarget = false;
-        panel.icon = UiFactory.Image("Icon", slot.rectTransform, "Sprite/Icon/gift", Vec2.zero, new Vec2(128, 128));
-        panel.icon.preserveAspect = true;
-        panel.icon.raycastTarget = false;
-        panel.countText = UiFactory.Label("Count", slot.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.LowerRight, new Vec2(184, 190));
-        panel.nameText = UiFactory.Label("Name", frame.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(460, 70));
-        panel.nameText.rectTransform.anchoredPosition = new Vec2(0, -140);
-        MainPanelLayout.FitText(panel.nameText);
+        var icon = UiFactory.Image("Icon", slot.rectTransform, "Sprite/Icon/gift", Vec2.zero, new Vec2(128, 128));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var countText = UiFactory.Label("Count", slot.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.LowerRight, new Vec2(184, 190));
+        var nameText = UiFactory.Label("Name", frame.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(460, 70));
+        nameText.rectTransform.anchoredPosition = new Vec2(0, -140);
+        MainPanelLayout.FitText(nameText);
         var ok = UiFactory.Image("Ok", frame.rectTransform, HudArtPaths.RewardFrame, Vec2.zero, new Vec2(520, 460), ImageType.Sliced);
         ok.color = new Color(1, 1, 1, 0);
-        panel.okButton = ok.gameObject.AddComponent<Button>();
-        panel.okButton.targetGraphic = ok;
-        panel.okButton.onClick.AddListener(panel.End);
-        FocusFrame.AddTo(panel.okButton);
+        var okButton = ok.gameObject.AddComponent<Button>();
+        okButton.targetGraphic = ok;
+        okButton.onClick.AddListener(panel.End);
+        FocusFrame.AddTo(okButton);
         ok.gameObject.SetActive(false);
+        panel.view = new RewardPanelView { window = window, rays = rays.rectTransform, icon = icon, countText = countText, nameText = nameText, okButton = okButton };
         return root;
     }
 }

@@ -16,11 +16,7 @@ public sealed class WorldPanel : UIPanelBase
 {
     public const string PanelName = "WorldPanel";
 
-    public RectTransform openTween = null!;
-    public GameObject world2Lock = null!;
-    public Button world1Btn = null!;
-    public Button world2Btn = null!;
-    public readonly List<GameObject> currentMarks = new();
+    public WorldPanelView view = null!;
 
     private Tween? open;
     private bool changing;
@@ -31,12 +27,12 @@ public sealed class WorldPanel : UIPanelBase
         changing = false;
         var gm = GameManager.Instance;
         gm.Pause();
-        openTween.localScale = new Vec3(0.8f, 0.8f, 1);
+        view.openTween.localScale = new Vec3(0.8f, 0.8f, 1);
         open?.Kill();
-        open = openTween.TweenScale(Vec3.one, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
-        world2Lock.SetActive(!gm.IsUnlockWorld2());
-        for (var i = 0; i < currentMarks.Count; i++) currentMarks[i].SetActive(gm.level == i + 1);
-        EventSystem.current.SetSelectedGameObject((gm.level == 2 ? world2Btn : world1Btn).gameObject);
+        open = view.openTween.TweenScale(Vec3.one, 0.4f).SetEase(Ease.OutBounce).SetRealTime(true);
+        view.world2Lock.SetActive(!gm.IsUnlockWorld2());
+        for (var i = 0; i < view.currentMarks.Count; i++) view.currentMarks[i].SetActive(gm.level == i + 1);
+        EventSystem.current.SetSelectedGameObject((gm.level == 2 ? view.world2Btn : view.world1Btn).gameObject);
     }
 
     public override void Close()
@@ -72,20 +68,19 @@ public sealed class WorldPanel : UIPanelBase
         var root = UiFactory.PanelRoot(PanelName);
         var panel = root.AddComponent<WorldPanel>();
         var (_, frame, title) = UiFactory.Window(root.transform, "Window", UiStyle.PanelSprite, Vec2.zero, new Vec2(1280, 760), "worldTitle", 560, titleMin: null);
-        panel.openTween = frame;
         MainPanelLayout.FitText(title);
         UiFactory.IconButton("Close", frame, UiStyle.CloseSprite, new Vec2(600, 340), new Vec2(96, 96), panel.Close);
         var list = UiFactory.Rect("Worlds", frame, new Vec2(0, -30), new Vec2(1160, 600));
-        panel.world1Btn = Card(panel, list, 1, HudArtPaths.WorldCard1, "worldName1", new Vec2(-290, 0));
-        panel.world2Btn = Card(panel, list, 2, HudArtPaths.WorldCard2, "worldName2", new Vec2(290, 0));
-        var lockImage = UiFactory.Image("Lock", panel.world2Btn.rectTransform, HudArtPaths.Lock, new Vec2(0, 40), new Vec2(160, 160));
+        var (world1Btn, mark1) = Card(panel, list, 1, HudArtPaths.WorldCard1, "worldName1", new Vec2(-290, 0));
+        var (world2Btn, mark2) = Card(panel, list, 2, HudArtPaths.WorldCard2, "worldName2", new Vec2(290, 0));
+        var lockImage = UiFactory.Image("Lock", world2Btn.rectTransform, HudArtPaths.Lock, new Vec2(0, 40), new Vec2(160, 160));
         lockImage.raycastTarget = false;
-        panel.world2Lock = lockImage.gameObject;
+        panel.view = new WorldPanelView { openTween = frame, world2Lock = lockImage.gameObject, world1Btn = world1Btn, world2Btn = world2Btn, currentMarks = new[] { mark1, mark2 } };
         root.SetActive(false);
         return root;
     }
 
-    private static Button Card(WorldPanel panel, RectTransform parent, int id, string art, string nameKey, Vec2 at)
+    private static (Button card, GameObject current) Card(WorldPanel panel, RectTransform parent, int id, string art, string nameKey, Vec2 at)
     {
         var button = UiFactory.IconButton("World" + id, parent, art, at, new Vec2(520, 560), () => panel.ChangeScene(id));
         var name = UiFactory.LocLabel("Name", button.rectTransform, nameKey, UiStyle.HeadingSize, UiStyle.TextLight, TextAnchor.MiddleCenter, new Vec2(460, 72));
@@ -94,7 +89,6 @@ public sealed class WorldPanel : UIPanelBase
         var current = UiFactory.LocLabel("Current", button.rectTransform, "worldCurrent", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleCenter, new Vec2(420, 56));
         current.rectTransform.anchoredPosition = new Vec2(0, 222);
         MainPanelLayout.FitText(current);
-        panel.currentMarks.Add(current.gameObject);
-        return button;
+        return (button, current.gameObject);
     }
 }

@@ -20,23 +20,8 @@ public sealed class BagPanel : UIPanelBase
     public readonly SortedDictionary<int, int> idCountDic = new();
     public int currentSelectId;
 
-    internal RectTransform window = null!;
-    internal Button closeBtn = null!;
-    internal ScrollRect scroll = null!;
-    internal RectTransform content = null!;
-    internal GridLayoutGroup grid = null!;
+    internal BagPanelView view = null!;
     internal readonly List<BagPanelItem> items = new();
-    internal GameObject detail = null!;
-    internal GameObject emptyNotice = null!;
-    internal CommonItem detailIcon = null!;
-    internal Text detailName = null!;
-    internal Text detailDesc = null!;
-    internal Text detailPrice = null!;
-    internal Text detailCount = null!;
-    internal Button throwOneBtn = null!;
-    internal Button throwAllBtn = null!;
-    internal Image capacityFill = null!;
-    internal Text capacityText = null!;
 
     private readonly ScreenPause pause = new();
 
@@ -45,7 +30,7 @@ public sealed class BagPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        UiFactory.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(view.window, 0.8f, 0.4f, Ease.OutBounce);
         currentSelectId = 0;
         RefreshPage();
         AutoSelectFirstItem();
@@ -77,7 +62,7 @@ public sealed class BagPanel : UIPanelBase
             pieces++;
             idCountDic[id] = idCountDic.GetValueOrDefault(id) + 1;
         }
-        while (items.Count < idCountDic.Count) items.Add(BagPanelItem.Build(content));
+        while (items.Count < idCountDic.Count) items.Add(BagPanelItem.Build(view.content));
         var row = 0;
         foreach (var (id, count) in idCountDic)
         {
@@ -87,20 +72,20 @@ public sealed class BagPanel : UIPanelBase
             row++;
         }
         for (var i = row; i < items.Count; i++) items[i].gameObject.SetActive(false);
-        UiFactory.FitContent(scroll, content, grid, idCountDic.Count);
+        UiFactory.FitContent(view.scroll, view.content, view.grid, idCountDic.Count);
         RefreshCapacity(pieces, bag.bagItems.Length);
     }
 
     public void AutoSelectFirstItem()
     {
         var any = idCountDic.Count > 0;
-        detail.SetActive(any);
-        scroll.gameObject.SetActive(any);
-        emptyNotice.SetActive(!any);
+        view.detail.SetActive(any);
+        view.scroll.gameObject.SetActive(any);
+        view.emptyNotice.SetActive(!any);
         if (!any)
         {
             currentSelectId = 0;
-            UiFactory.Focus(closeBtn.gameObject);
+            UiFactory.Focus(view.closeBtn.gameObject);
             return;
         }
         OnClickItem(items[0]);
@@ -117,12 +102,12 @@ public sealed class BagPanel : UIPanelBase
         currentSelectId = row.id;
         foreach (var item in items) item.SetSelected(item == row);
         var key = row.id.ToString(CultureInfo.InvariantCulture);
-        detailName.text = MutilangManager.GetMuti("itemName" + key);
-        detailDesc.text = MutilangManager.GetMuti("itemDesc" + key);
-        detailPrice.text = MutilangManager.GetMuti("UnitPrice", Expand.FormatCurrency(new ItemItem(row.id).Price));
-        detailCount.text = "x" + count.ToString(CultureInfo.InvariantCulture);
-        detailIcon.SetItem(row.id, ItemType.Ston);
-        detailIcon.SetCount(count);
+        view.detailName.text = MutilangManager.GetMuti("itemName" + key);
+        view.detailDesc.text = MutilangManager.GetMuti("itemDesc" + key);
+        view.detailPrice.text = MutilangManager.GetMuti("UnitPrice", Expand.FormatCurrency(new ItemItem(row.id).Price));
+        view.detailCount.text = "x" + count.ToString(CultureInfo.InvariantCulture);
+        view.detailIcon.SetItem(row.id, ItemType.Ston);
+        view.detailIcon.SetCount(count);
     }
 
     public void ThrowOne()
@@ -144,7 +129,7 @@ public sealed class BagPanel : UIPanelBase
                 GameManager.Instance.bagManager.RemoveATypeItem(id);
                 AfterThrow();
             }),
-            new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => UiFactory.Focus(throwAllBtn.gameObject)));
+            new ButtonInfo(MutilangManager.GetMuti("Cancle"), UIColorType.Gray, () => UiFactory.Focus(view.throwAllBtn.gameObject)));
     }
 
     /// <summary>The kind stays chosen while any of it is left; once gone, the first kind left is chosen instead.</summary>
@@ -162,9 +147,9 @@ public sealed class BagPanel : UIPanelBase
 
     private void RefreshCapacity(int pieces, int slots)
     {
-        capacityFill.fillAmount = slots > 0 ? (float)pieces / slots : 0;
+        view.capacityFill.fillAmount = slots > 0 ? (float)pieces / slots : 0;
         var held = Expand.SetColor(pieces.ToString(CultureInfo.InvariantCulture), pieces < slots ? UIColorType.Green : UIColorType.Red);
         var fraction = MutilangManager.GetMuti("Fractional", held, slots.ToString(CultureInfo.InvariantCulture));
-        capacityText.text = MutilangManager.GetMuti("BagCapacityText", fraction);
+        view.capacityText.text = MutilangManager.GetMuti("BagCapacityText", fraction);
     }
 }

@@ -12,11 +12,7 @@ public sealed class BagPanelItem : Component
 {
     public static readonly Vec2 Size = new(520, 130);
 
-    internal Button button = null!;
-    internal CommonItem icon = null!;
-    internal Text nameText = null!;
-    internal Text priceText = null!;
-    internal GameObject selected = null!;
+    internal BagPanelItemView view = null!;
     private Action<BagPanelItem>? onClick;
 
     public int id { get; private set; }
@@ -26,13 +22,13 @@ public sealed class BagPanelItem : Component
         id = oreId;
         gameObject.name = oreId.ToString(CultureInfo.InvariantCulture);
         onClick = click;
-        icon.SetItem(oreId, ItemType.Ston);
-        icon.SetCount(count);
-        nameText.text = MutilangManager.GetMuti("itemName" + gameObject.name);
-        priceText.text = MutilangManager.GetMuti("UnitPrice", Expand.FormatCurrency(new ItemItem(oreId).Price));
+        view.icon.SetItem(oreId, ItemType.Ston);
+        view.icon.SetCount(count);
+        view.nameText.text = MutilangManager.GetMuti("itemName" + gameObject.name);
+        view.priceText.text = MutilangManager.GetMuti("UnitPrice", Expand.FormatCurrency(new ItemItem(oreId).Price));
     }
 
-    public void SetSelected(bool on) => selected.SetActive(on);
+    public void SetSelected(bool on) => view.selected.SetActive(on);
 
     public void OnClick() => onClick?.Invoke(this);
 
@@ -40,12 +36,18 @@ public sealed class BagPanelItem : Component
     {
         var (bg, button, selected) = ListRow.Build(parent, Size);
         var item = bg.gameObject.AddComponent<BagPanelItem>();
-        item.button = button;
         button.onClick.AddListener(item.OnClick);
-        item.selected = selected;
-        item.icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 66, 0), new Vec2(110, 110));
-        item.nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(70, 24), new Vec2(360, 56), TextAnchor.MiddleLeft);
-        item.priceText = UiFactory.Label("Price", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(70, -30), new Vec2(360, 48), TextAnchor.MiddleLeft);
+        var icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 66, 0), new Vec2(110, 110));
+        var nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(70, 24), new Vec2(360, 56), TextAnchor.MiddleLeft);
+        var priceText = UiFactory.Label("Price", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(70, -30), new Vec2(360, 48), TextAnchor.MiddleLeft);
+        item.view = new BagPanelItemView
+        {
+            button = button,
+            selected = selected,
+            icon = icon,
+            nameText = nameText,
+            priceText = priceText,
+        };
         return item;
     }
 }

@@ -19,11 +19,7 @@ public sealed class CommonItem : Component
     public const string QualitySprite = "Sprite/UI/quality1";
     public static readonly Vec2 DefaultSize = new(140, 140);
 
-    internal Image frame = null!;
-    internal Image icon = null!;
-    internal Text countText = null!;
-    internal Image topRightIcon = null!;
-    internal Image bigIcon = null!;
+    internal CommonItemView view = null!;
     private Action<CommonItem>? clickCallBack;
 
     public int id { get; private set; }
@@ -34,50 +30,50 @@ public sealed class CommonItem : Component
         id = itemId;
         itemType = type;
         var assets = GameManager.Instance.CommonAssets;
-        frame.sprite = assets.GetQualityImage(1);
-        topRightIcon.gameObject.SetActive(false);
-        bigIcon.gameObject.SetActive(false);
-        icon.gameObject.SetActive(itemId > 0);
+        view.frame.sprite = assets.GetQualityImage(1);
+        view.topRightIcon.gameObject.SetActive(false);
+        view.bigIcon.gameObject.SetActive(false);
+        view.icon.gameObject.SetActive(itemId > 0);
         if (itemId <= 0) return;
         switch (type)
         {
             case ItemType.Ston:
-                icon.sprite = Stations.OreSlotItem.OreIcon(itemId);
+                view.icon.sprite = Stations.OreSlotItem.OreIcon(itemId);
                 break;
             case ItemType.Equip:
                 SetEquip(itemId);
                 break;
             case ItemType.Tool:
-                icon.sprite = Assets.Load<Sprite>(Hud.HudArtPaths.ToolIcon(itemId));
+                view.icon.sprite = Assets.Load<Sprite>(Hud.HudArtPaths.ToolIcon(itemId));
                 break;
             case ItemType.Money:
-                icon.sprite = itemId == GlobleEnums.MONEY_coin ? assets.coin : assets.diamond;
+                view.icon.sprite = itemId == GlobleEnums.MONEY_coin ? assets.coin : assets.diamond;
                 break;
         }
     }
 
     public void SetCount(int count)
     {
-        countText.gameObject.SetActive(count > 0);
-        if (count > 0) countText.text = "x" + count.ToString(CultureInfo.InvariantCulture);
+        view.countText.gameObject.SetActive(count > 0);
+        if (count > 0) view.countText.text = "x" + count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetCount(string text)
     {
-        countText.gameObject.SetActive(true);
-        countText.text = "x" + text;
+        view.countText.gameObject.SetActive(true);
+        view.countText.text = "x" + text;
     }
 
     public void SetTopRightIcon(Sprite? sprite)
     {
-        topRightIcon.sprite = sprite;
-        topRightIcon.gameObject.SetActive(true);
+        view.topRightIcon.sprite = sprite;
+        view.topRightIcon.gameObject.SetActive(true);
     }
 
     public void SetBigIcon(Sprite? sprite)
     {
-        bigIcon.sprite = sprite;
-        bigIcon.gameObject.SetActive(true);
+        view.bigIcon.sprite = sprite;
+        view.bigIcon.gameObject.SetActive(true);
     }
 
     public void SetClickCallBack(Action<CommonItem> fn) => clickCallBack += fn;
@@ -106,19 +102,18 @@ public sealed class CommonItem : Component
         frame.sprite = Assets.Load<Sprite>(QualitySprite);
         frame.type = ImageType.Sliced;
         var item = frame.gameObject.AddComponent<CommonItem>();
-        item.frame = frame;
         frame.raycastTarget = false;
-        item.icon = Picture("Icon", frame.rectTransform, size * 0.72f);
-        item.bigIcon = Picture("BigIcon", frame.rectTransform, size * 0.9f);
-        item.topRightIcon = Picture("TopRight", frame.rectTransform, size * 0.3f);
-        item.topRightIcon.rectTransform.anchoredPosition = new Vec2(size.x * 0.35f, size.y * 0.35f);
+        var icon = Picture("Icon", frame.rectTransform, size * 0.72f);
+        var bigIcon = Picture("BigIcon", frame.rectTransform, size * 0.9f);
+        var topRightIcon = Picture("TopRight", frame.rectTransform, size * 0.3f);
+        topRightIcon.rectTransform.anchoredPosition = new Vec2(size.x * 0.35f, size.y * 0.35f);
         var count = UiFactory.Label("Count", frame.rectTransform, "", Math.Max(18, (int)(size.y * 0.2f)), UiStyle.TextLight,
             TextAnchor.LowerRight, new Vec2(size.x - 12, size.y * 0.3f));
         count.rectTransform.anchoredPosition = new Vec2(0, -size.y * 0.32f);
         count.raycastTarget = false;
-        item.countText = count;
-        item.bigIcon.gameObject.SetActive(false);
-        item.topRightIcon.gameObject.SetActive(false);
+        item.view = new CommonItemView { frame = frame, icon = icon, countText = count, topRightIcon = topRightIcon, bigIcon = bigIcon };
+        bigIcon.gameObject.SetActive(false);
+        topRightIcon.gameObject.SetActive(false);
         count.gameObject.SetActive(false);
         return item;
     }
@@ -129,18 +124,18 @@ public sealed class CommonItem : Component
         var record = GameManager.Instance.equipManager.GetEquipById(itemId.ToString(CultureInfo.InvariantCulture));
         if (itemId < 60000)
         {
-            countText.gameObject.SetActive(true);
-            countText.text = "Lv." + (itemId % 100).ToString(CultureInfo.InvariantCulture);
-            icon.sprite = Assets.Load<Sprite>(record.IconPath);
-            frame.sprite = assets.GetQualityImage(record.suitItem?.quality ?? 1);
+            view.countText.gameObject.SetActive(true);
+            view.countText.text = "Lv." + (itemId % 100).ToString(CultureInfo.InvariantCulture);
+            view.icon.sprite = Assets.Load<Sprite>(record.IconPath);
+            view.frame.sprite = assets.GetQualityImage(record.suitItem?.quality ?? 1);
             return;
         }
         if (itemId >= 70000) return;
-        countText.text = "";
-        countText.gameObject.SetActive(true);
-        icon.sprite = Assets.Load<Sprite>(record.IconPath);
+        view.countText.text = "";
+        view.countText.gameObject.SetActive(true);
+        view.icon.sprite = Assets.Load<Sprite>(record.IconPath);
         var level1 = GameManager.Instance.equipManager.GetEquipById((itemId / 100 * 100 + 1).ToString(CultureInfo.InvariantCulture));
-        frame.sprite = assets.GetQualityImage(level1.quality);
+        view.frame.sprite = assets.GetQualityImage(level1.quality);
     }
 
     private static Image Picture(string name, RectTransform parent, Vec2 size)

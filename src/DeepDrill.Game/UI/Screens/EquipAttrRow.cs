@@ -9,24 +9,21 @@ public sealed class EquipAttrRow : Component
 {
     public const float Height = 46;
 
-    internal Text label = null!;
-    internal Text value = null!;
-    internal GameObject up = null!;
-    internal GameObject down = null!;
+    internal EquipAttrRowView view = null!;
 
     public string key { get; internal set; } = "";
 
-    public bool UpShown => up.activeSelf;
-    public bool DownShown => down.activeSelf;
-    public string ValueText => value.text;
+    public bool UpShown => view.up.activeSelf;
+    public bool DownShown => view.down.activeSelf;
+    public string ValueText => view.value.text;
 
     public void Set(string stemKey, string labelText, string valueText, int arrow)
     {
         key = stemKey;
-        label.text = labelText;
-        value.text = valueText;
-        up.SetActive(arrow > 0);
-        down.SetActive(arrow < 0);
+        view.label.text = labelText;
+        view.value.text = valueText;
+        view.up.SetActive(arrow > 0);
+        view.down.SetActive(arrow < 0);
     }
 
     public static EquipAttrRow Build(Transform parent, float width)
@@ -34,12 +31,13 @@ public sealed class EquipAttrRow : Component
         var bg = UiFactory.Image("Attr", parent, ScreenArt.StatRowSprite, Vec2.zero, new Vec2(width, Height - 4), ImageType.Sliced);
         bg.raycastTarget = false;
         var row = bg.gameObject.AddComponent<EquipAttrRow>();
-        row.label = UiFactory.Label("Label", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(-width * 0.2f, 0),
+        var label = UiFactory.Label("Label", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(-width * 0.2f, 0),
             new Vec2(width * 0.56f, Height - 6), TextAnchor.MiddleLeft, 14);
-        row.value = UiFactory.Label("Value", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(width * 0.22f, 0),
+        var value = UiFactory.Label("Value", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.TextLight, new Vec2(width * 0.22f, 0),
             new Vec2(width * 0.3f, Height - 6), TextAnchor.MiddleRight, 14);
-        row.up = UiFactory.Picture("Up", bg.rectTransform, ScreenArt.ArrowUpSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
-        row.down = UiFactory.Picture("Down", bg.rectTransform, ScreenArt.ArrowDownSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
+        var up = UiFactory.Picture("Up", bg.rectTransform, ScreenArt.ArrowUpSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
+        var down = UiFactory.Picture("Down", bg.rectTransform, ScreenArt.ArrowDownSprite, new Vec2(width / 2 - 26, 0), new Vec2(28, 32)).gameObject;
+        row.view = new EquipAttrRowView { label = label, value = value, up = up, down = down };
         return row;
     }
 }

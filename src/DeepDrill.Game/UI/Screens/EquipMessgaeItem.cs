@@ -32,24 +32,13 @@ public sealed class EquipMessgaeItem : Component
     public readonly List<string> needShowAttr = new();
 
     internal float width;
-    internal ScrollRect scroll = null!;
-    internal RectTransform content = null!;
-    internal RectTransform header = null!;
-    internal Image quality = null!;
-    internal CommonItem icon = null!;
-    internal Text nameText = null!;
-    internal Text descText = null!;
-    internal RectTransform attrSection = null!;
+    internal EquipMessgaeItemView view = null!;
     internal readonly List<EquipAttrRow> attrRows = new();
-    internal RectTransform suitSection = null!;
     internal readonly List<EquipAttrRow> suitRows = new();
-    internal RectTransform skillBlock = null!;
-    internal Text skillTitle = null!;
-    internal Text skillText = null!;
 
     public IReadOnlyList<EquipAttrRow> ShownAttrRows => attrRows.FindAll(r => r.gameObject.activeSelf);
     public IReadOnlyList<EquipAttrRow> ShownSuitRows => suitRows.FindAll(r => r.gameObject.activeSelf);
-    public bool SkillShown => skillBlock.gameObject.activeSelf;
+    public bool SkillShown => view.skillBlock.gameObject.activeSelf;
 
     public List<string> ShowMessage(int id, int compare, List<string>? needShowAttrParam = null)
     {
@@ -61,12 +50,12 @@ public sealed class EquipMessgaeItem : Component
         var isWingman = record.EquipType == EquipType.Wingman;
         var suit = isWingman ? null : record.suitItem;
 
-        quality.sprite = GameManager.Instance.CommonAssets.GetQualityImage(isWingman ? record.quality : suit?.quality ?? 1);
+        view.quality.sprite = GameManager.Instance.CommonAssets.GetQualityImage(isWingman ? record.quality : suit?.quality ?? 1);
         ShowSkill(record, suit, isWingman);
 
         foreach (var row in attrRows) row.gameObject.SetActive(false);
         compareEquip = compare != 0 ? JsonLoader.LoadJson(EquipManager.TableName)[compare.ToString(CultureInfo.InvariantCulture)] : null;
-        icon.SetItem(id, ItemType.Equip);
+        view.icon.SetItem(id, ItemType.Equip);
         ShowName(record, isWingman);
 
         needShowAttr.Clear();
@@ -74,7 +63,7 @@ public sealed class EquipMessgaeItem : Component
         ShowAttrs();
         ShowSuit(isWingman ? null : thisEquip == null ? null : JsonLoader.LoadJson(EquipManager.TableName)[record.suitKey]);
         Arrange();
-        scroll.verticalNormalizedPosition = 1;
+        view.scroll.verticalNormalizedPosition = 1;
         return new List<string>(needShowAttr);
     }
 
@@ -118,30 +107,30 @@ public sealed class EquipMessgaeItem : Component
         var suitNo = Json(thisEquip, "suitId");
         if (isWingman)
         {
-            nameText.text = MutilangManager.GetMuti("wingmanName" + suitNo);
-            descText.text = MutilangManager.GetMuti("wingmanDesc" + suitNo);
+            view.nameText.text = MutilangManager.GetMuti("wingmanName" + suitNo);
+            view.descText.text = MutilangManager.GetMuti("wingmanDesc" + suitNo);
             return;
         }
         var name = MutilangManager.JoinWords(MutilangManager.GetMuti("equipName" + suitNo), MutilangManager.GetMuti("equipTypeName" + Json(thisEquip, "EquipTypeId")))
             + " LV." + Json(thisEquip, "level");
-        nameText.text = name;
-        descText.text = record.Name + "\n" + Expand.SetColor(MutilangManager.GetMuti("suitDesc" + suitNo), SuitDescColor);
+        view.nameText.text = name;
+        view.descText.text = record.Name + "\n" + Expand.SetColor(MutilangManager.GetMuti("suitDesc" + suitNo), SuitDescColor);
     }
 
     private void ShowSkill(EquipItemBase record, EquipItemBase? suit, bool isWingman)
     {
         var threshold = isWingman ? record.skillActive : suit?.skillActive ?? -1;
-        skillBlock.gameObject.SetActive(threshold != -1);
+        view.skillBlock.gameObject.SetActive(threshold != -1);
         if (threshold == -1) return;
-        skillTitle.text = MutilangManager.GetMuti("skillTip", threshold);
-        skillText.text = isWingman ? record.skillDesc : suit!.skillName + "\n" + suit.skillDesc;
+        view.skillTitle.text = MutilangManager.GetMuti("skillTip", threshold);
+        view.skillText.text = isWingman ? record.skillDesc : suit!.skillName + "\n" + suit.skillDesc;
     }
 
     private void ShowAttrs()
     {
         for (var i = 0; i < needShowAttr.Count; i++)
         {
-            var row = Row(attrRows, attrSection, i);
+            var row = Row(attrRows, view.attrSection, i);
             var (stem, suffix) = Split(needShowAttr[i]);
             var mine = Value(thisEquip, stem, suffix);
             var arrow = 0;
@@ -163,9 +152,9 @@ public sealed class EquipMessgaeItem : Component
                 foreach (var suffix in Suffixes)
                 {
                     if (!Has(suitRecord, TableKey(stem, suffix))) continue;
-                    Row(suitRows, suitSection, shown++).Set(stem + suffix, MutilangManager.GetMuti(stem), Format(Value(suitRecord, stem, suffix), suffix), 0);
+                    Row(suitRows, view.suitSection, shown++).Set(stem + suffix, MutilangManager.GetMuti(stem), Format(Value(suitRecord, stem, suffix), suffix), 0);
                 }
-        suitSection.gameObject.SetActive(shown > 0);
+        view.suitSection.gameObject.SetActive(shown > 0);
     }
 
     private EquipAttrRow Row(List<EquipAttrRow> pool, RectTransform section, int index)
@@ -179,12 +168,12 @@ public sealed class EquipMessgaeItem : Component
     private void Arrange()
     {
         var y = -Gap;
-        y = Place(header, y, header.sizeDelta.y);
-        attrSection.gameObject.SetActive(needShowAttr.Count > 0);
-        if (attrSection.gameObject.activeSelf) y = Place(attrSection, y, Stack(attrRows, 0));
-        if (suitSection.gameObject.activeSelf) y = Place(suitSection, y, Stack(suitRows, 50));
-        if (skillBlock.gameObject.activeSelf) y = Place(skillBlock, y, skillBlock.sizeDelta.y);
-        content.sizeDelta = new Vec2(0, -y);
+        y = Place(view.header, y, view.header.sizeDelta.y);
+        view.attrSection.gameObject.SetActive(needShowAttr.Count > 0);
+        if (view.attrSection.gameObject.activeSelf) y = Place(view.attrSection, y, Stack(attrRows, 0));
+        if (view.suitSection.gameObject.activeSelf) y = Place(view.suitSection, y, Stack(suitRows, 50));
+        if (view.skillBlock.gameObject.activeSelf) y = Place(view.skillBlock, y, view.skillBlock.sizeDelta.y);
+        view.content.sizeDelta = new Vec2(0, -y);
     }
 
     private static float Place(RectTransform section, float y, float height)
@@ -217,37 +206,50 @@ public sealed class EquipMessgaeItem : Component
 
     public static EquipMessgaeItem Build(Transform parent, Vec2 at, Vec2 size)
     {
-        var view = UiFactory.Image("EquipMessage", parent, ScreenArt.PageSprite, at, size, ImageType.Sliced);
-        view.gameObject.AddComponent<RectMask2D>();
-        var item = view.gameObject.AddComponent<EquipMessgaeItem>();
+        var page = UiFactory.Image("EquipMessage", parent, ScreenArt.PageSprite, at, size, ImageType.Sliced);
+        page.gameObject.AddComponent<RectMask2D>();
+        var item = page.gameObject.AddComponent<EquipMessgaeItem>();
         item.width = size.x;
-        var content = UiFactory.Rect("Content", view.rectTransform, Vec2.zero, new Vec2(0, size.y), new Vec2(0.5f, 1), new Vec2(0.5f, 1));
+        var content = UiFactory.Rect("Content", page.rectTransform, Vec2.zero, new Vec2(0, size.y), new Vec2(0.5f, 1), new Vec2(0.5f, 1));
         content.anchorMin = new Vec2(0, 1);
         content.anchorMax = new Vec2(1, 1);
-        item.content = content;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        var scroll = page.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.horizontal = false;
         scroll.movementType = MovementType.Clamped;
-        item.scroll = scroll;
 
         var w = size.x - 30;
-        item.header = Section("Header", content, w, 250);
-        item.quality = UiFactory.Image("Quality", item.header, CommonItem.QualitySprite, new Vec2(-w / 2 + 80, 50), new Vec2(140, 140), ImageType.Sliced);
-        item.quality.raycastTarget = false;
-        item.icon = CommonItem.Build(item.quality.rectTransform, Vec2.zero, new Vec2(124, 124));
-        item.nameText = UiFactory.Label("Name", item.header, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(80, 80), new Vec2(w - 180, 70), TextAnchor.MiddleLeft, 14);
-        item.descText = UiFactory.Label("Desc", item.header, "", UiStyle.SmallSize - 6, UiStyle.TextLight, new Vec2(0, -70), new Vec2(w - 10, 100), TextAnchor.UpperLeft, 12);
-        item.attrSection = Section("Attrs", content, w, 10);
-        item.suitSection = Section("Suit", content, w, 10);
-        var suitTitle = UiFactory.Label("Title", item.suitSection, MutilangManager.GetMuti("suitBonus"), UiStyle.SmallSize - 4, UiStyle.Accent,
+        var header = Section("Header", content, w, 250);
+        var quality = UiFactory.Image("Quality", header, CommonItem.QualitySprite, new Vec2(-w / 2 + 80, 50), new Vec2(140, 140), ImageType.Sliced);
+        quality.raycastTarget = false;
+        var icon = CommonItem.Build(quality.rectTransform, Vec2.zero, new Vec2(124, 124));
+        var nameText = UiFactory.Label("Name", header, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(80, 80), new Vec2(w - 180, 70), TextAnchor.MiddleLeft, 14);
+        var descText = UiFactory.Label("Desc", header, "", UiStyle.SmallSize - 6, UiStyle.TextLight, new Vec2(0, -70), new Vec2(w - 10, 100), TextAnchor.UpperLeft, 12);
+        var attrSection = Section("Attrs", content, w, 10);
+        var suitSection = Section("Suit", content, w, 10);
+        var suitTitle = UiFactory.Label("Title", suitSection, MutilangManager.GetMuti("suitBonus"), UiStyle.SmallSize - 4, UiStyle.Accent,
             Vec2.zero, new Vec2(w - 20, 44), min: 14);
         var title = suitTitle.rectTransform;
         title.anchorMin = title.anchorMax = new Vec2(0.5f, 1);
         title.anchoredPosition = new Vec2(0, -25);
-        item.skillBlock = Section("Skill", content, w, 180);
-        item.skillTitle = UiFactory.Label("Title", item.skillBlock, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(0, 65), new Vec2(w - 20, 44), min: 14);
-        item.skillText = UiFactory.Label("Text", item.skillBlock, "", UiStyle.SmallSize - 6, UiStyle.TextLight, new Vec2(0, -25), new Vec2(w - 20, 130), TextAnchor.UpperLeft, 12);
+        var skillBlock = Section("Skill", content, w, 180);
+        var skillTitle = UiFactory.Label("Title", skillBlock, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(0, 65), new Vec2(w - 20, 44), min: 14);
+        var skillText = UiFactory.Label("Text", skillBlock, "", UiStyle.SmallSize - 6, UiStyle.TextLight, new Vec2(0, -25), new Vec2(w - 20, 130), TextAnchor.UpperLeft, 12);
+        item.view = new EquipMessgaeItemView
+        {
+            content = content,
+            scroll = scroll,
+            header = header,
+            quality = quality,
+            icon = icon,
+            nameText = nameText,
+            descText = descText,
+            attrSection = attrSection,
+            suitSection = suitSection,
+            skillBlock = skillBlock,
+            skillTitle = skillTitle,
+            skillText = skillText,
+        };
         return item;
     }
 

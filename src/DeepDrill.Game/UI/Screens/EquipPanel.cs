@@ -44,30 +44,9 @@ public sealed class EquipPanel : UIPanelBase
     public int selectId;
     public int currentId;
 
-    internal RectTransform panel = null!;
-    internal Button closeBtn = null!;
-    internal Button wingmanBtn = null!;
-    internal readonly List<EquipSlotItem> slots = new();
-    internal readonly Text[] attrValues = new Text[AttrKeys.Length];
-    internal Text suitText = null!;
-    internal GameObject noSuitBox = null!;
-    internal GameObject suitBox = null!;
+    internal EquipPanelView view = null!;
     internal readonly List<Text> skillRows = new();
-    internal RectTransform skillParent = null!;
-    internal EquipShowcase showcase = null!;
-    internal EquipProfile profile = null!;
-
-    internal GameObject listPage = null!;
-    internal ScrollRect listScroll = null!;
-    internal RectTransform listContent = null!;
-    internal GridLayoutGroup listGrid = null!;
     internal readonly List<EquipPanelItem> listItems = new();
-    internal EquipMessgaeItem wornDetail = null!;
-    internal EquipMessgaeItem chosenDetail = null!;
-    internal Button upgradeBtn1 = null!;
-    internal Button upgradeBtn2 = null!;
-    internal Button changeBtn = null!;
-    internal Button listBackBtn = null!;
 
     private readonly ScreenPause pause = new();
 
@@ -83,11 +62,11 @@ public sealed class EquipPanel : UIPanelBase
         Refresh(true);
         RebuildLists();
         currentSelectType = -1;
-        listPage.SetActive(false);
-        Tweens.Kill(panel);
-        panel.anchoredPosition = new Vec2(0, StartY);
-        panel.TweenAnchorPosY(ShownY, Slide).SetEase(Ease.OutCubic).SetRealTime(true);
-        UiFactory.Focus(slots[0].gameObject);
+        view.list.listPage.SetActive(false);
+        Tweens.Kill(view.panel);
+        view.panel.anchoredPosition = new Vec2(0, StartY);
+        view.panel.TweenAnchorPosY(ShownY, Slide).SetEase(Ease.OutCubic).SetRealTime(true);
+        UiFactory.Focus(view.main.slots[0].gameObject);
     }
 
     public override void RegisterEvent()
@@ -112,18 +91,18 @@ public sealed class EquipPanel : UIPanelBase
     public void Refresh(bool isFirst)
     {
         var equip = GameManager.Instance.equipManager;
-        foreach (var slot in slots) slot.SetInfo(equip.GetCurrentEquip(slot.equipType)!);
-        showcase.Show(equip, !isFirst);
-        profile.Show(equip, GameManager.Instance.valueManager);
+        foreach (var slot in view.main.slots) slot.SetInfo(equip.GetCurrentEquip(slot.equipType)!);
+        view.main.showcase.Show(equip, !isFirst);
+        view.main.profile.Show(equip, GameManager.Instance.valueManager);
         RefreshAttr();
         var suit = equip.GetSuitItem();
-        suitBox.SetActive(suit != null);
-        noSuitBox.SetActive(suit == null);
-        if (suit != null) suitText.text = suit.SuitName;
+        view.main.suitBox.SetActive(suit != null);
+        view.main.noSuitBox.SetActive(suit == null);
+        if (suit != null) view.main.suitText.text = suit.SuitName;
         var i = 0;
         foreach (var skill in equip.skillActiveDic)
         {
-            if (i >= skillRows.Count) skillRows.Add(EquipPanelLayout.SkillRow(skillParent, i));
+            if (i >= skillRows.Count) skillRows.Add(EquipPanelLayout.SkillRow(view.main.skillParent, i));
             skillRows[i].gameObject.SetActive(true);
             skillRows[i].text = MutilangManager.GetMuti("suitSkillName" + skill.ToString(CultureInfo.InvariantCulture));
             i++;
@@ -139,7 +118,7 @@ public sealed class EquipPanel : UIPanelBase
             Num(v.power), Num(v.lifeCap), Num(v.oilCap), v.bagGrideCount.ToString(CultureInfo.InvariantCulture), Num(v.speed), Num(v.flySpeed),
             Num(v.accelerat), Num(v.acceleraFly), Num(v.gravityScale), v.toolGrideCount.ToString(CultureInfo.InvariantCulture), Num(v.oilExpend), Num(v.fallHit),
         };
-        for (var i = 0; i < values.Length; i++) attrValues[i].text = values[i];
+        for (var i = 0; i < values.Length; i++) view.main.attrValues[i].text = values[i];
     }
 
     public void SelectEquipType(int equipType)
@@ -147,10 +126,10 @@ public sealed class EquipPanel : UIPanelBase
         if (equipType is < 1 or > 4) return;
         currentSelectType = equipType;
         currentList = ListOf((EquipType)equipType);
-        listPage.SetActive(true);
-        Tweens.Kill(panel);
-        panel.TweenAnchorPosY(ListY, Slide).SetEase(Ease.OutCubic).SetRealTime(true);
-        while (listItems.Count < currentList.Count) listItems.Add(EquipPanelItem.Build(listContent));
+        view.list.listPage.SetActive(true);
+        Tweens.Kill(view.panel);
+        view.panel.TweenAnchorPosY(ListY, Slide).SetEase(Ease.OutCubic).SetRealTime(true);
+        while (listItems.Count < currentList.Count) listItems.Add(EquipPanelItem.Build(view.list.listContent));
         var worn = GameManager.Instance.equipManager.GetCurrentEquip((EquipType)equipType)!;
         EquipPanelItem? wornRow = null;
         for (var i = 0; i < listItems.Count; i++)
@@ -161,15 +140,15 @@ public sealed class EquipPanel : UIPanelBase
             listItems[i].SetInfo(i, currentList[i], OnClickEquip);
             if (currentList[i].ID == worn.ID) wornRow = listItems[i];
         }
-        UiFactory.FitContent(listScroll, listContent, listGrid, currentList.Count);
+        UiFactory.FitContent(view.list.listScroll, view.list.listContent, view.list.listGrid, currentList.Count);
         if (wornRow != null) OnClickEquip(wornRow);
-        chosenDetail.gameObject.SetActive(false);
-        changeBtn.gameObject.SetActive(false);
-        upgradeBtn2.gameObject.SetActive(false);
+        view.list.chosenDetail.gameObject.SetActive(false);
+        view.list.changeBtn.gameObject.SetActive(false);
+        view.list.upgradeBtn2.gameObject.SetActive(false);
         currentId = worn.ID;
-        wornDetail.ShowMessage(worn.ID, 0);
-        upgradeBtn1.gameObject.SetActive(!worn.IsLevelMax());
-        UiFactory.Focus(wornRow?.gameObject, listBackBtn.gameObject);
+        view.list.wornDetail.ShowMessage(worn.ID, 0);
+        view.list.upgradeBtn1.gameObject.SetActive(!worn.IsLevelMax());
+        UiFactory.Focus(wornRow?.gameObject, view.list.listBackBtn.gameObject);
     }
 
     public void OnClickEquip(EquipPanelItem row)
@@ -180,12 +159,12 @@ public sealed class EquipPanel : UIPanelBase
         foreach (var item in listItems) item.SetSelected(item == row);
         currentId = GameManager.Instance.equipManager.GetCurrentEquip(row.equip.EquipType)!.ID;
         var isWorn = selectId == currentId;
-        chosenDetail.gameObject.SetActive(!isWorn);
-        changeBtn.gameObject.SetActive(!isWorn);
-        var keys = wornDetail.ShowMessage(currentId, isWorn ? 0 : selectId);
-        upgradeBtn1.gameObject.SetActive(!WornRecord().IsLevelMax());
-        upgradeBtn2.gameObject.SetActive(!isWorn && !row.equip.IsLevelMax());
-        if (!isWorn) chosenDetail.ShowMessage(selectId, currentId, keys);
+        view.list.chosenDetail.gameObject.SetActive(!isWorn);
+        view.list.changeBtn.gameObject.SetActive(!isWorn);
+        var keys = view.list.wornDetail.ShowMessage(currentId, isWorn ? 0 : selectId);
+        view.list.upgradeBtn1.gameObject.SetActive(!WornRecord().IsLevelMax());
+        view.list.upgradeBtn2.gameObject.SetActive(!isWorn && !row.equip.IsLevelMax());
+        if (!isWorn) view.list.chosenDetail.ShowMessage(selectId, currentId, keys);
     }
 
     public void ChangeEuip()
@@ -199,17 +178,17 @@ public sealed class EquipPanel : UIPanelBase
     public void CloseEquipListPage()
     {
         currentSelectType = -1;
-        Tweens.Kill(panel);
-        panel.TweenAnchorPosY(ShownY, Slide).SetEase(Ease.OutCubic).SetRealTime(true).OnComplete(() =>
+        Tweens.Kill(view.panel);
+        view.panel.TweenAnchorPosY(ShownY, Slide).SetEase(Ease.OutCubic).SetRealTime(true).OnComplete(() =>
         {
-            if (!IsListOpen) listPage.SetActive(false);
+            if (!IsListOpen) view.list.listPage.SetActive(false);
         });
-        UiFactory.Focus(slots[0].gameObject);
+        UiFactory.Focus(view.main.slots[0].gameObject);
     }
 
     public void ShowUpGridPanel(int index)
     {
-        var id = index == 1 ? wornDetail.currentId : chosenDetail.currentId;
+        var id = index == 1 ? view.list.wornDetail.currentId : view.list.chosenDetail.currentId;
         GameManager.Instance.uiManager.ShowUIPanelImmediately(UpgradePanel, id);
     }
 
@@ -244,11 +223,11 @@ public sealed class EquipPanel : UIPanelBase
         }
         SetTop();
         currentSelectType = -1;
-        Tweens.Kill(panel);
-        panel.TweenAnchorPosY(GoneY, Slide).SetEase(Ease.InCubic).SetRealTime(true).OnComplete(() =>
+        Tweens.Kill(view.panel);
+        view.panel.TweenAnchorPosY(GoneY, Slide).SetEase(Ease.InCubic).SetRealTime(true).OnComplete(() =>
         {
             if (IsRegisterEvent) return;
-            listPage.SetActive(false);
+            view.list.listPage.SetActive(false);
             gameObject.SetActive(false);
         });
     }

@@ -12,11 +12,7 @@ public sealed class EquipPanelItem : Component
 {
     public static readonly Vec2 Size = new(500, 120);
 
-    internal Button button = null!;
-    internal CommonItem icon = null!;
-    internal Text nameText = null!;
-    internal Text levelText = null!;
-    internal GameObject selected = null!;
+    internal EquipPanelItemView view = null!;
     private Action<EquipPanelItem>? onClick;
 
     public EquipItemBase? equip { get; private set; }
@@ -26,13 +22,13 @@ public sealed class EquipPanelItem : Component
         equip = item;
         onClick = click;
         gameObject.name = index.ToString(CultureInfo.InvariantCulture);
-        icon.SetItem(item.ID, ItemType.Equip);
-        nameText.text = item.Name;
-        levelText.text = "LEVEL: " + item.level.ToString(CultureInfo.InvariantCulture);
-        levelText.color = EquipSlotItem.QualityColor(item.suitItem?.quality ?? 1);
+        view.icon.SetItem(item.ID, ItemType.Equip);
+        view.nameText.text = item.Name;
+        view.levelText.text = "LEVEL: " + item.level.ToString(CultureInfo.InvariantCulture);
+        view.levelText.color = EquipSlotItem.QualityColor(item.suitItem?.quality ?? 1);
     }
 
-    public void SetSelected(bool on) => selected.SetActive(on);
+    public void SetSelected(bool on) => view.selected.SetActive(on);
 
     public void OnClick() => onClick?.Invoke(this);
 
@@ -40,12 +36,18 @@ public sealed class EquipPanelItem : Component
     {
         var (bg, button, selected) = ListRow.Build(parent, Size);
         var item = bg.gameObject.AddComponent<EquipPanelItem>();
-        item.button = button;
         button.onClick.AddListener(item.OnClick);
-        item.selected = selected;
-        item.icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 62, 0), new Vec2(100, 100));
-        item.nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(60, 20), new Vec2(340, 50), TextAnchor.MiddleLeft, 14);
-        item.levelText = UiFactory.Label("Level", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(60, -28), new Vec2(340, 40), TextAnchor.MiddleLeft, 14);
+        var icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 62, 0), new Vec2(100, 100));
+        var nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(60, 20), new Vec2(340, 50), TextAnchor.MiddleLeft, 14);
+        var levelText = UiFactory.Label("Level", bg.rectTransform, "", UiStyle.SmallSize - 4, UiStyle.Accent, new Vec2(60, -28), new Vec2(340, 40), TextAnchor.MiddleLeft, 14);
+        item.view = new EquipPanelItemView
+        {
+            button = button,
+            selected = selected,
+            icon = icon,
+            nameText = nameText,
+            levelText = levelText,
+        };
         return item;
     }
 }

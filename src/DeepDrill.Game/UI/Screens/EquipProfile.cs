@@ -18,8 +18,7 @@ public sealed class EquipProfile : Component
     public const int Axes = 6;
     public const float Radius = 68;
 
-    internal AttrLine shape = null!;
-    internal Image drillIcon = null!, trackIcon = null!, fanIcon = null!;
+    internal EquipProfileView view = null!;
     private float[]? peaks;
     private readonly float[] numbers = new float[Axes];
 
@@ -34,10 +33,10 @@ public sealed class EquipProfile : Component
         peaks ??= Peaks(equip, values);
         var current = StatsOf(values);
         for (var i = 0; i < Axes; i++) numbers[i] = peaks[i] > 0 ? current[i] / MathF.Max(peaks[i], current[i]) : 0;
-        shape.SetNumbers(numbers);
-        drillIcon.sprite = Assets.Load<Sprite>(equip.drill.IconPath);
-        trackIcon.sprite = Assets.Load<Sprite>(equip.track.IconPath);
-        fanIcon.sprite = Assets.Load<Sprite>(equip.fan.IconPath);
+        view.shape.SetNumbers(numbers);
+        view.drillIcon.sprite = Assets.Load<Sprite>(equip.drill.IconPath);
+        view.trackIcon.sprite = Assets.Load<Sprite>(equip.track.IconPath);
+        view.fanIcon.sprite = Assets.Load<Sprite>(equip.fan.IconPath);
     }
 
     private static float[] Peaks(EquipManager equip, ValueManager values)
@@ -67,19 +66,17 @@ public sealed class EquipProfile : Component
             spoke.Line.loop = false;
             spoke.Line.SetPoints(new[] { Vec2.zero, spoke.PointOf(i, Axes, 1f) });
         }
-        profile.shape = Radar(root, "Shape", UiStyle.Accent, 5);
+        var shape = Radar(root, "Shape", UiStyle.Accent, 5);
         var icons = new Image[Axes];
         string[] fixedIcons = { "", HudArtPaths.LifeIcon, HudArtPaths.OilIcon, HudArtPaths.BagIcon, "", "" };
         for (var i = 0; i < Axes; i++)
         {
-            var at = profile.shape.PointOf(i, Axes, 1f) * 1.36f;
+            var at = shape.PointOf(i, Axes, 1f) * 1.36f;
             icons[i] = UiFactory.Image("Icon" + i, root, fixedIcons[i].Length > 0 ? fixedIcons[i] : "Sprite/UI/white", at, new Vec2(44, 44));
             icons[i].preserveAspect = true;
             icons[i].raycastTarget = false;
         }
-        profile.drillIcon = icons[0];
-        profile.trackIcon = icons[4];
-        profile.fanIcon = icons[5];
+        profile.view = new EquipProfileView { shape = shape, drillIcon = icons[0], trackIcon = icons[4], fanIcon = icons[5] };
         return profile;
     }
 

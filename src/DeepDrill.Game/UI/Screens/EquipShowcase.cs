@@ -16,18 +16,17 @@ public sealed class EquipShowcase : Component
     /// <summary>How far each part flies out before it snaps back, in canvas units.</summary>
     public const float Spread = 60;
 
-    internal Image track = null!, body = null!, fan = null!, drill = null!;
-    internal Image flash = null!;
+    internal EquipShowcaseView view = null!;
     private Vec2[] rest = Array.Empty<Vec2>();
 
     public bool IsAssembling { get; private set; }
 
     public void Show(EquipManager equip, bool assemble)
     {
-        track.sprite = Assets.Load<Sprite>(equip.track.IconPath);
-        body.sprite = Assets.Load<Sprite>(equip.body.IconPath);
-        fan.sprite = Assets.Load<Sprite>(equip.fan.IconPath);
-        drill.sprite = Assets.Load<Sprite>(equip.drill.IconPath);
+        view.track.sprite = Assets.Load<Sprite>(equip.track.IconPath);
+        view.body.sprite = Assets.Load<Sprite>(equip.body.IconPath);
+        view.fan.sprite = Assets.Load<Sprite>(equip.fan.IconPath);
+        view.drill.sprite = Assets.Load<Sprite>(equip.drill.IconPath);
         var parts = Parts();
         if (rest.Length == 0)
         {
@@ -39,11 +38,11 @@ public sealed class EquipShowcase : Component
             Tweens.Kill(parts[i].rectTransform);
             parts[i].rectTransform.anchoredPosition = rest[i];
         }
-        flash.color = new Color(1, 1, 1, 0);
+        view.flash.color = new Color(1, 1, 1, 0);
         if (assemble) StartCoroutine(Assemble());
     }
 
-    private Image[] Parts() => new[] { track, body, fan, drill };
+    private Image[] Parts() => new[] { view.track, view.body, view.fan, view.drill };
 
     private System.Collections.IEnumerator Assemble()
     {
@@ -55,8 +54,8 @@ public sealed class EquipShowcase : Component
         for (var i = 0; i < parts.Length; i++)
             parts[i].rectTransform.TweenAnchorPos(rest[i], 0.8f).SetEase(Ease.InBack).SetRealTime(true);
         yield return new WaitForSecondsRealtime(1.0f);
-        flash.color = new Color(1, 1, 1, 0.9f);
-        flash.TweenFade(0, 0.5f).SetRealTime(true);
+        view.flash.color = new Color(1, 1, 1, 0.9f);
+        view.flash.TweenFade(0, 0.5f).SetRealTime(true);
         yield return new WaitForSecondsRealtime(0.6f);
         IsAssembling = false;
     }

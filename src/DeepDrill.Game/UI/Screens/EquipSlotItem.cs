@@ -11,18 +11,15 @@ public sealed class EquipSlotItem : Component
 {
     public static readonly Vec2 Size = new(420, 150);
 
-    internal Button button = null!;
-    internal Image background = null!;
-    internal CommonItem icon = null!;
-    internal Text nameText = null!;
+    internal EquipSlotItemView view = null!;
 
     public EquipType equipType { get; internal set; }
 
     public void SetInfo(EquipItemBase worn)
     {
-        icon.SetItem(worn.ID, ItemType.Equip);
-        nameText.text = worn.Name;
-        background.color = QualityColor(worn.suitItem?.quality ?? 1);
+        view.icon.SetItem(worn.ID, ItemType.Equip);
+        view.nameText.text = worn.Name;
+        view.background.color = QualityColor(worn.suitItem?.quality ?? 1);
     }
 
     /// <summary>The colour of a suit quality, counted from 1.</summary>
@@ -37,15 +34,15 @@ public sealed class EquipSlotItem : Component
         var bg = UiFactory.Image(type.ToString(), parent, ScreenArt.SlotSprite, at, Size, ImageType.Sliced);
         var slot = bg.gameObject.AddComponent<EquipSlotItem>();
         slot.equipType = type;
-        slot.background = bg;
-        slot.button = bg.gameObject.AddComponent<Button>();
-        slot.button.targetGraphic = bg;
-        slot.button.colors = UiStyle.ControlColors;
-        slot.button.onClick.AddListener(() => open((int)type));
+        var button = bg.gameObject.AddComponent<Button>();
+        button.targetGraphic = bg;
+        button.colors = UiStyle.ControlColors;
+        button.onClick.AddListener(() => open((int)type));
         bg.gameObject.AddComponent<ButtonSound>();
-        FocusFrame.AddTo(slot.button);
-        slot.icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 75, 0), new Vec2(120, 120));
-        slot.nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(70, 0), new Vec2(260, 110), TextAnchor.MiddleLeft, 14);
+        FocusFrame.AddTo(button);
+        var icon = CommonItem.Build(bg.rectTransform, new Vec2(-Size.x / 2 + 75, 0), new Vec2(120, 120));
+        var nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize, UiStyle.TextLight, new Vec2(70, 0), new Vec2(260, 110), TextAnchor.MiddleLeft, 14);
+        slot.view = new EquipSlotItemView { button = button, background = bg, icon = icon, nameText = nameText };
         return slot;
     }
 }

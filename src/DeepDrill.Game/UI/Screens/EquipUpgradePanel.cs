@@ -21,14 +21,7 @@ public sealed class EquipUpgradePanel : UIPanelBase
     /// <summary>The piece on offer; 0 once its upgrade was pressed, so a second press while the dialog closes does nothing.</summary>
     public int currentId;
 
-    internal RectTransform box = null!;
-    internal EquipMessgaeItem nowDetail = null!;
-    internal EquipMessgaeItem nextDetail = null!;
-    internal Text nowLevel = null!;
-    internal Text nextLevel = null!;
-    internal Text priceText = null!;
-    internal Button upgradeBtn = null!;
-    internal Button cancelBtn = null!;
+    internal EquipUpgradePanelView view = null!;
 
     public override void Show(bool isFirstOpen, object[] args)
     {
@@ -46,16 +39,16 @@ public sealed class EquipUpgradePanel : UIPanelBase
         }
         currentId = id;
         var next = equip.GetEquipById(Key(id + 1));
-        var keys = nowDetail.ShowMessage(id, id + 1);
-        nextDetail.ShowMessage(id + 1, id, keys);
-        nowLevel.text = MutilangManager.GetMuti("level", item.level);
-        nextLevel.text = MutilangManager.GetMuti("level", next.level);
-        priceText.text = Expand.FormatCurrency(next.Price);
-        upgradeBtn.interactable = true;
-        UiFactory.PopIn(box, 0.6f, 0.3f, Ease.OutBack);
+        var keys = view.nowDetail.ShowMessage(id, id + 1);
+        view.nextDetail.ShowMessage(id + 1, id, keys);
+        view.nowLevel.text = MutilangManager.GetMuti("level", item.level);
+        view.nextLevel.text = MutilangManager.GetMuti("level", next.level);
+        view.priceText.text = Expand.FormatCurrency(next.Price);
+        view.upgradeBtn.interactable = true;
+        UiFactory.PopIn(view.box, 0.6f, 0.3f, Ease.OutBack);
         GameManager.Instance.uiManager.ShowUIPanel(MoneyTipPanel.PanelName, "up");
         SetTop();
-        UiFactory.Focus(upgradeBtn.gameObject);
+        UiFactory.Focus(view.upgradeBtn.gameObject);
     }
 
     public override bool OnBack()
@@ -91,7 +84,7 @@ public sealed class EquipUpgradePanel : UIPanelBase
         base.Close();
         currentId = 0;
         if (!wasOpen) return;
-        upgradeBtn.interactable = false;
+        view.upgradeBtn.interactable = false;
         StoreKit.CloseMoneyTip();
         var store = GameManager.Instance.uiManager.GetUIPanel<EquipStorePanel>(EquipStorePanel.PanelName);
         if (store != null && store.IsOpen && store.IsRegisterEvent) store.RefreshPage();

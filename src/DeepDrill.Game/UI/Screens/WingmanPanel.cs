@@ -25,21 +25,9 @@ public sealed class WingmanPanel : UIPanelBase
     public int currentSelectId;
     public readonly HashSet<int> seated = new();
 
-    internal RectTransform window = null!;
-    internal Button closeBtn = null!;
+    internal WingmanPanelView view = null!;
     internal readonly List<WingmanPanelItem> slots = new();
-    internal RectTransform slotParent = null!;
-    internal GameObject listLayer = null!;
-    internal Image listBackdrop = null!;
-    internal RectTransform listPanel = null!;
-    internal ScrollRect listScroll = null!;
-    internal RectTransform listContent = null!;
-    internal GridLayoutGroup listGrid = null!;
     internal readonly List<WingmanPanelItem> listItems = new();
-    internal EquipMessgaeItem detail = null!;
-    internal Button changeBtn = null!;
-    internal Button downBtn = null!;
-    internal Button listCloseBtn = null!;
 
     private readonly ScreenPause pause = new();
 
@@ -50,12 +38,12 @@ public sealed class WingmanPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        UiFactory.PopIn(window, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(view.window, 0.8f, 0.4f, Ease.OutBounce);
         InitData();
         RefreshPanel();
-        listLayer.SetActive(false);
+        view.listLayer.SetActive(false);
         IsListOpen = false;
-        UiFactory.Focus(slots.Count > 0 ? slots[0].gameObject : null, closeBtn.gameObject);
+        UiFactory.Focus(slots.Count > 0 ? slots[0].gameObject : null, view.closeBtn.gameObject);
     }
 
     public override void Close()
@@ -63,7 +51,7 @@ public sealed class WingmanPanel : UIPanelBase
         base.Close();
         pause.Release();
         IsListOpen = false;
-        listLayer.SetActive(false);
+        view.listLayer.SetActive(false);
         gameObject.SetActive(false);
     }
 
@@ -93,7 +81,7 @@ public sealed class WingmanPanel : UIPanelBase
         seated.Clear();
         foreach (var w in equip.wingmans)
             if (w != null) seated.Add(w.ID);
-        while (slots.Count < count) slots.Add(WingmanPanelItem.BuildSlot(slotParent, Vec2.zero));
+        while (slots.Count < count) slots.Add(WingmanPanelItem.BuildSlot(view.slotParent, Vec2.zero));
         var width = WingmanPanelItem.SlotSize.x + 40;
         for (var i = 0; i < slots.Count; i++)
         {
@@ -144,25 +132,25 @@ public sealed class WingmanPanel : UIPanelBase
     {
         currentSelectPosition = index;
         currentSelectId = 0;
-        detail.gameObject.SetActive(false);
-        listLayer.SetActive(true);
+        view.detail.gameObject.SetActive(false);
+        view.listLayer.SetActive(true);
         IsListOpen = true;
-        Tweens.Kill(listBackdrop);
-        Tweens.Kill(listPanel);
-        listBackdrop.color = new Color(0, 0, 0, 0);
-        listBackdrop.TweenFade(ListBackdropAlpha, 0.3f).SetRealTime(true);
-        listPanel.anchoredPosition = new Vec2(0, ListHiddenY);
-        listPanel.TweenAnchorPosY(ListShownY, 0.3f).SetEase(Ease.OutCubic).SetRealTime(true);
+        Tweens.Kill(view.listBackdrop);
+        Tweens.Kill(view.listPanel);
+        view.listBackdrop.color = new Color(0, 0, 0, 0);
+        view.listBackdrop.TweenFade(ListBackdropAlpha, 0.3f).SetRealTime(true);
+        view.listPanel.anchoredPosition = new Vec2(0, ListHiddenY);
+        view.listPanel.TweenAnchorPosY(ListShownY, 0.3f).SetEase(Ease.OutCubic).SetRealTime(true);
         var equip = GameManager.Instance.equipManager;
-        downBtn.gameObject.SetActive(index < equip.wingmans.Count && equip.wingmans[index] != null);
-        changeBtn.interactable = false;
+        view.downBtn.gameObject.SetActive(index < equip.wingmans.Count && equip.wingmans[index] != null);
+        view.changeBtn.interactable = false;
         RefereshWingListPanel();
-        UiFactory.Focus(listItems.Count > 0 ? listItems[0].gameObject : null, listCloseBtn.gameObject);
+        UiFactory.Focus(listItems.Count > 0 ? listItems[0].gameObject : null, view.listCloseBtn.gameObject);
     }
 
     public void RefereshWingListPanel()
     {
-        while (listItems.Count < property.Count) listItems.Add(WingmanPanelItem.BuildRow(listContent));
+        while (listItems.Count < property.Count) listItems.Add(WingmanPanelItem.BuildRow(view.listContent));
         for (var i = 0; i < listItems.Count; i++)
         {
             var shown = i < property.Count;
@@ -171,16 +159,16 @@ public sealed class WingmanPanel : UIPanelBase
             listItems[i].SetRow(property[i], seated.Contains(property[i].ID), OnClickListItem);
             listItems[i].SetSelected(property[i].ID == currentSelectId);
         }
-        UiFactory.FitContent(listScroll, listContent, listGrid, property.Count);
+        UiFactory.FitContent(view.listScroll, view.listContent, view.listGrid, property.Count);
     }
 
     public void OnClickListItem(int id)
     {
         if (seated.Contains(id)) return;
         currentSelectId = id;
-        detail.gameObject.SetActive(true);
-        detail.ShowMessage(id, 0);
-        changeBtn.interactable = true;
+        view.detail.gameObject.SetActive(true);
+        view.detail.ShowMessage(id, 0);
+        view.changeBtn.interactable = true;
         foreach (var row in listItems) row.SetSelected(row.id == id);
     }
 
@@ -203,13 +191,13 @@ public sealed class WingmanPanel : UIPanelBase
     {
         currentSelectId = 0;
         IsListOpen = false;
-        changeBtn.interactable = false;
-        Tweens.Kill(listBackdrop);
-        Tweens.Kill(listPanel);
-        listBackdrop.TweenFade(0, 0.3f).SetRealTime(true);
-        listPanel.TweenAnchorPosY(ListHiddenY, 0.3f).SetEase(Ease.InCubic).SetRealTime(true).OnComplete(() =>
+        view.changeBtn.interactable = false;
+        Tweens.Kill(view.listBackdrop);
+        Tweens.Kill(view.listPanel);
+        view.listBackdrop.TweenFade(0, 0.3f).SetRealTime(true);
+        view.listPanel.TweenAnchorPosY(ListHiddenY, 0.3f).SetEase(Ease.InCubic).SetRealTime(true).OnComplete(() =>
         {
-            if (!IsListOpen) listLayer.SetActive(false);
+            if (!IsListOpen) view.listLayer.SetActive(false);
         });
         FocusSlots();
     }
@@ -225,5 +213,5 @@ public sealed class WingmanPanel : UIPanelBase
 
     private static void SeatWingman(int id, int index) => GameManager.Instance.equipManager.SetWingman(id, index);
 
-    private void FocusSlots() => UiFactory.Focus(slots.Count > 0 ? slots[currentSelectPosition < slots.Count ? currentSelectPosition : 0].gameObject : null, closeBtn.gameObject);
+    private void FocusSlots() => UiFactory.Focus(slots.Count > 0 ? slots[currentSelectPosition < slots.Count ? currentSelectPosition : 0].gameObject : null, view.closeBtn.gameObject);
 }

@@ -18,13 +18,10 @@ public sealed class WingmanPanelItem : Component
     public static readonly Vec2 SlotSize = new(400, 460);
     public static readonly Vec2 RowSize = new(240, 260);
 
-    internal Button button = null!;
-    internal CommonItem icon = null!;
-    internal Text nameText = null!;
+    internal WingmanPanelItemView view = null!;
     internal GameObject? lockMark;
     internal GameObject? emptyMark;
     internal GameObject? seatedMark;
-    internal GameObject selected = null!;
     private Action<int>? onClick;
 
     public int index { get; private set; }
@@ -41,11 +38,11 @@ public sealed class WingmanPanelItem : Component
         gameObject.name = slot.ToString(CultureInfo.InvariantCulture);
         lockMark?.SetActive(locked);
         emptyMark?.SetActive(!locked && wingman == null);
-        icon.gameObject.SetActive(!locked && wingman != null);
-        nameText.gameObject.SetActive(!locked && wingman != null);
+        view.icon.gameObject.SetActive(!locked && wingman != null);
+        view.nameText.gameObject.SetActive(!locked && wingman != null);
         if (locked || wingman == null) return;
-        icon.SetItem(wingman.ID, ItemType.Equip);
-        nameText.text = wingman.Name;
+        view.icon.SetItem(wingman.ID, ItemType.Equip);
+        view.nameText.text = wingman.Name;
     }
 
     public void SetRow(EquipItemBase wingman, bool seated, Action<int> click)
@@ -53,12 +50,12 @@ public sealed class WingmanPanelItem : Component
         id = wingman.ID;
         onClick = click;
         gameObject.name = id.ToString(CultureInfo.InvariantCulture);
-        icon.SetItem(id, ItemType.Equip);
-        nameText.text = wingman.Name;
+        view.icon.SetItem(id, ItemType.Equip);
+        view.nameText.text = wingman.Name;
         seatedMark?.SetActive(seated);
     }
 
-    public void SetSelected(bool on) => selected.SetActive(on);
+    public void SetSelected(bool on) => view.selected.SetActive(on);
 
     /// <summary>A slot reports its index, a list row its wingman's id.</summary>
     public void OnClick() => onClick?.Invoke(IsRow ? id : index);
@@ -94,18 +91,18 @@ public sealed class WingmanPanelItem : Component
     {
         var bg = UiFactory.Image("Wingman", parent, ScreenArt.SlotSprite, at, size, ImageType.Sliced);
         var item = bg.gameObject.AddComponent<WingmanPanelItem>();
-        item.button = bg.gameObject.AddComponent<Button>();
-        item.button.targetGraphic = bg;
-        item.button.colors = UiStyle.ControlColors;
-        item.button.onClick.AddListener(item.OnClick);
+        var button = bg.gameObject.AddComponent<Button>();
+        button.targetGraphic = bg;
+        button.colors = UiStyle.ControlColors;
+        button.onClick.AddListener(item.OnClick);
         bg.gameObject.AddComponent<ButtonSound>();
-        FocusFrame.AddTo(item.button);
+        FocusFrame.AddTo(button);
         var mark = UiFactory.Image("Selected", bg.rectTransform, ScreenArt.SelectSprite, Vec2.zero, size + new Vec2(8, 8), ImageType.Sliced);
         mark.raycastTarget = false;
-        item.selected = mark.gameObject;
         mark.gameObject.SetActive(false);
-        item.icon = CommonItem.Build(bg.rectTransform, new Vec2(0, size.y * 0.08f), new Vec2(iconSize, iconSize));
-        item.nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(0, -size.y / 2 + 40), new Vec2(size.x - 24, 60), min: 12);
+        var icon = CommonItem.Build(bg.rectTransform, new Vec2(0, size.y * 0.08f), new Vec2(iconSize, iconSize));
+        var nameText = UiFactory.Label("Name", bg.rectTransform, "", UiStyle.SmallSize - 2, UiStyle.TextLight, new Vec2(0, -size.y / 2 + 40), new Vec2(size.x - 24, 60), min: 12);
+        item.view = new WingmanPanelItemView { button = button, selected = mark.gameObject, icon = icon, nameText = nameText };
         return item;
     }
 }

@@ -17,21 +17,33 @@ internal static class WingmanPanelLayout
         var root = UiFactory.PanelRoot(WingmanPanel.PanelName);
         var panel = root.AddComponent<WingmanPanel>();
         var (_, window, _) = UiFactory.Window(root.transform, "Window", ScreenArt.FrameSprite, Vec2.zero, WindowSize, "wingmanPanelTitle", 600);
-        panel.window = window;
-        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
-        panel.slotParent = UiFactory.Rect("Slots", window, new Vec2(0, -20), new Vec2(WindowSize.x - 80, 520));
+        var closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
+        var slotParent = UiFactory.Rect("Slots", window, new Vec2(0, -20), new Vec2(WindowSize.x - 80, 520));
 
         var layer = UiFactory.Stretch("ListLayer", root.transform);
-        panel.listLayer = layer.gameObject;
         var (backdrop, list, _) = UiFactory.Window(layer, "List", ScreenArt.FrameSprite, new Vec2(0, WingmanPanel.ListHiddenY), ListSize, "wingmanListTitle", 600, 0);
-        panel.listBackdrop = backdrop;
-        panel.listPanel = list;
-        panel.listCloseBtn = UiFactory.CloseButton(list, ListSize, panel.CloseWingListPanel);
-        (panel.listScroll, panel.listContent, panel.listGrid) = UiFactory.List("Owned", list, new Vec2(-380, 40), new Vec2(780, 700), WingmanPanelItem.RowSize, 3, 14);
-        panel.detail = EquipMessgaeItem.Build(list, new Vec2(400, 80), new Vec2(640, 600));
-        panel.downBtn = UiFactory.LocButton("Down", list, "wingmanDown", UIColorType.Red, new Vec2(240, -360), new Vec2(300, 96), panel.OnClickDown);
-        panel.changeBtn = UiFactory.LocButton("Change", list, "wingmanChange", UIColorType.Green, new Vec2(570, -360), new Vec2(300, 96), panel.OnClickChange);
+        var listCloseBtn = UiFactory.CloseButton(list, ListSize, panel.CloseWingListPanel);
+        var (listScroll, listContent, listGrid) = UiFactory.List("Owned", list, new Vec2(-380, 40), new Vec2(780, 700), WingmanPanelItem.RowSize, 3, 14);
+        var detail = EquipMessgaeItem.Build(list, new Vec2(400, 80), new Vec2(640, 600));
+        var downBtn = UiFactory.LocButton("Down", list, "wingmanDown", UIColorType.Red, new Vec2(240, -360), new Vec2(300, 96), panel.OnClickDown);
+        var changeBtn = UiFactory.LocButton("Change", list, "wingmanChange", UIColorType.Green, new Vec2(570, -360), new Vec2(300, 96), panel.OnClickChange);
         layer.gameObject.SetActive(false);
+        panel.view = new WingmanPanelView
+        {
+            window = window,
+            closeBtn = closeBtn,
+            slotParent = slotParent,
+            listLayer = layer.gameObject,
+            listBackdrop = backdrop,
+            listPanel = list,
+            listCloseBtn = listCloseBtn,
+            listScroll = listScroll,
+            listContent = listContent,
+            listGrid = listGrid,
+            detail = detail,
+            downBtn = downBtn,
+            changeBtn = changeBtn,
+        };
         root.SetActive(false);
         return root;
     }

@@ -31,33 +31,46 @@ internal static class WaitRewardLayout
         panel.disableIcon = Assets.Load<Sprite>(ShowroomSprites.Disabled);
 
         var window = UiFactory.Image("Window", root.transform, ShowroomSprites.Frame, new Vec2(0, -40), WindowSize, ImageType.Sliced).rectTransform;
-        panel.mainGroup = window.gameObject.AddComponent<CanvasGroup>();
+        var mainGroup = window.gameObject.AddComponent<CanvasGroup>();
         UiFactory.Fit(UiFactory.Ribbon(window, MutilangManager.GetMuti("waitRewardTitle"), 620), 24);
         UiFactory.CloseButton(window, WindowSize, panel.Close);
 
-        panel.levelText = UiFactory.Label("Level", window, "Lv.1", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(-660, 330), new Vec2(200, 80),
+        var levelText = UiFactory.Label("Level", window, "Lv.1", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(-660, 330), new Vec2(200, 80),
             TextAnchor.MiddleLeft, 24);
-        panel.rateText = UiFactory.Label("Rate", window, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-360, 330), new Vec2(400, 70),
+        var rateText = UiFactory.Label("Rate", window, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-360, 330), new Vec2(400, 70),
             TextAnchor.MiddleLeft, 18);
         UiFactory.Label("Note", window, MutilangManager.GetMuti("waitRewardNote"), UiStyle.SmallSize - 4, UiStyle.TextMuted, new Vec2(190, 330),
             new Vec2(680, 80), TextAnchor.MiddleCenter, 14);
-        panel.upgradeBtn = UiFactory.LocButton("Upgrade", window, "waitRewardUpgrade", UIColorType.Green, new Vec2(640, 330), new Vec2(260, 96),
+        var upgradeBtn = UiFactory.LocButton("Upgrade", window, "waitRewardUpgrade", UIColorType.Green, new Vec2(640, 330), new Vec2(260, 96),
             panel.ShowUpgradePanel);
 
-        panel.items = Stands(window, panel);
+        var stands = Stands(window, panel);
 
         var bar = UiFactory.Inset("Bar", window, new Vec2(0, -357), new Vec2(WindowSize.x - 120, 130));
-        panel.countDownLabel = UiFactory.Label("CountDown", bar.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(-440, 0),
+        var countDownLabel = UiFactory.Label("CountDown", bar.rectTransform, "", UiStyle.BodySize - 4, UiStyle.TextLight, new Vec2(-440, 0),
             new Vec2(580, 90), TextAnchor.MiddleLeft, 16);
         UiFactory.Label("EarnedTitle", bar.rectTransform, MutilangManager.GetMuti("waitRewardEarned"), UiStyle.BodySize - 4, UiStyle.TextMuted,
             new Vec2(-30, 0), new Vec2(200, 90), TextAnchor.MiddleRight, 16);
-        panel.rewardText = UiFactory.Label("Earned", bar.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(260, 0), new Vec2(360, 90),
+        var rewardText = UiFactory.Label("Earned", bar.rectTransform, "", UiStyle.HeadingSize, UiStyle.Accent, new Vec2(260, 0), new Vec2(360, 90),
             TextAnchor.MiddleLeft, 20);
-        panel.collectBtn = UiFactory.LocButton("Collect", bar.rectTransform, "waitRewardCollect", UIColorType.Green, new Vec2(600, 0), new Vec2(260, 100),
+        var collectBtn = UiFactory.LocButton("Collect", bar.rectTransform, "waitRewardCollect", UIColorType.Green, new Vec2(600, 0), new Vec2(260, 100),
             panel.GetReward);
 
-        Chooser(root.transform, panel);
-        UpgradeDialog(root.transform, panel);
+        var chooser = Chooser(root.transform, panel);
+        var upgrade = UpgradeDialog(root.transform, panel);
+        panel.view = new WaitRewardPanelView
+        {
+            mainGroup = mainGroup,
+            levelText = levelText,
+            rateText = rateText,
+            countDownLabel = countDownLabel,
+            rewardText = rewardText,
+            collectBtn = collectBtn,
+            upgradeBtn = upgradeBtn,
+            items = stands,
+            chooser = chooser,
+            upgrade = upgrade,
+        };
         root.SetActive(false);
         return root;
     }
@@ -93,42 +106,60 @@ internal static class WaitRewardLayout
         return stands;
     }
 
-    private static void Chooser(Transform root, WaitRewardPanel panel)
+    private static WaitRewardChooserView Chooser(Transform root, WaitRewardPanel panel)
     {
         var layer = UiFactory.Stretch("SelectMine", root);
-        panel.selectPanel = layer.gameObject;
         var (_, box, _) = UiFactory.Window(layer, "Box", ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1200, 780), "waitRewardChooseTitle", 620, 0.6f, titleMin: 22);
-        panel.selectBox = box;
-        panel.limitText = UiFactory.Label("Limit", box, "", UiStyle.BodySize - 4, UiStyle.Accent, new Vec2(0, 280), new Vec2(1000, 60), min: 16);
+        var limitText = UiFactory.Label("Limit", box, "", UiStyle.BodySize - 4, UiStyle.Accent, new Vec2(0, 280), new Vec2(1000, 60), min: 16);
         var (scroll, content, grid) = UiFactory.List("List", box, new Vec2(0, -10), new Vec2(1080, 480), CommonItem.DefaultSize, 6, 30);
-        panel.selectScroll = scroll;
-        panel.selectContent = content;
-        panel.selectGrid = grid;
         var note = UiFactory.Label("Empty", box, MutilangManager.GetMuti("waitRewardBagEmpty"), UiStyle.BodySize, UiStyle.TextMuted, new Vec2(0, -10),
             new Vec2(900, 200), min: 18);
-        panel.emptyNote = note.gameObject;
-        panel.selectCloseBtn = UiFactory.LocButton("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(0, -320), new Vec2(320, 100), panel.CloseSelectMinePanel);
+        var closeBtn = UiFactory.LocButton("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(0, -320), new Vec2(320, 100), panel.CloseSelectMinePanel);
         layer.gameObject.SetActive(false);
+        return new WaitRewardChooserView
+        {
+            selectPanel = layer.gameObject,
+            selectBox = box,
+            selectScroll = scroll,
+            selectContent = content,
+            selectGrid = grid,
+            limitText = limitText,
+            emptyNote = note.gameObject,
+            selectCloseBtn = closeBtn,
+        };
     }
 
-    private static void UpgradeDialog(Transform root, WaitRewardPanel panel)
+    private static WaitRewardUpgradeView UpgradeDialog(Transform root, WaitRewardPanel panel)
     {
         var layer = UiFactory.Stretch("Upgrade", root);
-        panel.upgradePanel = layer.gameObject;
         var (_, box, _) = UiFactory.Window(layer, "Box", ShowroomSprites.Dialog, new Vec2(0, -30), new Vec2(1160, 760), "waitRewardUpgradeTitle", 620, 0.6f, titleMin: 22);
-        panel.upgradeBox = box;
-        (panel.nowLevel, panel.nowRate, panel.nowCount, panel.nowSame) = Column(box, -290, UiStyle.TextLight);
-        (panel.nextLevel, panel.nextRate, panel.nextCount, panel.nextSame) = Column(box, 290, UiStyle.Accent);
+        var now = Column(box, -290, UiStyle.TextLight);
+        var next = Column(box, 290, UiStyle.Accent);
         UiFactory.Picture("Arrow", box, ShowroomSprites.Arrow, new Vec2(0, 90), new Vec2(96, 64));
         var price = UiFactory.Image("Price", box, StoreKit.PriceTagSprite, new Vec2(0, -170), new Vec2(420, 80), ImageType.Sliced);
         price.raycastTarget = false;
         UiFactory.Picture("Diamond", price.rectTransform, GameManager.Instance.CommonAssets.diamondPath, new Vec2(-150, 0), new Vec2(56, 56));
-        panel.priceText = UiFactory.Label("Amount", price.rectTransform, "0", UiStyle.BodySize, StoreKit.DiamondColor, new Vec2(40, 0), new Vec2(280, 70),
+        var priceText = UiFactory.Label("Amount", price.rectTransform, "0", UiStyle.BodySize, StoreKit.DiamondColor, new Vec2(40, 0), new Vec2(280, 70),
             TextAnchor.MiddleLeft, 18);
         UiFactory.LocButton("Cancel", box, "Cancle", UIColorType.Gray, new Vec2(-220, -290), new Vec2(340, 100), panel.CloseUpgradePanel);
-        panel.upgradeConfirmBtn = UiFactory.LocButton("Confirm", box, "waitRewardUpgrade", UIColorType.Green, new Vec2(220, -290), new Vec2(340, 100),
+        var confirmBtn = UiFactory.LocButton("Confirm", box, "waitRewardUpgrade", UIColorType.Green, new Vec2(220, -290), new Vec2(340, 100),
             panel.Upgrade);
         layer.gameObject.SetActive(false);
+        return new WaitRewardUpgradeView
+        {
+            upgradePanel = layer.gameObject,
+            upgradeBox = box,
+            nowLevel = now.level,
+            nextLevel = next.level,
+            nowRate = now.rate,
+            nextRate = next.rate,
+            nowCount = now.count,
+            nextCount = next.count,
+            nowSame = now.same,
+            nextSame = next.same,
+            priceText = priceText,
+            upgradeConfirmBtn = confirmBtn,
+        };
     }
 
     /// <summary>One level's facts in a column: its name, rate, stand count and same-ore limit.</summary>

@@ -26,7 +26,6 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
 
     public WaitRewardConfig[] LevelConfig = Array.Empty<WaitRewardConfig>();
     public int maxTime = WaitRewardLevels.DefaultMaxTime;
-    public CommonUIItem[] items = Array.Empty<CommonUIItem>();
     public JsonValue saveData = JsonValue.NewObject();
     public WaitRewardConfig currentConfig = new();
     public int totlePrice1;
@@ -40,34 +39,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
     public readonly List<CommonItem> commonItems = new();
     public Sprite? disableIcon;
 
-    // Built by the layout.
-    internal CanvasGroup mainGroup = null!;
-    internal Text levelText = null!;
-    internal Text rateText = null!;
-    internal Text countDownLabel = null!;
-    internal Text rewardText = null!;
-    internal Button collectBtn = null!;
-    internal Button upgradeBtn = null!;
-    internal GameObject selectPanel = null!;
-    internal RectTransform selectBox = null!;
-    internal ScrollRect selectScroll = null!;
-    internal RectTransform selectContent = null!;
-    internal GridLayoutGroup selectGrid = null!;
-    internal Text limitText = null!;
-    internal GameObject emptyNote = null!;
-    internal Button selectCloseBtn = null!;
-    internal GameObject upgradePanel = null!;
-    internal RectTransform upgradeBox = null!;
-    internal Text nowLevel = null!;
-    internal Text nextLevel = null!;
-    internal Text nowRate = null!;
-    internal Text nextRate = null!;
-    internal Text nowCount = null!;
-    internal Text nextCount = null!;
-    internal Text nowSame = null!;
-    internal Text nextSame = null!;
-    internal Text priceText = null!;
-    internal Button upgradeConfirmBtn = null!;
+    internal WaitRewardPanelView view = null!;
 
     private readonly List<int> choices = new();
     private readonly ScreenPause pause = new();
@@ -79,9 +51,9 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
 
     public int SetTime => saveData["setTime"]?.AsInt ?? Now;
 
-    public bool IsSelectShown => selectPanel.activeSelf;
+    public bool IsSelectShown => view.chooser.selectPanel.activeSelf;
 
-    public bool IsUpgradeShown => upgradePanel.activeSelf;
+    public bool IsUpgradeShown => view.upgrade.upgradePanel.activeSelf;
 
     /// <summary>The ore on stand <paramref name="index"/>, or −1 when it is empty.</summary>
     public int MineAt(int index)
@@ -100,19 +72,19 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             full = MutilangManager.GetMuti(FullKey);
         }
         if (!wasOpen) pause.Take();
-        selectPanel.SetActive(false);
-        upgradePanel.SetActive(false);
-        mainGroup.interactable = true;
+        view.chooser.selectPanel.SetActive(false);
+        view.upgrade.upgradePanel.SetActive(false);
+        view.mainGroup.interactable = true;
         LoadSaveData();
         RefreshPage();
-        UiFactory.PopIn((RectTransform)mainGroup.transform, 0.8f, 0.4f, Engine.Tweening.Ease.OutBack);
-        UiFactory.Focus(items.Length > 0 ? items[0].gameObject : null, collectBtn.gameObject);
+        UiFactory.PopIn((RectTransform)view.mainGroup.transform, 0.8f, 0.4f, Engine.Tweening.Ease.OutBack);
+        UiFactory.Focus(view.items.Length > 0 ? view.items[0].gameObject : null, view.collectBtn.gameObject);
     }
 
     public override void Close()
     {
-        selectPanel.SetActive(false);
-        upgradePanel.SetActive(false);
+        view.chooser.selectPanel.SetActive(false);
+        view.upgrade.upgradePanel.SetActive(false);
         base.Close();
         gameObject.SetActive(false);
         pause.Release();
@@ -150,14 +122,14 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
 
     public void RefreshPage()
     {
-        levelText.text = "Lv." + Level.ToString(CultureInfo.InvariantCulture);
-        rateText.text = MutilangManager.GetMuti("盈利率数值", Percent(currentConfig.rewardRate));
+        view.levelText.text = "Lv." + Level.ToString(CultureInfo.InvariantCulture);
+        view.rateText.text = MutilangManager.GetMuti("盈利率数值", Percent(currentConfig.rewardRate));
         isHaveMine.Clear();
         totlePrice1 = 0;
         totlePrice2 = 0;
-        for (var i = 0; i < items.Length; i++)
+        for (var i = 0; i < view.items.Length; i++)
         {
-            var slot = items[i];
+            var slot = view.items[i];
             if (i + 1 > currentConfig.mineCount)
             {
                 ShowStand(slot, ShowroomSprites.StandLocked, null, MutilangManager.GetMuti("未解锁"), "");
@@ -193,7 +165,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         if (remaining != shownRemaining)
         {
             shownRemaining = remaining;
-            countDownLabel.text = remaining < 1
+            view.countDownLabel.text = remaining < 1
                 ? full
                 : string.Format(CultureInfo.InvariantCulture, countDownText, Expand.GetTime((int)remaining, true));
         }
@@ -205,7 +177,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
         if (reward1.Equals(shownReward1) && reward2.Equals(shownReward2)) return;
         shownReward1 = reward1;
         shownReward2 = reward2;
-        rewardText.text = RewardLine();
+        view.rewardText.text = RewardLine();
     }
 
     // ---- collecting ----
@@ -257,7 +229,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             return;
         }
         currentSelectindex = index;
-        limitText.text = MutilangManager.GetMuti("同类型限制", currentConfig.sameMinemaxCount);
+        view.chooser.limitText.text = MutilangManager.GetMuti("同类型限制", currentConfig.sameMinemaxCount);
         choices.Clear();
         foreach (var id in GameManager.Instance.bagManager.bagItems)
             if (id != 0 && !choices.Contains(id) && WaitRewardRecord.IsOre(id)) choices.Add(id);
@@ -286,17 +258,17 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             entry.SetClickCallBack(OnSelectMine);
             first ??= entry.gameObject;
         }
-        UiFactory.FitContent(selectScroll, selectContent, selectGrid, choices.Count);
-        emptyNote.SetActive(choices.Count == 0);
-        OpenDialog(selectPanel, selectBox);
-        UiFactory.Focus(first, selectCloseBtn.gameObject);
+        UiFactory.FitContent(view.chooser.selectScroll, view.chooser.selectContent, view.chooser.selectGrid, choices.Count);
+        view.chooser.emptyNote.SetActive(choices.Count == 0);
+        OpenDialog(view.chooser.selectPanel, view.chooser.selectBox);
+        UiFactory.Focus(first, view.chooser.selectCloseBtn.gameObject);
     }
 
     public void CloseSelectMinePanel()
     {
         if (!IsSelectShown) return;
-        selectPanel.SetActive(false);
-        RestoreMain(currentSelectindex < items.Length ? items[currentSelectindex].gameObject : null);
+        view.chooser.selectPanel.SetActive(false);
+        RestoreMain(currentSelectindex < view.items.Length ? view.items[currentSelectindex].gameObject : null);
     }
 
     /// <summary>
@@ -343,24 +315,24 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
             return;
         }
         var next = LevelConfig[level];
-        nowLevel.text = "Level" + level.ToString(CultureInfo.InvariantCulture);
-        nextLevel.text = "Level" + (level + 1).ToString(CultureInfo.InvariantCulture);
-        nowRate.text = MutilangManager.GetMuti("转化率:") + Percent(currentConfig.rewardRate);
-        nextRate.text = MutilangManager.GetMuti("转化率:") + Percent(next.rewardRate);
-        nowCount.text = MutilangManager.GetMuti("栏位数量") + currentConfig.mineCount.ToString(CultureInfo.InvariantCulture);
-        nextCount.text = MutilangManager.GetMuti("栏位数量") + next.mineCount.ToString(CultureInfo.InvariantCulture);
-        nowSame.text = MutilangManager.GetMuti("同类型限制", currentConfig.sameMinemaxCount);
-        nextSame.text = MutilangManager.GetMuti("同类型限制", next.sameMinemaxCount);
-        priceText.text = Expand.FormatCurrency(next.price);
-        OpenDialog(upgradePanel, upgradeBox);
-        UiFactory.Focus(upgradeConfirmBtn.gameObject);
+        view.upgrade.nowLevel.text = "Level" + level.ToString(CultureInfo.InvariantCulture);
+        view.upgrade.nextLevel.text = "Level" + (level + 1).ToString(CultureInfo.InvariantCulture);
+        view.upgrade.nowRate.text = MutilangManager.GetMuti("转化率:") + Percent(currentConfig.rewardRate);
+        view.upgrade.nextRate.text = MutilangManager.GetMuti("转化率:") + Percent(next.rewardRate);
+        view.upgrade.nowCount.text = MutilangManager.GetMuti("栏位数量") + currentConfig.mineCount.ToString(CultureInfo.InvariantCulture);
+        view.upgrade.nextCount.text = MutilangManager.GetMuti("栏位数量") + next.mineCount.ToString(CultureInfo.InvariantCulture);
+        view.upgrade.nowSame.text = MutilangManager.GetMuti("同类型限制", currentConfig.sameMinemaxCount);
+        view.upgrade.nextSame.text = MutilangManager.GetMuti("同类型限制", next.sameMinemaxCount);
+        view.upgrade.priceText.text = Expand.FormatCurrency(next.price);
+        OpenDialog(view.upgrade.upgradePanel, view.upgrade.upgradeBox);
+        UiFactory.Focus(view.upgrade.upgradeConfirmBtn.gameObject);
     }
 
     public void CloseUpgradePanel()
     {
         if (!IsUpgradeShown) return;
-        upgradePanel.SetActive(false);
-        RestoreMain(upgradeBtn.gameObject);
+        view.upgrade.upgradePanel.SetActive(false);
+        RestoreMain(view.upgradeBtn.gameObject);
     }
 
     /// <summary>
@@ -454,7 +426,7 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
     /// <summary>A chooser entry made from the shared item widget, pressable with the mouse and the keys.</summary>
     private CommonItem NewEntry()
     {
-        var go = Templates.Instantiate(CommonItem.TemplatePath, selectContent)!;
+        var go = Templates.Instantiate(CommonItem.TemplatePath, view.chooser.selectContent)!;
         var entry = go.GetComponent<CommonItem>()!;
         var frame = entry.GetComponent<Image>()!;
         frame.raycastTarget = true;
@@ -471,14 +443,14 @@ public sealed class WaitRewardPanel : UIPanelBase, ISaveData
     {
         dialog.SetActive(true);
         dialog.transform.SetAsLastSibling();
-        mainGroup.interactable = false;
+        view.mainGroup.interactable = false;
         UiFactory.PopIn(box, 0.7f, 0.25f, Engine.Tweening.Ease.OutBack);
     }
 
     private void RestoreMain(GameObject? focus)
     {
         if (IsSelectShown || IsUpgradeShown) return;
-        mainGroup.interactable = true;
-        UiFactory.Focus(focus, collectBtn.gameObject);
+        view.mainGroup.interactable = true;
+        UiFactory.Focus(focus, view.collectBtn.gameObject);
     }
 }

@@ -31,19 +31,27 @@ internal static class SignInLayout
         var root = UiFactory.PanelRoot(SignInPanel.PanelName);
         var panel = root.AddComponent<SignInPanel>();
         var (_, window, _) = UiFactory.Window(root.transform, "Window", StoreKit.FrameSprite, new Vec2(0, -20), WindowSize, "signTitle", 600, UiFactory.BackdropAlpha);
-        panel.openTween = window;
-        panel.closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
+        var closeBtn = UiFactory.CloseButton(window, WindowSize, panel.Close);
 
-        for (var i = 0; i < 4; i++) Entry(panel, window, i, new Vec2(-525 + i * 350, 175), CardSize, EntrySprite, "");
-        Entry(panel, window, 4, new Vec2(-525, -195), CardSize, EntrySprite, "");
-        Entry(panel, window, 5, new Vec2(-175, -195), CardSize, EntrySprite, "");
-        Entry(panel, window, 6, new Vec2(350, -195), WideSize, GiftSprite, MutilangManager.GetMuti("signDay7"));
-        Entry(panel, window, SignInPanel.RepeatIndex, new Vec2(350, -195), WideSize, DailySprite, MutilangManager.GetMuti("signDaily"));
+        var entries = new (CommonUIItem item, Button button, CommonItem icon)[SignInPanel.EntryCount];
+        for (var i = 0; i < 4; i++) entries[i] = Entry(panel, window, i, new Vec2(-525 + i * 350, 175), CardSize, EntrySprite, "");
+        entries[4] = Entry(panel, window, 4, new Vec2(-525, -195), CardSize, EntrySprite, "");
+        entries[5] = Entry(panel, window, 5, new Vec2(-175, -195), CardSize, EntrySprite, "");
+        entries[6] = Entry(panel, window, 6, new Vec2(350, -195), WideSize, GiftSprite, MutilangManager.GetMuti("signDay7"));
+        entries[SignInPanel.RepeatIndex] = Entry(panel, window, SignInPanel.RepeatIndex, new Vec2(350, -195), WideSize, DailySprite, MutilangManager.GetMuti("signDaily"));
+        panel.view = new SignInPanelView
+        {
+            openTween = window,
+            closeBtn = closeBtn,
+            Items = Array.ConvertAll(entries, e => e.item),
+            buttons = Array.ConvertAll(entries, e => e.button),
+            icons = Array.ConvertAll(entries, e => e.icon),
+        };
         root.SetActive(false);
         return root;
     }
 
-    private static void Entry(SignInPanel panel, RectTransform window, int index, Vec2 at, Vec2 size, string sprite, string caption)
+    private static (CommonUIItem item, Button button, CommonItem icon) Entry(SignInPanel panel, RectTransform window, int index, Vec2 at, Vec2 size, string sprite, string caption)
     {
         var card = UiFactory.Image("Entry" + index, window, sprite, at, size, ImageType.Sliced);
         var rt = card.rectTransform;
@@ -65,7 +73,7 @@ internal static class SignInLayout
         item.text1 = UiFactory.Label("Day", band.rectTransform, caption, UiStyle.SmallSize, UiStyle.TextLight, Vec2.zero, new Vec2(size.x - 50, 54), min: 14);
         var iconAt = wide ? new Vec2(-150, -20) : new Vec2(0, 0);
         var iconSize = wide ? new Vec2(190, 190) : new Vec2(150, 150);
-        panel.icons[index] = CommonItem.Build(rt, iconAt, iconSize);
+        var icon = CommonItem.Build(rt, iconAt, iconSize);
         var nameAt = wide ? new Vec2(130, -20) : new Vec2(0, -125);
         var nameBox = wide ? new Vec2(340, 160) : new Vec2(size.x - 30, 64);
         item.text2 = UiFactory.Label("Reward", rt, "", UiStyle.SmallSize, gift ? UiStyle.Accent : UiStyle.TextLight, nameAt, nameBox, min: 14);
@@ -82,7 +90,6 @@ internal static class SignInLayout
             item.go1 = stamp.gameObject;
             item.go2 = glow.gameObject;
         }
-        panel.Items[index] = item;
-        panel.buttons[index] = button;
+        return (item, button, icon);
     }
 }

@@ -21,12 +21,7 @@ public sealed class SignInPanel : UIPanelBase
     public const int RepeatIndex = 7;
     public const int EntryCount = 8;
 
-    /// <summary>Entries 0–6 are days 1–7; entry 7 is the repeating reward after day 7.</summary>
-    public readonly CommonUIItem[] Items = new CommonUIItem[EntryCount];
-    internal readonly Button[] buttons = new Button[EntryCount];
-    internal readonly CommonItem[] icons = new CommonItem[EntryCount];
-    internal RectTransform openTween = null!;
-    internal Button closeBtn = null!;
+    internal SignInPanelView view = null!;
 
     public readonly ItemType[] rewardType = SignInRewards.Entries.Select(r => r.itemType).ToArray();
     public readonly int[] rewardId = SignInRewards.Entries.Select(r => r.itemId).ToArray();
@@ -54,7 +49,7 @@ public sealed class SignInPanel : UIPanelBase
         base.Show(isFirstOpen, args);
         if (isFirstOpen) FillEntries();
         if (!wasOpen) pause.Take();
-        UiFactory.PopIn(openTween, 0.8f, 0.4f, Ease.OutBounce);
+        UiFactory.PopIn(view.openTween, 0.8f, 0.4f, Ease.OutBounce);
         RefreshPanel();
         FocusNext();
     }
@@ -83,8 +78,8 @@ public sealed class SignInPanel : UIPanelBase
             Marker(i).SetActive(i < n);
             Glow(i).SetActive(i == n && open);
         }
-        Items[6].gameObject.SetActive(n < 7);
-        Items[RepeatIndex].gameObject.SetActive(n > 6);
+        view.Items[6].gameObject.SetActive(n < 7);
+        view.Items[RepeatIndex].gameObject.SetActive(n > 6);
         Marker(RepeatIndex).SetActive(open);
     }
 
@@ -199,10 +194,10 @@ public sealed class SignInPanel : UIPanelBase
         var bag = GameManager.Instance.bagManager;
         for (var i = 0; i < EntryCount; i++)
         {
-            if (i <= 5) Items[i].text1!.text = MutilangManager.GetMuti("signDay", i + 1);
-            Items[i].text2!.text = bag.GetItemName(rewardId[i], rewardType[i]) ?? "";
-            icons[i].SetItem(rewardId[i], rewardType[i]);
-            if (rewardType[i] != ItemType.Equip) icons[i].SetCount(rewardCount[i]);
+            if (i <= 5) view.Items[i].text1!.text = MutilangManager.GetMuti("signDay", i + 1);
+            view.Items[i].text2!.text = bag.GetItemName(rewardId[i], rewardType[i]) ?? "";
+            view.icons[i].SetItem(rewardId[i], rewardType[i]);
+            if (rewardType[i] != ItemType.Equip) view.icons[i].SetCount(rewardCount[i]);
         }
     }
 
@@ -210,12 +205,12 @@ public sealed class SignInPanel : UIPanelBase
     private void FocusNext()
     {
         var next = data.Count < RepeatIndex ? data.Count : RepeatIndex;
-        UiFactory.Focus(buttons[next].gameObject, closeBtn.gameObject);
+        UiFactory.Focus(view.buttons[next].gameObject, view.closeBtn.gameObject);
     }
 
-    private GameObject Marker(int i) => Items[i].go1!;
+    private GameObject Marker(int i) => view.Items[i].go1!;
 
-    private GameObject Glow(int i) => Items[i].go2!;
+    private GameObject Glow(int i) => view.Items[i].go2!;
 
     private static int Today() => GameManager.Instance.systemInfoManager.GetTodayZeroTime();
 }

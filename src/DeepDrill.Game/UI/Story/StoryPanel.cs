@@ -26,15 +26,9 @@ public sealed class StoryPanel : UIPanelBase
     public bool isShowing;
     public Tween? textTween;
     public StoryItem? storyItem;
-    public Text message = null!;
-    public GameObject mask = null!;
-    public RectTransform storyPoint = null!;
-    public GameObject content = null!;
+    public StoryPanelView view = null!;
     public float charRate = DefaultCharRate;
     public bool pauseDefault;
-    /// <summary>Bobs at the corner of the text box once a message is complete: a tap goes on.</summary>
-    public RectTransform nextMark = null!;
-    public Text skipText = null!;
 
     /// <summary>Stories asked for while one plays, first asked first told.</summary>
     public readonly Queue<string> waiting = new();
@@ -67,7 +61,7 @@ public sealed class StoryPanel : UIPanelBase
     private void Begin(string key)
     {
         var path = StoryKeys.TemplatePrefix + key;
-        var go = Templates.Exists(path) ? AssetsLoader.instance.Load<Template>(path)?.Instantiate(storyPoint) : null;
+        var go = Templates.Exists(path) ? AssetsLoader.instance.Load<Template>(path)?.Instantiate(view.storyPoint) : null;
         var item = go?.GetComponent<StoryItem>();
         if (item == null)
         {
@@ -78,7 +72,7 @@ public sealed class StoryPanel : UIPanelBase
         }
         CurrentKey = key;
         storyItem = item;
-        skipText.text = MutilangManager.GetMuti("storySkip");
+        view.skipText.text = MutilangManager.GetMuti("storySkip");
         pause = item.needPause;
         charRate = item.charRate > 0 ? item.charRate : DefaultCharRate;
         if (pause && !pausedByStory) TakePause();
@@ -86,14 +80,14 @@ public sealed class StoryPanel : UIPanelBase
         EventSystem.current?.SetSelectedGameObject(null);
         if (item.storyType == StoryType.anim)
         {
-            content.SetActive(false);
-            mask.SetActive(item.mask);
+            view.content.SetActive(false);
+            view.mask.SetActive(item.mask);
             item.onAnimEnd = Next;
             item.PlayAnim();
             return;
         }
-        content.SetActive(true);
-        mask.SetActive(item.mask);
+        view.content.SetActive(true);
+        view.mask.SetActive(item.mask);
         storyMessage = item.messageKeys;
         messageIndex = 0;
         if (storyMessage.Length == 0)
@@ -122,7 +116,7 @@ public sealed class StoryPanel : UIPanelBase
         fullText = MutilangManager.GetMuti(storyMessage[messageIndex]);
         typed = 0;
         shownChars = 0;
-        message.text = "";
+        view.message.text = "";
         textTween?.Kill();
         textTween = Tween.To(() => typed, Type, fullText.Length, charRate)
             .SetEase(Ease.Linear)
@@ -137,13 +131,13 @@ public sealed class StoryPanel : UIPanelBase
         var n = Math.Min((int)count, fullText.Length);
         if (n == shownChars) return;
         shownChars = n;
-        message.text = fullText[..n];
+        view.message.text = fullText[..n];
     }
 
     private void EndTyping()
     {
         textTween = null;
-        message.text = fullText;
+        view.message.text = fullText;
         isShowing = false;
     }
 
@@ -166,8 +160,8 @@ public sealed class StoryPanel : UIPanelBase
         if (storyItem == null) return;
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) OnClickNext();
         var waitingForTap = storyItem != null && storyItem.storyType == StoryType.talk && !isShowing;
-        if (nextMark.gameObject.activeSelf != waitingForTap) nextMark.gameObject.SetActive(waitingForTap);
-        if (waitingForTap) nextMark.anchoredPosition = new Vec2(NextMarkAt.x, NextMarkAt.y + MathF.Abs(MathF.Sin(Time.unscaledTime * 5f)) * 8f);
+        if (view.nextMark.gameObject.activeSelf != waitingForTap) view.nextMark.gameObject.SetActive(waitingForTap);
+        if (waitingForTap) view.nextMark.anchoredPosition = new Vec2(NextMarkAt.x, NextMarkAt.y + MathF.Abs(MathF.Sin(Time.unscaledTime * 5f)) * 8f);
     }
 
     /// <summary>Escape skips the story told now, as the Skip button does, and never reaches the pause menu beneath.</summary>
@@ -198,7 +192,7 @@ public sealed class StoryPanel : UIPanelBase
 
     private void DropStory()
     {
-        nextMark.gameObject.SetActive(false);
+        view.nextMark.gameObject.SetActive(false);
         textTween?.Kill();
         textTween = null;
         isShowing = false;

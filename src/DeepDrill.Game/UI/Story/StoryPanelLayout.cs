@@ -21,7 +21,6 @@ public static class StoryPanelLayout
         var mask = UiFactory.Backdrop(root.transform, 0.72f);
         mask.gameObject.name = "Mask";
         mask.raycastTarget = false;
-        panel.mask = mask.gameObject;
 
         // Takes the taps whether or not the story dims the screen, and keeps them from the HUD beneath.
         var tap = UiFactory.Stretch("Tap", root.transform).gameObject.AddComponent<Image>();
@@ -29,18 +28,15 @@ public static class StoryPanelLayout
         tap.color = new Color(0, 0, 0, 0);
         tap.gameObject.AddComponent<TapArea>().onTap = panel.OnClickNext;
 
-        panel.storyPoint = UiFactory.Rect("StoryPoint", root.transform, PicturePoint, new Vec2(960, 540));
+        var storyPoint = UiFactory.Rect("StoryPoint", root.transform, PicturePoint, new Vec2(960, 540));
 
         var box = UiFactory.Image("Content", root.transform, StoryArtPaths.TextBox, new Vec2(0, -395), TextBoxSize, ImageType.Sliced);
         box.raycastTarget = false;
         var text = UiFactory.Label("Message", box.rectTransform, "", UiStyle.ButtonSize, UiStyle.TextLight, TextAnchor.UpperLeft, MessageSize);
         text.rectTransform.anchoredPosition = new Vec2(0, -4);
-        panel.message = text;
         var next = UiFactory.Image("Next", box.rectTransform, StoryArtPaths.NextMark, StoryPanel.NextMarkAt, new Vec2(48, 36));
         next.raycastTarget = false;
         next.gameObject.SetActive(false);
-        panel.nextMark = next.rectTransform;
-        panel.content = box.gameObject;
 
         // Over the tap area, in the top right corner: a click here ends the whole story, not one line.
         var skip = UiFactory.Image("Skip", root.transform, UiStyle.GreyButtonSprite, Vec2.zero, SkipSize, ImageType.Sliced);
@@ -49,8 +45,17 @@ public static class StoryPanelLayout
         skip.rectTransform.pivot = Vec2.one;
         skip.rectTransform.anchoredPosition = new Vec2(-40, -40);
         skip.gameObject.AddComponent<TapArea>().onTap = panel.Skip;
-        panel.skipText = UiFactory.Label("Text", skip.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, SkipSize - new Vec2(24, 8));
-        Hud.MainPanelLayout.FitText(panel.skipText);
+        var skipText = UiFactory.Label("Text", skip.rectTransform, "", UiStyle.BodySize, UiStyle.TextLight, TextAnchor.MiddleCenter, SkipSize - new Vec2(24, 8));
+        Hud.MainPanelLayout.FitText(skipText);
+        panel.view = new StoryPanelView
+        {
+            mask = mask.gameObject,
+            storyPoint = storyPoint,
+            message = text,
+            nextMark = next.rectTransform,
+            content = box.gameObject,
+            skipText = skipText,
+        };
         return root;
     }
 }

@@ -29,26 +29,30 @@ public static class TaskProgressLayout
         bt.pivot = new Vec2(0, 1);
         bt.anchoredPosition = new Vec2(TaskProgressPanel.OutX, Top);
         banner.gameObject.AddComponent<TapArea>().onTap = panel.EndShow;
-        panel.tipPanel = bt;
-        panel.tipImage = banner;
 
         var text = UiFactory.Label("Content", bt, "", UiStyle.SmallSize + 4, UiStyle.TextLight, TextAnchor.MiddleLeft, new Vec2(Width - 200, 64));
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 20;
         text.resizeTextMaxSize = UiStyle.SmallSize + 4;
         text.rectTransform.anchoredPosition = new Vec2(-70, 30);
-        panel.content = text;
 
-        panel.slider = Bar(bt);
+        var slider = Bar(bt);
         var progress = UiFactory.Label("Progress", bt, "", UiStyle.SmallSize, UiStyle.Accent, TextAnchor.MiddleRight, new Vec2(130, 40));
         progress.rectTransform.anchoredPosition = new Vec2(160, -32);
-        panel.progressText = progress;
 
         var stamp = UiFactory.Image("IsComplete", bt, StoryArtPaths.Complete, new Vec2(Width / 2 - 88, 0), new Vec2(132, 132));
         stamp.raycastTarget = false;
         stamp.rectTransform.localEulerAngles = new Vec3(0, 0, 12);
         stamp.gameObject.SetActive(false);
-        panel.isComplete = stamp.rectTransform;
+        panel.view = new TaskProgressPanelView
+        {
+            tipPanel = bt,
+            tipImage = banner,
+            content = text,
+            slider = slider,
+            progressText = progress,
+            isComplete = stamp.rectTransform,
+        };
         return root;
     }
 

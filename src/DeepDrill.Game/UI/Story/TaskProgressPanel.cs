@@ -26,12 +26,7 @@ public sealed class TaskProgressPanel : UIPanelBase
     public const float TipDelaySeconds = 1f;
     public const string FinishTipKey = "talkTip_TaskFinish";
 
-    public Slider slider = null!;
-    public Text progressText = null!;
-    public RectTransform isComplete = null!;
-    public RectTransform tipPanel = null!;
-    internal Image tipImage = null!;
-    public Text content = null!;
+    public TaskProgressPanelView view = null!;
     public readonly List<TaskProgressItem> taskList = new();
     public bool isShowing;
     public bool needShowTip;
@@ -91,7 +86,7 @@ public sealed class TaskProgressPanel : UIPanelBase
     {
         base.Update();
         if (!isShowing && taskList.Count > 0) ShowMessage();
-        tipImage.raycastTarget = GameManager.Instance == null || GameManager.Instance.GameState != GameState.Pause;
+        view.tipImage.raycastTarget = GameManager.Instance == null || GameManager.Instance.GameState != GameState.Pause;
     }
 
     /// <summary>
@@ -107,15 +102,15 @@ public sealed class TaskProgressPanel : UIPanelBase
         isEnding = false;
         var goal = Math.Max(1, item.totleCount);
         var now = Math.Max(0, item.count);
-        slider.value = Ratio(now - item.addCount, goal);
-        progressText.text = now.ToString(CultureInfo.InvariantCulture) + "/" + item.totleCount.ToString(CultureInfo.InvariantCulture);
-        isComplete.gameObject.SetActive(false);
-        content.text = item.desc;
-        tipPanel.anchoredPosition = new Vec2(tipPanel.anchoredPosition.x, ClearTop());
+        view.slider.value = Ratio(now - item.addCount, goal);
+        view.progressText.text = now.ToString(CultureInfo.InvariantCulture) + "/" + item.totleCount.ToString(CultureInfo.InvariantCulture);
+        view.isComplete.gameObject.SetActive(false);
+        view.content.text = item.desc;
+        view.tipPanel.anchoredPosition = new Vec2(view.tipPanel.anchoredPosition.x, ClearTop());
         KillTweens();
-        slideTween = tipPanel.TweenAnchorPosX(InX, SlideSeconds).SetEase(Ease.OutCubic).SetRealTime(true);
-        sliderTween = Tween.To(() => slider.value, v => slider.value = v, Ratio(now, goal), SlideSeconds)
-            .SetEase(Ease.OutQuad).SetRealTime(true).SetTarget(slider);
+        slideTween = view.tipPanel.TweenAnchorPosX(InX, SlideSeconds).SetEase(Ease.OutCubic).SetRealTime(true);
+        sliderTween = Tween.To(() => view.slider.value, v => view.slider.value = v, Ratio(now, goal), SlideSeconds)
+            .SetEase(Ease.OutQuad).SetRealTime(true).SetTarget(view.slider);
         StopCoroutine(steps);
         steps = StartCoroutine(Run(item.count >= item.totleCount));
     }
@@ -124,10 +119,10 @@ public sealed class TaskProgressPanel : UIPanelBase
 
     private float ClearTop()
     {
-        var halfW = Hud.CarScreenSpot.HalfWidth(tipPanel);
-        var halfH = Hud.CarScreenSpot.HalfHeight(tipPanel);
+        var halfW = Hud.CarScreenSpot.HalfWidth(view.tipPanel);
+        var halfH = Hud.CarScreenSpot.HalfHeight(view.tipPanel);
         var upper = new Rect(-halfW, halfH + TaskProgressLayout.Top - TaskProgressLayout.Height, TaskProgressLayout.Width, TaskProgressLayout.Height);
-        return Hud.CarScreenSpot.Covers(tipPanel, upper) ? TaskProgressLayout.LowTop : TaskProgressLayout.Top;
+        return Hud.CarScreenSpot.Covers(view.tipPanel, upper) ? TaskProgressLayout.LowTop : TaskProgressLayout.Top;
     }
 
     /// <summary>A report that lowers a count (a depth set anew) would start the bar below empty; it starts empty.</summary>
@@ -138,9 +133,9 @@ public sealed class TaskProgressPanel : UIPanelBase
         yield return new WaitForSecondsRealtime(SlideSeconds);
         if (done)
         {
-            isComplete.gameObject.SetActive(true);
-            isComplete.localScale = new Vec3(0.5f, 0.5f, 1);
-            stampTween = isComplete.TweenScale(Vec3.one, StampSeconds).SetEase(Ease.OutBounce).SetRealTime(true);
+            view.isComplete.gameObject.SetActive(true);
+            view.isComplete.localScale = new Vec3(0.5f, 0.5f, 1);
+            stampTween = view.isComplete.TweenScale(Vec3.one, StampSeconds).SetEase(Ease.OutBounce).SetRealTime(true);
             needShowTip = true;
         }
         yield return new WaitForSecondsRealtime(HoldSeconds);
@@ -161,7 +156,7 @@ public sealed class TaskProgressPanel : UIPanelBase
     {
         isEnding = true;
         KillTweens();
-        slideTween = tipPanel.TweenAnchorPosX(OutX, SlideSeconds).SetEase(Ease.InCubic).SetRealTime(true);
+        slideTween = view.tipPanel.TweenAnchorPosX(OutX, SlideSeconds).SetEase(Ease.InCubic).SetRealTime(true);
         StartCoroutine(AfterLeaving());
     }
 
@@ -193,7 +188,7 @@ public sealed class TaskProgressPanel : UIPanelBase
         KillTweens();
         taskList.Clear();
         isShowing = isEnding = needShowTip = false;
-        tipPanel.anchoredPosition = new Vec2(OutX, tipPanel.anchoredPosition.y);
+        view.tipPanel.anchoredPosition = new Vec2(OutX, view.tipPanel.anchoredPosition.y);
         gameObject.SetActive(false);
     }
 

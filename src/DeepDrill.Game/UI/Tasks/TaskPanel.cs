@@ -18,14 +18,9 @@ public sealed class TaskPanel : UIPanelBase
     public const string PanelName = "TaskPanel";
 
     public readonly List<TaskItem> taskList = new();
-    public TaskManager taskManager = null!;
+    private static TaskManager taskManager => GameManager.Instance.taskManager;
 
-    internal RectTransform window = null!;
-    internal Button closeBtn = null!;
-    internal ScrollRect scroll = null!;
-    internal RectTransform content = null!;
-    internal GridLayoutGroup grid = null!;
-    internal GameObject emptyNotice = null!;
+    internal TaskPanelView view = null!;
     internal readonly List<TaskPanelItem> items = new();
 
     private readonly ScreenPause pause = new();
@@ -38,10 +33,9 @@ public sealed class TaskPanel : UIPanelBase
         var wasOpen = IsRegisterEvent;
         base.Show(isFirstOpen, args);
         if (!wasOpen) pause.Take();
-        taskManager = GameManager.Instance.taskManager;
-        UiFactory.PopIn(window, 0.8f, 0.4f, Ease.OutBack);
+        UiFactory.PopIn(view.window, 0.8f, 0.4f, Ease.OutBack);
         RefershTaskList();
-        scroll.verticalNormalizedPosition = 1;
+        view.scroll.verticalNormalizedPosition = 1;
         FocusRow(0);
     }
 
@@ -65,17 +59,17 @@ public sealed class TaskPanel : UIPanelBase
         taskList.Clear();
         foreach (var task in taskManager.TaskDic.Values)
             if (task.needShow && task.isUnlock && !task.isGeted) taskList.Add(task);
-        while (items.Count < taskList.Count) items.Add(TaskPanelItem.Build(content, this));
+        while (items.Count < taskList.Count) items.Add(TaskPanelItem.Build(view.content, this));
         for (var i = 0; i < items.Count; i++)
         {
             var shown = i < taskList.Count;
             items[i].gameObject.SetActive(shown);
             if (shown) items[i].SetTask(taskList[i].key);
         }
-        emptyNotice.SetActive(taskList.Count == 0);
-        var position = scroll.verticalNormalizedPosition;
-        UiFactory.FitContent(scroll, content, grid, taskList.Count);
-        scroll.verticalNormalizedPosition = position;
+        view.emptyNotice.SetActive(taskList.Count == 0);
+        var position = view.scroll.verticalNormalizedPosition;
+        UiFactory.FitContent(view.scroll, view.content, view.grid, taskList.Count);
+        view.scroll.verticalNormalizedPosition = position;
     }
 
     /// <summary>
@@ -102,16 +96,16 @@ public sealed class TaskPanel : UIPanelBase
     private static bool RewardCovers()
     {
         var reward = GameManager.Instance.uiManager.GetUIPanel<RewardPanel>(RewardPanel.PanelName);
-        return reward != null && reward.IsOpen && (reward.isShowing || reward.window.localScale.x > 0.01f);
+        return reward != null && reward.IsOpen && (reward.isShowing || reward.view.window.localScale.x > 0.01f);
     }
 
     private void FocusRow(int index)
     {
         if (index < 0 || index >= taskList.Count)
         {
-            UiFactory.Focus(closeBtn.gameObject);
+            UiFactory.Focus(view.closeBtn.gameObject);
             return;
         }
-        UiFactory.Focus(items[index].gameObject, closeBtn.gameObject);
+        UiFactory.Focus(items[index].gameObject, view.closeBtn.gameObject);
     }
 }

@@ -21,16 +21,8 @@ public sealed class TaskPanelItem : Component
     public const string DepthKey = "depthTask";
     public const string Depth2Key = "depth2Task";
 
-    internal Button button = null!;
-    internal Text desc = null!;
-    internal Text rewradCount = null!;
-    internal GameObject get = null!;
-    internal GameObject notFinish = null!;
-    internal Text getText = null!;
-    internal Text notFinishText = null!;
-    internal CommonItem commonItem = null!;
+    internal TaskPanelItemView view = null!;
     internal TaskItem? taskItem;
-    private TaskPanel panel = null!;
 
     public void SetTask(string taskId)
     {
@@ -42,14 +34,14 @@ public sealed class TaskPanelItem : Component
         }
         taskItem = task;
         gameObject.name = taskId;
-        desc.text = Describe(task);
-        commonItem.SetItem(task.rewardId, task.rewardType);
-        rewradCount.text = "x" + task.rewardCount.ToString(CultureInfo.InvariantCulture);
+        view.desc.text = Describe(task);
+        view.commonItem.SetItem(task.rewardId, task.rewardType);
+        view.rewradCount.text = "x" + task.rewardCount.ToString(CultureInfo.InvariantCulture);
         var done = task.currentCount >= task.count;
-        get.SetActive(done);
-        notFinish.SetActive(!done);
-        getText.text = MutilangManager.GetMuti("taskCollect");
-        notFinishText.text = MutilangManager.GetMuti("taskNotFinished");
+        view.get.SetActive(done);
+        view.notFinish.SetActive(!done);
+        view.getText.text = MutilangManager.GetMuti("taskCollect");
+        view.notFinishText.text = MutilangManager.GetMuti("taskNotFinished");
     }
 
     /// <summary>
@@ -62,13 +54,13 @@ public sealed class TaskPanelItem : Component
         var tasks = GameManager.Instance.taskManager;
         var refusal = tasks.RewardRefusal(taskItem.key);
         if (refusal != null || !tasks.GetTaskReward(taskItem.key)) UiFactory.Tip(refusal ?? "fullToolGride");
-        panel.AfterCollect(this);
+        view.panel.AfterCollect(this);
     }
 
     /// <summary>The row's own press: only a finished task has anything to collect.</summary>
     private void OnClickRow()
     {
-        if (taskItem != null && get.activeSelf) OnClickGetBtn();
+        if (taskItem != null && view.get.activeSelf) OnClickGetBtn();
     }
 
     internal const string UnlockWorld2Key = "unlockWorld2Task";
@@ -122,26 +114,34 @@ public sealed class TaskPanelItem : Component
         bg.gameObject.AddComponent<ButtonSound>();
         FocusFrame.AddTo(button);
         var item = bg.gameObject.AddComponent<TaskPanelItem>();
-        item.panel = panel;
-        item.button = button;
         button.onClick.AddListener(item.OnClickRow);
         var rt = bg.rectTransform;
 
         var slot = UiFactory.Image("Slot", rt, ScreenArt.SlotSprite, new Vec2(-Size.x / 2 + 70, 14), new Vec2(92, 92), ImageType.Sliced);
         slot.raycastTarget = false;
-        item.commonItem = CommonItem.Build(slot.rectTransform, Vec2.zero, new Vec2(82, 82));
-        item.rewradCount = UiFactory.Label("RewardCount", rt, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(-Size.x / 2 + 70, -48), new Vec2(130, 30), min: 14);
-        item.desc = UiFactory.Label("Desc", rt, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-40, 0), new Vec2(900, 112), TextAnchor.MiddleLeft, 18);
+        var commonItem = CommonItem.Build(slot.rectTransform, Vec2.zero, new Vec2(82, 82));
+        var rewradCount = UiFactory.Label("RewardCount", rt, "", UiStyle.SmallSize, UiStyle.Accent, new Vec2(-Size.x / 2 + 70, -48), new Vec2(130, 30), min: 14);
+        var desc = UiFactory.Label("Desc", rt, "", UiStyle.BodySize, UiStyle.TextLight, new Vec2(-40, 0), new Vec2(900, 112), TextAnchor.MiddleLeft, 18);
 
         var get = UiFactory.Image("Get", rt, TaskArtPaths.Collect, new Vec2(Size.x / 2 - 150, 0), new Vec2(250, 96), ImageType.Sliced);
         get.raycastTarget = false;
-        item.get = get.gameObject;
-        item.getText = UiFactory.Label("Text", get.rectTransform, "", UiStyle.ButtonSize - 4, UiStyle.TextLight, new Vec2(0, 4), new Vec2(220, 70), min: 16);
+        var getText = UiFactory.Label("Text", get.rectTransform, "", UiStyle.ButtonSize - 4, UiStyle.TextLight, new Vec2(0, 4), new Vec2(220, 70), min: 16);
 
         var notFinish = UiFactory.Rect("NotFinish", rt, new Vec2(Size.x / 2 - 150, 0), new Vec2(250, 96));
-        item.notFinish = notFinish.gameObject;
         UiFactory.Picture("Mark", notFinish, TaskArtPaths.NotFinished, new Vec2(-90, 0), new Vec2(48, 62));
-        item.notFinishText = UiFactory.Label("Text", notFinish, "", UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(30, 0), new Vec2(180, 70), min: 14);
+        var notFinishText = UiFactory.Label("Text", notFinish, "", UiStyle.SmallSize, UiStyle.TextMuted, new Vec2(30, 0), new Vec2(180, 70), min: 14);
+        item.view = new TaskPanelItemView
+        {
+            panel = panel,
+            button = button,
+            commonItem = commonItem,
+            rewradCount = rewradCount,
+            desc = desc,
+            get = get.gameObject,
+            getText = getText,
+            notFinish = notFinish.gameObject,
+            notFinishText = notFinishText,
+        };
         return item;
     }
 }

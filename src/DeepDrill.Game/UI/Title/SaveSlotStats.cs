@@ -14,9 +14,7 @@ namespace DeepDrill.Game.UI.Title;
 /// </summary>
 public sealed class SaveSlotStats : Component
 {
-    public Text coins = null!;
-    public Text depth = null!;
-    public Text played = null!;
+    public SaveSlotStatsView view = null!;
 
     /// <summary>Fills the lines from the slot's records; nothing is shown for a slot never played.</summary>
     public void Set(JsonValue? player, JsonValue? other)
@@ -24,9 +22,9 @@ public sealed class SaveSlotStats : Component
         var used = player != null && player.IsObject;
         gameObject.SetActive(used);
         if (!used) return;
-        coins.text = Math.Floor(Math.Max(0, Expand.ToDouble(player!["money"]))).ToString("0", CultureInfo.InvariantCulture);
-        depth.text = DepthText.Of(Expand.ToInt(other?["maxDepth"]));
-        played.text = PlayTime(Expand.ToDouble(other?["playSeconds"]));
+        view.coins.text = Math.Floor(Math.Max(0, Expand.ToDouble(player!["money"]))).ToString("0", CultureInfo.InvariantCulture);
+        view.depth.text = DepthText.Of(Expand.ToInt(other?["maxDepth"]));
+        view.played.text = PlayTime(Expand.ToDouble(other?["playSeconds"]));
     }
 
     /// <summary>Whole minutes under an hour, hours and minutes beyond.</summary>

@@ -194,9 +194,12 @@ internal static class TitleScenePanelTemplate
     {
         var root = UiFactory.Rect("Stats", card, new Vec2(0, -10), new Vec2(340, 3 * StatLineHeight + 20));
         var stats = root.gameObject.AddComponent<SaveSlotStats>();
-        stats.coins = StatLine(root, "Coins", "Sprite/Icon/coin1", StatLineHeight);
-        stats.depth = StatLine(root, "Depth", "Sprite/Hud/depth", 0);
-        stats.played = StatLine(root, "Played", "Sprite/Icon/clock", -StatLineHeight);
+        stats.view = new SaveSlotStatsView
+        {
+            coins = StatLine(root, "Coins", "Sprite/Icon/coin1", StatLineHeight),
+            depth = StatLine(root, "Depth", "Sprite/Hud/depth", 0),
+            played = StatLine(root, "Played", "Sprite/Icon/clock", -StatLineHeight),
+        };
         return stats;
     }
 

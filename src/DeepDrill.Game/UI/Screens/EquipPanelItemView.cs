@@ -1,0 +1,14 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.UI;
+
+namespace DeepDrill.Game.UI.Screens;
+
+/// <summary>The widgets of a row of the owned list, given by its layout.</summary>
+internal sealed class EquipPanelItemView
+{
+    public required Button button { get; init; }
+    public required CommonItem icon { get; init; }
+    public required Text nameText { get; init; }
+    public required Text levelText { get; init; }
+    public required GameObject selected { get; init; }
+}
