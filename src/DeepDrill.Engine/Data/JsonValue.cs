@@ -56,10 +56,12 @@ public sealed class JsonValue
     /// <summary>Builds a value from plain data: public fields, then settable properties, in declaration order.</summary>
     public static JsonValue FromObject(object o) => JsonObjectMapper.ToJson(o);
 
-    public static implicit operator JsonValue(int v) => new((long)v);
+    public static implicit operator JsonValue(int v) => SharedInts.Of(v);
+
+    internal static JsonValue FromInteger(long v) => new(v);
 
     /// <summary>A long that fits an int becomes an Int, exactly as it would read back from text.</summary>
-    public static implicit operator JsonValue(long v) => new(v);
+    public static implicit operator JsonValue(long v) => v is >= int.MinValue and <= int.MaxValue ? SharedInts.Of((int)v) : new(v);
 
     public static implicit operator JsonValue(double v) => new(v);
 
