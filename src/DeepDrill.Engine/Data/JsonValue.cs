@@ -16,11 +16,11 @@ public sealed class JsonValue
     private readonly List<JsonValue>? items;
     private readonly OrderedDictionary<string, JsonValue>? members;
 
-    private JsonValue(JsonKind kind)
+    private JsonValue(JsonKind kind, int capacity = 0)
     {
         Kind = kind;
-        if (kind == JsonKind.Array) items = new List<JsonValue>();
-        if (kind == JsonKind.Object) members = new OrderedDictionary<string, JsonValue>(StringComparer.Ordinal);
+        if (kind == JsonKind.Array) items = new List<JsonValue>(capacity);
+        if (kind == JsonKind.Object) members = new OrderedDictionary<string, JsonValue>(capacity, StringComparer.Ordinal);
     }
 
     private JsonValue(bool value) : this(JsonKind.Bool) => boolValue = value;
@@ -42,6 +42,9 @@ public sealed class JsonValue
     public static JsonValue Null { get; } = new(JsonKind.Null);
 
     public static JsonValue NewObject() => new(JsonKind.Object);
+
+    /// <summary>An object with room for <paramref name="capacity"/> members before it grows.</summary>
+    public static JsonValue NewObject(int capacity) => new(JsonKind.Object, capacity);
 
     public static JsonValue NewArray() => new(JsonKind.Array);
 

@@ -72,7 +72,8 @@ public static class Expand
     /// <summary>A world cell to its map key and back: the row is the negated y.</summary>
     public static Int2 ToMapKey(Int2 cell) => new(cell.x, -cell.y);
 
-    public static string ToJsonKey(Int2 key) => string.Format(CultureInfo.InvariantCulture, JosnKeyFormat, key.x, key.y);
+    // Written straight into the string: the format call boxed both numbers, and a key is made for every dug cell.
+    public static string ToJsonKey(Int2 key) => string.Create(CultureInfo.InvariantCulture, $"{key.x},{key.y}");
 
     public static Int2 ToInt2(string key)
     {

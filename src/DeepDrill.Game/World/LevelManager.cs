@@ -348,7 +348,8 @@ public sealed class LevelManager : ISaveData
 
     private void StartChunk()
     {
-        dexJsonList.Add(JsonValue.NewObject());
+        // Room for every cell it will take: growing it would copy its members in the middle of a drill.
+        dexJsonList.Add(JsonValue.NewObject(dexCount + 2));
         ChangeListCount += 1;
         SaveSaveData();
     }
