@@ -17,7 +17,8 @@ namespace DeepDrill.Bench.Rendering;
 /// many quads of one texture at the tile's size on screen, which is the floor the engine's draw can reach.
 /// The map is seeded with a fixed value, so every run draws the same cells.
 /// Game and floor are measured in turns (--rounds), and the figures pooled over the rounds.
-/// Usage: view [--frames N] [--rounds N]
+/// With --shot PATH it only writes a picture of the game view, after the settling frames, and stops.
+/// Usage: view [--frames N] [--rounds N] [--shot PATH]
 /// </summary>
 internal static class GameViewBench
 {
@@ -48,6 +49,14 @@ internal static class GameViewBench
             map.changeDic[new Int2(Column, Row)] = ItemItem.EmptyId;
             gm.SetPlayerPos(new Vec3(Column, -Row, 0));
             for (var i = 0; i < 60; i++) GameFrame(gm);
+            var shot = Args.Text(args, "--shot");
+            if (shot != null)
+            {
+                EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(Path.GetFullPath(shot));
+                GameFrame(gm);
+                Console.WriteLine($"view: the game view written to {shot}");
+                return 0;
+            }
 
             var filled = new List<double>();
             var present = new List<double>();
