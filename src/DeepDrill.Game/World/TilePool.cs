@@ -56,6 +56,8 @@ public sealed class TilePool
     /// </summary>
     public void Leave(Tile tile)
     {
+        // Its hazard goes back first, so the new rows find their pools as full as the window allows.
+        tile.ReleaseCarried();
         tile.isDrilling = false;
         leaving.Add(tile);
     }
@@ -68,6 +70,9 @@ public sealed class TilePool
 
     public void RecycleTile(Tile tile)
     {
+        // Its worm, magma, trap or portal goes back to its pool now, not when the tile is next used: held by a
+        // tile that waits, it would leave the pool short and a row would have to make a new one.
+        tile.ReleaseCarried();
         tile.HideRender();
         tile.collider.enabled = false;
         // A stone still falling from this cell marked the tile; its next cell must not inherit the mark.

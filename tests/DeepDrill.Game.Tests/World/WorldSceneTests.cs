@@ -71,6 +71,26 @@ public class WorldSceneTests
     }
 
     [Fact]
+    public void Rows_leaving_give_back_their_hazards_before_new_rows_take_theirs_so_no_more_are_made_than_a_window_holds()
+    {
+        using var game = Enter();
+        var map = Map(game);
+        var seen = new HashSet<GameObject>();
+        var most = 0;
+        for (var row = 9; row <= 290; row++)
+        {
+            map.UpdateMap(row);
+            var worms = map.depthToTileObjectListDic.Values.SelectMany(r => r).Select(t => t.worm).OfType<GameObject>().ToList();
+            seen.UnionWith(worms);
+            most = Math.Max(most, worms.Count);
+        }
+        Assert.True(most > 0, "no worm came by to check");
+        Assert.True(seen.Count <= Math.Max(most, LevelManager.WormsPrewarmed), $"{seen.Count} worms made for windows of at most {most}");
+        map.RemoveTileObjectOneLine(map.showStartDepth);
+        Assert.All(game.GM.tilePool.FreeTileList, t => Assert.True(t.worm == null && t.magma == null && t.gunTrap == null && t.portalGo == null, $"a put-away tile from {t.mapKey} still holds its hazard"));
+    }
+
+    [Fact]
     public void Streaming_down_and_back_reuses_the_same_tiles_and_rebuilds_rows_as_they_were()
     {
         using var game = Enter();
