@@ -224,15 +224,35 @@ public sealed class RaylibRenderBackend : IRenderBackend
             new Vec2(rect.x, rect.y), new Vec2(rect.xMax, rect.y), new Vec2(rect.xMax, rect.yMax), new Vec2(rect.x, rect.yMax), color);
     }
 
+    /// <summary>While set, every quad drawn is also added here (the view bench's floor draws a game frame's quads again).</summary>
+    public static List<DrawnQuad>? Recording { get; set; }
+
+    /// <summary>Draws <paramref name="quads"/> straight through raylib's batch, as they were drawn the first time.</summary>
+    public static void DrawAgain(IReadOnlyList<DrawnQuad> quads)
+    {
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            Push(q.Texture, q.U0, q.V0, q.U1, q.V1, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, q.Rgba);
+        }
+    }
+
     private static void Emit(uint textureId, int texW, int texH, float sx0, float sy0, float sx1, float sy1,
         Vec2 tl, Vec2 tr, Vec2 br, Vec2 bl, Engine.Color tint)
     {
         float u0 = sx0 / texW, v0 = sy0 / texH, u1 = sx1 / texW, v1 = sy1 / texH;
         CountFill(tl, tr, br, bl);
+        var rgba = (uint)Engine.Color.ToByte(tint.r) << 24 | (uint)Engine.Color.ToByte(tint.g) << 16 | (uint)Engine.Color.ToByte(tint.b) << 8 | Engine.Color.ToByte(tint.a);
+        Recording?.Add(new DrawnQuad(textureId, u0, v0, u1, v1, tl, tr, br, bl, rgba));
+        Push(textureId, u0, v0, u1, v1, tl, tr, br, bl, rgba);
+    }
+
+    private static void Push(uint textureId, float u0, float v0, float u1, float v1, Vec2 tl, Vec2 tr, Vec2 br, Vec2 bl, uint rgba)
+    {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(Engine.Color.ToByte(tint.r), Engine.Color.ToByte(tint.g), Engine.Color.ToByte(tint.b), Engine.Color.ToByte(tint.a));
+        Rlgl.Color4ub((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(tl.x, tl.y);
         Rlgl.TexCoord2f(u0, v1);

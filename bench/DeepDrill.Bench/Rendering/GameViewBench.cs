@@ -14,10 +14,13 @@ namespace DeepDrill.Bench.Rendering;
 /// <summary>
 /// The whole game view forty rows underground at 1280x720 in a real window (run it under xvfb-run), frame
 /// cap off: every frame is the game's update and its draw. Then, in the same window, raylib alone draws as
-/// many quads of one texture at the tile's size on screen, which is the floor the engine's draw can reach.
-/// The map is seeded with a fixed value, so every run draws the same cells.
+/// many quads of one texture at the tile's size on screen, which is the floor the engine's draw can reach;
+/// and raylib alone draws again the very quads of one game frame (the HUD, its text, the ores, the faces
+/// included, same textures and pixels; shaders and clips left out), which is the same sprite work with
+/// nothing of the engine or the game around it. The map is seeded with a fixed value, so every run draws the same cells.
 /// Game and floor are measured in turns (--rounds), and the figures pooled over the rounds.
-/// Usage: view [--frames N] [--rounds N]
+/// With --shot PATH it only writes a picture of the game view, ten seconds in, and stops.
+/// Usage: view [--frames N] [--rounds N] [--shot PATH]
 /// </summary>
 internal static class GameViewBench
 {
@@ -48,6 +51,16 @@ internal static class GameViewBench
             map.changeDic[new Int2(Column, Row)] = ItemItem.EmptyId;
             gm.SetPlayerPos(new Vec3(Column, -Row, 0));
             for (var i = 0; i < 60; i++) GameFrame(gm);
+            var shot = Args.Text(args, "--shot");
+            if (shot != null)
+            {
+                // Past the fade-in of the view and the first tip, as a player sees it.
+                for (var i = 0; i < 600; i++) GameFrame(gm);
+                EngineRuntime.GetSystem<RenderSystem>().RequestScreenshot(Path.GetFullPath(shot));
+                GameFrame(gm);
+                Console.WriteLine($"view: the game view written to {shot}");
+                return 0;
+            }
 
             var filled = new List<double>();
             var present = new List<double>();
@@ -65,6 +78,12 @@ internal static class GameViewBench
             try
             {
                 var bare = Bare(texture, drawn, tilePixels).WarmUp();
+                RaylibRenderBackend.Recording = new List<DrawnQuad>();
+                GameFrame(gm);
+                var frameQuads = RaylibRenderBackend.Recording;
+                RaylibRenderBackend.Recording = null;
+                var again = Again(frameQuads).WarmUp();
+                var againTimes = new List<double>();
                 // Game and floor take turns, so a machine that speeds up or slows down shifts both alike.
                 var gameTimes = new List<double>();
                 var bareTimes = new List<double>();
@@ -76,9 +95,11 @@ internal static class GameViewBench
                 {
                     gameBytes += (long)(sampler.Measure(perRound, gameTimes).BytesPerFrame * perRound);
                     bare.Measure(perRound, bareTimes);
+                    again.Measure(perRound, againTimes);
                 }
                 var game = FrameStats.Of(gameTimes);
                 var floor = FrameStats.Of(bareTimes);
+                var same = FrameStats.Of(againTimes);
                 var fill = FrameStats.Of(filled);
                 var rasterised = FrameStats.Of(present);
                 var bareFill = drawn * tilePixels * tilePixels / (Raylib_cs.Raylib.GetScreenWidth() * (double)Raylib_cs.Raylib.GetScreenHeight());
@@ -87,13 +108,16 @@ internal static class GameViewBench
                 Console.WriteLine($"  game frame (update + draw): {game}; allocated {gameBytes / (double)(perRound * rounds):0.#} bytes/frame; filled median {fill.Median:0.00}, p99 {fill.P99:0.00} screens; the end of the frame (batch out, rasterised, presented) median {rasterised.Median:0.000} ms, p99 {rasterised.P99:0.000} ms");
                 Console.WriteLine($"  bare raylib, {drawn} quads of one texture at {tilePixels:0.#} px: {floor}; filled {bareFill:0.00} screens");
                 Console.WriteLine($"  ratio game / bare: median {game.Median / floor.Median:0.00}x, p99 {game.P99 / floor.P99:0.00}x");
+                Console.WriteLine($"  raylib alone drawing one game frame's {frameQuads.Count} quads again: {same}");
+                Console.WriteLine($"  ratio game / the same quads: median {game.Median / same.Median:0.00}x, p99 {game.P99 / same.P99:0.00}x");
                 var (peakMiB, parts) = Memory.ResidentBreakdown.Read();
                 var residentMiB = parts.Sum(p => p.mib);
                 var gl = Memory.ResidentBreakdown.SoftwareGl(parts);
                 Console.WriteLine($"  resident after {rounds * perRound} game frames: {residentMiB:0.0} MiB (peak {peakMiB:0.0}), of it the virtual screen's software GL {gl:0.0} MiB; the game without it {residentMiB - gl:0.0} MiB:");
                 Memory.ResidentBreakdown.Print(parts);
                 Result.Print("view", ("rounds", rounds), ("game_med_ms", game.Median), ("game_p99_ms", game.P99), ("floor_med_ms", floor.Median), ("floor_p99_ms", floor.P99),
-                    ("ratio_med", game.Median / floor.Median), ("ratio_p99", game.P99 / floor.P99), ("game_bytes", gameBytes / (double)(perRound * rounds)),
+                    ("ratio_med", game.Median / floor.Median), ("ratio_p99", game.P99 / floor.P99),
+                    ("same_quads", frameQuads.Count), ("same_med_ms", same.Median), ("same_p99_ms", same.P99), ("ratio_same_med", game.Median / same.Median), ("ratio_same_p99", game.P99 / same.P99), ("game_bytes", gameBytes / (double)(perRound * rounds)),
                     ("present_med_ms", rasterised.Median), ("present_p99_ms", rasterised.P99), ("filled_med_screens", fill.Median), ("filled_p99_screens", fill.P99), ("floor_filled_screens", bareFill),
                     ("rss_mib", residentMiB), ("rss_peak_mib", peakMiB), ("software_gl_mib", gl), ("rss_without_gl_mib", residentMiB - gl));
             }
@@ -145,6 +169,15 @@ internal static class GameViewBench
         }
         if (!condition()) throw new InvalidOperationException("the game did not get there in the window");
     }
+
+    /// <summary>One frame's quads of the game, drawn again by raylib alone.</summary>
+    private static FrameSampler Again(List<DrawnQuad> quads) => new(_ =>
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        RaylibRenderBackend.DrawAgain(quads);
+        Raylib_cs.Raylib.EndDrawing();
+    });
 
     /// <summary>The same number of quads as the game drew, laid on a grid across the screen, one texture, raylib's own calls.</summary>
     private static FrameSampler Bare(Raylib_cs.Texture2D texture, int count, float size)

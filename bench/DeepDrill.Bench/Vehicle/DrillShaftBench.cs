@@ -26,7 +26,7 @@ internal static class DrillShaftBench
     private const int WarmRows = 100;
 
     /// <summary>What a frame of the game allocates with the car switched off; frames above it are the car's.</summary>
-    private const int QuietBytes = 24;
+    private const int QuietBytes = 0;
 
     public static int Run(string[] args)
     {

@@ -4,6 +4,7 @@ using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Hosting;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
 using DeepDrill.Game.UI.Title;
 using DeepDrill.Game.World;
 
@@ -18,7 +19,8 @@ namespace DeepDrill.Bench.World;
 /// With --no-hazards the worm, magma and gun-trap cells are left out of the tables, which separates the
 /// tiles' own cost from that of the objects those cells carry (worms are made and destroyed, the others
 /// come from the object pool, and the engine copies arrays whenever an object is switched on or off).
-/// Usage: world [--rows N] [--steps N] [--no-hazards]
+/// With --world 2 the same is done in world 2 (its table stretched the same way), whose deep rows carry more.
+/// Usage: world [--rows N] [--steps N] [--no-hazards] [--world 1|2]
 /// </summary>
 internal static class WorldStreamBench
 {
@@ -30,16 +32,17 @@ internal static class WorldStreamBench
         var steps = Args.Number(args, "--steps", 20_000);
         var dataDir = Path.Combine(Path.GetTempPath(), "deepdrill-world-bench-" + Guid.NewGuid().ToString("N"));
         var hazards = !Args.Has(args, "--no-hazards");
-        var assetsDir = StretchedAssets(dataDir, hazards);
+        var worldId = Args.Number(args, "--world", 1);
+        var assetsDir = StretchedAssets(dataDir, hazards, worldId);
         try
         {
             var host = new HeadlessHost(1280, 720);
-            var map = Boot(host, dataDir, assetsDir);
+            var map = Boot(host, dataDir, assetsDir, worldId);
             // The upper half first, every row new while the code is still being compiled; then up and down in it
             // until the JIT has settled; then the lower half, every row new again, on settled code.
             var half = rows / 2;
             var cold = Descend(map, 1, half);
-            Console.WriteLine($"world: {map.mapWidth} x {map.mapDepth} map{(hazards ? "" : " without hazard cells")}, window of {map.showDepth} rows, streamed row by row 0 → {rows}");
+            Console.WriteLine($"world {worldId}: {map.mapWidth} x {map.mapDepth} map{(hazards ? "" : " without hazard cells")}, window of {map.showDepth} rows, streamed row by row 0 → {rows}");
             Console.WriteLine($"  first descent 0 → {half}, cold (every row new, the JIT still at work) {cold}");
 
             // From the middle row up to row 8 and back down: every step moves the window by one row. Each step is
@@ -54,7 +57,7 @@ internal static class WorldStreamBench
             Console.WriteLine($"  warm, per streamed row (the window update alone) over {steps} steps after {sampler.WarmUpNote("steps")}: {row}");
             Console.WriteLine($"  warm, whole headless frame with its streamed row: {frame}");
             Console.WriteLine($"  tiles made in all: {map.depthToTileObjectListDic.Values.Sum(r => r.Count) + GameManager.Instance.tilePool.FreeTileList.Count}");
-            Result.Print(hazards ? "world" : "world/no-hazards", Result.Of("cold_row", cold).Concat(Result.Of("new_row", first)).Concat(Result.Of("warm_row", row)).Concat(Result.Of("frame", frame)).ToArray());
+            Result.Print((worldId == 2 ? "world2" : "world") + (hazards ? "" : "/no-hazards"), Result.Of("cold_row", cold).Concat(Result.Of("new_row", first)).Concat(Result.Of("warm_row", row)).Concat(Result.Of("frame", frame)).ToArray());
             return 0;
         }
         finally
@@ -110,7 +113,7 @@ internal static class WorldStreamBench
         return new Sample(FrameStats.Of(times), bytes / (double)times.Length, GC.CollectionCount(0) - gen0);
     }
 
-    internal static LevelManager Boot(HeadlessHost host, string dataDir, string assetsDir)
+    internal static LevelManager Boot(HeadlessHost host, string dataDir, string assetsDir, int world = 1)
     {
         Environment.SetEnvironmentVariable("DEEPDRILL_TIME_SERVERS", "127.0.0.1:9,127.0.0.1:9");
         Environment.SetEnvironmentVariable("DEEPDRILL_DATA_DIR", dataDir);
@@ -122,11 +125,18 @@ internal static class WorldStreamBench
         SceneManager.LoadSceneNow(GameScenes.Startup);
         StepUntil(host, () => SceneManager.ActiveSceneName == GameScenes.TitleScene && UIManager.instance?.panelDic.ContainsKey("TitleScenePanel") == true);
         GameManager.Instance.SelectSaveData(1);
+        // The slot's record of the world it was last in, as the world gate leaves it.
+        if (world != 1)
+        {
+            SaveManager.SaveSaveData("world", world, SaveDataType.Other);
+            SaveManager.SaveSaveData("maxDepth", GameManager.Instance.globalSetting.depthUnlockWorld2 - 5, SaveDataType.Other);
+        }
         GameManager.Instance.EnterGame();
         StepUntil(host, Stories.Started);
         Stories.PutAway();
         StepUntil(host, Stories.Running);
         var map = GameManager.Instance.levelManager;
+        if (GameManager.Instance.level != world) throw new InvalidOperationException($"the game entered world {GameManager.Instance.level}, not {world}");
         if (map.mapDepth != BenchDepth) throw new InvalidOperationException($"the stretched map did not load ({map.mapDepth} rows)");
         return map;
     }
@@ -136,8 +146,8 @@ internal static class WorldStreamBench
         if (!host.StepUntil(condition, 5000)) throw new InvalidOperationException("the game did not get there headless");
     }
 
-    /// <summary>The repository's assets with world 1 stretched; everything but the tables is linked, not copied.</summary>
-    internal static string StretchedAssets(string dataDir, bool hazards)
+    /// <summary>The repository's assets with one world stretched; everything but the tables is linked, not copied.</summary>
+    internal static string StretchedAssets(string dataDir, bool hazards, int worldId = 1)
     {
         var root = Path.Combine(dataDir, "assets");
         Directory.CreateDirectory(root);
@@ -151,7 +161,7 @@ internal static class WorldStreamBench
         Directory.CreateDirectory(json);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(source, "Json"))) File.Copy(file, Path.Combine(json, Path.GetFileName(file)));
         var table = JsonValue.Parse(File.ReadAllText(Path.Combine(json, "LevelMap.json")));
-        var world = table["1"]!;
+        var world = table[worldId.ToString(System.Globalization.CultureInfo.InvariantCulture)]!;
         var randomMap = world["randomMap"]!;
         randomMap.Remove(randomMap.Keys[^1]);
         world["depth"] = BenchDepth;

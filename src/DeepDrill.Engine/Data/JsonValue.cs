@@ -16,11 +16,11 @@ public sealed class JsonValue
     private readonly List<JsonValue>? items;
     private readonly OrderedDictionary<string, JsonValue>? members;
 
-    private JsonValue(JsonKind kind)
+    private JsonValue(JsonKind kind, int capacity = 0)
     {
         Kind = kind;
-        if (kind == JsonKind.Array) items = new List<JsonValue>();
-        if (kind == JsonKind.Object) members = new OrderedDictionary<string, JsonValue>(StringComparer.Ordinal);
+        if (kind == JsonKind.Array) items = new List<JsonValue>(capacity);
+        if (kind == JsonKind.Object) members = new OrderedDictionary<string, JsonValue>(capacity, StringComparer.Ordinal);
     }
 
     private JsonValue(bool value) : this(JsonKind.Bool) => boolValue = value;
@@ -43,6 +43,9 @@ public sealed class JsonValue
 
     public static JsonValue NewObject() => new(JsonKind.Object);
 
+    /// <summary>An object with room for <paramref name="capacity"/> members before it grows.</summary>
+    public static JsonValue NewObject(int capacity) => new(JsonKind.Object, capacity);
+
     public static JsonValue NewArray() => new(JsonKind.Array);
 
     /// <exception cref="JsonParseException">The text is not one valid JSON value.</exception>
@@ -56,10 +59,12 @@ public sealed class JsonValue
     /// <summary>Builds a value from plain data: public fields, then settable properties, in declaration order.</summary>
     public static JsonValue FromObject(object o) => JsonObjectMapper.ToJson(o);
 
-    public static implicit operator JsonValue(int v) => new((long)v);
+    public static implicit operator JsonValue(int v) => SharedInts.Of(v);
+
+    internal static JsonValue FromInteger(long v) => new(v);
 
     /// <summary>A long that fits an int becomes an Int, exactly as it would read back from text.</summary>
-    public static implicit operator JsonValue(long v) => new(v);
+    public static implicit operator JsonValue(long v) => v is >= int.MinValue and <= int.MaxValue ? SharedInts.Of((int)v) : new(v);
 
     public static implicit operator JsonValue(double v) => new(v);
 

@@ -8,7 +8,7 @@ namespace DeepDrill.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _text = "";
+    private string? _text = "";
     private UIFont? _font;
     private int _fontSize = 32;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
@@ -27,17 +27,37 @@ public sealed class Text : Graphic
     private UIFont? laidFont;
     private int usedSize;
 
+    /// <summary>The characters last given to <see cref="SetText"/>; <see cref="_text"/> is null while they are the text.</summary>
+    private char[] chars = Array.Empty<char>();
+    private int charCount;
+
     public string text
     {
-        get => _text;
+        get => _text ??= new string(chars, 0, charCount);
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (Current.SequenceEqual(value)) return;
             _text = value;
             Invalidate(true);
         }
     }
+
+    /// <summary>
+    /// Sets the text from characters the caller composed in a buffer of its own, copying them: a number that
+    /// changes every frame or every cell is shown without a new string each time.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Current.SequenceEqual(value)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, chars.Length * 2)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        _text = null;
+        Invalidate(true);
+    }
+
+    private ReadOnlySpan<char> Current => _text != null ? _text.AsSpan() : chars.AsSpan(0, charCount);
 
     /// <summary>The font; null uses <see cref="UIFont.Default"/>.</summary>
     public UIFont? font
@@ -207,7 +227,7 @@ public sealed class Text : Graphic
         if (parsed && laidFont == f) return;
         if (laidFont != f) laidOut = false;
         laidFont = f;
-        layout.Parse(_text, _richText, f);
+        layout.Parse(Current, _richText, f);
         parsed = true;
     }
 

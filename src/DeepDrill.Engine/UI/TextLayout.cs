@@ -54,7 +54,7 @@ internal sealed class TextLayout
     public float Height { get; private set; }
 
     /// <summary>Turns the string into measured characters; colour tags become colour indices.</summary>
-    public void Parse(string text, bool richText, UIFont? font)
+    public void Parse(ReadOnlySpan<char> text, bool richText, UIFont? font)
     {
         Chars.Clear();
         Colors.Clear();
@@ -85,7 +85,7 @@ internal sealed class TextLayout
         }
     }
 
-    private bool TryTag(string text, ref int i)
+    private bool TryTag(ReadOnlySpan<char> text, ref int i)
     {
         if (Matches(text, i, "</color>"))
         {
@@ -94,8 +94,9 @@ internal sealed class TextLayout
             return true;
         }
         if (!Matches(text, i, "<color=")) return false;
-        var close = text.IndexOf('>', i);
-        if (close < 0) return false;
+        var after = text[i..].IndexOf('>');
+        if (after < 0) return false;
+        var close = i + after;
         var start = i + "<color=".Length;
         var end = close;
         if (start < end && text[start] == '"' && text[end - 1] == '"')
@@ -110,10 +111,9 @@ internal sealed class TextLayout
         return true;
     }
 
-    private static bool Matches(string text, int at, string token) =>
-        at + token.Length <= text.Length && string.CompareOrdinal(text, at, token, 0, token.Length) == 0;
+    private static bool Matches(ReadOnlySpan<char> text, int at, string token) => text[at..].StartsWith(token, StringComparison.Ordinal);
 
-    private static bool TryParseHex(string text, int start, int end, out Color color)
+    private static bool TryParseHex(ReadOnlySpan<char> text, int start, int end, out Color color)
     {
         color = Color.white;
         if (start < end && text[start] == '#') start++;

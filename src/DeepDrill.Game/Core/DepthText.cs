@@ -1,3 +1,5 @@
+using System.Globalization;
+using DeepDrill.Engine.UI;
 using DeepDrill.Game.Data;
 
 namespace DeepDrill.Game.Core;
@@ -16,4 +18,12 @@ public static class DepthText
 
     /// <summary>A depth given in metres (a goal or a lock); the sign a table may carry is dropped.</summary>
     public static string OfMetres(int metres) => MutilangManager.GetMuti("depthValue", Math.Abs(metres));
+
+    /// <summary>What <see cref="Of"/> gives, written into <paramref name="to"/> without a string: the HUD's depth changes every row.</summary>
+    public static TextBuffer Append(TextBuffer to, float y)
+    {
+        Span<char> digits = stackalloc char[11];
+        Metres(y).TryFormat(digits, out var n, default, CultureInfo.InvariantCulture);
+        return to.AppendFormat(MutilangManager.GetMuti("depthValue"), digits[..n]);
+    }
 }

@@ -72,7 +72,8 @@ public static class Expand
     /// <summary>A world cell to its map key and back: the row is the negated y.</summary>
     public static Int2 ToMapKey(Int2 cell) => new(cell.x, -cell.y);
 
-    public static string ToJsonKey(Int2 key) => string.Format(CultureInfo.InvariantCulture, JosnKeyFormat, key.x, key.y);
+    // Written straight into the string: the format call boxed both numbers, and a key is made for every dug cell.
+    public static string ToJsonKey(Int2 key) => string.Create(CultureInfo.InvariantCulture, $"{key.x},{key.y}");
 
     public static Int2 ToInt2(string key)
     {
@@ -150,20 +151,27 @@ public static class Expand
     public static string FormatCurrency(double value) =>
         FormatCurrency(value, GameManager.Instance != null ? GameManager.Instance.language : LanguageType.CN);
 
-    public static string FormatCurrency(double value, LanguageType language)
+    public static string FormatCurrency(double value, LanguageType language) =>
+        AppendCurrency((currencyScratch ??= new TextBuffer()).Clear(), value, language).Span.ToString();
+
+    [ThreadStatic]
+    private static TextBuffer? currencyScratch;
+
+    /// <summary>Writes what <see cref="FormatCurrency(double, LanguageType)"/> gives into <paramref name="to"/>, making no string.</summary>
+    public static TextBuffer AppendCurrency(TextBuffer to, double value, LanguageType language)
     {
         if (language == LanguageType.CN)
         {
-            if (value < 10000) return Number(Math.Truncate(value));
-            if (value < 1000000) return Number(Math.Floor(value / 1000) / 10) + "万";
-            if (value < 100000000) return Number(Math.Floor(value / 10000)) + "万";
-            if (value < 1e10) return Number(Math.Floor(value / 1e7) / 10) + "亿";
-            return Number(Math.Floor(value / 1e8)) + "亿";
+            if (value < 10000) return to.Append(Math.Truncate(value));
+            if (value < 1000000) return to.Append(Math.Floor(value / 1000) / 10).Append('万');
+            if (value < 100000000) return to.Append(Math.Floor(value / 10000)).Append('万');
+            if (value < 1e10) return to.Append(Math.Floor(value / 1e7) / 10).Append('亿');
+            return to.Append(Math.Floor(value / 1e8)).Append('亿');
         }
         // Showroom payouts leave single-precision fractions in a balance; a tenth is all a player can read.
-        if (value < 10000) return Number(Math.Round(value, 1, MidpointRounding.AwayFromZero));
-        if (value < 1000000) return Number(Math.Floor(value / 10) / 100) + "K";
-        return Number(Math.Floor(value / 10000) / 100) + "M";
+        if (value < 10000) return to.Append(Math.Round(value, 1, MidpointRounding.AwayFromZero));
+        if (value < 1000000) return to.Append(Math.Floor(value / 10) / 100).Append('K');
+        return to.Append(Math.Floor(value / 10000) / 100).Append('M');
     }
 
     public static string SetColor(string text, string htmlColor)
@@ -251,5 +259,4 @@ public static class Expand
 
     private static int RoundHalfAway(float c) => (int)(c + (c < 0 ? -0.5f : 0.5f));
 
-    private static string Number(double d) => d.ToString(CultureInfo.InvariantCulture);
 }

@@ -100,13 +100,14 @@ public sealed class UndergroundWall : Component
     }
 
     /// <summary>
-    /// Plain rock and ore fill their cell; a dug cell, the special cells (stones, worms, magma, traps, portals,
-    /// which stand in hollows) and a cell the map has not laid yet or never has let the wall show.
+    /// A cell drawn with ground covers its square with opaque rock, whatever stands on it (ore, a stone, a trap,
+    /// bedrock, a diamond); the wall shows only through a dug cell, the hollows of worms, magma and portals,
+    /// which draw no ground, and a cell the map has not laid yet or never has.
     /// </summary>
     private static bool ShowsWall(LevelManager map, Int2 cell)
     {
         if (!map.IsInside(cell) || !map.mapTileDic.TryGetValue(cell, out var info)) return true;
-        return info.tileType == ItemItem.EmptyId || info.tileType >= ItemItem.LooseStoneId;
+        return info.tileType is ItemItem.EmptyId or ItemItem.WormCell1Id or ItemItem.WormCell2Id or ItemItem.MagmaId or ItemItem.PortalId;
     }
 
     private static Sprite? Art(int level) => Assets.Load<Sprite>(Paths[level]);

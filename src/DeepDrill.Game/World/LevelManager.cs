@@ -240,13 +240,20 @@ public sealed class LevelManager : ISaveData
         }
     }
 
-    public void RemoveTileObjectOneLine(int row)
+    public void RemoveTileObjectOneLine(int row) => RemoveTileObjectOneLine(row, false);
+
+    /// <summary>Takes the row out of the map; its tiles are recycled, or only handed on to the rows made next when <paramref name="handOn"/>.</summary>
+    private void RemoveTileObjectOneLine(int row, bool handOn)
     {
         for (var x = 0; x < mapWidth; x++)
             if (mapTileDic.TryGetValue(new Int2(x, row), out var info)) info.tileObject = null;
         if (!depthToTileObjectListDic.Remove(row, out var list)) return;
         var pool = GameManager.Instance.tilePool;
-        foreach (var tile in list) pool.RecycleTile(tile);
+        foreach (var tile in list)
+        {
+            if (handOn) pool.Leave(tile);
+            else pool.RecycleTile(tile);
+        }
         list.Clear();
         freeRowLists.Push(list);
     }
@@ -256,14 +263,23 @@ public sealed class LevelManager : ISaveData
 
     /// <summary>
     /// Brings the row window in line with the car's row: 8 rows above it to 7 below, held inside the map.
-    /// New rows are built before old ones go, so the new rows reuse the tiles that earlier updates freed.
+    /// The rows that leave go first and hand their tiles, still switched on, to the rows that come; the
+    /// tiles left over are put away once the new rows are made.
     /// </summary>
     public void UpdateMap(int row)
     {
         if (!IsReady) return;
         var start = WindowStart(row, mapDepth, showDepth);
         if (start == showStartDepth) return;
-        if (showStartDepth == int.MaxValue) PrewarmHazards();
+        if (showStartDepth == int.MaxValue)
+        {
+            PrewarmHazards();
+        }
+        else
+        {
+            for (var r = showStartDepth; r < start; r++) RemoveTileObjectOneLine(r, true);
+            for (var r = start + showDepth; r < showStartDepth + showDepth; r++) RemoveTileObjectOneLine(r, true);
+        }
         for (var r = start; r < start + showDepth; r++)
         {
             if (depthToTileObjectListDic.ContainsKey(r)) continue;
@@ -271,11 +287,7 @@ public sealed class LevelManager : ISaveData
             RefreshFaces(r - 1);
             RefreshFaces(r + 1);
         }
-        if (showStartDepth != int.MaxValue)
-        {
-            for (var r = showStartDepth; r < start; r++) RemoveTileObjectOneLine(r);
-            for (var r = start + showDepth; r < showStartDepth + showDepth; r++) RemoveTileObjectOneLine(r);
-        }
+        GameManager.Instance.tilePool.RecycleLeaving();
         showStartDepth = start;
     }
 
@@ -348,7 +360,8 @@ public sealed class LevelManager : ISaveData
 
     private void StartChunk()
     {
-        dexJsonList.Add(JsonValue.NewObject());
+        // Room for every cell it will take: growing it would copy its members in the middle of a drill.
+        dexJsonList.Add(JsonValue.NewObject(dexCount + 2));
         ChangeListCount += 1;
         SaveSaveData();
     }

@@ -154,7 +154,7 @@ public sealed class Tile : Component
     /// A worm that is attacking outlives its cell (it finishes its attack on its own); any other carried object
     /// goes back where it came from.
     /// </summary>
-    private void ReleaseCarried()
+    internal void ReleaseCarried()
     {
         var assets = GameManager.Instance.CommonAssets;
         var pool = GameManager.Instance.poolManager;

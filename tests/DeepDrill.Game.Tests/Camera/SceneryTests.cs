@@ -78,6 +78,39 @@ public class SceneryTests
         Assert.Contains(Rect.MinMax(-3.5f, -25.5f, -0.5f, -24.5f), wall.Windows);
     }
 
+    [Theory]
+    [InlineData(ItemItem.EmptyId, true)]
+    [InlineData(ItemItem.WormCell1Id, true)]
+    [InlineData(ItemItem.WormCell2Id, true)]
+    [InlineData(ItemItem.MagmaId, true)]
+    [InlineData(ItemItem.PortalId, true)]
+    [InlineData(ItemItem.LooseStoneId, false)]
+    [InlineData(102, false)]
+    [InlineData(103, false)]
+    [InlineData(107, false)]
+    [InlineData(ItemItem.GunTrapId, false)]
+    [InlineData(ItemItem.DiamondCellId, false)]
+    [InlineData(202, false)]
+    public void The_underground_wall_is_not_drawn_behind_a_cell_that_draws_its_ground(int type, bool shows)
+    {
+        using var scene = new CameraScene(new Vec3(12, -25, 0));
+        var map = scene.Game.GM.levelManager;
+        var wall = GameObject.FindObjectOfType<UndergroundWall>()!;
+        map.UpdateMap(25);
+        var tile = map.GetTile(new Int2(12, 25))!;
+        for (var row = 22; row <= 29; row++)
+            for (var x = 8; x <= 16; x++)
+                map.mapTileDic[new Int2(x, row)] = new TileInfo(10);
+        map.mapTileDic[new Int2(12, 25)].tileObject = tile;
+        // The cell drawn for this type has its ground on exactly when the wall stays away.
+        tile.SetTile(type);
+        Assert.Equal(!shows, tile.tileSprite.enabled && tile.tileSprite.sprite != null);
+
+        wall.FindWindows(map, Rect.MinMax(9.5f, -27.5f, 14.5f, -23.5f));
+
+        Assert.Equal(shows ? new[] { Rect.MinMax(11.5f, -25.5f, 12.5f, -24.5f) } : Array.Empty<Rect>(), wall.Windows);
+    }
+
     [Fact]
     public void The_underground_wall_changes_to_the_band_the_view_goes_down_into()
     {

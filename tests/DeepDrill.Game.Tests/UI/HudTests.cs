@@ -56,7 +56,7 @@ public sealed class HudTests
         kit.Hud.RefreshBag();
         var worth = 2 * ConfigManager.GetItemById(10).Price + ConfigManager.GetItemById(11).Price;
         Assert.Equal(worth, bag.BagWorth());
-        Assert.Contains(Expand.FormatCurrency(worth), kit.Hud.view.BagCountText.text);
+        Assert.Equal(HudText.Bag(3, values.bagGrideCount) + "  " + MutilangManager.GetMuti("bagWorth", Expand.FormatCurrency(worth)), kit.Hud.view.BagCountText.text);
     }
 
     [Fact]

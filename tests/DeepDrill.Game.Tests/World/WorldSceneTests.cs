@@ -43,6 +43,53 @@ public class WorldSceneTests
         Assert.Null(map.GetTile(new Int2(30, 5)));
     }
 
+    private static string[] RowLook(LevelManager map, int row) =>
+        Enumerable.Range(0, 30).Select(x => map.GetTile(new Int2(x, row))!).Select(t =>
+            $"{t.tileType} {t.tileSprite.enabled} {t.tileSprite.sprite?.name} {t.insideSprite.enabled} {t.insideSprite.sprite?.name} {t.collider.enabled} " +
+            $"{t.up.enabled}{t.down.enabled}{t.left.enabled}{t.right.enabled}").ToArray();
+
+    [Fact]
+    public void A_row_leaving_the_window_hands_its_tiles_to_the_row_coming_in_without_switching_solid_ones_off()
+    {
+        using var game = Enter();
+        var map = Map(game);
+        for (var row = 9; row <= 40; row++) map.UpdateMap(row);
+        var leaving = map.depthToTileObjectListDic[32].ToList();
+
+        map.UpdateMap(41);
+
+        // The tiles of row 32 itself, not those an earlier move put away (switched off, to be switched on again).
+        var coming = map.depthToTileObjectListDic[48];
+        Assert.Equal(leaving.ToHashSet(), coming.ToHashSet());
+        Assert.All(coming, t => Assert.Equal(new Vec3(t.mapKey.x, -48, 0), t.transform.position));
+        // Handed on, a tile shows what the same row made from put-away tiles shows.
+        var handedOn = RowLook(map, 48);
+        map.UpdateMap(100);
+        map.UpdateMap(41);
+        Assert.Equal(RowLook(map, 48), handedOn);
+        Assert.All(game.GM.tilePool.FreeTileList, t => Assert.False(t.tileSprite.enabled || t.insideSprite.enabled || t.collider.enabled));
+    }
+
+    [Fact]
+    public void Rows_leaving_give_back_their_hazards_before_new_rows_take_theirs_so_no_more_are_made_than_a_window_holds()
+    {
+        using var game = Enter();
+        var map = Map(game);
+        var seen = new HashSet<GameObject>();
+        var most = 0;
+        for (var row = 9; row <= 290; row++)
+        {
+            map.UpdateMap(row);
+            var worms = map.depthToTileObjectListDic.Values.SelectMany(r => r).Select(t => t.worm).OfType<GameObject>().ToList();
+            seen.UnionWith(worms);
+            most = Math.Max(most, worms.Count);
+        }
+        Assert.True(most > 0, "no worm came by to check");
+        Assert.True(seen.Count <= Math.Max(most, LevelManager.WormsPrewarmed), $"{seen.Count} worms made for windows of at most {most}");
+        map.RemoveTileObjectOneLine(map.showStartDepth);
+        Assert.All(game.GM.tilePool.FreeTileList, t => Assert.True(t.worm == null && t.magma == null && t.gunTrap == null && t.portalGo == null, $"a put-away tile from {t.mapKey} still holds its hazard"));
+    }
+
     [Fact]
     public void Streaming_down_and_back_reuses_the_same_tiles_and_rebuilds_rows_as_they_were()
     {

@@ -24,7 +24,8 @@ public readonly record struct ControlLayout(bool ShowPad, int Size, float Alpha,
     private static ControlsShown ReadShown()
     {
         var stored = PrefsStore.GetInt(ShownKey, (int)ControlsShown.Auto);
-        return Enum.IsDefined(typeof(ControlsShown), stored) ? (ControlsShown)stored : ControlsShown.Auto;
+        // The generic check: the one taking a Type boxes the number, and this is read every frame.
+        return Enum.IsDefined((ControlsShown)stored) ? (ControlsShown)stored : ControlsShown.Auto;
     }
 
     /// <summary>Whether the controls are drawn now, for the device the player last used.</summary>

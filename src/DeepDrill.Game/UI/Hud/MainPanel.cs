@@ -244,12 +244,14 @@ public sealed class MainPanel : UIPanelBase
     /// <summary>The bag's count and, while it holds ore, what that ore would sell for.</summary>
     public void RefreshBag()
     {
-        var bag = HudText.Bag(GM.bagManager.GetAllBagItemCount(), valueManager.bagGrideCount);
-        var worth = GM.bagManager.BagWorth();
-        view.BagCountText.text = worth > 0 ? bag + "  " + MutilangManager.GetMuti("bagWorth", Expand.FormatCurrency(worth)) : bag;
+        var line = HudText.AppendBag(bagLine, bagScratch, GM.bagManager.GetAllBagItemCount(), valueManager.bagGrideCount, GM.bagManager.BagWorth());
+        view.BagCountText.SetText(line.Span);
     }
 
-    public void UpdateDepth(Vec3 v) => view.Depth.text = HudText.Depth(v.y);
+    // Composed in place: the bag line changes with each ore taken and the depth with each row.
+    private readonly TextBuffer bagLine = new(), bagScratch = new(), depthLine = new();
+
+    public void UpdateDepth(Vec3 v) => view.Depth.SetText(DepthText.Append(depthLine.Clear(), v.y).Span);
 
     public void SetMoney()
     {

@@ -1,0 +1,103 @@
+using DeepDrill.Engine;
+using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Core;
+using DeepDrill.Game.Data;
+using DeepDrill.Game.Tests.UI;
+using DeepDrill.Game.UI;
+using DeepDrill.Game.UI.Controls;
+using DeepDrill.Game.World;
+
+namespace DeepDrill.Game.Tests.World;
+
+/// <summary>
+/// What a cell dug, a row gone down and the HUD's per-frame checks cost the heap once warm. Each pass runs twice and only
+/// the second is counted, so the first calls' one-off work (the JIT, a dictionary's first entry) stays out.
+/// </summary>
+public sealed class DiggingAllocationTests
+{
+    private static long Allocated(Action pass)
+    {
+        pass();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pass();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void The_hud_shows_each_new_depth_and_each_ore_taken_without_new_strings()
+    {
+        using var kit = new HudKit();
+        var hud = kit.Hud;
+        var bag = kit.GM.bagManager;
+        var depth = 0;
+        var bytes = Allocated(() =>
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                depth++;
+                hud.UpdateDepth(new Vec3(4, -depth, 0));
+                bag.bagItems[i % bag.bagItems.Length] = i % 2 == 0 ? 10 : 11;
+                hud.RefreshBag();
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(DepthText.Of(-depth), hud.view.Depth.text);
+    }
+
+    [Fact]
+    public void The_on_screen_controls_read_their_setting_every_frame_without_garbage()
+    {
+        using var kit = new HudKit();
+        PrefsStore.SetInt(ControlLayout.ShownKey, (int)ControlsShown.Always);
+        var shown = 0;
+        var bytes = Allocated(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                if (ControlLayout.FromPrefs().Visible(InputDevice.Keyboard)) shown++;
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(200, shown);
+    }
+
+    [Fact]
+    public void Saving_depths_as_the_car_goes_down_makes_no_new_numbers()
+    {
+        using var kit = new HudKit();
+        var row = 0;
+        var bytes = Allocated(() =>
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                row++;
+                SaveManager.SaveSaveData("maxDepth", -row, SaveDataType.Other);
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(-row, SaveManager.ReadSaveData("maxDepth", SaveDataType.Other)!.AsInt);
+    }
+
+    [Fact]
+    public void A_dug_cell_costs_the_map_no_more_than_its_key()
+    {
+        using var kit = new HudKit();
+        var map = kit.GM.levelManager;
+        var row = 0;
+        void Dig(int cells)
+        {
+            for (var i = 0; i < cells; i++)
+            {
+                row++;
+                map.ChangeTileAndSave(new Int2(3, row), ItemItem.EmptyId);
+            }
+        }
+        // Past the change maps' growth from a fresh slot, and still inside the first chunk.
+        Dig(170);
+        const int cells = 25;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Dig(cells);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A key such as "3,195" is a string of 5 characters: 32 bytes.
+        Assert.True(bytes <= cells * 32, $"{bytes} bytes for {cells} cells");
+        Assert.Equal(ItemItem.EmptyId, map.changeDic[new Int2(3, row)]);
+    }
+}
