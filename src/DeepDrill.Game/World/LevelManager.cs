@@ -11,7 +11,8 @@ namespace DeepDrill.Game.World;
 /// <summary>
 /// The current world's map. A cell's type is generated from the map's seed, its row and its column, then
 /// overridden by the world's static cells and by the player's changes. Only the seed and the changes are
-/// saved; the changes go into chunk records of at most 201 cells, so one drilled cell rewrites little. Only a
+/// saved; the changes go into chunk records of at most 201 cells, kept as figures and made into text only when
+/// the store writes them, so a drilled cell allocates nothing. Only a
 /// window of <see cref="showDepth"/> rows around the car exists as tile objects.
 /// </summary>
 public sealed class LevelManager : ISaveData
@@ -41,7 +42,7 @@ public sealed class LevelManager : ISaveData
     private List<RandomCell> originalRandomCells = new();
     private JsonValue saveData = JsonValue.NewObject();
     private readonly int dexCount = 200;
-    public List<JsonValue> dexJsonList = new();
+    public List<MapChunk> dexJsonList = new();
     public Dictionary<int, List<Tile>> depthToTileObjectListDic = new();
     public Dictionary<Int2, int> mapPanelData = new();
     private static readonly StringBuilder dexDataKey = new();
@@ -353,7 +354,7 @@ public sealed class LevelManager : ISaveData
             Log.Info($"{LogTag} chunk {dexJsonList.Count - 1} is full; starting chunk {dexJsonList.Count}");
             StartChunk();
         }
-        dexJsonList[^1][Expand.ToJsonKey(mapKey)] = TypeValue(tileType);
+        dexJsonList[^1].Set(mapKey, tileType);
         SaveChunk(ChangeListCount - 1);
         if (tileType is ItemItem.PortalId or ItemItem.EmptyId) mapPanelData[mapKey] = tileType;
     }
@@ -361,13 +362,24 @@ public sealed class LevelManager : ISaveData
     private void StartChunk()
     {
         // Room for every cell it will take: growing it would copy its members in the middle of a drill.
-        dexJsonList.Add(JsonValue.NewObject(dexCount + 2));
+        dexJsonList.Add(new MapChunk(dexCount + 2));
+        // The maps of changed cells grow now, at most once a chunk, rather than at some cell of the drill.
+        changeDic.EnsureCapacity(changeDic.Count + dexCount + 2);
+        mapPanelData.EnsureCapacity(mapPanelData.Count + dexCount + 2);
         ChangeListCount += 1;
         SaveSaveData();
     }
 
-    private void SaveChunk(int index) =>
-        SaveManager.SaveSaveData(null, dexJsonList[index], SaveDataType.Map, ChunkSuffix(index));
+    private void SaveChunk(int index)
+    {
+        var chunk = dexJsonList[index];
+        // A paid action stores whole values that reach the store with its payment; the figures kept for the text
+        // stay as they were, so no snapshot taken before the action ends can show the cell.
+        if (SaveManager.InTransaction)
+            SaveManager.SaveSaveData(null, chunk.ToRecord(), SaveDataType.Map, ChunkSuffix(index));
+        else
+            SaveManager.SaveSaveDataLater(SaveDataType.Map, chunk.KeepForSave(), ChunkSuffix(index));
+    }
 
     /// <summary>The suffix of a chunk of the current world, kept: the last chunk is saved with every dug cell.</summary>
     private string ChunkSuffix(int index)
@@ -384,15 +396,6 @@ public sealed class LevelManager : ISaveData
 
     private readonly List<string> chunkSuffixes = new();
     private int suffixLevel = int.MinValue;
-
-    /// <summary>The JSON number of a tile type, one per type: values never change, so the chunks share them.</summary>
-    private static JsonValue TypeValue(int tileType)
-    {
-        if (!typeValues.TryGetValue(tileType, out var value)) typeValues[tileType] = value = tileType;
-        return value;
-    }
-
-    private static readonly Dictionary<int, JsonValue> typeValues = new();
 
     public void SaveSaveData() => SaveManager.SaveSaveData(WorldKey, saveData, SaveDataType.Map);
 
@@ -472,11 +475,14 @@ public sealed class LevelManager : ISaveData
         saveData = state;
         RandomSeed = Expand.ToInt(saveData["RandomSeed"]);
         changeDic = new Dictionary<Int2, int>();
-        dexJsonList = new List<JsonValue>();
+        dexJsonList = new List<MapChunk>();
         mapPanelData = new Dictionary<Int2, int>();
         saveData["changeListCount"] = BoundedChunkCount(saveData["changeListCount"]);
         var count = ChangeListCount;
         for (var i = 0; i < count; i++) dexJsonList.Add(ReadChunk(i));
+        // Room for the rest of the last chunk: the cells dug next must not grow these in the middle of a drill.
+        changeDic.EnsureCapacity(changeDic.Count + dexCount + 2);
+        mapPanelData.EnsureCapacity(mapPanelData.Count + dexCount + 2);
         ConvertOldChange();
         KeepSeedCopy();
     }
@@ -503,16 +509,18 @@ public sealed class LevelManager : ISaveData
         SaveManager.SaveSaveData(key, RandomSeed, SaveDataType.Other);
     }
 
-    private JsonValue ReadChunk(int index)
+    private MapChunk ReadChunk(int index)
     {
         var suffix = GetDexDataPath(index);
-        var chunk = SaveManager.ReadSaveData(null, SaveDataType.Map, suffix);
-        if (chunk == null)
+        var record = SaveManager.ReadSaveData(null, SaveDataType.Map, suffix);
+        // The last chunk takes every dug cell until it is full: room for all of them now, not in the middle of a drill.
+        var chunk = new MapChunk(Math.Max(dexCount + 2, record is { IsObject: true } ? record.Count : 0));
+        if (record == null)
         {
             Log.Warning($"{LogTag} chunk {suffix} is missing; its cells show as generated");
-            return JsonValue.NewObject();
+            return chunk;
         }
-        foreach (var (name, value) in chunk.Members)
+        foreach (var (name, value) in record.Members)
         {
             if (!TryParseKey(name, out var key) || !(value.IsInt || value.IsLong))
             {
@@ -520,6 +528,7 @@ public sealed class LevelManager : ISaveData
                 continue;
             }
             AddChange(key, (int)value.AsLong);
+            chunk.Set(key, (int)value.AsLong);
         }
         return chunk;
     }
@@ -550,13 +559,13 @@ public sealed class LevelManager : ISaveData
             AddChange(key, type);
             if (dexJsonList.Count == 0)
             {
-                dexJsonList.Add(JsonValue.NewObject());
+                dexJsonList.Add(new MapChunk(dexCount + 2));
                 ChangeListCount += 1;
             }
-            dexJsonList[^1][name] = type;
+            dexJsonList[^1].Set(key, type);
             if (dexJsonList[^1].Count > dexCount)
             {
-                dexJsonList.Add(JsonValue.NewObject());
+                dexJsonList.Add(new MapChunk(dexCount + 2));
                 ChangeListCount += 1;
             }
         }

@@ -1,4 +1,5 @@
 using DeepDrill.Engine;
+using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Storage;
 using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
@@ -77,7 +78,7 @@ public sealed class DiggingAllocationTests
     }
 
     [Fact]
-    public void A_dug_cell_costs_the_map_no_more_than_its_key()
+    public void Digging_through_a_chunk_costs_the_map_nothing()
     {
         using var kit = new HudKit();
         var map = kit.GM.levelManager;
@@ -88,16 +89,21 @@ public sealed class DiggingAllocationTests
             {
                 row++;
                 map.ChangeTileAndSave(new Int2(3, row), ItemItem.EmptyId);
+                // A cell dug again (a portal placed in the shaft) changes its entry in place.
+                if (i % 10 == 0) map.ChangeTileAndSave(new Int2(3, row), ItemItem.PortalId);
             }
         }
-        // Past the change maps' growth from a fresh slot, and still inside the first chunk.
-        Dig(170);
-        const int cells = 25;
+        // The first cells start the chunk and warm the code; the rest stay inside it.
+        Dig(20);
+        const int cells = 160;
         var before = GC.GetAllocatedBytesForCurrentThread();
         Dig(cells);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        // A key such as "3,195" is a string of 5 characters: 32 bytes.
-        Assert.True(bytes <= cells * 32, $"{bytes} bytes for {cells} cells");
+        Assert.Equal(0, bytes);
+        Assert.Single(map.dexJsonList);
         Assert.Equal(ItemItem.EmptyId, map.changeDic[new Int2(3, row)]);
+        var stored = JsonValue.Parse(PrefsStore.GetString(SaveManager.GetPath(SaveDataType.Map) + "1_0", ""));
+        Assert.Equal(row, stored.Count);
+        Assert.Equal(ItemItem.PortalId, stored["3,21"]!.AsInt);
     }
 }

@@ -1,6 +1,7 @@
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
 using DeepDrill.Engine.Storage;
+using DeepDrill.Game.Core;
 using DeepDrill.Game.Data;
 using DeepDrill.Game.Tests.Data;
 using DeepDrill.Game.World;
@@ -93,6 +94,53 @@ public sealed class MapSaveTests : IDisposable
         Assert.Equal(12, again.changeDic[new Int2(0, 1)]);
         Assert.Equal(300, again.mapPanelData[new Int2(5, 1)]);
         Assert.Equal(1, again.mapPanelData[new Int2(0, 1)]);
+    }
+
+    [Fact]
+    public void A_cell_changed_in_a_paid_action_reaches_the_store_and_the_file_with_the_payment_and_not_before()
+    {
+        var map = Loaded();
+        map.ChangeTileAndSave(new Int2(1, 1), ItemItem.EmptyId);
+        SaveManager.SaveSaveData("coins", 100, SaveDataType.Other);
+        SaveManager.PersistNow();
+        var chunk = SaveManager.GetPath(SaveDataType.Map) + "1_0";
+        var other = SaveManager.GetPath(SaveDataType.Other)!;
+        string Seen() => PrefsStore.GetString(chunk, "") + " | " + PrefsStore.GetString(other, "");
+        var before = Seen();
+        var seen = new List<string>();
+        SaveManager.recordWritten = _ => seen.Add(Seen());
+        try
+        {
+            using (SaveManager.Transaction())
+            {
+                SaveManager.SaveSaveData("coins", 40, SaveDataType.Other);
+                map.ChangeTileAndSave(new Int2(2, 1), ItemItem.PortalId);
+                // A snapshot taken now, before the action ends, must show neither the cell nor the payment.
+                seen.Add(Seen());
+            }
+        }
+        finally
+        {
+            SaveManager.recordWritten = null;
+        }
+
+        var after = Seen();
+        Assert.NotEqual(before, after);
+        Assert.Equal(ItemItem.PortalId, Stored("1_0")!["2,1"]!.AsInt);
+        foreach (var state in seen) Assert.True(state == before || state == after, $"half an action in the store:\n{state}");
+        var file = JsonValue.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")))["values"]!;
+        Assert.Equal(ItemItem.PortalId, JsonValue.Parse(file[chunk]!["v"]!.AsString)["2,1"]!.AsInt);
+        Assert.Equal(40, JsonValue.Parse(file[other]!["v"]!.AsString)["coins"]!.AsInt);
+
+        // Digging on after the action keeps its cell, and all of them load in the next run.
+        map.ChangeTileAndSave(new Int2(3, 1), ItemItem.EmptyId);
+        map.ChangeTileAndSave(new Int2(1, 1), 12);
+        Assert.Equal(3, Stored("1_0")!.Count);
+        Restart();
+        var again = Loaded();
+        Assert.Equal(12, again.changeDic[new Int2(1, 1)]);
+        Assert.Equal(ItemItem.PortalId, again.changeDic[new Int2(2, 1)]);
+        Assert.Equal(ItemItem.EmptyId, again.changeDic[new Int2(3, 1)]);
     }
 
     [Fact]
