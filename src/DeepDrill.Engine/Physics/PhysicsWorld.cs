@@ -107,14 +107,26 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
-        foreach (var c in rb.GetComponentsInChildren<Collider2D>())
+        // Pooled bullets and hazards switch their bodies on all the time: the colliders are gathered into a kept list.
+        var found = childColliders.Count > 0 ? new List<Collider2D>() : childColliders;
+        rb.gameObject.GetComponentsInChildren(found);
+        try
         {
-            if (c.world != this || c.body == rb || c.GetComponentInParent<Rigidbody2D>() != rb) continue;
-            Detach(c);
-            AttachTo(c, rb);
-            RefreshMembership(c);
+            foreach (var c in found)
+            {
+                if (c.world != this || c.body == rb || c.GetComponentInParent<Rigidbody2D>() != rb) continue;
+                Detach(c);
+                AttachTo(c, rb);
+                RefreshMembership(c);
+            }
+        }
+        finally
+        {
+            found.Clear();
         }
     }
+
+    private readonly List<Collider2D> childColliders = new();
 
     public void RemoveBody(Rigidbody2D rb)
     {

@@ -209,4 +209,30 @@ public class BodyMotionTests
         Pass();
         Assert.Equal(0L, SteadyAllocation.Of(Pass));
     }
+    [Fact]
+    public void A_pooled_body_switched_off_and_on_allocates_nothing_and_keeps_its_colliders()
+    {
+        var host = Host();
+        var bullet = Box(0, 3, 0.4f);
+        var tip = new GameObject("tip");
+        tip.transform.SetParent(bullet.transform, false);
+        var tipBox = tip.AddComponent<BoxCollider2D>();
+        host.Step(2);
+        var pool = new GameObject("pool");
+        pool.SetActive(false);
+
+        void Pass()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                bullet.transform.SetParent(pool.transform, true);
+                bullet.transform.SetParent(null, true);
+            }
+        }
+
+        Pass();
+        Assert.Equal(0L, SteadyAllocation.Of(Pass));
+        Assert.Same(bullet, tipBox.attachedRigidbody);
+        Assert.Same(bullet, bullet.GetComponent<BoxCollider2D>()!.attachedRigidbody);
+    }
 }
