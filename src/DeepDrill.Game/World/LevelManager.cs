@@ -303,6 +303,9 @@ public sealed class LevelManager : ISaveData
         pool.Prewarm(assets.magma, HazardsPrewarmed);
         pool.Prewarm(assets.gunTrap, HazardsPrewarmed);
         pool.Prewarm(assets.dropSton, HazardsPrewarmed);
+        // Each trap in the window fires once a second; a shot lives until it meets rock, then leaves a spark.
+        pool.Prewarm(assets.bulletPrefab, HazardsPrewarmed);
+        pool.Prewarm(assets.bulletDieEfx, HazardsPrewarmed);
     }
 
     /// <summary>Enough of each hazard for the busiest window of the deepest bands, worms (with their bubbles) the most.</summary>

@@ -36,14 +36,14 @@ public class PoolAndMaskTests
         Assert.NotSame(copy, pool.Get(template));
     }
 
-    /// <summary>Rows streamed in take hazards made with the first window, hidden and named like any other copy.</summary>
+    /// <summary>Rows streamed in take hazards (and the traps their shots) made with the first window, hidden and named like any other copy.</summary>
     [Fact]
     public void The_first_window_leaves_hidden_copies_of_each_hazard_waiting()
     {
         using var game = Enter();
         var pool = game.GM.poolManager;
         var assets = game.GM.CommonAssets;
-        foreach (var template in new[] { assets.worm!, assets.wormTip!, assets.magma!, assets.gunTrap!, assets.dropSton! })
+        foreach (var template in new[] { assets.worm!, assets.wormTip!, assets.magma!, assets.gunTrap!, assets.dropSton!, assets.bulletPrefab!, assets.bulletDieEfx! })
         {
             Assert.True(pool.FreeCount(template) >= LevelManager.HazardsPrewarmed / 2, $"{template.Path}: {pool.FreeCount(template)} free");
             var copy = pool.Get(template)!;
