@@ -127,16 +127,28 @@ public static class Expand
 
     public static string GetTime(int seconds, bool haveHour)
     {
+        Span<char> text = stackalloc char[TimeChars];
+        return new string(text[..WriteTime(text, seconds, haveHour)]);
+    }
+
+    /// <summary>Room for <see cref="WriteTime"/> of any int.</summary>
+    public const int TimeChars = 32;
+
+    /// <summary>The text of <see cref="GetTime"/> written into <paramref name="to"/> (at least <see cref="TimeChars"/> long); returns its length.</summary>
+    public static int WriteTime(Span<char> to, int seconds, bool haveHour)
+    {
         if (haveHour)
         {
             var h = seconds / 3600;
             var m = seconds / 60 - h * 60;
             var s = seconds - m * 60 - h * 3600;
-            return string.Create(CultureInfo.InvariantCulture, $"{h:D2}:{m:D2}:{s:D2}");
+            to.TryWrite(CultureInfo.InvariantCulture, $"{h:D2}:{m:D2}:{s:D2}", out var hours);
+            return hours;
         }
         var minutes = seconds / 60;
         var rest = seconds - minutes * 60;
-        return string.Create(CultureInfo.InvariantCulture, $"{minutes:D2}:{rest:D2}");
+        to.TryWrite(CultureInfo.InvariantCulture, $"{minutes:D2}:{rest:D2}", out var written);
+        return written;
     }
 
     /// <summary>Minutes and seconds without leading zeros: 65 seconds read 1:5.</summary>

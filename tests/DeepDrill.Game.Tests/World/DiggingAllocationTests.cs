@@ -46,6 +46,26 @@ public sealed class DiggingAllocationTests
     }
 
     [Fact]
+    public void The_video_clock_counts_down_each_second_without_new_strings()
+    {
+        using var kit = new HudKit();
+        kit.GM.globalSetting.AdCdTimes = new[] { 3000 };
+        var hud = kit.Hud;
+        var second = 0;
+        var bytes = Allocated(() =>
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                kit.Now = HudKit.Start.AddSeconds(++second);
+                kit.GM.systemInfoManager.Update();
+                hud.RefreshRewardVideoTime();
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(Expand.GetTime(3000 - second, false), hud.view.videoTimeText.text);
+    }
+
+    [Fact]
     public void The_on_screen_controls_read_their_setting_every_frame_without_garbage()
     {
         using var kit = new HudKit();

@@ -393,7 +393,10 @@ public sealed class MainPanel : UIPanelBase
         var ready = remaining < 1;
         view.videoTimeText.gameObject.SetActive(!ready);
         view.videoRewardText.gameObject.SetActive(ready);
-        if (!ready) view.videoTimeText.text = Expand.GetTime(remaining, false);
+        if (ready) return;
+        // Once a second all through play: written into a span, not a new string each time.
+        Span<char> time = stackalloc char[Expand.TimeChars];
+        view.videoTimeText.SetText(time[..Expand.WriteTime(time, remaining, false)]);
     }
 
     public void RefreshRewardVideoState() =>
