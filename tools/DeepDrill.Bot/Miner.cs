@@ -14,6 +14,9 @@ internal sealed class Miner
 {
     private const int SidestepReach = 6;
 
+    /// <summary>Half a cell plus half the car: closer to a mouth's middle than this, part of the car is over the hole.</summary>
+    private const float MouthOverhang = 0.95f;
+
     /// <summary>Falling faster than this (units/s) in the shaft is braked with thrust, so a drop never breaks the hull.</summary>
     private const float SafeFallSpeed = 3.5f;
 
@@ -249,7 +252,8 @@ internal sealed class Miner
         hands.LetGo();
         if (shaft.Deepest < 0)
         {
-            foreach (var f in DriveTo(shaft.Column)) yield return f;
+            // A mouth already open drops the car in before it stands still over it: the dig brakes the fall from there.
+            foreach (var f in DriveTo(shaft.Column, () => !GameView.AboveSurface || Steering.At(shaft.Column))) yield return f;
             yield break;
         }
         // Across the surface the way a drive goes, hopping the mouths of older shafts: a car that rolled into
@@ -293,8 +297,14 @@ internal sealed class Miner
         {
             // A way across a shaft's mouth hops over it rather than risk dropping in.
             var crossing = false;
+            // An open mouth is hopped while the car comes at it from the far side or any of the car hangs over it,
+            // also when the place to stop lies right beside it (mouths can be neighbours).
             foreach (var mouth in shaft.Mouths)
-                crossing |= (mouth != shaft.Column || shaft.Deepest >= 0) && (GameView.X - mouth) * (x - mouth) < 0 && MathF.Abs(GameView.X - mouth) < 1.5f;
+            {
+                if (mouth == shaft.Column && (shaft.Deepest < 0 || MathF.Abs(x - mouth) < 0.3f)) continue;
+                var d = GameView.X - mouth;
+                crossing |= (d * (x - mouth) < 0 && MathF.Abs(d) < 1.5f) || MathF.Abs(d) < MouthOverhang;
+            }
             hands.Thrust(crossing && GameView.Y < 1.8f);
             hands.Steer(Steering.Toward(x, GameView.Values.speed, crossing ? FlyBrake : DriveBrake));
             if (watch.Stuck()) break;

@@ -42,6 +42,9 @@ internal sealed class PlayBot
     private bool tripOpen;
     private int tripDeepest = -1;
     private bool escapingMagma;
+    private bool magmaInPassage;
+    private int magmaInShaft;
+    private bool burnsForGood;
     private bool newShaftWanted;
     private bool shaftSpoilt;
     private int tripsInShaft;
@@ -136,7 +139,9 @@ internal sealed class PlayBot
         var reason = homeReason ?? miner.HomeReason;
         homeReason = null;
         tripsInShaft++;
-        shaftSpoilt |= reason is "no way down" or "stuck" or "escaped magma";
+        // Magma at the dig face ends the shaft above the pool (the way down goes round it from there); a shaft that leads nowhere is left.
+        burnsForGood = reason == "escaped magma" && magmaInPassage;
+        shaftSpoilt |= reason is "no way down" or "stuck" || burnsForGood;
         // A shaft sunk for a change of scene takes a fresh mouth only: old ones are kept for when a shaft goes
         // wrong, and going back down one that did (magma creeps into an open shaft) kills the car.
         newShaftWanted |= shaftSpoilt || (style.ShaftEveryTrips > 0 && tripsInShaft >= style.ShaftEveryTrips && shaft.HasFreshMouth(sense));
@@ -150,7 +155,9 @@ internal sealed class PlayBot
         foreach (var f in stops.Shop(shopper)) yield return f;
         if (newShaftWanted)
         {
-            shaft.Restart(sense, shaftSpoilt);
+            shaft.Restart(sense, shaftSpoilt, burnsForGood);
+            burnsForGood = false;
+            magmaInShaft = 0;
             newShaftWanted = false;
             shaftSpoilt = false;
             tripsInShaft = 0;
@@ -174,6 +181,9 @@ internal sealed class PlayBot
     private IEnumerable<int> EscapeMagma()
     {
         escapingMagma = true;
+        // A pool met on the way down lies beside the shaft's passage and burns the car on every trip: that
+        // shaft is left. One at the dig face only ends the shaft above it, the first time.
+        magmaInPassage = GameView.Row < shaft.Deepest - 1 || ++magmaInShaft >= 2;
         shaft.EndAbove(GameView.Row);
         foreach (var f in miner.Climb()) yield return f;
         escapingMagma = false;
