@@ -104,8 +104,9 @@ internal sealed class Miner
             if (!GameView.OnGround)
             {
                 hands.Dig(false);
-                hands.Thrust(GameView.SpeedY < -SafeFallSpeed);
-                hands.Steer(mode == DigMode.Down ? 0 : Steering.Toward(target, GameView.Values.speed, FlyBrake));
+                var aim = mode == DigMode.BackToShaft ? back : target;
+                hands.Thrust(GameView.SpeedY < -SafeFallSpeed || (mode != DigMode.Down && OverMagma() && GameView.Column != aim && GameView.SpeedY < HoverLift));
+                hands.Steer(mode == DigMode.Down ? 0 : Steering.Toward(aim, GameView.Values.speed, FlyBrake));
                 yield return 1;
                 continue;
             }
@@ -278,7 +279,9 @@ internal sealed class Miner
                     yield break;
                 }
             }
-            hands.Thrust(GameView.SpeedY < -SafeFallSpeed);
+            // Over a pool beside the way down, the car hovers until it is over the way: a braked fall still
+            // drops faster than the car slides across one cell.
+            hands.Thrust(GameView.SpeedY < -SafeFallSpeed || (OverMagma() && GameView.Column != next && GameView.SpeedY < HoverLift));
             hands.Steer(Steering.Toward(next, GameView.Values.speed, onFloor ? DriveBrake : FlyBrake));
             if (watch.Stuck())
             {
@@ -313,6 +316,11 @@ internal sealed class Miner
         hands.Steer(0);
         hands.Thrust(false);
     }
+
+    /// <summary>Rising speed (units/s) up to which a car hovering over a pool keeps its thrust on.</summary>
+    private const float HoverLift = 0.5f;
+
+    private bool OverMagma() => sense.Type(GameView.Column, GameView.Row + 1) == ItemItem.MagmaId;
 
     private static ToolType? KitFor(string reason) => reason switch
     {

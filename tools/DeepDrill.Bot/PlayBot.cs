@@ -123,6 +123,8 @@ internal sealed class PlayBot
             {
                 if (tripOpen)
                     foreach (var f in Home()) yield return f;
+                // The crane brings a wrecked car home without a trip's stops: the shaft that wrecked it is left all the same.
+                RestartIfWanted();
                 foreach (var f in miner.Descend()) yield return f;
             }
             foreach (var f in miner.Dig()) yield return f;
@@ -153,18 +155,21 @@ internal sealed class PlayBot
         tripDeepest = -1;
         // Shopping comes after the trip's books are closed, so a trip's coins show what its bag paid.
         foreach (var f in stops.Shop(shopper)) yield return f;
-        if (newShaftWanted)
-        {
-            shaft.Restart(sense, shaftSpoilt, burnsForGood);
-            burnsForGood = false;
-            magmaInShaft = 0;
-            newShaftWanted = false;
-            shaftSpoilt = false;
-            tripsInShaft = 0;
-        }
+        RestartIfWanted();
         // A tank the base could not fill for want of coins: dig on until it runs dry; the rescue refills a broke player.
         planner.RunningOnEmpty = GameView.FuelShare < MinFuelToDig;
         if (planner.RunningOnEmpty) Log.Note("the base could not fill the tank for want of coins: the bot dug on until the rescue refilled it");
+    }
+
+    private void RestartIfWanted()
+    {
+        if (!newShaftWanted) return;
+        shaft.Restart(sense, shaftSpoilt, burnsForGood);
+        burnsForGood = false;
+        newShaftWanted = false;
+        shaftSpoilt = false;
+        tripsInShaft = 0;
+        magmaInShaft = 0;
     }
 
     /// <summary>Below this row a full bag goes home by the return scroll, when there is one, rather than by the climb.</summary>
@@ -221,6 +226,8 @@ internal sealed class PlayBot
             planner.RunningOnEmpty = false;
             // Whatever killed the car is down that shaft: the next trip starts a fresh one.
             newShaftWanted = shaftSpoilt = true;
+            // What stays where it was (a trap, a nest, a stone over the way) wrecks the car again on the same way down.
+            burnsForGood |= GameView.Car.lastDeathCause is DeathCause.Trap or DeathCause.Worm or DeathCause.Stone;
             Switch(Mode.Death, Then(deaths.Handle()));
             return true;
         }
@@ -234,7 +241,7 @@ internal sealed class PlayBot
 
     private void WriteTrace(TextWriter trace) =>
         trace.WriteLine(FormattableString.Invariant(
-            $"{Log.Minute:0.00} {mode} x={GameView.X:0.00} y={GameView.Y:0.00} v=({GameView.SpeedX:0.0},{GameView.SpeedY:0.0}) {GameView.Car.stateType} ground={GameView.OnGround} fuel={GameView.Values.currentOil:0} hull={GameView.Values.currentLife:0} bag={GameView.BagCount}/{GameView.BagSlots} coins={GameView.Coins:0}"));
+            $"{Log.Minute:0.00} {mode} x={GameView.X:0.00} y={GameView.Y:0.00} v=({GameView.SpeedX:0.0},{GameView.SpeedY:0.0}) {GameView.Car.stateType} ground={GameView.OnGround} fuel={GameView.Values.currentOil:0} hull={GameView.Values.currentLife:0} bag={GameView.BagCount}/{GameView.BagSlots} coins={GameView.Coins:0} cells={sense.Type(GameView.Column - 1, GameView.Row)},{sense.Type(GameView.Column, GameView.Row)},{sense.Type(GameView.Column + 1, GameView.Row)}/{sense.Type(GameView.Column, GameView.Row + 1)} c={GameView.Column} r={GameView.Row} deepest={shaft.Deepest}"));
 
     private static bool InShop() => GameView.IsShowing(ShopControls.Tasks) || GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair) || GameView.IsShowing(ShopControls.Store);
 
