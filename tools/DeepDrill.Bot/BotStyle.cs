@@ -20,7 +20,7 @@ internal sealed record BotStyle(
         new[] { Gain.Fuel, Gain.Hull, Gain.Power, Gain.Bag, Gain.Speed });
 
     /// <summary>Fills the bag, turns home late on a thin fuel margin, digs past worm nests and magma, buys bag and drill power first.</summary>
-    public static readonly BotStyle Greedy = new("greedy", 1f, 0.12f, 0.85f, true, 3, 0, false,
+    public static readonly BotStyle Greedy = new("greedy", 1f, 0.2f, 0.85f, true, 3, 0, false,
         new[] { Gain.Bag, Gain.Power, Gain.Fuel, Gain.Hull, Gain.Speed });
 
     /// <summary>Tunnels far sideways, sinks a new shaft now and then, reads the return scroll home, buys the tank and the drill first.</summary>

@@ -224,10 +224,10 @@ internal sealed class PlayBot
         if (dead && mode != Mode.Death)
         {
             planner.RunningOnEmpty = false;
-            // Whatever killed the car is down that shaft: the next trip starts a fresh one.
-            newShaftWanted = shaftSpoilt = true;
-            // What stays where it was (a trap, a nest, a stone over the way) wrecks the car again on the same way down.
-            burnsForGood |= GameView.Car.lastDeathCause is DeathCause.Trap or DeathCause.Worm or DeathCause.Stone;
+            // What stays where it was (a trap, a nest, a pool) wrecks the car again on the same way down, so that
+            // shaft is left for good; after a blast, a fallen stone or an empty tank the way down is as good as before.
+            if (GameView.Car.lastDeathCause is DeathCause.Trap or DeathCause.Worm or DeathCause.Magma)
+                newShaftWanted = shaftSpoilt = burnsForGood = true;
             Switch(Mode.Death, Then(deaths.Handle()));
             return true;
         }

@@ -54,7 +54,13 @@ internal sealed class Shaft
     public void Restart(MapSense sense, bool spoilt, bool forGood = false)
     {
         if (spoilt) this.spoilt[Column] = forGood ? Banned : this.spoilt.GetValueOrDefault(Column) + 1;
-        var next = Array.Find(MouthChoices, c => IsFresh(sense, c));
+        // A shaft given up for what went wrong in it is traded for an older one still good, the deepest first,
+        // before a fresh mouth: digging down from the surface again throws away every row.
+        var next = spoilt
+            ? mouths.Where(c => c != Column && this.spoilt.GetValueOrDefault(c) == 0 && left.TryGetValue(c, out var o) && o.Deepest > 20)
+                .OrderByDescending(c => left[c].Deepest).FirstOrDefault()
+            : 0;
+        if (next == 0) next = Array.Find(MouthChoices, c => IsFresh(sense, c));
         // Once every mouth is used, the least spoilt other shaft: going back down the one that just went wrong
         // (as the only choice left) is how a trap pocket kills the car dozens of times.
         if (next == 0)
