@@ -105,7 +105,7 @@ internal sealed class Miner
             {
                 hands.Dig(false);
                 var aim = mode == DigMode.BackToShaft ? back : target;
-                hands.Thrust(GameView.SpeedY < -SafeFallSpeed || (mode != DigMode.Down && OverMagma() && GameView.Column != aim && GameView.SpeedY < HoverLift));
+                hands.Thrust(GameView.SpeedY < -SafeFallSpeed || (mode != DigMode.Down && HoverOverPool(aim)));
                 hands.Steer(mode == DigMode.Down ? 0 : Steering.Toward(aim, GameView.Values.speed, FlyBrake));
                 yield return 1;
                 continue;
@@ -281,7 +281,7 @@ internal sealed class Miner
             }
             // Over a pool beside the way down, the car hovers until it is over the way: a braked fall still
             // drops faster than the car slides across one cell.
-            hands.Thrust(GameView.SpeedY < -SafeFallSpeed || (OverMagma() && GameView.Column != next && GameView.SpeedY < HoverLift));
+            hands.Thrust(GameView.SpeedY < -SafeFallSpeed || HoverOverPool(next));
             hands.Steer(Steering.Toward(next, GameView.Values.speed, onFloor ? DriveBrake : FlyBrake));
             if (watch.Stuck())
             {
@@ -317,10 +317,19 @@ internal sealed class Miner
         hands.Thrust(false);
     }
 
-    /// <summary>Rising speed (units/s) up to which a car hovering over a pool keeps its thrust on.</summary>
-    private const float HoverLift = 0.5f;
-
-    private bool OverMagma() => sense.Type(GameView.Column, GameView.Row + 1) == ItemItem.MagmaId;
+    /// <summary>
+    /// Over a pool on the way to column <paramref name="aim"/>, the car keeps the height it would stand at
+    /// above the pool, low enough in its row to slide across into the way on.
+    /// </summary>
+    private bool HoverOverPool(int aim)
+    {
+        if (GameView.Column == aim) return false;
+        var row = GameView.Row;
+        var pool = sense.Type(GameView.Column, row + 1) == ItemItem.MagmaId ? row + 1 : sense.Type(GameView.Column, row) == ItemItem.MagmaId ? row : -1;
+        if (pool < 0) return false;
+        var standY = -(pool - 1) - 0.5f + CarTemplate.Size.y / 2f + 0.25f;
+        return GameView.Y < standY;
+    }
 
     private static ToolType? KitFor(string reason) => reason switch
     {
