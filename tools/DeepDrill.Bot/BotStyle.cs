@@ -24,7 +24,7 @@ internal sealed record BotStyle(
         new[] { Gain.Bag, Gain.Power, Gain.Fuel, Gain.Hull, Gain.Speed });
 
     /// <summary>Tunnels far sideways, sinks a new shaft now and then, reads the return scroll home, buys the tank and the drill first.</summary>
-    public static readonly BotStyle Explorer = new("explorer", 1f, 0.3f, 1.1f, false, 4, 40, true,
+    public static readonly BotStyle Explorer = new("explorer", 1f, 0.3f, 1.1f, false, 4, 60, true,
         new[] { Gain.Fuel, Gain.Power, Gain.Bag, Gain.Hull, Gain.Speed });
 
     public static readonly BotStyle[] All = { Cautious, Greedy, Explorer };

@@ -56,7 +56,8 @@ internal sealed class MapSense
         // Even a bold player keeps from under a loose stone: it falls as the cell opens and hits hard enough
         // to wreck a worn car, so the way on goes round it (or down a new shaft).
         if (Inside(x, row - 1) && view.TypeAt(x, row - 1) == ItemItem.LooseStoneId) return false;
-        if (bold || alwaysBold) return Type(x, row + 1) != ItemItem.MagmaId;
+        // A bold player digs beside nests and pools, but not into a trap's line of fire unless nothing else is left.
+        if (bold || alwaysBold) return Type(x, row + 1) != ItemItem.MagmaId && (bold || !InLineOfFire(x, row));
         return !HazardAt(x - 1, row) && !HazardAt(x + 1, row) && !HazardAt(x, row + 1) && !InLineOfFire(x, row);
     }
 

@@ -42,7 +42,7 @@ internal sealed class PlayBot
     private bool tripOpen;
     private int tripDeepest = -1;
     private bool escapingMagma;
-    private bool magmaInPassage;
+    private bool burntAgain;
     private int magmaInShaft;
     private bool burnsForGood;
     private bool newShaftWanted;
@@ -142,7 +142,7 @@ internal sealed class PlayBot
         homeReason = null;
         tripsInShaft++;
         // Magma at the dig face ends the shaft above the pool (the way down goes round it from there); a shaft that leads nowhere is left.
-        burnsForGood = reason == "escaped magma" && magmaInPassage;
+        burnsForGood |= reason == "escaped magma" && burntAgain;
         shaftSpoilt |= reason is "no way down" or "stuck" || burnsForGood;
         // A shaft sunk for a change of scene takes a fresh mouth only: old ones are kept for when a shaft goes
         // wrong, and going back down one that did (magma creeps into an open shaft) kills the car.
@@ -186,10 +186,10 @@ internal sealed class PlayBot
     private IEnumerable<int> EscapeMagma()
     {
         escapingMagma = true;
-        // A pool met on the way down lies beside the shaft's passage and burns the car on every trip: that
-        // shaft is left. One at the dig face only ends the shaft above it, the first time.
-        magmaInPassage = GameView.Row < shaft.Deepest - 1 || ++magmaInShaft >= 2;
-        shaft.EndAbove(GameView.Row);
+        // A pool at the dig face ends the shaft above it. One beside the passage is given a second trip (the
+        // way down hovers over pools now); a shaft that burns the car twice is left for good.
+        burntAgain = ++magmaInShaft >= 2;
+        if (GameView.Row >= shaft.Deepest - 1) shaft.EndAbove(GameView.Row);
         foreach (var f in miner.Climb()) yield return f;
         escapingMagma = false;
         tripOpen = true;
@@ -224,9 +224,10 @@ internal sealed class PlayBot
         if (dead && mode != Mode.Death)
         {
             planner.RunningOnEmpty = false;
-            // What stays where it was (a trap, a nest, a pool) wrecks the car again on the same way down, so that
-            // shaft is left for good; after a blast, a fallen stone or an empty tank the way down is as good as before.
-            if (GameView.Car.lastDeathCause is DeathCause.Trap or DeathCause.Worm or DeathCause.Magma)
+            // What stays where it was (a trap, a nest, a pool) beside the passage wrecks the car again on every way
+            // down, so that shaft is left for good. At the dig face the dig goes round what it can see; after a
+            // blast, a fallen stone or an empty tank the way down is as good as before.
+            if (GameView.Car.lastDeathCause is DeathCause.Trap or DeathCause.Worm or DeathCause.Magma && GameView.Row < shaft.Deepest - 1)
                 newShaftWanted = shaftSpoilt = burnsForGood = true;
             Switch(Mode.Death, Then(deaths.Handle()));
             return true;
