@@ -317,16 +317,22 @@ internal sealed class Miner
         hands.Thrust(false);
     }
 
+    private const float MaxHoverSeconds = 6f;
+
+    private int hoverFrames;
+
     /// <summary>
     /// Over a pool on the way to column <paramref name="aim"/>, the car keeps the height it would stand at
     /// above the pool, low enough in its row to slide across into the way on.
     /// </summary>
     private bool HoverOverPool(int aim)
     {
+        if (GameView.OnGround) hoverFrames = 0;
         if (GameView.Column == aim) return false;
         var row = GameView.Row;
         var pool = sense.Type(GameView.Column, row + 1) == ItemItem.MagmaId ? row + 1 : sense.Type(GameView.Column, row) == ItemItem.MagmaId ? row : -1;
-        if (pool < 0) return false;
+        // A car that cannot get across (a corner catches it) gives up the hover rather than burn its tank on it.
+        if (pool < 0 || ++hoverFrames > Waits.FramesOf(MaxHoverSeconds)) return false;
         var standY = -(pool - 1) - 0.5f + CarTemplate.Size.y / 2f + 0.25f;
         return GameView.Y < standY;
     }

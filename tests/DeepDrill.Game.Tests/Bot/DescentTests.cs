@@ -46,7 +46,8 @@ public sealed class DescentTests
                 inPool |= sense.Type(GameView.Column, GameView.Row) == ItemItem.MagmaId;
             }
             frames += wait;
-            if (frames > 60 * 30) break;
+            // Inside the hover's time, after which a car caught on a corner gives up and drops.
+            if (frames > 60 * 5) break;
         }
         hands.LetGo();
 
