@@ -234,8 +234,19 @@ internal sealed class Miner
             else
             {
                 var column = GameView.Row >= 0 ? shaft.EntryColumn(GameView.Row) : shaft.Column;
-                hands.Thrust(true);
-                hands.Steer(wiggle > 0 ? (wiggle / 20 % 2 == 0 ? 1f : -1f) : Steering.Toward(column, GameView.Values.flySpeed, FlyBrake));
+                var side = Math.Sign(column - GameView.Column);
+                if (side != 0 && sense.IsDrillable(GameView.Column + side, GameView.Row))
+                {
+                    // The way along the row was filled (a fallen stone lands where it stops): down on the floor,
+                    // the car drills through it sideways, as it came.
+                    hands.Thrust(false);
+                    hands.Steer(side);
+                }
+                else
+                {
+                    hands.Thrust(true);
+                    hands.Steer(wiggle > 0 ? (wiggle / 20 % 2 == 0 ? 1f : -1f) : Steering.Toward(column, GameView.Values.flySpeed, FlyBrake));
+                }
             }
             if (wiggle > 0) wiggle--;
             if (watch.Stuck())
