@@ -82,7 +82,7 @@ public sealed class PacingTests
         }
     }
 
-    [Fact(Skip = "not every pacing target is met yet (33 misses over 20 seeds, most in the last quarter and in greedy runs): docs/pacing.md lists them")]
+    [Fact(Skip = "not every pacing target is met yet (29 misses over 20 seeds, most in the last quarter and in greedy runs): docs/pacing.md lists them")]
     public void Three_seeds_in_every_style_meet_the_pacing_targets_over_120_minutes()
     {
         // A Debug bot plays several times slower: the runs use a Release build of it, made once here.
