@@ -17,14 +17,14 @@ internal sealed record BotStyle(
 {
     /// <summary>Comes home early, repairs often, keeps off hazards it can see, buys hull and fuel first.</summary>
     public static readonly BotStyle Cautious = new("cautious", 0.8f, 0.45f, 1.3f, false, 3, 0, false,
-        new[] { Gain.Hull, Gain.Fuel, Gain.Power, Gain.Bag, Gain.Speed });
+        new[] { Gain.Fuel, Gain.Hull, Gain.Power, Gain.Bag, Gain.Speed });
 
     /// <summary>Fills the bag, turns home late on a thin fuel margin, digs past worm nests and magma, buys bag and drill power first.</summary>
-    public static readonly BotStyle Greedy = new("greedy", 1f, 0.12f, 0.85f, true, 3, 0, false,
+    public static readonly BotStyle Greedy = new("greedy", 1f, 0.2f, 0.85f, true, 3, 0, false,
         new[] { Gain.Bag, Gain.Power, Gain.Fuel, Gain.Hull, Gain.Speed });
 
     /// <summary>Tunnels far sideways, sinks a new shaft now and then, reads the return scroll home, buys the tank and the drill first.</summary>
-    public static readonly BotStyle Explorer = new("explorer", 1f, 0.3f, 1.1f, false, 4, 20, true,
+    public static readonly BotStyle Explorer = new("explorer", 1f, 0.3f, 1.1f, false, 4, 60, true,
         new[] { Gain.Fuel, Gain.Power, Gain.Bag, Gain.Hull, Gain.Speed });
 
     public static readonly BotStyle[] All = { Cautious, Greedy, Explorer };

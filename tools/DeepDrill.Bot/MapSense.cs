@@ -48,14 +48,16 @@ internal sealed class MapSense
     /// <summary>
     /// The cell can be drilled into, and being in it hurts nothing: no hazard beside or below, no stone above.
     /// A bold look (a bold player's every look, anyone's last resort) accepts a worm nest or a pool of magma beside (a pool only burns what
-    /// enters it), but still no magma below, which the car would drop into.
+    /// enters it), but still no magma below, which the car would drop into, and no loose stone above.
     /// </summary>
     public bool IsSafeToDrill(int x, int row, bool bold = false)
     {
         if (!IsDrillable(x, row)) return false;
-        // Even a bold player keeps from under a loose stone while another way is open.
-        if (!bold && Inside(x, row - 1) && view.TypeAt(x, row - 1) == ItemItem.LooseStoneId) return false;
-        if (bold || alwaysBold) return Type(x, row + 1) != ItemItem.MagmaId;
+        // Even a bold player keeps from under a loose stone: it falls as the cell opens and hits hard enough
+        // to wreck a worn car, so the way on goes round it (or down a new shaft).
+        if (Inside(x, row - 1) && view.TypeAt(x, row - 1) == ItemItem.LooseStoneId) return false;
+        // A bold player digs beside nests and pools, but not into a trap's line of fire unless nothing else is left.
+        if (bold || alwaysBold) return Type(x, row + 1) != ItemItem.MagmaId && (bold || !InLineOfFire(x, row));
         return !HazardAt(x - 1, row) && !HazardAt(x + 1, row) && !HazardAt(x, row + 1) && !InLineOfFire(x, row);
     }
 

@@ -14,6 +14,9 @@ internal sealed class Miner
 {
     private const int SidestepReach = 6;
 
+    /// <summary>Half a cell plus half the car: closer to a mouth's middle than this, part of the car is over the hole.</summary>
+    private const float MouthOverhang = 0.95f;
+
     /// <summary>Falling faster than this (units/s) in the shaft is braked with thrust, so a drop never breaks the hull.</summary>
     private const float SafeFallSpeed = 3.5f;
 
@@ -101,8 +104,9 @@ internal sealed class Miner
             if (!GameView.OnGround)
             {
                 hands.Dig(false);
-                hands.Thrust(GameView.SpeedY < -SafeFallSpeed);
-                hands.Steer(mode == DigMode.Down ? 0 : Steering.Toward(target, GameView.Values.speed, FlyBrake));
+                var aim = mode == DigMode.BackToShaft ? back : target;
+                hands.Thrust(GameView.SpeedY < -SafeFallSpeed || (mode != DigMode.Down && HoverOverPool(aim)));
+                hands.Steer(mode == DigMode.Down ? 0 : Steering.Toward(aim, GameView.Values.speed, FlyBrake));
                 yield return 1;
                 continue;
             }
@@ -230,8 +234,19 @@ internal sealed class Miner
             else
             {
                 var column = GameView.Row >= 0 ? shaft.EntryColumn(GameView.Row) : shaft.Column;
-                hands.Thrust(true);
-                hands.Steer(wiggle > 0 ? (wiggle / 20 % 2 == 0 ? 1f : -1f) : Steering.Toward(column, GameView.Values.flySpeed, FlyBrake));
+                var side = Math.Sign(column - GameView.Column);
+                if (side != 0 && sense.IsDrillable(GameView.Column + side, GameView.Row))
+                {
+                    // The way along the row was filled (a fallen stone lands where it stops): down on the floor,
+                    // the car drills through it sideways, as it came.
+                    hands.Thrust(false);
+                    hands.Steer(side);
+                }
+                else
+                {
+                    hands.Thrust(true);
+                    hands.Steer(wiggle > 0 ? (wiggle / 20 % 2 == 0 ? 1f : -1f) : Steering.Toward(column, GameView.Values.flySpeed, FlyBrake));
+                }
             }
             if (wiggle > 0) wiggle--;
             if (watch.Stuck())
@@ -249,7 +264,8 @@ internal sealed class Miner
         hands.LetGo();
         if (shaft.Deepest < 0)
         {
-            foreach (var f in DriveTo(shaft.Column)) yield return f;
+            // A mouth already open drops the car in before it stands still over it: the dig brakes the fall from there.
+            foreach (var f in DriveTo(shaft.Column, () => !GameView.AboveSurface || Steering.At(shaft.Column))) yield return f;
             yield break;
         }
         // Across the surface the way a drive goes, hopping the mouths of older shafts: a car that rolled into
@@ -274,7 +290,9 @@ internal sealed class Miner
                     yield break;
                 }
             }
-            hands.Thrust(GameView.SpeedY < -SafeFallSpeed);
+            // Over a pool beside the way down, the car hovers until it is over the way: a braked fall still
+            // drops faster than the car slides across one cell.
+            hands.Thrust(GameView.SpeedY < -SafeFallSpeed || HoverOverPool(next));
             hands.Steer(Steering.Toward(next, GameView.Values.speed, onFloor ? DriveBrake : FlyBrake));
             if (watch.Stuck())
             {
@@ -293,8 +311,14 @@ internal sealed class Miner
         {
             // A way across a shaft's mouth hops over it rather than risk dropping in.
             var crossing = false;
+            // An open mouth is hopped while the car comes at it from the far side or any of the car hangs over it,
+            // also when the place to stop lies right beside it (mouths can be neighbours).
             foreach (var mouth in shaft.Mouths)
-                crossing |= (mouth != shaft.Column || shaft.Deepest >= 0) && (GameView.X - mouth) * (x - mouth) < 0 && MathF.Abs(GameView.X - mouth) < 1.5f;
+            {
+                if (mouth == shaft.Column && (shaft.Deepest < 0 || MathF.Abs(x - mouth) < 0.3f)) continue;
+                var d = GameView.X - mouth;
+                crossing |= (d * (x - mouth) < 0 && MathF.Abs(d) < 1.5f) || MathF.Abs(d) < MouthOverhang;
+            }
             hands.Thrust(crossing && GameView.Y < 1.8f);
             hands.Steer(Steering.Toward(x, GameView.Values.speed, crossing ? FlyBrake : DriveBrake));
             if (watch.Stuck()) break;
@@ -302,6 +326,26 @@ internal sealed class Miner
         }
         hands.Steer(0);
         hands.Thrust(false);
+    }
+
+    private const float MaxHoverSeconds = 6f;
+
+    private int hoverFrames;
+
+    /// <summary>
+    /// Over a pool on the way to column <paramref name="aim"/>, the car keeps the height it would stand at
+    /// above the pool, low enough in its row to slide across into the way on.
+    /// </summary>
+    private bool HoverOverPool(int aim)
+    {
+        if (GameView.OnGround) hoverFrames = 0;
+        if (GameView.Column == aim) return false;
+        var row = GameView.Row;
+        var pool = sense.Type(GameView.Column, row + 1) == ItemItem.MagmaId ? row + 1 : sense.Type(GameView.Column, row) == ItemItem.MagmaId ? row : -1;
+        // A car that cannot get across (a corner catches it) gives up the hover rather than burn its tank on it.
+        if (pool < 0 || ++hoverFrames > Waits.FramesOf(MaxHoverSeconds)) return false;
+        var standY = -(pool - 1) - 0.5f + CarTemplate.Size.y / 2f + 0.25f;
+        return GameView.Y < standY;
     }
 
     private static ToolType? KitFor(string reason) => reason switch

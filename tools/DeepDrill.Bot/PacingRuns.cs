@@ -37,9 +37,13 @@ internal static class PacingRuns
         return 0;
     }
 
-    /// <summary>Every seed in every style for <paramref name="minutes"/>, at most <paramref name="jobs"/> at once.</summary>
-    public static List<RunResult> Play(IReadOnlyList<int> seeds, IReadOnlyList<BotStyle> styles, float minutes, int jobs)
+    /// <summary>
+    /// Every seed in every style for <paramref name="minutes"/>, at most <paramref name="jobs"/> at once, each
+    /// run by the bot program <paramref name="bot"/> (this one when null).
+    /// </summary>
+    public static List<RunResult> Play(IReadOnlyList<int> seeds, IReadOnlyList<BotStyle> styles, float minutes, int jobs, string? bot = null)
     {
+        bot ??= typeof(PacingRuns).Assembly.Location;
         var work = Path.Combine(Path.GetTempPath(), "deepdrill-pacing-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         var plays = styles.SelectMany(st => seeds.Select(seed => (Style: st, Seed: seed))).ToList();
@@ -50,7 +54,7 @@ internal static class PacingRuns
             {
                 var (style, seed) = plays[i];
                 var stem = Path.Combine(work, $"{style.Name}-{seed}");
-                RunChild(seed, style, minutes, stem);
+                RunChild(bot, seed, style, minutes, stem);
                 results[i] = RunResult.Read(File.ReadAllText(stem + ".json"), File.ReadAllText(stem + ".csv"));
             });
         }
@@ -67,7 +71,7 @@ internal static class PacingRuns
         return results.ToList();
     }
 
-    private static void RunChild(int seed, BotStyle style, float minutes, string stem)
+    private static void RunChild(string bot, int seed, BotStyle style, float minutes, string stem)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -77,7 +81,7 @@ internal static class PacingRuns
         };
         foreach (var a in new[]
                  {
-                     typeof(PacingRuns).Assembly.Location, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--style", style.Name,
+                     bot, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--style", style.Name,
                      "--minutes", minutes.ToString(CultureInfo.InvariantCulture), "--summary-json", stem + ".json", "--series", stem + ".csv",
                  })
             start.ArgumentList.Add(a);

@@ -42,6 +42,9 @@ internal sealed class PlayBot
     private bool tripOpen;
     private int tripDeepest = -1;
     private bool escapingMagma;
+    private bool burntAgain;
+    private int magmaInShaft;
+    private bool burnsForGood;
     private bool newShaftWanted;
     private bool shaftSpoilt;
     private int tripsInShaft;
@@ -120,6 +123,8 @@ internal sealed class PlayBot
             {
                 if (tripOpen)
                     foreach (var f in Home()) yield return f;
+                // The crane brings a wrecked car home without a trip's stops: the shaft that wrecked it is left all the same.
+                RestartIfWanted();
                 foreach (var f in miner.Descend()) yield return f;
             }
             foreach (var f in miner.Dig()) yield return f;
@@ -136,7 +141,9 @@ internal sealed class PlayBot
         var reason = homeReason ?? miner.HomeReason;
         homeReason = null;
         tripsInShaft++;
-        shaftSpoilt |= reason is "no way down" or "stuck" or "escaped magma";
+        // Magma at the dig face ends the shaft above the pool (the way down goes round it from there); a shaft that leads nowhere is left.
+        burnsForGood |= reason == "escaped magma" && burntAgain;
+        shaftSpoilt |= reason is "no way down" or "stuck" || burnsForGood;
         // A shaft sunk for a change of scene takes a fresh mouth only: old ones are kept for when a shaft goes
         // wrong, and going back down one that did (magma creeps into an open shaft) kills the car.
         newShaftWanted |= shaftSpoilt || (style.ShaftEveryTrips > 0 && tripsInShaft >= style.ShaftEveryTrips && shaft.HasFreshMouth(sense));
@@ -148,16 +155,21 @@ internal sealed class PlayBot
         tripDeepest = -1;
         // Shopping comes after the trip's books are closed, so a trip's coins show what its bag paid.
         foreach (var f in stops.Shop(shopper)) yield return f;
-        if (newShaftWanted)
-        {
-            shaft.Restart(sense, shaftSpoilt);
-            newShaftWanted = false;
-            shaftSpoilt = false;
-            tripsInShaft = 0;
-        }
+        RestartIfWanted();
         // A tank the base could not fill for want of coins: dig on until it runs dry; the rescue refills a broke player.
         planner.RunningOnEmpty = GameView.FuelShare < MinFuelToDig;
         if (planner.RunningOnEmpty) Log.Note("the base could not fill the tank for want of coins: the bot dug on until the rescue refilled it");
+    }
+
+    private void RestartIfWanted()
+    {
+        if (!newShaftWanted) return;
+        shaft.Restart(sense, shaftSpoilt, burnsForGood);
+        burnsForGood = false;
+        newShaftWanted = false;
+        shaftSpoilt = false;
+        tripsInShaft = 0;
+        magmaInShaft = 0;
     }
 
     /// <summary>Below this row a full bag goes home by the return scroll, when there is one, rather than by the climb.</summary>
@@ -174,7 +186,10 @@ internal sealed class PlayBot
     private IEnumerable<int> EscapeMagma()
     {
         escapingMagma = true;
-        shaft.EndAbove(GameView.Row);
+        // A pool at the dig face ends the shaft above it. One beside the passage is given a second trip (the
+        // way down hovers over pools now); a shaft that burns the car twice is left for good.
+        burntAgain = ++magmaInShaft >= 2;
+        if (GameView.Row >= shaft.Deepest - 1) shaft.EndAbove(GameView.Row);
         foreach (var f in miner.Climb()) yield return f;
         escapingMagma = false;
         tripOpen = true;
@@ -209,8 +224,11 @@ internal sealed class PlayBot
         if (dead && mode != Mode.Death)
         {
             planner.RunningOnEmpty = false;
-            // Whatever killed the car is down that shaft: the next trip starts a fresh one.
-            newShaftWanted = shaftSpoilt = true;
+            // What stays where it was (a trap, a nest, a pool) beside the passage wrecks the car again on every way
+            // down, so that shaft is left for good. At the dig face the dig goes round what it can see; after a
+            // blast, a fallen stone or an empty tank the way down is as good as before.
+            if (GameView.Car.lastDeathCause is DeathCause.Trap or DeathCause.Worm or DeathCause.Magma && GameView.Row < shaft.Deepest - 1)
+                newShaftWanted = shaftSpoilt = burnsForGood = true;
             Switch(Mode.Death, Then(deaths.Handle()));
             return true;
         }
@@ -224,7 +242,7 @@ internal sealed class PlayBot
 
     private void WriteTrace(TextWriter trace) =>
         trace.WriteLine(FormattableString.Invariant(
-            $"{Log.Minute:0.00} {mode} x={GameView.X:0.00} y={GameView.Y:0.00} v=({GameView.SpeedX:0.0},{GameView.SpeedY:0.0}) {GameView.Car.stateType} ground={GameView.OnGround} fuel={GameView.Values.currentOil:0} hull={GameView.Values.currentLife:0} bag={GameView.BagCount}/{GameView.BagSlots} coins={GameView.Coins:0}"));
+            $"{Log.Minute:0.00} {mode} x={GameView.X:0.00} y={GameView.Y:0.00} v=({GameView.SpeedX:0.0},{GameView.SpeedY:0.0}) {GameView.Car.stateType} ground={GameView.OnGround} fuel={GameView.Values.currentOil:0} hull={GameView.Values.currentLife:0} bag={GameView.BagCount}/{GameView.BagSlots} coins={GameView.Coins:0} cells={sense.Type(GameView.Column - 1, GameView.Row)},{sense.Type(GameView.Column, GameView.Row)},{sense.Type(GameView.Column + 1, GameView.Row)}/{sense.Type(GameView.Column, GameView.Row + 1)} c={GameView.Column} r={GameView.Row} deepest={shaft.Deepest}"));
 
     private static bool InShop() => GameView.IsShowing(ShopControls.Tasks) || GameView.IsShowing(ShopControls.Exchange) || GameView.IsShowing(ShopControls.Repair) || GameView.IsShowing(ShopControls.Store);
 

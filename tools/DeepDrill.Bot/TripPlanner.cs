@@ -3,8 +3,11 @@ namespace DeepDrill.Bot;
 /// <summary>When a dig must end: a bag as full as the style fills it, a hull or tank that would not last the climb, the map's floor.</summary>
 internal sealed class TripPlanner
 {
-    /// <summary>Share of its rated climb speed the car makes good in a shaft, steering and braking included.</summary>
-    private const float ClimbEfficiency = 0.45f;
+    /// <summary>
+    /// Share of its rated climb speed the car makes good in a shaft, steering and braking included: climbs
+    /// straight up a shaft run at nearly full speed, and a side step costs a second or two.
+    /// </summary>
+    private const float ClimbEfficiency = 0.75f;
 
     private const float SpareSeconds = 20f;
 

@@ -7,7 +7,7 @@ namespace DeepDrill.Bot;
 /// <summary>
 /// The next piece of equipment worth paying for, read from what the store offers: the next level of a worn
 /// piece, or the first level of an unlocked later suit's piece. The style says which gain goes first;
-/// within one gain the cheapest wins, so it comes sooner and helps pay for the next. Coins below <see cref="Reserve"/> are never spent.
+/// a piece for a later gain is counted dearer, and the cheapest so counted wins, so it comes sooner and helps pay for the next. Coins below <see cref="Reserve"/> are never spent.
 /// </summary>
 internal sealed class UpgradePlanner
 {
@@ -36,8 +36,7 @@ internal sealed class UpgradePlanner
         var gm = GameView.GM;
         var equip = gm.equipManager;
         Upgrade? best = null;
-        var bestRank = int.MaxValue;
-        var bestPrice = double.MaxValue;
+        var bestWeighted = double.MaxValue;
         foreach (var type in Pieces)
         {
             var worn = equip.GetCurrentEquip(type);
@@ -54,20 +53,24 @@ internal sealed class UpgradePlanner
         {
             if (to.Price <= 0) return;
             var order = style.BuyOrder;
-            for (var rank = 0; rank < order.Length && rank <= bestRank; rank++)
+            for (var rank = 0; rank < order.Length; rank++)
             {
-                var gain = Of(order[rank], to) - Of(order[rank], from);
-                if (gain <= 0) continue;
-                if (rank < bestRank || to.Price < bestPrice)
+                if (Of(order[rank], to) - Of(order[rank], from) <= 0) continue;
+                // The style's first gain goes first, but not for ever: a later gain's piece wins when it costs
+                // enough less, so a tank-first player still buys a bag before the fourth tank.
+                var weighted = to.Price * (1 + RankWeight * rank);
+                if (weighted < bestWeighted)
                 {
                     best = candidate;
-                    bestRank = rank;
-                    bestPrice = to.Price;
+                    bestWeighted = weighted;
                 }
                 return;
             }
         }
     }
+
+    /// <summary>How much dearer each step down the style's order of gains may be bought as.</summary>
+    private const double RankWeight = 0.4;
 
     /// <summary>One step up: <see cref="To"/> replaces the worn <see cref="From"/>, bought new or as its next level.</summary>
     internal sealed record Upgrade(EquipType Type, EquipItemBase From, EquipItemBase To, bool IsPurchase)

@@ -82,11 +82,31 @@ public sealed class PacingTests
         }
     }
 
-    [Fact(Skip = "the tables do not meet every pacing target yet: docs/pacing.md lists the misses")]
+    [Fact(Skip = "not every pacing target is met yet (29 misses over 20 seeds, most in the last quarter and in greedy runs): docs/pacing.md lists them")]
     public void Three_seeds_in_every_style_meet_the_pacing_targets_over_120_minutes()
     {
-        var runs = PacingRuns.Play(PacingRuns.SeedsApart(3), BotStyle.All, 120f, Math.Clamp(Environment.ProcessorCount - 1, 1, 6));
+        // A Debug bot plays several times slower: the runs use a Release build of it, made once here.
+        var bot = ReleaseBot();
+        var runs = PacingRuns.Play(PacingRuns.SeedsApart(3), BotStyle.All, 120f, Math.Clamp(Environment.ProcessorCount - 1, 1, 6), bot);
         var misses = PacingTargets.Misses(runs);
         Assert.True(misses.Count == 0, string.Join("\n", misses));
+    }
+
+    private static string ReleaseBot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "DeepDrill.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        var project = Path.Combine(root.FullName, "tools", "DeepDrill.Bot", "DeepDrill.Bot.csproj");
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "build", project, "-c", "Release", "-nologo", "-v", "q" }) start.ArgumentList.Add(a);
+        using var build = System.Diagnostics.Process.Start(start)!;
+        var stderr = build.StandardError.ReadToEndAsync();
+        var output = build.StandardOutput.ReadToEnd();
+        build.WaitForExit();
+        Assert.True(build.ExitCode == 0, $"the Release build of the bot failed:\n{output}\n{stderr.Result}");
+        var dll = Path.Combine(root.FullName, "tools", "DeepDrill.Bot", "bin", "Release", "net10.0", "DeepDrill.Bot.dll");
+        Assert.True(File.Exists(dll), $"the Release build left no {dll}");
+        return dll;
     }
 }
