@@ -1,6 +1,7 @@
 using System.Collections;
 using DeepDrill.Engine;
 using DeepDrill.Engine.Data;
+using DeepDrill.Engine.Tweening;
 using DeepDrill.Game.Core;
 
 namespace DeepDrill.Game.Base;
@@ -43,18 +44,36 @@ public sealed class HumanAction_RandomWalk : HumanAction
         routine = null;
     }
 
+    // Steps the walk and the rest itself, frame by frame on real time, instead of a tween and a wait object
+    // for each leg: the strollers go on while the car is deep below, and every leg used to leave garbage.
     private IEnumerator Wander(Human human)
     {
         while (human != null && !human.gameObject.IsDestroyed)
         {
             human.PlayAnim(Human.RunAnim);
             var to = GameRandom.SRange(min, max);
-            var seconds = MathF.Abs(to - human.transform.position.x) / speed;
-            human.Move(to, speed);
-            yield return new WaitForSecondsRealtime(seconds);
-            if (human.gameObject.IsDestroyed) yield break;
+            var t = human.transform;
+            Tweens.Kill(t);
+            t.localEulerAngles = to > t.position.x ? new Vec3(0, 180, 0) : Vec3.zero;
+            // Like a tween, the first step comes on the next frame.
+            while (speed > 0 && t.position.x != to)
+            {
+                yield return null;
+                if (human.gameObject.IsDestroyed) yield break;
+                var x = t.position.x;
+                var step = speed * Time.unscaledDeltaTime;
+                var next = MathF.Abs(to - x) <= step ? to : x + MathF.CopySign(step, to - x);
+                t.position = new Vec3(next, t.position.y, t.position.z);
+            }
+            if (speed <= 0) t.position = new Vec3(to, t.position.y, t.position.z);
             human.PlayAnim(Human.IdleAnim);
-            yield return new WaitForSecondsRealtime(GameRandom.SRange(0f, MaxRest));
+            var until = Time.unscaledTime + GameRandom.SRange(0f, MaxRest);
+            do
+            {
+                yield return null;
+                if (human.gameObject.IsDestroyed) yield break;
+            }
+            while (Time.unscaledTime < until);
         }
     }
 }
