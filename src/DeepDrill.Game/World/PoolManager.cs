@@ -113,7 +113,8 @@ public sealed class PoolManager
     {
         if (_poolDic.TryGetValue(template.Path, out var stack)) return stack;
         if (!Templates.Exists(template.Path)) Log.Error($"[pool] no template at {template.Path}");
-        stack = new Stack<GameObject>();
+        // Room from the start, so the first copy handed back (often in the middle of a descent) grows nothing.
+        stack = new Stack<GameObject>(4);
         _poolDic[template.Path] = stack;
         return stack;
     }

@@ -10,9 +10,19 @@ namespace DeepDrill.Game.Hazards.Traps;
 public sealed class PooledEffect : Component
 {
     public float life = 1f;
-    public string templatePath = "";
     private float age;
     private Template? template;
+
+    /// <summary>
+    /// The template the copy was built from; its handle is made here, when the copy is built (or prewarmed),
+    /// so that the first return of each copy in the middle of a descent allocates nothing.
+    /// </summary>
+    public string templatePath
+    {
+        get => template?.Path ?? "";
+        set => template = new Template(value);
+    }
+
     private Engine.Animation.Animator? animator;
 
     protected override void Awake() => animator = GetComponent<Engine.Animation.Animator>();
@@ -27,7 +37,6 @@ public sealed class PooledEffect : Component
     {
         age += Time.deltaTime;
         if (age < life) return;
-        template ??= new Template(templatePath);
         GameManager.Instance.poolManager.Recycle(template, gameObject);
     }
 
