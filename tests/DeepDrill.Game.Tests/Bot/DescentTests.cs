@@ -7,17 +7,35 @@ namespace DeepDrill.Game.Tests.Bot;
 /// <summary>The bot following a shaft it dug, down and back up, on a staged map.</summary>
 public sealed class DescentTests
 {
-    [Fact]
-    public void Down_an_old_shaft_the_car_keeps_out_of_a_pool_under_its_side_step()
+    private const int mouth = 10;
+
+    /// <summary>A block of plain ground around column <see cref="mouth"/>, and a shaft sunk there that has dug nothing yet.</summary>
+    private static (MapSense sense, Shaft shaft) SinkShaft(TrapsStage stage)
     {
-        using var stage = new TrapsStage();
-        const int mouth = 10;
         for (var x = mouth - 2; x <= mouth + 3; x++)
             for (var row = 0; row <= 12; row++)
                 stage.Set(x, row, TrapsStage.Ground);
         var sense = new MapSense(new GameView());
         var shaft = new Shaft();
         shaft.Sink(sense, mouth, sense.Width);
+        return (sense, shaft);
+    }
+
+    private static (Miner miner, BotHands hands) MinerFor(TrapsStage stage, MapSense sense, Shaft shaft, BotStyle style)
+    {
+        var host = stage.Game.Host;
+        var hands = new BotHands(host.Input);
+        Waits.FrameSeconds = host.FrameSeconds;
+        var miner = new Miner(sense, hands, shaft, new TripPlanner(new GameView(), style), 3,
+            new ToolUser(hands, new PacingLog { FrameSeconds = host.FrameSeconds }));
+        return (miner, hands);
+    }
+
+    [Fact]
+    public void Down_an_old_shaft_the_car_keeps_out_of_a_pool_under_its_side_step()
+    {
+        using var stage = new TrapsStage();
+        var (sense, shaft) = SinkShaft(stage);
         Assert.Equal(mouth, shaft.Column);
         // Dug straight down to row 6, one cell right round the pool under it, and on down to row 10.
         for (var row = 0; row <= 6; row++) shaft.Observe(row, mouth);
@@ -27,10 +45,7 @@ public sealed class DescentTests
         stage.Set(mouth, 7, ItemItem.MagmaId);
 
         var host = stage.Game.Host;
-        var hands = new BotHands(host.Input);
-        var log = new PacingLog { FrameSeconds = host.FrameSeconds };
-        Waits.FrameSeconds = host.FrameSeconds;
-        var miner = new Miner(sense, hands, shaft, new TripPlanner(new GameView(), BotStyle.Cautious), 3, new ToolUser(hands, log));
+        var (miner, hands) = MinerFor(stage, sense, shaft, BotStyle.Cautious);
         var values = stage.Game.GM.valueManager;
         values.currentLife = values.lifeCap;
         values.currentOil = values.oilCap;
@@ -60,13 +75,7 @@ public sealed class DescentTests
     public void Climbing_home_the_car_drills_through_a_side_step_a_stone_filled()
     {
         using var stage = new TrapsStage();
-        const int mouth = 10;
-        for (var x = mouth - 2; x <= mouth + 3; x++)
-            for (var row = 0; row <= 12; row++)
-                stage.Set(x, row, TrapsStage.Ground);
-        var sense = new MapSense(new GameView());
-        var shaft = new Shaft();
-        shaft.Sink(sense, mouth, sense.Width);
+        var (sense, shaft) = SinkShaft(stage);
         // Down to row 6, two cells right, on down to row 9; then ground fills the step's first cell.
         for (var row = 0; row <= 6; row++) shaft.Observe(row, mouth);
         for (var row = 7; row <= 9; row++) shaft.Observe(row, mouth + 2);
@@ -75,9 +84,7 @@ public sealed class DescentTests
         for (var row = 6; row <= 9; row++) stage.Set(mouth + 2, row, ItemItem.EmptyId);
 
         var host = stage.Game.Host;
-        var hands = new BotHands(host.Input);
-        Waits.FrameSeconds = host.FrameSeconds;
-        var miner = new Miner(sense, hands, shaft, new TripPlanner(new GameView(), BotStyle.Greedy), 3, new ToolUser(hands, new PacingLog { FrameSeconds = host.FrameSeconds }));
+        var (miner, hands) = MinerFor(stage, sense, shaft, BotStyle.Greedy);
         var values = stage.Game.GM.valueManager;
         values.currentOil = values.oilCap;
         stage.PlaceCar(mouth + 2, 9);
